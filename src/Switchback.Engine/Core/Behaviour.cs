@@ -1,0 +1,84 @@
+using System.Collections;
+using Switchback.Engine.Physics;
+
+namespace Switchback.Engine;
+
+/// <summary>
+/// Base of every game component. Lifecycle: when the scene starts, every active behaviour's
+/// <see cref="Awake"/> (followed by its <see cref="OnEnable"/>) runs before any <see cref="Start"/>;
+/// an object first activated later runs Awake then OnEnable at that moment and Start before its
+/// next frame. Activating an object that is already active does nothing. Deactivation runs
+/// <see cref="OnDisable"/> and stops the behaviour's timed sequences; its delayed calls still fire.
+/// One frame, in order: (1) physics: rigid bodies move by their velocity, then trigger contacts
+/// that began since the last frame are reported; (2) input and UI clicks; (3) <see cref="Update"/>;
+/// (4) sequences resumed by <c>null</c> or <see cref="WaitForSeconds"/>, then due delayed calls;
+/// (5) <see cref="LateUpdate"/>; (6) drawing; (7) sequences waiting for <see cref="WaitForEndOfFrame"/>.
+/// Frame time is capped at <see cref="Scene.MaxDeltaTime"/>.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>Seconds since the previous frame.</summary>
+    protected float DeltaTime => Scene.DeltaTime;
+
+    /// <summary>The host's services.</summary>
+    protected GameServices Services => Scene.Services;
+
+    /// <summary>Creation step; runs once, before any Start of the scene.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs once before the behaviour's first frame.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    /// <summary>Frame step.</summary>
+    protected internal virtual void Update()
+    {
+    }
+
+    /// <summary>Frame step after every <see cref="Update"/> and resumed sequence.</summary>
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs each time the object becomes active in the hierarchy.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs each time the object stops being active in the hierarchy.</summary>
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    /// <summary>A trigger contact with <paramref name="other"/> began.</summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>Starts a timed sequence; its first step runs before this call returns.</summary>
+    public void StartCoroutine(IEnumerator routine) => Scene.Coroutines.Start(this, routine);
+
+    /// <summary>Starts the timed sequence returned by the parameterless method <paramref name="methodName"/>.</summary>
+    public void StartCoroutine(string methodName) =>
+        Scene.Coroutines.Start(this, (IEnumerator)MethodCache.Find(GetType(), methodName).Invoke(this, null)!);
+
+    /// <summary>Stops every timed sequence of this behaviour.</summary>
+    public void StopAllCoroutines() => Scene.Coroutines.StopAll(this);
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
+    public void Invoke(string methodName, float delay) =>
+        Scene.Invokes.Schedule(this, MethodCache.Find(GetType(), methodName), delay);
+
+    /// <summary>Cancels every pending delayed call of this behaviour.</summary>
+    public void CancelInvoke() => Scene.Invokes.CancelAll(this);
+
+    /// <summary>The active scene object named <paramref name="name"/>, or null.</summary>
+    protected GameObject? Find(string name) => Scene.Find(name);
+}

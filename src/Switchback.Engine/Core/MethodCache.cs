@@ -1,0 +1,28 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Switchback.Engine;
+
+/// <summary>Parameterless instance methods looked up by name once per type.</summary>
+internal static class MethodCache
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo> Methods = new();
+
+    public static MethodInfo Find(Type type, string name) =>
+        Methods.GetOrAdd((type, name), static key => Lookup(key.Item1, key.Item2));
+
+    private static MethodInfo Lookup(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var method = t.GetMethod(name, flags | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+
+        throw new MissingMethodException(type.Name, name);
+    }
+}

@@ -1,0 +1,94 @@
+namespace Switchback.Engine;
+
+public sealed partial class Scene
+{
+    /// <summary>Runs every creation step of the active objects, then every first-frame step.</summary>
+    public void Start()
+    {
+        if (IsStarted)
+        {
+            throw new InvalidOperationException("The scene has already started.");
+        }
+
+        IsStarted = true;
+        var behaviours = Registry.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.GameObject.ActiveInHierarchy && !behaviour.Awoken)
+            {
+                Enable(behaviour);
+            }
+        }
+
+        RunPendingStarts();
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (capped at <see cref="MaxDeltaTime"/>).</summary>
+    public void Step(float deltaTime)
+    {
+        if (!IsStarted)
+        {
+            throw new InvalidOperationException("Start the scene before running frames.");
+        }
+
+        DeltaTime = Math.Clamp(deltaTime, 0f, MaxDeltaTime);
+        Time += DeltaTime;
+        FrameCount++;
+        RunPendingStarts();
+
+        _physics.Step(DeltaTime);
+
+        var input = Services.Input;
+        input.Poll();
+        if (input.TouchCount > 0 && MainCamera is { } camera)
+        {
+            Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+            _ui.Process(input, camera);
+        }
+
+        var behaviours = Registry.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.Started && behaviour.GameObject.ActiveInHierarchy)
+            {
+                behaviour.Update();
+            }
+        }
+
+        Coroutines.ResumeTimed();
+        Invokes.FireDue();
+
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (behaviour.Started && behaviour.GameObject.ActiveInHierarchy)
+            {
+                behaviour.LateUpdate();
+            }
+        }
+
+        if (Renderer is { } draw)
+        {
+            Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+            draw(this);
+        }
+
+        Coroutines.ResumeEndOfFrame();
+    }
+
+    private void RunPendingStarts()
+    {
+        var behaviours = Registry.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var behaviour = behaviours[i];
+            if (!behaviour.Started && behaviour.Awoken && behaviour.GameObject.ActiveInHierarchy)
+            {
+                behaviour.Started = true;
+                behaviour.Start();
+            }
+        }
+    }
+}

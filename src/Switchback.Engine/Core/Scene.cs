@@ -1,0 +1,256 @@
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+
+namespace Switchback.Engine;
+
+/// <summary>Owns every object, runs the lifecycle and the frame (see <see cref="Behaviour"/> for the order).</summary>
+public sealed partial class Scene
+{
+    /// <summary>The longest frame time a step will use, so a stalled window cannot tunnel the car through a hazard.</summary>
+    public const float MaxDeltaTime = 0.1f;
+
+    private readonly Dictionary<string, GameObject> _named = new(StringComparer.Ordinal);
+    private readonly PhysicsWorld _physics = new();
+    private readonly UiEvents _ui;
+    private Camera? _mainCamera;
+
+    /// <summary>Creates an empty scene that reaches the outside through <paramref name="services"/>.</summary>
+    public Scene(GameServices services)
+    {
+        Services = services;
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Drawing = new DrawList(this);
+        _ui = new UiEvents(this);
+    }
+
+    /// <summary>The host's services.</summary>
+    public GameServices Services { get; }
+
+    /// <summary>Seconds since <see cref="Start"/>.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Seconds the current frame covers.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Frames run since <see cref="Start"/>; 0 before the first.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>True once <see cref="Start"/> has run.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>The camera the scene is seen through.</summary>
+    public Camera? MainCamera => _mainCamera ??= FindMainCamera();
+
+    /// <summary>What is drawn this frame, in order.</summary>
+    public DrawList Drawing { get; }
+
+    /// <summary>Called at the drawing point of each frame; null draws nothing.</summary>
+    public Action<Scene>? Renderer { get; set; }
+
+    /// <summary>Number of running timed sequences and pending delayed calls.</summary>
+    public (int Sequences, int DelayedCalls) PendingWork => (Coroutines.Count, Invokes.Count);
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    internal InvokeScheduler Invokes { get; }
+
+    internal SceneRegistry Registry { get; } = new();
+
+    /// <summary>Creates a named scene object, optionally under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        if (!_named.TryAdd(name, null!))
+        {
+            throw new InvalidOperationException($"The scene already has an object named \"{name}\".");
+        }
+
+        var gameObject = new GameObject(this, name, isTemplate: false);
+        _named[name] = gameObject;
+        Registry.Objects.Add(gameObject);
+        gameObject.Transform.SetParent(parent?.Transform);
+        return gameObject;
+    }
+
+    /// <summary>Creates a template: an object outside the scene that is only cloned.</summary>
+    public GameObject CreateTemplate(string name, GameObject? parent = null)
+    {
+        var template = new GameObject(this, name, isTemplate: true);
+        template.Transform.SetParent(parent?.Transform);
+        return template;
+    }
+
+    /// <summary>The active scene object named exactly <paramref name="name"/>, or null; templates and clones are not found.</summary>
+    public GameObject? Find(string name) =>
+        _named.TryGetValue(name, out var found) && found.ActiveInHierarchy ? found : null;
+
+    /// <summary>The scene object named <paramref name="name"/>, shown or hidden, or null.</summary>
+    public GameObject? FindAny(string name) => _named.GetValueOrDefault(name);
+
+    /// <summary>The names of every authored scene object.</summary>
+    public IEnumerable<string> ObjectNames => _named.Keys;
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var gameObject in Registry.Objects)
+        {
+            if (gameObject.ActiveInHierarchy && gameObject.Tag == tag)
+            {
+                return gameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every active object with the tag, clones included.</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        foreach (var gameObject in Registry.Objects)
+        {
+            if (gameObject.ActiveInHierarchy && gameObject.Tag == tag)
+            {
+                found.Add(gameObject);
+            }
+        }
+
+        return [.. found];
+    }
+
+    /// <summary>How many active objects carry the tag.</summary>
+    public int CountWithTag(string tag)
+    {
+        var count = 0;
+        foreach (var gameObject in Registry.Objects)
+        {
+            if (gameObject.ActiveInHierarchy && gameObject.Tag == tag)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>Clones a template (with its children and components) into the scene root; in a running scene an active clone wakes at once.</summary>
+    public GameObject Instantiate(GameObject template)
+    {
+        var clone = CloneTree(template, parent: null);
+        if (IsStarted && clone.ActiveInHierarchy)
+        {
+            WakeTree(clone);
+        }
+
+        return clone;
+    }
+
+    internal void Register(Component component)
+    {
+        if (component.GameObject.IsTemplate)
+        {
+            return;
+        }
+
+        Registry.Add(component);
+        _physics.Register(component);
+    }
+
+    internal void OnActivationChanged(GameObject gameObject, bool active)
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        var components = gameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                Enable(behaviour);
+            }
+            else if (behaviour.Awoken)
+            {
+                behaviour.OnDisable();
+            }
+        }
+
+        if (!active)
+        {
+            Coroutines.StopAll(gameObject);
+        }
+    }
+
+    private static void Enable(Behaviour behaviour)
+    {
+        if (!behaviour.Awoken)
+        {
+            behaviour.Awoken = true;
+            behaviour.Awake();
+        }
+
+        behaviour.OnEnable();
+    }
+
+    private GameObject CloneTree(GameObject source, GameObject? parent)
+    {
+        var clone = new GameObject(this, source.Name + "(Clone)", isTemplate: false) { Tag = source.Tag };
+        clone.InitActive(source.ActiveSelf);
+        Registry.Objects.Add(clone);
+        clone.Transform.SetParent(parent?.Transform);
+        clone.Transform.LocalPosition = source.Transform.LocalPosition;
+        clone.Transform.LocalRotation = source.Transform.LocalRotation;
+        clone.Transform.LocalScale = source.Transform.LocalScale;
+        foreach (var component in source.ComponentList)
+        {
+            clone.Attach(component.CloneFor(clone));
+        }
+
+        foreach (var child in source.Transform.ChildList)
+        {
+            CloneTree(child.GameObject, clone);
+        }
+
+        return clone;
+    }
+
+    private void WakeTree(GameObject root)
+    {
+        foreach (var component in root.ComponentList)
+        {
+            if (component is Behaviour behaviour)
+            {
+                Enable(behaviour);
+            }
+        }
+
+        foreach (var child in root.Transform.ChildList)
+        {
+            if (child.GameObject.ActiveInHierarchy)
+            {
+                WakeTree(child.GameObject);
+            }
+        }
+    }
+
+    private Camera? FindMainCamera()
+    {
+        foreach (var gameObject in Registry.Objects)
+        {
+            if (gameObject.GetComponent<Camera>() is { } camera)
+            {
+                return camera;
+            }
+        }
+
+        return null;
+    }
+}

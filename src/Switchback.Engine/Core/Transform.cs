@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Switchback.Engine;
+
+/// <summary>Position, rotation (degrees about z, counter-clockwise) and scale of an object, relative to its parent.</summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = [];
+
+    internal Transform(GameObject gameObject) => GameObject = gameObject;
+
+    /// <summary>The object this transform belongs to.</summary>
+    public GameObject GameObject { get; }
+
+    /// <summary>The parent transform, or null at the root.</summary>
+    public Transform? Parent { get; private set; }
+
+    /// <summary>The child transforms in creation order.</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    internal List<Transform> ChildList => _children;
+
+    /// <summary>Position in the parent's space.</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation in degrees relative to the parent.</summary>
+    public float LocalRotation { get; set; }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector3 LocalScale { get; set; } = Vector3.One;
+
+    /// <summary>Position in the world.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Rotation in the world, in degrees.</summary>
+    public float Rotation
+    {
+        get => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
+    }
+
+    /// <summary>The product of the scales up the parent chain.</summary>
+    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+
+    /// <summary>Maps a point from this transform's space to the world.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * LocalScale;
+        var rotated = Geometry.Rotate(new Vector2(scaled.X, scaled.Y), LocalRotation);
+        var inParent = new Vector3(rotated.X, rotated.Y, scaled.Z) + LocalPosition;
+        return Parent is null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    /// <summary>Maps a world point into this transform's space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inParent = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var offset = inParent - LocalPosition;
+        var unrotated = Geometry.Rotate(new Vector2(offset.X, offset.Y), -LocalRotation);
+        return new Vector3(
+            SafeDivide(unrotated.X, LocalScale.X),
+            SafeDivide(unrotated.Y, LocalScale.Y),
+            SafeDivide(offset.Z, LocalScale.Z));
+    }
+
+    /// <summary>Makes <paramref name="parent"/> the parent, keeping the local values.</summary>
+    public void SetParent(Transform? parent)
+    {
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        GameObject.RefreshHierarchyState();
+    }
+
+    private static float SafeDivide(float value, float scale) => scale == 0f ? 0f : value / scale;
+}

@@ -1,0 +1,107 @@
+using Switchback.Engine.Services;
+
+namespace Switchback.Engine.Headless;
+
+/// <summary>Resources that exist by name only: every path loads, and the loads are remembered.</summary>
+public sealed class NamedResources : IResources
+{
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+
+    /// <summary>Every sprite path loaded so far.</summary>
+    public IReadOnlyCollection<string> SpritePaths => _sprites.Keys;
+
+    /// <summary>Every clip path loaded so far, in the order first loaded.</summary>
+    public List<string> ClipLoadOrder { get; } = [];
+
+    /// <inheritdoc />
+    public Sprite LoadSprite(string path)
+    {
+        if (!_sprites.TryGetValue(path, out var sprite))
+        {
+            sprite = new Sprite(path, 64, 64);
+            _sprites.Add(path, sprite);
+        }
+
+        return sprite;
+    }
+
+    /// <inheritdoc />
+    public AudioClip LoadClip(string path)
+    {
+        if (!_clips.TryGetValue(path, out var clip))
+        {
+            clip = new AudioClip(path);
+            _clips.Add(path, clip);
+            ClipLoadOrder.Add(path);
+        }
+
+        return clip;
+    }
+}
+
+/// <summary>Audio that records the names of the clips started.</summary>
+public sealed class RecordingAudio : IAudio
+{
+    /// <summary>The clip paths started, oldest first.</summary>
+    public List<string> Played { get; } = [];
+
+    /// <inheritdoc />
+    public void PlayOneShot(AudioClip clip) => Played.Add(clip.Path);
+}
+
+/// <summary>Reachability set by the test.</summary>
+public sealed class SettableNetwork : INetwork
+{
+    /// <inheritdoc />
+    public bool IsReachable { get; set; } = true;
+}
+
+/// <summary>An opener that records the safe addresses it was given and refuses the rest.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    /// <summary>Addresses opened, oldest first.</summary>
+    public List<string> Opened { get; } = [];
+
+    /// <summary>Why each refused address was refused.</summary>
+    public List<string> Refused { get; } = [];
+
+    /// <inheritdoc />
+    public bool Open(string address)
+    {
+        if (!SafeAddress.IsOpenable(address, out var reason))
+        {
+            Refused.Add(reason);
+            return false;
+        }
+
+        Opened.Add(address);
+        return true;
+    }
+}
+
+/// <summary>Ads whose next outcome is set by the test; the result arrives at once.</summary>
+public sealed class ScriptedAds : IRewardedAds
+{
+    /// <summary>The result of the next ad, or null when no ad is ready.</summary>
+    public ShowResult? Next { get; set; } = ShowResult.Finished;
+
+    /// <summary>How many ads were shown.</summary>
+    public int Shown { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsReady() => Next is not null;
+
+    /// <inheritdoc />
+    public void Show(string placement, Action<ShowResult> onResult)
+    {
+        if (Next is not { } result)
+        {
+            onResult(ShowResult.Failed);
+            return;
+        }
+
+        Shown++;
+        onResult(result);
+    }
+}
