@@ -72,6 +72,11 @@ public sealed class GameObject
     {
         var component = new T();
         Attach(component);
+        if (component is Behaviour behaviour && Scene.IsStarted && !IsTemplate && ActiveInHierarchy)
+        {
+            Scene.Enable(behaviour);
+        }
+
         return component;
     }
 

@@ -189,7 +189,7 @@ public sealed partial class Scene
         }
     }
 
-    private static void Enable(Behaviour behaviour)
+    internal static void Enable(Behaviour behaviour)
     {
         if (!behaviour.Awoken)
         {

@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Numerics;
+using Switchback.Engine.Physics;
+
+namespace Switchback.Engine.Tests;
+
+public sealed class FrameOrderTests
+{
+    [Fact]
+    public void One_frame_runs_physics_clicks_updates_sequences_delayed_calls_late_updates_drawing_then_end_of_frame()
+    {
+        var world = new TestWorld();
+        var scene = world.Scene;
+        Ui.AddCamera(scene);
+        Ui.AddButton(Ui.AddCanvas(scene, "Canvas").GameObject, "Button", world.Log);
+        var probe = world.Add<FrameProbe>("Probe");
+        probe.Transform.Position = new Vector3(-1f, 0f, 0f);
+        probe.GameObject.AddComponent<BoxCollider2D>();
+        probe.GameObject.AddComponent<Rigidbody2D>().Velocity = new Vector2(5f, 0f);
+        var wall = scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0.8f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>();
+        scene.Renderer = _ => world.Log.Add("draw");
+        Ui.Tap(world.Host.Input, Ui.ScreenWidth / 2f, Ui.ScreenHeight / 2f);
+        scene.Start();
+        scene.Step(0.1f);
+
+        var secondFrame = world.During(() => scene.Step(0.1f));
+
+        Assert.Equal(
+            [
+                "Probe.trigger at x=0.00", "Button clicked", "Probe.Update", "Probe.null sequence",
+                "Probe.seconds sequence", "Probe.delayed call", "Probe.LateUpdate", "draw", "Probe.end-of-frame sequence",
+            ],
+            secondFrame);
+    }
+
+    private sealed class FrameProbe : Recorder
+    {
+        private readonly WaitForSeconds _tenth = new(0.1f);
+
+        protected internal override void Start()
+        {
+            StartCoroutine(EveryFrame());
+            StartCoroutine(EveryTenth());
+            StartCoroutine(AtEachEndOfFrame());
+            Invoke(nameof(Delayed), 0.1f);
+        }
+
+        protected internal override void OnTriggerEnter2D(Collider2D other) =>
+            Write($"trigger at x={Transform.Position.X:0.00}");
+
+        private void Delayed()
+        {
+            Write("delayed call");
+            Invoke(nameof(Delayed), 0.1f);
+        }
+
+        private IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Write("null sequence");
+            }
+        }
+
+        private IEnumerator EveryTenth()
+        {
+            while (true)
+            {
+                yield return _tenth;
+                Write("seconds sequence");
+            }
+        }
+
+        private IEnumerator AtEachEndOfFrame()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                Write("end-of-frame sequence");
+            }
+        }
+    }
+}

@@ -1,0 +1,68 @@
+namespace Switchback.Engine.Tests;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void Start_wakes_every_behaviour_before_any_start_and_starts_before_the_first_update()
+    {
+        var world = new TestWorld();
+        var a = world.Add<Recorder>("A");
+        world.Add<Recorder>("B");
+        world.Add<Recorder>("C", a.GameObject);
+        world.Add<Recorder>("Hidden").GameObject.SetActive(false);
+
+        world.Scene.Start();
+
+        Assert.Equal(
+            ["A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "C.Awake", "C.OnEnable", "A.Start", "B.Start", "C.Start"],
+            world.Log);
+        Assert.Equal(
+            ["A.Update", "B.Update", "C.Update", "A.LateUpdate", "B.LateUpdate", "C.LateUpdate"],
+            world.During(() => world.Scene.Step(TestWorld.Frame)));
+    }
+
+    [Fact]
+    public void A_behaviour_added_to_an_active_object_of_a_running_scene_wakes_at_once_and_starts_before_its_next_frame()
+    {
+        var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host");
+        world.Scene.Start();
+
+        Assert.Equal(["Host.Awake", "Host.OnEnable"], world.During(() => host.AddComponent<Recorder>()));
+        Assert.Equal(
+            ["Host.Start", "Host.Update", "Host.LateUpdate"],
+            world.During(() => world.Scene.Step(TestWorld.Frame)));
+    }
+
+    [Fact]
+    public void A_behaviour_added_to_a_hidden_object_waits_for_its_activation()
+    {
+        var world = new TestWorld();
+        var host = world.Scene.CreateObject("Host");
+        host.SetActive(false);
+        world.Scene.Start();
+
+        Assert.Empty(world.During(() => host.AddComponent<Recorder>()));
+        Assert.Equal(["Host.Awake", "Host.OnEnable"], world.During(() => host.SetActive(true)));
+    }
+
+    [Fact]
+    public void Running_a_frame_before_start_or_starting_twice_is_refused()
+    {
+        var scene = new TestWorld().Scene;
+
+        Assert.Throws<InvalidOperationException>(() => scene.Step(TestWorld.Frame));
+        scene.Start();
+        Assert.Throws<InvalidOperationException>(scene.Start);
+    }
+
+    [Fact]
+    public void Object_names_are_unique()
+    {
+        var scene = new TestWorld().Scene;
+        scene.CreateObject("Car");
+
+        Assert.Throws<InvalidOperationException>(() => scene.CreateObject("Car"));
+        Assert.NotNull(scene.CreateObject("car"));
+    }
+}

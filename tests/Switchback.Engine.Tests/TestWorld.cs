@@ -1,0 +1,48 @@
+using System.Runtime.CompilerServices;
+using Switchback.Engine.Headless;
+
+namespace Switchback.Engine.Tests;
+
+/// <summary>A scene over scripted services with one log that its recorders write to.</summary>
+internal sealed class TestWorld
+{
+    public const float Frame = 1f / 60f;
+
+    private static readonly ConditionalWeakTable<Scene, List<string>> Logs = new();
+
+    public TestWorld()
+    {
+        Scene = new Scene(Host.Services);
+        Logs.Add(Scene, Log);
+    }
+
+    public HeadlessServices Host { get; } = new();
+
+    public Scene Scene { get; }
+
+    public List<string> Log { get; } = [];
+
+    /// <summary>Creates an object carrying a behaviour of type <typeparamref name="T"/>.</summary>
+    public T Add<T>(string name, GameObject? parent = null) where T : Behaviour, new() =>
+        Scene.CreateObject(name, parent).AddComponent<T>();
+
+    /// <summary>The log of the world that owns <paramref name="scene"/>.</summary>
+    public static List<string> LogOf(Scene scene) => Logs.TryGetValue(scene, out var log) ? log : [];
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
+    public void Run(int frames, float deltaTime = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.Step(deltaTime);
+        }
+    }
+
+    /// <summary>The log entries written since the call, while <paramref name="action"/> ran.</summary>
+    public List<string> During(Action action)
+    {
+        var from = Log.Count;
+        action();
+        return Log[from..];
+    }
+}
