@@ -1,0 +1,4 @@
+namespace Switchback.Desktop.Storage;
+
+/// <summary>The progress store cannot be used; the message is meant for the player and names the folder or file.</summary>
+public sealed class StorageException(string message, Exception? innerException = null) : Exception(message, innerException);
