@@ -1,0 +1,206 @@
+using System.Runtime.Versioning;
+using Microsoft.Data.Sqlite;
+using Switchback.Desktop.Storage;
+
+namespace Switchback.Desktop.Tests;
+
+public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = new(2024, 1, 2, 3, 4, 5, TimeSpan.Zero);
+
+    private readonly StoreTestFolder folder = new();
+    private readonly List<string> messages = [];
+
+    private string DbPath => folder.Combine(ProgressFile.FileName);
+
+    private string BackupPath => DbPath + ProgressFile.BackupSuffix;
+
+    private string AsidePath => DbPath + ".damaged-20240102-030405";
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("/given", "/xdg", "/home/me", "/given")]
+    [InlineData(null, "/xdg", "/home/me", "/xdg/switchback")]
+    [InlineData(null, "", "/home/me", "/home/me/.local/share/switchback")]
+    [InlineData(null, "relative", "/home/me", "/home/me/.local/share/switchback")]
+    [InlineData(null, null, "/home/me", "/home/me/.local/share/switchback")]
+    public void FolderComesFromTheOptionThenXdgThenHome(string? dataDir, string? xdg, string home, string expected) =>
+        Assert.Equal(expected, ProgressFile.ResolveFolder(dataDir, xdg, home));
+
+    [Fact]
+    public void CleanStartKeepsValuesAndRefreshesTheLastGoodCopy()
+    {
+        using (var first = Open(folder.Combine("new/nested")))
+            first.SetInt("coins", 10);
+        using (var second = Open(folder.Combine("new/nested")))
+        {
+            Assert.Equal(10, second.GetInt("coins"));
+            second.SetInt("coins", 11);
+        }
+
+        Assert.Empty(messages);
+        using var copy = SqliteSettingsStore.Open(folder.Combine("new/nested/progress.db.bak"));
+        Assert.Equal(10, copy.GetInt("coins"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedFileIsMovedAsideUnchangedAndPlayStartsFresh(string damage)
+    {
+        var bytes = Damage(damage, DbPath);
+
+        using var store = Open();
+
+        Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
+        Assert.Contains(messages, message => message.Contains(DbPath) && message.Contains(AsidePath));
+        Assert.False(store.HasKey("coins"));
+        store.SetInt("coins", 1);
+        Assert.Equal(1, store.GetInt("coins"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedFileIsReplacedByTheLastGoodCopy(string damage)
+    {
+        using (var store = Open())
+            store.SetString("time changed", "yes");
+        using (var store = Open())
+            store.SetString("time changed", "lost with the damage");
+        Damage(damage, DbPath);
+
+        using var restored = Open();
+
+        Assert.Equal("yes", restored.GetString("time changed"));
+        Assert.Contains(messages, message => message.Contains(BackupPath));
+    }
+
+    [Fact]
+    public void DamagedCompanionFilesMoveAlongAndNamesNeverCollide()
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            File.WriteAllText(DbPath, "not a database");
+            File.WriteAllText(DbPath + "-wal", "stale log");
+            Open().Dispose();
+        }
+
+        Assert.Equal("stale log", File.ReadAllText(AsidePath + "-wal"));
+        Assert.Equal("not a database", File.ReadAllText(AsidePath + "-2"));
+        Assert.Equal("stale log", File.ReadAllText(AsidePath + "-2-wal"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedLastGoodCopyIsLeftAloneAndPlayStartsFresh(string damage)
+    {
+        var bytes = Damage(damage, BackupPath);
+        Damage("garbage", DbPath);
+
+        using var store = Open();
+
+        Assert.False(store.HasKey("coins"));
+        Assert.Equal(bytes, File.ReadAllBytes(BackupPath));
+        Assert.Contains(messages, message => message.Contains(BackupPath) && message.Contains("fresh"));
+    }
+
+    [Fact]
+    public void MissingFileIsRestoredFromTheLastGoodCopy()
+    {
+        using (var store = Open())
+            store.SetInt("coins", 3);
+        Open().Dispose();
+        File.Delete(DbPath);
+
+        using var restored = Open();
+
+        Assert.Equal(3, restored.GetInt("coins"));
+    }
+
+    [Fact]
+    public void FolderUnderARegularFileGivesAClearError()
+    {
+        var blocked = Path.Combine(folder.Combine("a file"), "sub");
+        File.WriteAllText(folder.Combine("a file"), "");
+
+        var error = Assert.Throws<StorageException>(() => Open(blocked));
+
+        Assert.Contains(blocked, error.Message);
+    }
+
+    [SkippableFact]
+    [UnsupportedOSPlatform("windows")]
+    public void ReadOnlyFolderGivesAClearError()
+    {
+        Skip.If(Environment.IsPrivilegedProcess, "folder permissions do not stop this user");
+        var locked = Directory.CreateDirectory(folder.Combine("locked")).FullName;
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var error = Assert.Throws<StorageException>(() => Open(locked));
+            Assert.Contains(locked, error.Message);
+        }
+        finally
+        {
+            File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    public static TheoryData<string> Damages => ["garbage", "foreign", "truncated", "scrambled", "empty"];
+
+    private SqliteSettingsStore Open(string? dataFolder = null) =>
+        ProgressFile.Open(dataFolder ?? folder.Path, messages.Add, new FixedClock(Now));
+
+    // Replaces the database file at path with a damaged one and returns its bytes.
+    private static byte[] Damage(string damage, string path)
+    {
+        switch (damage)
+        {
+            case "garbage":
+                File.WriteAllBytes(path, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 7))]);
+                break;
+            case "foreign":
+                File.Delete(path);
+                using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    connection.Open();
+                    using var command = connection.CreateCommand();
+                    command.CommandText = "CREATE TABLE settings (name TEXT, score INTEGER); INSERT INTO settings VALUES ('x', 1)";
+                    command.ExecuteNonQuery();
+                }
+                break;
+            case "truncated" or "scrambled":
+                using (var store = SqliteSettingsStore.Open(path))
+                {
+                    for (var i = 0; i < 500; i++)
+                        store.SetString($"key {i}", new string('x', 100));
+                }
+                using (var file = File.OpenWrite(path))
+                {
+                    if (damage == "truncated")
+                        file.SetLength(file.Length / 2);
+                    else
+                        OverwriteDataPage(file);
+                }
+                break;
+            default:
+                File.WriteAllBytes(path, []);
+                break;
+        }
+        return File.ReadAllBytes(path);
+    }
+
+    // Leaves the header and schema readable so that only the integrity check finds the damage.
+    private static void OverwriteDataPage(FileStream file)
+    {
+        file.Position = (4096 * 3) + 100;
+        file.Write([.. Enumerable.Repeat((byte)0xA5, 1000)]);
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    }
+}
