@@ -1,11 +1,12 @@
+using System.Collections;
 using Switchback.Engine.Physics;
 
 namespace Switchback.Engine.Tests;
 
-/// <summary>A behaviour that writes each lifecycle call as "Object.Call" into a log shared by its world (see <see cref="TestWorld.LogOf"/>).</summary>
+/// <summary>A behaviour that writes each lifecycle call as "Object.Call" into a log shared by its world (see <see cref="TestWorld.Write"/>).</summary>
 internal class Recorder : Behaviour
 {
-    protected void Write(string what) => TestWorld.LogOf(Scene).Add($"{GameObject.Name}.{what}");
+    protected void Write(string what) => TestWorld.Write(this, what);
 
     protected internal override void Awake() => Write(nameof(Awake));
 
@@ -21,4 +22,19 @@ internal class Recorder : Behaviour
 
     protected internal override void OnTriggerEnter2D(Collider2D other) =>
         Write($"{nameof(OnTriggerEnter2D)}({other.GameObject.Name})");
+}
+
+/// <summary>A behaviour whose only sequence, started in Start, writes "Object.tick" once a frame.</summary>
+internal sealed class Ticker : Behaviour
+{
+    protected internal override void Start() => StartCoroutine(Tick());
+
+    private IEnumerator Tick()
+    {
+        while (true)
+        {
+            TestWorld.Write(this, "tick");
+            yield return null;
+        }
+    }
 }

@@ -26,8 +26,14 @@ internal sealed class TestWorld
     public T Add<T>(string name, GameObject? parent = null) where T : Behaviour, new() =>
         Scene.CreateObject(name, parent).AddComponent<T>();
 
-    /// <summary>The log of the world that owns <paramref name="scene"/>.</summary>
-    public static List<string> LogOf(Scene scene) => Logs.TryGetValue(scene, out var log) ? log : [];
+    /// <summary>Writes "Object.what" into the log of the world that owns the component's scene.</summary>
+    public static void Write(Component component, string what)
+    {
+        if (Logs.TryGetValue(component.Scene, out var log))
+        {
+            log.Add($"{component.GameObject.Name}.{what}");
+        }
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> seconds each.</summary>
     public void Run(int frames, float deltaTime = Frame)

@@ -81,4 +81,13 @@ public abstract class Behaviour : Component
 
     /// <summary>The active scene object named <paramref name="name"/>, or null.</summary>
     protected GameObject? Find(string name) => Scene.Find(name);
+
+    /// <summary>A clone is a new behaviour: it wakes and starts on its own, whatever its original did.</summary>
+    internal override Component CloneFor(GameObject owner)
+    {
+        var copy = (Behaviour)base.CloneFor(owner);
+        copy.Awoken = false;
+        copy.Started = false;
+        return copy;
+    }
 }
