@@ -38,3 +38,6 @@ internal sealed class Ticker : Behaviour
         }
     }
 }
+
+/// <summary>A behaviour that does nothing itself; tests start sequences and delayed calls on it.</summary>
+internal sealed class Holder : Behaviour;
