@@ -1,0 +1,190 @@
+using System.Numerics;
+using Switchback.Engine.Physics;
+
+namespace Switchback.Engine.Tests;
+
+public sealed class TriggerContactTests
+{
+    [Fact]
+    public void A_contact_begins_once_per_overlap_and_again_after_leaving_and_coming_back()
+    {
+        var world = new TestWorld();
+        var car = Box(world, "Car", 5f, body: true);
+        Box(world, "Wall", 0f);
+        world.Scene.Start();
+
+        foreach (var x in new[] { 5f, 0.5f, 0.2f, 0f, 5f, 0.9f, 0.9f })
+        {
+            car.Transform.Position = new Vector3(x, 0f, 0f);
+            world.Run(1);
+        }
+
+        Assert.Equal(
+            ["Car.hit Wall in frame 2", "Wall.hit Car in frame 2", "Car.hit Wall in frame 6", "Wall.hit Car in frame 6"],
+            world.Log);
+    }
+
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 2)]
+    [InlineData(true, true, 2)]
+    public void A_contact_needs_a_rigid_body_on_at_least_one_side(bool carBody, bool wallBody, int reports)
+    {
+        var world = new TestWorld();
+        Box(world, "Car", 0.5f, body: carBody);
+        Box(world, "Wall", 0f, body: wallBody);
+        world.Scene.Start();
+
+        world.Run(3);
+
+        Assert.Equal(reports, world.Log.Count);
+        Assert.Equal(reports / 2, world.Log.Count(entry => entry.StartsWith("Car.hit Wall", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Every_behaviour_of_both_objects_hears_of_the_others_collider()
+    {
+        var world = new TestWorld();
+        var car = Box(world, "Car", 0f, body: true);
+        car.AddComponent<ContactLog>();
+        var wall = world.Scene.CreateObject("Wall");
+        wall.AddComponent<CircleCollider2D>();
+        wall.AddComponent<ContactLog>();
+        world.Scene.Start();
+
+        world.Run(1);
+
+        Assert.Equal(["Car.hit Wall in frame 1", "Car.hit Wall in frame 1", "Wall.hit Car in frame 1"], world.Log);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hiding_either_side_and_showing_it_again_while_overlapping_begins_the_contact_anew(bool hideCar)
+    {
+        var world = new TestWorld();
+        var car = Box(world, "Car", 0.5f, body: true);
+        var wall = Box(world, "Wall", 0f);
+        world.Scene.Start();
+        world.Run(1);
+        var hidden = hideCar ? car : wall;
+
+        hidden.SetActive(false);
+        world.Run(2);
+        hidden.SetActive(true);
+        world.Run(2);
+
+        Assert.Equal(
+            ["Car.hit Wall in frame 1", "Wall.hit Car in frame 1", "Car.hit Wall in frame 4", "Wall.hit Car in frame 4"],
+            world.Log);
+    }
+
+    [Theory]
+    [InlineData("box", 1.1f, 0f, 0f, 1f, false)]
+    [InlineData("box", 1.1f, 0f, 45f, 1f, true)]
+    [InlineData("box", 1.1f, 1.1f, 45f, 1f, false)]
+    [InlineData("box", 2f, 0f, 0f, 2f, false)]
+    [InlineData("box", 2f, 0f, 0f, 3.2f, true)]
+    [InlineData("box", 0f, 2f, 0f, 3.2f, false)]
+    [InlineData("box", 0f, 2f, 90f, 3.2f, true)]
+    [InlineData("circle", 0.8f, 0.8f, 0f, 1f, true)]
+    [InlineData("circle", 0.9f, 0.9f, 0f, 1f, false)]
+    [InlineData("circle", 1.4f, 0f, 0f, 1f, false)]
+    [InlineData("circle", 1.4f, 0f, 0f, 2f, true)]
+    public void Shapes_overlap_the_unit_box_as_their_world_rotation_and_scale_say(
+        string shape, float x, float y, float rotation, float scaleX, bool overlaps)
+    {
+        var world = new TestWorld();
+        Box(world, "Wall", 0f);
+        var mover = world.Scene.CreateObject("Mover");
+        mover.AddComponent<Rigidbody2D>();
+        mover.AddComponent<ContactLog>();
+        if (shape == "box")
+        {
+            mover.AddComponent<BoxCollider2D>();
+        }
+        else
+        {
+            mover.AddComponent<CircleCollider2D>();
+        }
+
+        mover.Transform.Position = new Vector3(x, y, 0f);
+        mover.Transform.LocalRotation = rotation;
+        mover.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        world.Scene.Start();
+
+        world.Run(1);
+
+        Assert.Equal(overlaps, world.Log.Contains("Mover.hit Wall in frame 1"));
+    }
+
+    [Fact]
+    public void Collider_shapes_follow_a_turned_and_scaled_parent()
+    {
+        var scene = new TestWorld().Scene;
+        var parent = scene.CreateObject("Parent");
+        parent.Transform.LocalPosition = new Vector3(10f, 0f, 0f);
+        parent.Transform.LocalRotation = 90f;
+        parent.Transform.LocalScale = new Vector3(2f, -3f, 1f);
+        var child = scene.CreateObject("Child", parent);
+        child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+        var box = child.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(1f, 2f);
+        box.Offset = new Vector2(0f, 1f);
+        var circle = child.AddComponent<CircleCollider2D>();
+
+        var worldBox = box.WorldBox;
+
+        Assert.Equal(13f, worldBox.Center.X, 4);
+        Assert.Equal(2f, worldBox.Center.Y, 4);
+        Assert.Equal(new Vector2(1f, 3f), worldBox.HalfExtents);
+        Assert.Equal(90f, worldBox.Rotation);
+        Assert.Equal(1.5f, circle.WorldRadius);
+    }
+
+    [Fact]
+    public void Rigid_bodies_move_by_their_velocity_before_contacts_are_found()
+    {
+        var world = new TestWorld();
+        var car = Box(world, "Car", -1.2f, body: true);
+        car.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(60f, 0f);
+        var parked = Box(world, "Parked", -5f, body: true);
+        parked.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(60f, 0f);
+        parked.SetActive(false);
+        var wall = Box(world, "Wall", 1f);
+        wall.GetComponent<ContactLog>()!.LogPosition = true;
+        world.Scene.Start();
+
+        world.Run(3);
+
+        Assert.Equal(["Car.hit Wall in frame 2", "Wall.hit Car in frame 2 at x=0.80"], world.Log);
+        Assert.Equal(1.8f, car.Transform.Position.X, 4);
+        Assert.Equal(-5f, parked.Transform.Position.X);
+    }
+
+    private static GameObject Box(TestWorld world, string name, float x, bool body = false)
+    {
+        var box = world.Scene.CreateObject(name);
+        box.Transform.Position = new Vector3(x, 0f, 0f);
+        box.AddComponent<BoxCollider2D>();
+        box.AddComponent<ContactLog>();
+        if (body)
+        {
+            box.AddComponent<Rigidbody2D>();
+        }
+
+        return box;
+    }
+
+    private sealed class ContactLog : Behaviour
+    {
+        public bool LogPosition { get; set; }
+
+        protected internal override void OnTriggerEnter2D(Collider2D other)
+        {
+            var entry = $"hit {other.GameObject.Name} in frame {Scene.FrameCount}";
+            TestWorld.Write(this, LogPosition ? $"{entry} at x={other.Transform.Position.X:0.00}" : entry);
+        }
+    }
+}
