@@ -43,6 +43,9 @@ public sealed class Text : Graphic
     /// <summary>Draws the text heavier.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Draws a dark copy just under the text so it reads on a busy background.</summary>
+    public bool Shadow { get; set; }
+
     /// <summary>Shows <paramref name="number"/> in decimal; cheap when it is unchanged.</summary>
     public void SetNumber(long number)
     {

@@ -1,0 +1,18 @@
+namespace Switchback.Game.Common;
+
+/// <summary>Keys of the saved progress.</summary>
+public static class Keys
+{
+    public const string Coins = "coins";
+    public const string HighScore = "highscore";
+    public const string Lives = "lives";
+    public const string PlaySection = "playsection";
+    public const string PlayCar = "playcar";
+    public const string LastCoinGame = "lastcoingame";
+    public const string Dgs = "dgs";
+    public const string TimeChanged = "time changed";
+    public const string Tutorial = "tutorial";
+
+    /// <summary>The part counter of car (<paramref name="section"/>, <paramref name="car"/>), such as "c42".</summary>
+    public static string PartCounter(int section, int car) => $"c{section}{car}";
+}

@@ -1,0 +1,65 @@
+namespace Switchback.Game.Common;
+
+/// <summary>Resource paths of the sprites and clips the game loads.</summary>
+public static class Paths
+{
+    public const string WheelsLeft = "cars/wheelsl";
+    public const string WheelsRight = "cars/wheelsr";
+    public const string EmptyCar = "cars/c000";
+    public const string NewPartsButton = "uir/newpartsbutton";
+    public const string NewPartsButtonDiamond = "uir/newpartsbutton2";
+    public const string NextButton = "uir/nextbutton";
+    public const string CloseButton = "uir/closebutton";
+
+    public const string TapSound = "sounds/tapsound";
+    public const string CoinSound = "sounds/coinsound";
+    public const string DieSound = "sounds/diesound";
+    public const string BuySound = "sounds/buysound";
+    public const string OpenSound = "sounds/opensound";
+    public const string SelectSound = "sounds/selectsound";
+
+    public const string Ground = "road/ground";
+    public const string Coin = "road/coin";
+    public const string Diamond = "road/diamond";
+    public const string StartObstacle = "road/start";
+    public const string Stationary = "road/stationary";
+    public const string LeftRight = "road/leftright";
+    public const string UpDown = "road/updown";
+    public const string CarDown1 = "road/cardown1";
+    public const string CarDown2 = "road/cardown2";
+    public const string MarkLeft = "road/markl";
+    public const string MarkRight = "road/markr";
+
+    public const string Play = "uir/play";
+    public const string Garage = "uir/garage";
+    public const string About = "uir/about";
+    public const string Tutorial = "uir/tutorial";
+    public const string Back = "uir/back";
+    public const string Retry = "uir/retry";
+    public const string Home = "uir/home";
+    public const string SecLeft = "uir/secleft";
+    public const string SecRight = "uir/secright";
+    public const string Yes = "uir/yes";
+    public const string No = "uir/no";
+    public const string Select = "uir/select";
+    public const string Locked = "uir/locked";
+    public const string GetPart = "uir/getpart";
+    public const string Continue = "uir/continue";
+    public const string View = "uir/view";
+    public const string NewPlay = "uir/newplay";
+    public const string CarSlot = "uir/carslot";
+    public const string Panel = "uir/panel";
+    public const string CoinIcon = "uir/coin_icon";
+    public const string DiamondIcon = "uir/diamond_icon";
+    public const string Heart = "uir/heart";
+    public const string NewHighRibbon = "uir/newhigh";
+    public const string Badge = "uir/badge";
+    public const string TutTap = "uir/tut_tap";
+    public const string TutHazard = "uir/tut_hazard";
+    public const string TutCoins = "uir/tut_coins";
+    public const string TutParts = "uir/tut_parts";
+    public const string AdPromo = "uir/adpromo";
+
+    /// <summary>The body image of car (<paramref name="section"/>, <paramref name="car"/>) with <paramref name="parts"/> parts.</summary>
+    public static string CarImage(int section, int car, int parts) => $"cars/c{section}{car}{parts}";
+}

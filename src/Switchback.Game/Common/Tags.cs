@@ -1,0 +1,17 @@
+namespace Switchback.Game.Common;
+
+/// <summary>Tags the game compares and searches by.</summary>
+public static class Tags
+{
+    /// <summary>A hazard that costs a life.</summary>
+    public const string Grass = "Grass";
+
+    /// <summary>A start obstacle; also costs a life.</summary>
+    public const string StartObstacle = "StartObstacle";
+
+    /// <summary>A coin or a diamond.</summary>
+    public const string Coin = "Coin";
+
+    /// <summary>A tyre mark.</summary>
+    public const string Dash = "Dash";
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Switchback.Engine.Headless;
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Scene;
+
+namespace Switchback.Game.Hosting;
+
+/// <summary>The game's scene with scripted services and a fixed frame time: what tests and the script driver play.</summary>
+public sealed class HeadlessGame
+{
+    /// <summary>Creates the scene over <paramref name="settings"/> (in memory when null); nothing runs until <see cref="Start"/>.</summary>
+    public HeadlessGame(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920)
+    {
+        Services = new HeadlessServices(settings, seed, width, height);
+        Scene = new Engine.Scene(Services.Services);
+        GameScene.Build(Scene);
+    }
+
+    /// <summary>The scripted services: clock, random source, touches, recorded sounds and addresses, ads.</summary>
+    public HeadlessServices Services { get; }
+
+    /// <summary>The game's scene.</summary>
+    public Engine.Scene Scene { get; }
+
+    /// <summary>Seconds each frame covers.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>Runs every creation step, then every first-frame step.</summary>
+    public void Start() => Scene.Start();
+
+    /// <summary>Runs <paramref name="count"/> frames; the clock moves with them.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Services.Clock.Add(FrameTime);
+            Scene.Step(FrameTime);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Wait(double seconds)
+    {
+        var end = Scene.Time + seconds - 1e-9;
+        while (Scene.Time < end)
+        {
+            Frames(1);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="timeout"/> seconds pass first.</summary>
+    public bool Until(Func<bool> condition, double timeout)
+    {
+        var end = Scene.Time + timeout;
+        while (!condition())
+        {
+            if (Scene.Time >= end)
+            {
+                return false;
+            }
+
+            Frames(1);
+        }
+
+        return true;
+    }
+
+    /// <summary>The component <typeparamref name="T"/> of the scene object <paramref name="name"/>, shown or hidden.</summary>
+    public T Get<T>(string name) where T : class => Scene.GetShownOrHidden(name).Require<T>();
+
+    /// <summary>The component <typeparamref name="T"/> of the main camera.</summary>
+    public T Camera<T>() where T : class => Scene.CameraComponent<T>();
+
+    /// <summary>Whether the named object is active in the hierarchy.</summary>
+    public bool IsShown(string name) => Scene.GetShownOrHidden(name).ActiveInHierarchy;
+
+    /// <summary>The screen pixel (y up) at the centre of the named control, or null when it is hidden.</summary>
+    public Vector2? ControlCentre(string name)
+    {
+        var control = Scene.GetShownOrHidden(name);
+        if (!control.ActiveInHierarchy || Scene.MainCamera is not { } camera)
+        {
+            return null;
+        }
+
+        var input = Services.Input;
+        Scene.Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+        var (min, max) = control.Require<RectTransform>().WorldCorners();
+        return camera.WorldToScreen((min + max) * 0.5f, input.ScreenWidth, input.ScreenHeight);
+    }
+
+    /// <summary>A touch that begins and ends on the named control's centre, one frame each; false when the control is hidden.</summary>
+    public bool Click(string name)
+    {
+        if (ControlCentre(name) is not { } centre)
+        {
+            return false;
+        }
+
+        Touch(TouchPhase.Began, centre.X, centre.Y);
+        Touch(TouchPhase.Ended, centre.X, centre.Y);
+        return true;
+    }
+
+    /// <summary>A tap on the steering surface.</summary>
+    public bool Tap() => Click(Names.TapButton);
+
+    /// <summary>One touch phase at a pixel (y up), carried out in the next frame.</summary>
+    public void Touch(TouchPhase phase, float x, float y)
+    {
+        Services.Input.Enqueue(phase, x, y);
+        Frames(1);
+    }
+
+    /// <summary>A swipe: began, <paramref name="moves"/> evenly spaced moves, ended; one phase a frame.</summary>
+    public void Swipe(float x1, float y1, float x2, float y2, int moves)
+    {
+        Touch(TouchPhase.Began, x1, y1);
+        for (var i = 1; i <= moves; i++)
+        {
+            var t = i / (float)moves;
+            Touch(TouchPhase.Moved, x1 + ((x2 - x1) * t), y1 + ((y2 - y1) * t));
+        }
+
+        Touch(TouchPhase.Ended, x2, y2);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Garage;
+
+namespace Switchback.Game.Scene;
+
+public static partial class GameScene
+{
+    /// <summary>Where the camera rests in the garage view (on screens that are not tall).</summary>
+    private static readonly Vector3 GarageView = new(0f, -11f, 0f);
+
+    /// <summary>A car display's image at a display scale of 1: 1.1 x 1.9 world units at the current car's scale.</summary>
+    private static readonly Vector2 DisplayImageSize = new(412f, 721f);
+
+    private static readonly Vector2 WideButton = new(188f, 62f);
+
+    private static void BuildGarage(UiBuilder ui)
+    {
+        var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
+        ui.Fill("GarageBackdrop", garage, Palette.Backdrop, blocks: false);
+        ui.Label("GarageTitle", garage, "Garage", new Vector2(0f, 253f), new Vector2(188f, 44f), 32f, Palette.White, bold: true);
+        ui.Label(Names.SectionText, garage, "", new Vector2(0f, 188f), new Vector2(188f, 40f), 26f, Palette.Gold, bold: true);
+        ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-128f, 188f), new Vector2(58f, 58f));
+        ui.Button(Names.SecRightButton, garage, Paths.SecRight, new Vector2(128f, 188f), new Vector2(58f, 58f));
+
+        for (var slot = 0; slot < 3; slot++)
+        {
+            var display = ui.Group("Car" + slot, garage);
+            ui.Image("wh" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
+            ui.Image("cc" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
+            var button = ui.Button("Car" + slot + "Button", garage, Paths.CarSlot, new Vector2((slot - 1) * 70f, -59f), new Vector2(58f, 58f));
+            ui.Label("Car" + slot + "Number", button, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                Vector2.Zero, new Vector2(58f, 58f), 25f, Palette.White, bold: true);
+        }
+
+        ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), 31f, Palette.White, bold: true);
+        var lives = ui.Label(Names.GaLives, garage, "", new Vector2(12f, -148f), new Vector2(75f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
+        ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-19f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
+        ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), 20f, Palette.White);
+        ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
+        ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
+        garage.AddComponent<GarageScript>();
+    }
+
+    private static void BuildShop(UiBuilder ui)
+    {
+        var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
+        ui.Fill("ShopBackdrop", shop, Palette.Backdrop, blocks: false);
+        ui.Label("ShopTitle", shop, "Parts shop", new Vector2(0f, 253f), new Vector2(225f, 44f), 32f, Palette.White, bold: true);
+        ui.Label("ShopHint", shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 194f), new Vector2(288f, 56f), 19f, Palette.White);
+        ui.Image(Names.Whw, shop, Paths.WheelsRight, new Vector2(0f, 50f), new Vector2(94f, 164f));
+        ui.Image(Names.Wc, shop, Paths.EmptyCar, new Vector2(0f, 50f), new Vector2(94f, 164f));
+        ui.Label(Names.NpNameText, shop, "???", new Vector2(0f, -59f), new Vector2(288f, 40f), 31f, Palette.White, bold: true);
+        var lives = ui.Label(Names.NpLives, shop, "?", new Vector2(12f, -94f), new Vector2(75f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
+        ui.Image("NpLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-19f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
+        ui.Label(Names.PartsText, shop, "0/4 parts", new Vector2(0f, -128f), new Vector2(288f, 30f), 21f, Palette.Gold, bold: true);
+        ui.Label(Names.AllUnText, shop, "Every car is complete!", new Vector2(0f, -128f), new Vector2(288f, 30f), 21f, Palette.Gold, bold: true);
+        var getPart = ui.Button(Names.GetPartButton, shop, Paths.GetPart, new Vector2(0f, -191f), WideButton);
+        ui.Label("GetPartPrice", getPart, "50", new Vector2(44f, 0f), new Vector2(62f, 38f), 25f, Palette.White, bold: true);
+        ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
+        ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
+        ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
+        shop.AddComponent<NewPartsScript>();
+    }
+
+    private static void BuildBackButton(UiBuilder ui)
+    {
+        var back = ui.Canvas(Names.BackCanvas, CanvasMode.World, GarageView, 25);
+        ui.Button(Names.BackHomeButton, back, Paths.Back, new Vector2(-129f, 262f), new Vector2(55f, 55f));
+    }
+}

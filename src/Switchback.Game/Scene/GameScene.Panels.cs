@@ -1,0 +1,92 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Screens;
+
+namespace Switchback.Game.Scene;
+
+public static partial class GameScene
+{
+    private static readonly Vector2 CardSize = new(294f, 388f);
+    private static readonly Vector2 RoundButton = new(78f, 78f);
+
+    /// <summary>The panels over the view: game over, the ad offer, the tutorial and the about panel.</summary>
+    private static void BuildPanels(UiBuilder ui, GameObject camera)
+    {
+        var panels = ui.Canvas(Names.PanelCanvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 10);
+        BuildGameOver(ui, panels);
+        BuildWatchAd(ui, panels);
+        BuildTutorial(ui, panels);
+        BuildAbout(ui, panels);
+    }
+
+    /// <summary>A panel that dims and blocks everything under it, with a card in the middle.</summary>
+    private static GameObject Panel(UiBuilder ui, GameObject parent, string name)
+    {
+        var panel = ui.Fill(name, parent, Palette.Dim, blocks: true).GameObject;
+        return ui.Image(name + "Card", panel, Paths.Panel, new Vector2(0f, 12f), CardSize, blocks: true).GameObject;
+    }
+
+    private static void BuildGameOver(UiBuilder ui, GameObject panels)
+    {
+        var card = Panel(ui, panels, Names.GameOverPanel);
+        card.Transform.Parent!.GameObject.AddComponent<GameOver>();
+        ui.Label("GameOverTitle", card, "Game Over", new Vector2(0f, 141f), new Vector2(262f, 50f), 38f, Palette.Ink, bold: true);
+        ui.Label(Names.EndScoreText, card, "0", new Vector2(0f, 66f), new Vector2(262f, 81f), 75f, Palette.Ink, bold: true);
+        ui.Label("EndScoreCaption", card, "score", new Vector2(0f, 12f), new Vector2(188f, 25f), 19f, Palette.Muted);
+        var ribbon = ui.Image(Names.NewHigh, card, Paths.NewHighRibbon, new Vector2(0f, -34f), new Vector2(150f, 60f));
+        ui.Label("NewHighLabel", ribbon.GameObject, "NEW BEST", new Vector2(0f, 2f), new Vector2(150f, 38f), 19f, Palette.White, bold: true);
+        ui.Label(Names.NoAdText, card, "No video is available right now.", new Vector2(0f, -75f), new Vector2(275f, 25f), 16f, Palette.Alert);
+        ui.Button(Names.RetryButton, card, Paths.Retry, new Vector2(-59f, -134f), RoundButton);
+        ui.Button(Names.HomeButton, card, Paths.Home, new Vector2(59f, -134f), RoundButton);
+    }
+
+    private static void BuildWatchAd(UiBuilder ui, GameObject panels)
+    {
+        var card = Panel(ui, panels, Names.WatchAdPanel);
+        card.Transform.Parent!.GameObject.AddComponent<WatchAd>();
+        ui.Image("WatchAdPromo", card, Paths.AdPromo, new Vector2(0f, 109f), new Vector2(125f, 125f));
+        ui.Label(Names.WatchAdText, card, "", new Vector2(0f, 19f), new Vector2(275f, 69f), 25f, Palette.Ink, bold: true);
+        ui.Label(Names.CurrentScoreText, card, "0", new Vector2(0f, -44f), new Vector2(250f, 56f), 50f, Palette.Ink, bold: true);
+        ui.Label("CurrentScoreCaption", card, "score", new Vector2(0f, -78f), new Vector2(188f, 22f), 18f, Palette.Muted);
+        ui.Button(Names.YesButton, card, Paths.Yes, new Vector2(-59f, -138f), RoundButton);
+        ui.Button(Names.NoButton, card, Paths.No, new Vector2(59f, -138f), RoundButton);
+    }
+
+    private static void BuildTutorial(UiBuilder ui, GameObject panels)
+    {
+        var card = Panel(ui, panels, Names.TutPanel);
+        card.Transform.Parent!.GameObject.AddComponent<TutScript>();
+        ui.Label("TutTitle", card, "How to play", new Vector2(0f, 159f), new Vector2(262f, 40f), 30f, Palette.Ink, bold: true);
+
+        ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, 59f), new Vector2(250f, 162f));
+        ui.Label(Names.Tap2, card, "Your car always climbs.\nTap anywhere to flip\nits drift and zig-zag!", new Vector2(0f, -66f), new Vector2(275f, 81f), 20f, Palette.Ink);
+
+        ui.Image(Names.Tut1, card, Paths.TutHazard, new Vector2(0f, 59f), new Vector2(250f, 162f));
+        ui.Label(Names.Tut2, card, "Dodge bushes, barriers,\nboulders and traffic.", new Vector2(0f, -50f), new Vector2(275f, 50f), 20f, Palette.Ink);
+        ui.Label(Names.Tut3, card, "A hit costs a life: your car spins,\nthen drives on.", new Vector2(0f, -94f), new Vector2(275f, 38f), 15f, Palette.Muted);
+        ui.Label(Names.Tut4, card, "Some cars start with extra lives.", new Vector2(0f, -122f), new Vector2(275f, 22f), 15f, Palette.Muted);
+
+        var coins = ui.Rect(Names.But1, card, Vector2.Zero, CardSize);
+        ui.Image("But1Picture", coins, Paths.TutCoins, new Vector2(0f, 59f), new Vector2(250f, 162f));
+        ui.Label("But1Text", coins, "Grab coins on the way.\nIn a diamond game every\npickup is worth 10!", new Vector2(0f, -69f), new Vector2(275f, 81f), 20f, Palette.Ink);
+
+        var parts = ui.Rect(Names.Cat1, card, Vector2.Zero, CardSize);
+        ui.Image("Cat1Picture", parts, Paths.TutParts, new Vector2(0f, 59f), new Vector2(250f, 162f));
+        ui.Label("Cat1Text", parts, "50 coins buy a car part.\nFour parts complete a car:\ndrive it from the garage!", new Vector2(0f, -69f), new Vector2(275f, 81f), 20f, Palette.Ink);
+
+        ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -153f), new Vector2(69f, 69f));
+    }
+
+    private static void BuildAbout(UiBuilder ui, GameObject panels)
+    {
+        var card = Panel(ui, panels, Names.AboutPanel);
+        card.Transform.Parent!.GameObject.AddComponent<AboutScript>();
+        ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 144f), new Vector2(262f, 50f), 36f, Palette.Ink, bold: true);
+        ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 59f), new Vector2(275f, 106f), 19f, Palette.Ink);
+        ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -31f), new Vector2(206f, 52f), Palette.Link);
+        ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -94f), new Vector2(206f, 52f), Palette.Link);
+        ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -159f), new Vector2(65f, 65f));
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Physics;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Common;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Scene;
+
+/// <summary>
+/// Authors the game's one scene: every named object, tag and template. The world is in units with
+/// y up; the camera shows 10 units of height, the home view is centred on (0, 0) and the garage
+/// view lies below it, around (0, -11).
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>Order of the world sprites, back to front.</summary>
+    private const int MarkOrder = 1;
+    private const int PickupOrder = 3;
+    private const int HazardOrder = 4;
+    private const int TrafficOrder = 5;
+    private const int WheelsOrder = 9;
+    private const int BodyOrder = 10;
+
+    private static readonly Vector2 CarSpriteSize = new(6f, 10.5f);
+
+    /// <summary>Half the view height in world units: 10 units of road are in view.</summary>
+    public const float ViewHalfHeight = 5f;
+
+    /// <summary>Adds every object of the game to an empty scene.</summary>
+    public static void Build(Engine.Scene scene)
+    {
+        var ui = new UiBuilder(scene);
+        var sound = scene.CreateObject(Names.SoundMan);
+        sound.AddComponent<AudioSource>();
+        sound.AddComponent<SoundSc>();
+
+        var ground = scene.CreateObject(Names.Ground);
+        var tiles = ground.AddComponent<TiledBackground>();
+        tiles.Sprite = ui.Sprite(Paths.Ground);
+        tiles.TileSize = 4f;
+
+        var camera = BuildCamera(scene, ui);
+        BuildCar(scene, ui);
+        BuildTopBar(ui, camera);
+        BuildHome(ui);
+        BuildPanels(ui, camera);
+        BuildGarage(ui);
+        BuildShop(ui);
+        BuildBackButton(ui);
+        scene.CreateObject("Layout").AddComponent<TallScreenLayout>();
+    }
+
+    private static GameObject BuildCamera(Engine.Scene scene, UiBuilder ui)
+    {
+        var camera = scene.CreateObject(Names.MainCamera);
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = ViewHalfHeight;
+        view.Background = Palette.Grass;
+        camera.AddComponent<CameraFollow>();
+
+        // The spawn line travels with the view, just above its top edge.
+        var spawner = scene.CreateObject(Names.Spawner, camera);
+        spawner.Transform.LocalPosition = new Vector3(0f, ViewHalfHeight + 0.6f, 10f);
+        spawner.AddComponent<Spawner>().SetTemplates(
+        [
+            Pickup(scene, ui, "Coin", Paths.Coin),
+            Hazard(scene, ui, "StartObstacle", Paths.StartObstacle, Tags.StartObstacle),
+            Hazard(scene, ui, "Stationary", Paths.Stationary, Tags.Grass),
+            WithScript<BackForthScript>(Hazard(scene, ui, "LeftRight", Paths.LeftRight, Tags.Grass)),
+            WithScript<UpDownScript>(Hazard(scene, ui, "UpDown", Paths.UpDown, Tags.Grass)),
+            Traffic(scene, ui, "Truck", Paths.CarDown1),
+            Traffic(scene, ui, "Van", Paths.CarDown2),
+            Pickup(scene, ui, "Diamond", Paths.Diamond),
+        ]);
+        return camera;
+    }
+
+    private static void BuildCar(Engine.Scene scene, UiBuilder ui)
+    {
+        var car = scene.CreateObject(Names.Car);
+        car.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+        var wheels = car.AddComponent<SpriteRenderer>();
+        wheels.Size = CarSpriteSize;
+        wheels.SortingOrder = WheelsOrder;
+        wheels.Sprite = ui.Sprite(Paths.WheelsRight);
+        car.AddComponent<BoxCollider2D>().Size = new Vector2(4.2f, 9f);
+        car.AddComponent<Rigidbody2D>();
+        car.AddComponent<PlayerMove>();
+
+        var body = scene.CreateObject(Names.Body, car);
+        var bodySprite = body.AddComponent<SpriteRenderer>();
+        bodySprite.Size = CarSpriteSize;
+        bodySprite.SortingOrder = BodyOrder;
+
+        // Where the rear tyres meet the road.
+        var marks = scene.CreateObject(Names.TyreMarks, car);
+        marks.Transform.LocalPosition = new Vector3(0f, -3.2f, 0f);
+        marks.AddComponent<DashSpawn>().SetTemplates(
+            Mark(scene, ui, "MarkLeft", Paths.MarkLeft),
+            Mark(scene, ui, "MarkRight", Paths.MarkRight));
+    }
+
+    private static GameObject Template(Engine.Scene scene, UiBuilder ui, string name, string sprite, Vector2 size, float scale, int order, string tag)
+    {
+        var template = scene.CreateTemplate(name);
+        template.Tag = tag;
+        template.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var renderer = template.AddComponent<SpriteRenderer>();
+        renderer.Sprite = ui.Sprite(sprite);
+        renderer.Size = size;
+        renderer.SortingOrder = order;
+        return template;
+    }
+
+    private static GameObject Pickup(Engine.Scene scene, UiBuilder ui, string name, string sprite)
+    {
+        var pickup = Template(scene, ui, name, sprite, new Vector2(2f, 2f), 0.2f, PickupOrder, Tags.Coin);
+        pickup.AddComponent<CircleCollider2D>().Radius = 0.9f;
+        return pickup;
+    }
+
+    private static GameObject Hazard(Engine.Scene scene, UiBuilder ui, string name, string sprite, string tag)
+    {
+        var hazard = Template(scene, ui, name, sprite, new Vector2(1.6f, 1.6f), 0.4f, HazardOrder, tag);
+        hazard.AddComponent<CircleCollider2D>().Radius = 0.65f;
+        return hazard;
+    }
+
+    private static GameObject Traffic(Engine.Scene scene, UiBuilder ui, string name, string sprite)
+    {
+        var car = Template(scene, ui, name, sprite, new Vector2(0.6f, 1.05f), 1f, TrafficOrder, Tags.Grass);
+        car.AddComponent<BoxCollider2D>().Size = new Vector2(0.46f, 0.95f);
+        car.AddComponent<Rigidbody2D>();
+        car.AddComponent<CarDownScript>();
+        return car;
+    }
+
+    private static GameObject Mark(Engine.Scene scene, UiBuilder ui, string name, string sprite) =>
+        Template(scene, ui, name, sprite, new Vector2(1.3f, 1.3f), 0.18f, MarkOrder, Tags.Dash);
+
+    private static GameObject WithScript<T>(GameObject template) where T : Behaviour, new()
+    {
+        template.AddComponent<T>();
+        return template;
+    }
+}

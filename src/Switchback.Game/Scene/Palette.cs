@@ -1,0 +1,17 @@
+using Switchback.Engine.Rendering;
+
+namespace Switchback.Game.Scene;
+
+/// <summary>The colours of the game's screens.</summary>
+internal static class Palette
+{
+    public static readonly Color Grass = Color.FromHex("#6DBE45");
+    public static readonly Color White = Color.White;
+    public static readonly Color Ink = Color.FromHex("#2B2D42");
+    public static readonly Color Muted = Color.FromHex("#6C7080");
+    public static readonly Color Gold = Color.FromHex("#FFD23F");
+    public static readonly Color Dim = Color.FromHex("#10142099");
+    public static readonly Color Backdrop = Color.FromHex("#1E2A38D9");
+    public static readonly Color Link = Color.FromHex("#3A86FF");
+    public static readonly Color Alert = Color.FromHex("#E63946");
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+
+namespace Switchback.Game.Scene;
+
+/// <summary>Short ways to author canvases, labels, images and buttons in canvas units.</summary>
+internal sealed class UiBuilder(Engine.Scene scene)
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+
+    /// <summary>World units per canvas unit on screens that are not tall: 540 canvas units across a 9:16 view.</summary>
+    public const float CanvasScale = 1f / 60f;
+
+    public static readonly Vector2 ReferenceSize = new(540f, 960f);
+
+    public Sprite Sprite(string path) => scene.Services.Resources.LoadSprite(path);
+
+    public GameObject Canvas(string name, CanvasMode mode, Vector3 position, int order, GameObject? parent = null)
+    {
+        var canvas = scene.CreateObject(name, parent);
+        canvas.Transform.Position = position;
+        canvas.Transform.LocalScale = new Vector3(CanvasScale, CanvasScale, CanvasScale);
+        var c = canvas.AddComponent<Canvas>();
+        c.Mode = mode;
+        c.SortingOrder = order;
+        var rect = canvas.AddComponent<RectTransform>();
+        rect.SizeDelta = ReferenceSize;
+        return canvas;
+    }
+
+    public GameObject Rect(string name, GameObject parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        var gameObject = scene.CreateObject(name, parent);
+        var rect = gameObject.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = anchor ?? Centre;
+        rect.Pivot = pivot ?? Centre;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return gameObject;
+    }
+
+    /// <summary>A plain object that groups UI elements and is placed by code, not by layout.</summary>
+    public GameObject Group(string name, GameObject parent) => scene.CreateObject(name, parent);
+
+    public GameObject Stretch(string name, GameObject parent)
+    {
+        var gameObject = scene.CreateObject(name, parent);
+        var rect = gameObject.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return gameObject;
+    }
+
+    public Image Image(string name, GameObject parent, string? sprite, Vector2 position, Vector2 size, Vector2? anchor = null, bool blocks = false)
+    {
+        var image = Rect(name, parent, position, size, anchor).AddComponent<Image>();
+        image.Sprite = sprite is null ? null : Sprite(sprite);
+        image.RaycastTarget = blocks;
+        return image;
+    }
+
+    public Image Fill(string name, GameObject parent, Color color, bool blocks)
+    {
+        var image = Stretch(name, parent).AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = blocks;
+        return image;
+    }
+
+    public Text Label(string name, GameObject parent, string value, Vector2 position, Vector2 size, float fontSize,
+        Color color, bool bold = false, TextAlign align = TextAlign.Center, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        var text = Rect(name, parent, position, size, anchor, pivot).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Bold = bold;
+        text.Align = align;
+        return text;
+    }
+
+    public GameObject Button(string name, GameObject parent, string? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var image = Image(name, parent, sprite, position, size, anchor, blocks: true);
+        image.GameObject.AddComponent<Button>();
+        return image.GameObject;
+    }
+
+    /// <summary>A rounded, filled button with a label on it (the image has no sprite, so it draws in its colour).</summary>
+    public GameObject TextButton(string name, GameObject parent, string label, Vector2 position, Vector2 size, Color fill)
+    {
+        var button = Button(name, parent, null, position, size);
+        button.Require().Color = fill;
+        Label(name + "Label", button, label, Vector2.Zero, size, size.Y * 0.42f, Palette.White, bold: true);
+        return button;
+    }
+}
+
+internal static class UiBuilderExtensions
+{
+    public static Image Require(this GameObject gameObject) => gameObject.GetComponent<Image>()!;
+}

@@ -1,0 +1,12 @@
+using Switchback.Engine;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+
+namespace Switchback.Game.Screens;
+
+/// <summary>Shows "Best: " and the stored best score each time its label is shown.</summary>
+public sealed class HighScoreScript : Behaviour
+{
+    protected override void OnEnable() =>
+        GameObject.Require<Text>().Value = "Best: " + Services.Settings.GetInt(Keys.HighScore, 0);
+}

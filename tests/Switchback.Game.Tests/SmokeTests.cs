@@ -1,0 +1,26 @@
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void A_run_with_no_taps_ends_on_the_game_over_panel()
+    {
+        var game = new HeadlessGame(seed: 1);
+        game.Start();
+        var car = game.Get<PlayerMove>(Names.Car);
+        Assert.True(game.IsShown(Names.TutPanel));
+        Assert.True(game.Click(Names.CloseTButton));
+        Assert.True(game.Click(Names.CloseTButton));
+        Assert.True(game.Click(Names.CloseTButton));
+        Assert.True(game.Click(Names.CloseTButton));
+        Assert.False(game.IsShown(Names.TutPanel));
+        Assert.True(game.Click(Names.PlayButton));
+        Assert.True(game.Until(() => car.gamerunning, 3));
+        Assert.True(game.Until(() => car.died, 60));
+        Assert.True(game.Until(() => game.IsShown(Names.GameOverPanel) || game.IsShown(Names.WatchAdPanel), 30));
+    }
+}
