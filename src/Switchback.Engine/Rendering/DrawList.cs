@@ -16,7 +16,6 @@ public sealed class DrawList
 
     private readonly Scene _scene;
     private readonly List<DrawItem> _items = [];
-    private readonly ItemComparer _comparer = new();
     private int _sequence;
 
     internal DrawList(Scene scene) => _scene = scene;
@@ -67,7 +66,8 @@ public sealed class DrawList
             Collect(canvas.Transform, order, canvas.Transform.Position.Z);
         }
 
-        _items.Sort(_comparer);
+        // A static method converts to one cached delegate; sorting through an IComparer makes a new one each call.
+        _items.Sort(CompareItems);
     }
 
     /// <summary>The topmost touch target containing the world point, from the last build.</summary>
@@ -119,16 +119,13 @@ public sealed class DrawList
         }
     }
 
-    private sealed class ItemComparer : IComparer<DrawItem>
+    private static int CompareItems(DrawItem x, DrawItem y)
     {
-        public int Compare(DrawItem x, DrawItem y)
+        if (x.Order != y.Order)
         {
-            if (x.Order != y.Order)
-            {
-                return x.Order.CompareTo(y.Order);
-            }
-
-            return x.Depth != y.Depth ? y.Depth.CompareTo(x.Depth) : x.Sequence.CompareTo(y.Sequence);
+            return x.Order.CompareTo(y.Order);
         }
+
+        return x.Depth != y.Depth ? y.Depth.CompareTo(x.Depth) : x.Sequence.CompareTo(y.Sequence);
     }
 }
