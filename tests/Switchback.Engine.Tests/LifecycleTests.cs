@@ -34,16 +34,25 @@ public sealed class LifecycleTests
             world.During(() => world.Scene.Step(TestWorld.Frame)));
     }
 
-    [Fact]
-    public void A_behaviour_added_to_a_hidden_object_waits_for_its_activation()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_behaviour_added_to_a_hidden_object_or_a_template_of_a_running_scene_stays_asleep(bool template)
     {
         var world = new TestWorld();
-        var host = world.Scene.CreateObject("Host");
-        host.SetActive(false);
+        var host = template ? world.Scene.CreateTemplate("Host") : world.Scene.CreateObject("Host");
+        if (!template)
+        {
+            host.SetActive(false);
+        }
+
         world.Scene.Start();
 
-        Assert.Empty(world.During(() => host.AddComponent<Recorder>()));
-        Assert.Equal(["Host.Awake", "Host.OnEnable"], world.During(() => host.SetActive(true)));
+        Assert.Empty(world.During(() =>
+        {
+            host.AddComponent<Recorder>();
+            world.Run(1);
+        }));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Collections;
-using Switchback.Engine.Physics;
 
 namespace Switchback.Engine.Tests;
 
@@ -19,9 +18,6 @@ internal class Recorder : Behaviour
     protected internal override void LateUpdate() => Write(nameof(LateUpdate));
 
     protected internal override void OnDisable() => Write(nameof(OnDisable));
-
-    protected internal override void OnTriggerEnter2D(Collider2D other) =>
-        Write($"{nameof(OnTriggerEnter2D)}({other.GameObject.Name})");
 }
 
 /// <summary>A behaviour whose only sequence, started in Start, writes "Object.tick" once a frame.</summary>

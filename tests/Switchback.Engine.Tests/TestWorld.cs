@@ -44,7 +44,7 @@ internal sealed class TestWorld
         }
     }
 
-    /// <summary>The log entries written since the call, while <paramref name="action"/> ran.</summary>
+    /// <summary>The log entries written while <paramref name="action"/> ran.</summary>
     public List<string> During(Action action)
     {
         var from = Log.Count;
