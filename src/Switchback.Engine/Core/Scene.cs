@@ -88,6 +88,9 @@ public sealed partial class Scene
     /// <summary>The scene object named <paramref name="name"/>, shown or hidden, or null.</summary>
     public GameObject? FindAny(string name) => _named.GetValueOrDefault(name);
 
+    /// <summary>Every object in the scene, clones included, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => Registry.Objects;
+
     /// <summary>The names of every authored scene object.</summary>
     public IEnumerable<string> ObjectNames => _named.Keys;
 

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Game.Run;
+
+namespace Switchback.Bench;
+
+/// <summary>A started run of the game's scene that a benchmark steps one frame at a time.</summary>
+internal sealed class BenchScene
+{
+    private const float FrameTime = 1f / 60f;
+
+    private readonly HeadlessGame _game;
+    private readonly PlayerMove _car;
+    private int _frame;
+
+    private BenchScene(HeadlessGame game)
+    {
+        _game = game;
+        _car = game.Get<PlayerMove>(Names.Car);
+    }
+
+    /// <summary>The pooled objects: every clone made from the scene's templates.</summary>
+    public int PooledCount { get; private set; }
+
+    /// <summary>A run with every pooled object (183 on the road, 40 tyre marks) active in a grid ahead of the car.</summary>
+    public static BenchScene Crowded()
+    {
+        var bench = Running();
+        var carY = bench._car.Transform.Position.Y;
+        foreach (var gameObject in bench._game.Scene.Objects)
+        {
+            if (gameObject.Name.EndsWith("(Clone)", StringComparison.Ordinal))
+            {
+                var i = bench.PooledCount++;
+                gameObject.Transform.Position = new Vector3(-12f + (i % 25), carY + 30f + (i / 25), 0f);
+                gameObject.SetActive(true);
+            }
+        }
+
+        return bench;
+    }
+
+    /// <summary>A run well past its start, with the car made invulnerable so it never ends.</summary>
+    public static BenchScene Running()
+    {
+        var game = new HeadlessGame(seed: 7);
+        game.Services.Settings.SetInt(Keys.Tutorial, 1);
+        game.Start();
+        game.Click(Names.PlayButton);
+        var bench = new BenchScene(game);
+        game.Until(() => bench._car.gamerunning, 5);
+        for (var i = 0; i < 600; i++)
+        {
+            bench.Frame();
+        }
+
+        return bench;
+    }
+
+    /// <summary>One frame; every half second a tap (press, then release a frame later) flips the drift.</summary>
+    public void Frame()
+    {
+        _car.verwundbar = false;
+        var input = _game.Services.Input;
+        switch (++_frame % 30)
+        {
+            case 0:
+                input.Enqueue(TouchPhase.Began, input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+                break;
+            case 1:
+                input.Enqueue(TouchPhase.Ended, input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+                break;
+        }
+
+        _game.Services.Clock.Add(FrameTime);
+        _game.Scene.Step(FrameTime);
+    }
+
+    /// <summary>Whether the run is still going.</summary>
+    public bool IsRunning => _car.gamerunning;
+}

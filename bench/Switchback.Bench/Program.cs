@@ -1,0 +1,11 @@
+using BenchmarkDotNet.Running;
+using Switchback.Bench;
+
+// `--alloc` measures the bytes one thread allocates per steady-state frame directly; anything else goes to BenchmarkDotNet.
+if (args is ["--alloc", ..])
+{
+    return AllocationCheck.Run(Console.Out);
+}
+
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
+return 0;
