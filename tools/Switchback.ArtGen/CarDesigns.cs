@@ -112,11 +112,13 @@ internal static class CarDesigns
 
     public static readonly CarDesign Terra = new(5, 0, "Terra", CarShape.Classic, Hex("#8A6A43"))
     {
-        Paint = CarPaint.Camo(50, "#5E8A2F", "#7FA648"),
+        Paint = CarPaint.Camo(50, "#6A9A34", "#8DBA4E"),
         Outline = Hex("#3B2A1A"),
+        Livery = CarMarkings.PixelTree,
+        Lamps = CarMarkings.PixelLamps(4, 4, 2, "#F6E7A1", "#C8452E"),
         Glass = Hex("#6E8FA3"),
         PixelSize = 4,
-        Palette = Colors("#3B2A1A", "#5B4128", "#8A6A43", "#B08D5E", "#5E8A2F", "#7FA648", "#A9C46A", "#6E8FA3", "#B5CFDA",
+        Palette = Colors("#3B2A1A", "#5B4128", "#8A6A43", "#B08D5E", "#4F8A2A", "#6A9A34", "#8DBA4E", "#A9C46A", "#6E8FA3", "#B5CFDA",
             "#3A3F4B", "#5B6272", "#8E98A3", "#C9D1D9", "#F6E7A1", "#C8452E", "#EDE6D3"),
     };
 
@@ -124,8 +126,9 @@ internal static class CarDesigns
     {
         Paint = CarPaint.Columns("#FFEC27", 44, 76),
         Outline = Hex("#7E2553"),
+        Livery = CarMarkings.PixelEight,
         Glass = Hex("#29ADFF"),
-        Headlight = Hex("#FFEC27"),
+        Lamps = CarMarkings.PixelLamps(8, 1, 1, "#FFEC27", "#FF004D"),
         PixelSize = 8,
         Palette = Colors("#000000", "#1D2B53", "#7E2553", "#008751", "#AB5236", "#5F574F", "#C2C3C7", "#FFF1E8",
             "#FF004D", "#FFA300", "#FFEC27", "#00E436", "#29ADFF", "#83769C", "#FF77A8", "#FFCCAA"),

@@ -24,6 +24,46 @@ internal static class CarMarkings
         canvas.Fill(small, SKColors.White.Alpha(0.9f));
     }
 
+    /// <summary>A chunky pixel figure 8 on the bonnet, on the 8 pixel grid that starts at x = 4.</summary>
+    public static void PixelEight(SKCanvas canvas, CarGeometry g)
+    {
+        string[] rows = ["###", "#.#", "###", "#.#", "###"];
+        for (var row = 0; row < rows.Length; row++)
+        {
+            for (var column = 0; column < rows[row].Length; column++)
+            {
+                if (rows[row][column] == '#')
+                {
+                    var x = 52 + (column * 8);
+                    var y = 20 + (row * 8);
+                    canvas.FillRect(new SKRect(x, y, x + 8, y + 8), Draw.Hex("#FFF1E8"));
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lamps two cells wide and one cell tall, column cells in from the sides and row cells in from
+    /// nose and tail, lined up with the pixel grid so they survive pixelation.
+    /// </summary>
+    public static CarLayer PixelLamps(int cell, int column, int row, string headlight, string taillight) => (canvas, _) =>
+    {
+        foreach (var x in new[] { Left + (column * cell), Right - ((column + 2) * cell) })
+        {
+            canvas.FillRect(new SKRect(x, Top + (row * cell), x + (2 * cell), Top + ((row + 1) * cell)), Draw.Hex(headlight));
+            canvas.FillRect(new SKRect(x, Bottom - ((row + 1) * cell), x + (2 * cell), Bottom - (row * cell)), Draw.Hex(taillight));
+        }
+    };
+
+    /// <summary>A little pixel tree on the bonnet, on the 4 pixel grid.</summary>
+    public static void PixelTree(SKCanvas canvas, CarGeometry g)
+    {
+        canvas.FillRect(new SKRect(60, 40, 68, 52), Draw.Hex("#5B4128"));
+        canvas.FillRect(new SKRect(52, 24, 76, 40), Draw.Hex("#4F8A2A"));
+        canvas.FillRect(new SKRect(56, 20, 72, 44), Draw.Hex("#4F8A2A"));
+        canvas.FillRect(new SKRect(56, 24, 64, 32), Draw.Hex("#A9C46A"));
+    }
+
     /// <summary>A smiling sun on the bonnet.</summary>
     public static void Sun(SKCanvas canvas, CarGeometry g)
     {
