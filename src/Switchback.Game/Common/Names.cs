@@ -30,6 +30,8 @@ public static class Names
     public const string CoinGameText = "CoinGameText";
     public const string SpecialText = "SpecialText";
     public const string BackHomeButton = "BackHomeButton";
+    public const string HomeCarParked = "HomeCarParked";
+    public const string HomeCarBody = "HomeCarBody";
 
     public const string AboutPanel = "AboutPanel";
     public const string ImpButton = "ImpButton";

@@ -16,10 +16,10 @@ internal sealed class UiBuilder(Engine.Scene scene)
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
-    /// <summary>World units per canvas unit on screens that are not tall: 540 canvas units across a 9:16 view.</summary>
+    /// <summary>World units per canvas unit on screens that are not tall: 337.5 x 600 canvas units in a 9:16 view of 10 world units.</summary>
     public const float CanvasScale = 1f / 60f;
 
-    public static readonly Vector2 ReferenceSize = new(540f, 960f);
+    public static readonly Vector2 ReferenceSize = new(337.5f, 600f);
 
     public Sprite Sprite(string path) => scene.Services.Resources.LoadSprite(path);
 
