@@ -80,14 +80,25 @@ public sealed class RecordingUrlOpener : IUrlOpener
     }
 }
 
-/// <summary>Ads whose next outcome is set by the test; the result arrives at once.</summary>
+/// <summary>Ads whose next outcome is set by the test; the result arrives at once unless <see cref="Hold"/> is set.</summary>
 public sealed class ScriptedAds : IRewardedAds
 {
+    private Action<ShowResult>? _showing;
+
     /// <summary>The result of the next ad, or null when no ad is ready.</summary>
     public ShowResult? Next { get; set; } = ShowResult.Finished;
 
+    /// <summary>When set, a shown ad stays on screen until <see cref="Finish"/>, as a real video does while it plays.</summary>
+    public bool Hold { get; set; }
+
     /// <summary>How many ads were shown.</summary>
     public int Shown { get; private set; }
+
+    /// <summary>The placement of the last ad shown, or null before the first.</summary>
+    public string? LastPlacement { get; private set; }
+
+    /// <summary>Whether a held ad is still playing.</summary>
+    public bool IsShowing => _showing is not null;
 
     /// <inheritdoc />
     public bool IsReady() => Next is not null;
@@ -102,6 +113,21 @@ public sealed class ScriptedAds : IRewardedAds
         }
 
         Shown++;
+        LastPlacement = placement;
+        if (Hold)
+        {
+            _showing = onResult;
+            return;
+        }
+
         onResult(result);
+    }
+
+    /// <summary>Ends the held ad with <see cref="Next"/>'s result.</summary>
+    public void Finish()
+    {
+        var onResult = _showing ?? throw new InvalidOperationException("No held ad is playing.");
+        _showing = null;
+        onResult(Next ?? ShowResult.Failed);
     }
 }

@@ -10,10 +10,11 @@ namespace Switchback.Game.Hosting;
 /// <summary>The game's scene with scripted services and a fixed frame time: what tests and the script driver play.</summary>
 public sealed class HeadlessGame
 {
-    /// <summary>Creates the scene over <paramref name="settings"/> (in memory when null); nothing runs until <see cref="Start"/>.</summary>
-    public HeadlessGame(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920)
+    /// <summary>Creates the scene over <paramref name="settings"/> (in memory when null); nothing runs until <see cref="Start"/>.
+    /// The about panel offers <paramref name="links"/>, or the default addresses when null.</summary>
+    public HeadlessGame(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920, AboutLinks? links = null)
     {
-        Services = new HeadlessServices(settings, seed, width, height);
+        Services = new HeadlessServices(settings, seed, width, height, links);
         Scene = new Engine.Scene(Services.Services);
         GameScene.Build(Scene);
     }
