@@ -1,0 +1,141 @@
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+
+namespace Switchback.Game.Tests.Screens;
+
+public class AboutTests
+{
+    private static HeadlessGame OpenAbout(AboutLinks? links = null)
+    {
+        var game = ScreenGame.Create(links: links);
+        Assert.False(game.IsShown(Names.AboutPanel));
+        Assert.True(game.Click(Names.AboutButton));
+        return game;
+    }
+
+    [Fact]
+    public void The_about_button_opens_the_panel_and_the_home_screen_then_does_nothing()
+    {
+        var game = OpenAbout();
+        var car = game.Car();
+
+        Assert.True(game.IsShown(Names.AboutPanel));
+        Assert.True(car.apanel);
+        Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
+
+        // The panel covers the home screen, so these clicks can only arrive from outside a touch.
+        foreach (var opener in (string[])[Names.PlayButton, Names.TutButton, Names.AboutButton, Names.GarageButton, Names.NewPartsButton])
+        {
+            game.Get<Button>(opener).OnClick.Invoke();
+        }
+
+        game.Swipe(540f, 600f, 540f, 1200f, 6);
+        game.Wait(2);
+
+        Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
+        Assert.False(car.skidmarks);
+        Assert.False(car.camdown);
+        Assert.False(game.IsShown(Names.TutPanel));
+        Assert.Equal(0f, game.Cam().Transform.Position.Y);
+        Assert.True(game.IsShown(Names.AboutPanel));
+    }
+
+    [Fact]
+    public void The_links_open_their_addresses_any_number_of_times_with_no_sound()
+    {
+        var game = OpenAbout();
+        game.Services.Audio.Played.Clear();
+
+        foreach (var button in (string[])[Names.ImpButton, Names.ImpButton, Names.PpButton, Names.ImpButton, Names.PpButton])
+        {
+            Assert.True(game.Click(button));
+        }
+
+        var links = AboutLinks.Default;
+        Assert.Equal([links.Imprint, links.Imprint, links.Privacy, links.Imprint, links.Privacy], game.Services.Opener.Opened);
+        Assert.Empty(game.Services.Opener.Refused);
+        Assert.Empty(game.Services.Audio.Played);
+        Assert.True(game.IsShown(Names.AboutPanel));
+        Assert.True(game.Car().apanel);
+    }
+
+    [Theory]
+    [InlineData("https://imprint.example.com/legal", "http://privacy.example.net/policy?lang=en#top")]
+    [InlineData("http://127.0.0.1:8080/i", "https://example.org/switchback/privacy")]
+    public void The_configured_addresses_are_opened_exactly(string imprint, string privacy)
+    {
+        var game = OpenAbout(new AboutLinks(imprint, privacy));
+
+        Assert.True(game.Click(Names.PpButton));
+        Assert.True(game.Click(Names.ImpButton));
+
+        Assert.Equal([privacy, imprint], game.Services.Opener.Opened);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("https://x y")]
+    [InlineData("")]
+    [InlineData("example.org/imprint")]
+    [InlineData("https://example.org/\nimprint")]
+    public void A_bad_address_is_refused_and_the_panel_stays_usable(string bad)
+    {
+        const string good = "https://example.org/ok";
+        var imprintBad = OpenAbout(new AboutLinks(bad, good));
+        var privacyBad = OpenAbout(new AboutLinks(good, bad));
+
+        Assert.True(imprintBad.Click(Names.ImpButton));
+        Assert.True(privacyBad.Click(Names.PpButton));
+
+        foreach (var game in (HeadlessGame[])[imprintBad, privacyBad])
+        {
+            Assert.Empty(game.Services.Opener.Opened);
+            Assert.Single(game.Services.Opener.Refused);
+            Assert.True(game.IsShown(Names.AboutPanel));
+        }
+
+        Assert.True(imprintBad.Click(Names.PpButton));
+        Assert.Equal([good], imprintBad.Services.Opener.Opened);
+    }
+
+    [Theory]
+    [InlineData(Names.PlayButton)]
+    [InlineData(Names.TutButton)]
+    [InlineData(Names.AboutButton)]
+    [InlineData(Names.GarageButton)]
+    public void Close_hides_the_panel_and_the_home_buttons_work_again(string opener)
+    {
+        var game = OpenAbout();
+        var car = game.Car();
+        game.Services.Audio.Played.Clear();
+
+        Assert.True(game.Click(Names.CloseAButton));
+
+        Assert.False(game.IsShown(Names.AboutPanel));
+        Assert.False(car.apanel);
+        Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
+
+        Assert.True(game.Click(opener));
+        switch (opener)
+        {
+            case Names.PlayButton:
+                Assert.True(game.Until(() => car.gamerunning, 5));
+                break;
+            case Names.TutButton:
+                Assert.True(game.IsShown(Names.TutPanel));
+                Assert.True(car.apanel);
+                break;
+            case Names.AboutButton:
+                Assert.True(game.IsShown(Names.AboutPanel));
+                Assert.True(car.apanel);
+                break;
+            default:
+                Assert.True(car.camdown);
+                Assert.True(game.IsShown(Names.GaragePanel));
+                break;
+        }
+    }
+}

@@ -1,0 +1,232 @@
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Game.Screens;
+
+namespace Switchback.Game.Tests.Screens;
+
+public class WatchAdTests
+{
+    private const string LifeOffer = "Watch an ad\nto get another life";
+    private const string DiamondOffer = "Watch an ad\nto get a diamond game";
+
+    private static string Label(HeadlessGame game, string name) => game.Get<Text>(name).Value;
+
+    [Theory]
+    [InlineData(700f, "700")]
+    [InlineData(700.5f, "700")]
+    [InlineData(701.5f, "702")]
+    [InlineData(1234.49f, "1234")]
+    public void A_life_offer_shows_its_text_and_the_rounded_score(float score, string shown)
+    {
+        var game = ScreenGame.LifeOffer(score);
+
+        Assert.Equal(LifeOffer, Label(game, Names.WatchAdText));
+        Assert.Equal(shown, Label(game, Names.CurrentScoreText));
+        Assert.False(game.IsShown(Names.GameOverPanel));
+    }
+
+    [Theory]
+    [InlineData(250f, "250")]
+    [InlineData(250.5f, "250")]
+    [InlineData(299.5f, "300")]
+    public void A_diamond_offer_shows_its_text_and_the_rounded_score(float score, string shown)
+    {
+        var game = ScreenGame.DiamondOffer(score);
+
+        Assert.Equal(DiamondOffer, Label(game, Names.WatchAdText));
+        Assert.Equal(shown, Label(game, Names.CurrentScoreText));
+    }
+
+    [Fact]
+    public void Taps_while_an_ad_plays_start_no_second_ad_and_No_is_ignored()
+    {
+        var game = ScreenGame.LifeOffer();
+        var ads = game.Services.Ads;
+        ads.Hold = true;
+
+        Assert.True(game.Click(Names.YesButton));
+        Assert.True(ads.IsShowing);
+        Assert.Equal(WatchAd.Placement, ads.LastPlacement);
+        Assert.True(game.Click(Names.YesButton));
+        Assert.True(game.Click(Names.NoButton));
+        game.Wait(1);
+
+        Assert.Equal(1, ads.Shown);
+        Assert.True(game.IsShown(Names.WatchAdPanel));
+        Assert.False(game.IsShown(Names.GameOverPanel));
+
+        ads.Finish();
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+        Assert.True(game.Car().gotel);
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Finished)]
+    [InlineData(ShowResult.Skipped)]
+    [InlineData(ShowResult.Failed)]
+    public void A_second_Yes_after_the_ad_has_reported_does_nothing(ShowResult result)
+    {
+        var game = ScreenGame.LifeOffer();
+        game.Services.Ads.Next = result;
+
+        Assert.True(game.Click(Names.YesButton));
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+        Assert.False(game.Click(Names.YesButton));
+        game.Wait(1);
+
+        Assert.Equal(1, game.Services.Ads.Shown);
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+    }
+
+    public static TheoryData<string, ShowResult, int, bool> Declines => new()
+    {
+        { Names.YesButton, ShowResult.Skipped, 0, true },
+        { Names.YesButton, ShowResult.Failed, 0, true },
+        { Names.NoButton, ShowResult.Finished, 0, true },
+        { Names.YesButton, ShowResult.Skipped, 1000, false },
+        { Names.NoButton, ShowResult.Finished, 1000, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Declines))]
+    public void A_declined_or_unfinished_ad_ends_on_the_game_over_panel(string button, ShowResult result, int best, bool newBest)
+    {
+        var game = ScreenGame.LifeOffer(700.4f, best);
+        game.Services.Ads.Next = result;
+
+        Assert.True(game.Click(button));
+
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+        Assert.True(game.IsShown(Names.GameOverPanel));
+        Assert.Equal("700", Label(game, Names.EndScoreText));
+        Assert.Equal(newBest, game.IsShown(Names.NewHigh));
+        Assert.Equal(newBest ? 700 : best, game.Services.Settings.GetInt(Keys.HighScore));
+        Assert.False(game.IsShown(Names.NoAdText));
+        Assert.Equal(button == Names.YesButton ? 1 : 0, game.Services.Ads.Shown);
+        Assert.False(game.IsShown(Names.PlayButton));
+        Assert.False(game.Car().gotel);
+    }
+
+    [Fact]
+    public void A_finished_life_ad_continues_the_run_once_and_never_offers_again()
+    {
+        var game = ScreenGame.LifeOffer(700f);
+        var car = game.Car();
+
+        Assert.True(game.Click(Names.YesButton));
+
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+        Assert.False(game.IsShown(Names.GameOverPanel));
+        Assert.True(game.IsShown(Names.PlayButton));
+        Assert.True(game.IsShown(Names.SpecialText));
+        Assert.Equal("continue with 1 life", Label(game, Names.SpecialText));
+        Assert.True(game.IsShown(Names.ScoreText));
+        Assert.Equal(700f, car.score);
+        Assert.Equal(1, car.lives);
+        Assert.True(car.gotel);
+
+        var offered = false;
+        Assert.True(game.Click(Names.PlayButton));
+        Assert.True(game.Until(() => car.gamerunning, 5));
+        Assert.False(game.IsShown(Names.SpecialText));
+        Assert.True(car.score >= 700f);
+        Assert.Equal("1", Label(game, Names.Lives));
+        game.Wait(1);
+        game.Crash(null);
+        game.Until(() => offered |= game.IsShown(Names.WatchAdPanel), 2);
+
+        Assert.False(offered);
+        Assert.True(game.IsShown(Names.GameOverPanel));
+        var end = ScoreFormat.Round(car.score);
+        Assert.True(end > 710, $"a second of driving should add to 700, ended at {end}");
+        Assert.Equal(end.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, Names.EndScoreText));
+        Assert.Equal(1, game.Services.Ads.Shown);
+    }
+
+    [Theory]
+    [InlineData(700f, true)]
+    [InlineData(250f, false)]
+    public void A_diamond_game_won_by_an_ad_is_offered_a_life_only_for_a_good_score(float score, bool offered)
+    {
+        var game = ScreenGame.DiamondOffer();
+        var car = game.Car();
+
+        Assert.True(game.Click(Names.YesButton));
+
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+        Assert.True(game.IsShown(Names.PlayButton));
+        Assert.Equal("diamond game! +10", Label(game, Names.SpecialText));
+        Assert.False(game.IsShown(Names.ScoreText));
+        Assert.True(car.gotcg);
+        Assert.True(car.coingame);
+        Assert.Equal(0f, car.score);
+        Assert.Equal(10, car.inc);
+
+        game.PlayAndCrash(score);
+
+        Assert.Equal(offered, game.IsShown(Names.WatchAdPanel));
+        Assert.Equal(!offered, game.IsShown(Names.GameOverPanel));
+        if (offered)
+        {
+            Assert.Equal(LifeOffer, Label(game, Names.WatchAdText));
+            Assert.True(game.Click(Names.YesButton));
+            Assert.Equal(2, game.Services.Ads.Shown);
+            Assert.Equal("continue with 1 life", Label(game, Names.SpecialText));
+            Assert.True(car.coingame);
+            Assert.Equal(10, car.inc);
+            Assert.True(car.gotel);
+        }
+    }
+
+    [Fact]
+    public void The_reward_follows_the_offer_kind_the_camera_holds_when_the_ad_finishes()
+    {
+        var game = ScreenGame.LifeOffer();
+        game.Cam().coinad = true;
+
+        Assert.True(game.Click(Names.YesButton));
+
+        Assert.True(game.Car().gotcg);
+        Assert.False(game.Car().gotel);
+        Assert.Equal("diamond game! +10", Label(game, Names.SpecialText));
+    }
+
+    [Theory]
+    [InlineData(Names.RetryButton)]
+    [InlineData(Names.HomeButton)]
+    public void Yes_with_no_ad_ready_ends_on_the_game_over_panel_with_a_notice_that_the_next_panel_drops(string leave)
+    {
+        var game = ScreenGame.LifeOffer(700f);
+        game.Services.Ads.Next = null;
+
+        Assert.True(game.Click(Names.YesButton));
+
+        Assert.Equal(0, game.Services.Ads.Shown);
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+        Assert.True(game.IsShown(Names.GameOverPanel));
+        Assert.True(game.IsShown(Names.NoAdText));
+        Assert.Equal("No video is available right now.", Label(game, Names.NoAdText));
+        Assert.Equal("700", Label(game, Names.EndScoreText));
+        Assert.True(game.IsShown(Names.NewHigh));
+        Assert.Equal(700, game.Services.Settings.GetInt(Keys.HighScore));
+
+        Assert.True(game.Click(leave));
+        Assert.False(game.IsShown(Names.GameOverPanel));
+        if (leave == Names.HomeButton)
+        {
+            game.PlayAndCrash(700f);
+        }
+        else
+        {
+            game.Crash(700f);
+        }
+
+        Assert.True(game.IsShown(Names.WatchAdPanel));
+        Assert.True(game.Click(Names.NoButton));
+        Assert.True(game.IsShown(Names.GameOverPanel));
+        Assert.False(game.IsShown(Names.NoAdText));
+        Assert.False(game.IsShown(Names.NewHigh));
+    }
+}
