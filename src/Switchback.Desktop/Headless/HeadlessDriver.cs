@@ -1,0 +1,136 @@
+using Switchback.Desktop.Storage;
+using Switchback.Engine.Services;
+using Switchback.Game.Hosting;
+
+namespace Switchback.Desktop.Headless;
+
+/// <summary>Plays the game with no window from a script, one command a line; reads print one JSON line each.</summary>
+public static class HeadlessDriver
+{
+    /// <summary>Exit code of a script that ran to its end.</summary>
+    public const int Success = 0;
+
+    /// <summary>Exit code when the game itself failed while carrying out a line.</summary>
+    public const int GameFault = 1;
+
+    /// <summary>Exit code of a line that cannot be carried out, or of a store or script that cannot be opened.</summary>
+    public const int ScriptError = 2;
+
+    /// <summary>Runs the script <see cref="Options.Script"/> names: a file, or <paramref name="standardInput"/> for "-".</summary>
+    public static int RunScript(Options options, TextReader standardInput, TextWriter stdout, TextWriter stderr)
+    {
+        switch (options.Script)
+        {
+            case null:
+                WriteError(stderr, "--headless needs --script FILE, or --script - to read the script from standard input");
+                return ScriptError;
+            case "-":
+                return Run(options, standardInput, stdout, stderr);
+        }
+
+        StreamReader file;
+        try
+        {
+            file = File.OpenText(options.Script);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            WriteError(stderr, $"the script {options.Script} cannot be read: {e.Message}");
+            return ScriptError;
+        }
+
+        using (file)
+        {
+            return Run(options, file, stdout, stderr);
+        }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="script"/> to its end (exit 0) or to its first line that cannot be carried out
+    /// (<c>{"error":"line N: why"}</c> on <paramref name="stderr"/>, exit 2). Progress lives in
+    /// <see cref="Options.DataDir"/> when given, else in memory.
+    /// </summary>
+    public static int Run(Options options, TextReader script, TextWriter stdout, TextWriter stderr)
+    {
+        SqliteSettingsStore store;
+        try
+        {
+            store = options.DataDir is { } dataDir
+                ? ProgressFile.Open(ProgressFile.ResolveFolder(dataDir), message => stderr.WriteLine($"switchback: {message}"))
+                : SqliteSettingsStore.CreateInMemory();
+        }
+        catch (StorageException e)
+        {
+            WriteError(stderr, e.Message);
+            return ScriptError;
+        }
+
+        using (store)
+        {
+            var session = new ScriptSession(CreateGame(options, store), stdout);
+            var exitCode = Play(session, script, stdout, stderr);
+            stdout.Flush();
+            return exitCode;
+        }
+    }
+
+    private static HeadlessGame CreateGame(Options options, ISettingsStore store)
+    {
+        var game = new HeadlessGame(store, options.Seed ?? 0);
+        game.Services.Network.IsReachable = !options.Offline;
+        game.Services.Ads.Next = options.Ads switch
+        {
+            AdsMode.Off => null,
+            AdsMode.Skipped => ShowResult.Skipped,
+            AdsMode.Failed => ShowResult.Failed,
+            _ => ShowResult.Finished,
+        };
+        return game;
+    }
+
+    private static int Play(ScriptSession session, TextReader script, TextWriter stdout, TextWriter stderr)
+    {
+        var number = 0;
+        while (script.ReadLine() is { } text)
+        {
+            number++;
+            var line = new ScriptLine(text);
+            if (line.IsEmpty)
+            {
+                continue;
+            }
+
+            try
+            {
+                session.Execute(line);
+            }
+            catch (ScriptException e)
+            {
+                stdout.Flush();
+                WriteError(stderr, $"line {number}: {e.Message}");
+                return ScriptError;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Not the script's mistake but the game's: the trace is for whoever fixes it.
+                stdout.Flush();
+                WriteError(stderr, $"line {number}: the game failed: {e.GetType().Name}: {e.Message}");
+                stderr.WriteLine(e);
+                return GameFault;
+            }
+        }
+
+        return Success;
+    }
+
+    private static void WriteError(TextWriter stderr, string message)
+    {
+        stderr.WriteLine(JsonValues.ToLine(writer =>
+        {
+            writer.WriteStartObject();
+            writer.WriteString("error", message);
+            writer.WriteEndObject();
+        }));
+        stderr.Flush();
+    }
+}

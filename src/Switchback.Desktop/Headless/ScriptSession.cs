@@ -1,0 +1,270 @@
+using System.Text.Json;
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+
+namespace Switchback.Desktop.Headless;
+
+/// <summary>Carries out script lines on one headless game and prints what they read.</summary>
+public sealed class ScriptSession(HeadlessGame game, TextWriter output)
+{
+    /// <summary>The game the script plays.</summary>
+    public HeadlessGame Game { get; } = game;
+
+    /// <summary>The settings store under the game.</summary>
+    public ISettingsStore Store => Game.Services.Settings;
+
+    /// <summary>Sounds and addresses not yet read by the script.</summary>
+    public Recordings Recordings { get; } = new(game.Services);
+
+    /// <summary>Whether <c>start</c> has run.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>The scene, once started; <paramref name="what"/> names what needed it.</summary>
+    public Engine.Scene RequireScene(string what) =>
+        Started ? Game.Scene : throw new ScriptException($"{what} needs the scene: say start first");
+
+    /// <summary>Carries out one line.</summary>
+    public void Execute(ScriptLine line)
+    {
+        var command = line.Word("a command");
+        switch (command)
+        {
+            case "size":
+                Size(line);
+                break;
+            case "seed":
+                var seed = line.Int("the seed");
+                line.End();
+                Game.Services.Random.Reseed(seed);
+                break;
+            case "set":
+                Set(line);
+                break;
+            case "clock":
+                Clock(line);
+                break;
+            case "net":
+                Game.Services.Network.IsReachable = Choice(line, "net", ["on", "off"]) == "on";
+                break;
+            case "ad":
+                Game.Services.Ads.Next = Choice(line, "ad", ["finished", "skipped", "failed", "unready"]) switch
+                {
+                    "finished" => ShowResult.Finished,
+                    "skipped" => ShowResult.Skipped,
+                    "failed" => ShowResult.Failed,
+                    _ => null,
+                };
+                break;
+            case "start":
+                line.End();
+                if (Started)
+                {
+                    throw new ScriptException("the scene has already started");
+                }
+
+                Game.Start();
+                Started = true;
+                break;
+            case "dt":
+                FrameTime(line);
+                break;
+            case "frames":
+                var count = line.Int("the number of frames", 0);
+                line.End();
+                RequireScene("frames");
+                Game.Frames(count);
+                break;
+            case "wait":
+                var seconds = Seconds(line, line.Word("the seconds"));
+                line.End();
+                RequireScene("wait");
+                Game.Wait(seconds);
+                break;
+            case "until":
+                Until(line);
+                break;
+            case "touch":
+                Touch(line);
+                break;
+            case "swipe":
+                Swipe(line);
+                break;
+            case "click":
+                Click(line.Rest("the control's name"));
+                break;
+            case "tap":
+                line.End();
+                Click(Names.TapButton);
+                break;
+            case "get":
+                var path = line.Rest("the path");
+                var value = StatePaths.Resolve(this, path)();
+                output.WriteLine(JsonValues.ToLine(writer => JsonValues.Write(writer, value, path)));
+                break;
+            case "dump":
+                line.End();
+                output.WriteLine(JsonValues.ToLine(writer => StateDump.Write(writer, this, RequireScene("dump"))));
+                break;
+            default:
+                throw new ScriptException($"unknown command \"{command}\"");
+        }
+    }
+
+    private void Size(ScriptLine line)
+    {
+        var width = line.Int("the width", 1);
+        var height = line.Int("the height", 1);
+        line.End();
+        if (Started)
+        {
+            throw new ScriptException("size must come before start: the scene lays itself out for the screen when it starts");
+        }
+
+        Game.Services.Input.ScreenWidth = width;
+        Game.Services.Input.ScreenHeight = height;
+    }
+
+    private void Set(ScriptLine line)
+    {
+        var key = line.Word("the key");
+        switch (Choice(line.Word("int or text"), "set KEY", ["int", "text"]))
+        {
+            case "int":
+                var value = line.Int("the value");
+                line.End();
+                Store.SetInt(key, value);
+                break;
+            default:
+                Store.SetString(key, line.RestOrEmpty());
+                break;
+        }
+    }
+
+    private void Clock(ScriptLine line)
+    {
+        var clock = Game.Services.Clock;
+        switch (Choice(line.Word("set or add"), "clock", ["set", "add"]))
+        {
+            case "set":
+                var ticks = line.Long("the ticks");
+                line.End();
+                clock.LocalTicks = ticks;
+                break;
+            default:
+                var seconds = line.Number("the seconds");
+                line.End();
+                clock.Add(seconds);
+                break;
+        }
+    }
+
+    private void FrameTime(ScriptLine line)
+    {
+        var seconds = line.Number("the frame time");
+        line.End();
+        if (seconds is <= 0 or > Engine.Scene.MaxDeltaTime)
+        {
+            throw new ScriptException($"the frame time must be more than 0 and at most {Engine.Scene.MaxDeltaTime} s, not {seconds}");
+        }
+
+        Game.FrameTime = (float)seconds;
+    }
+
+    private void Until(ScriptLine line)
+    {
+        var path = line.Word("the path");
+        var (valueText, secondsText) = line.RestAndLastWord("the value", "the seconds");
+        var seconds = Seconds(line, secondsText);
+        using var expected = ParseJson(valueText);
+        RequireScene("until");
+        var reader = StatePaths.Resolve(this, path);
+        if (!Game.Until(() => Matches(reader, path, expected.RootElement), seconds))
+        {
+            var now = JsonValues.ToLine(writer => JsonValues.Write(writer, reader(), path));
+            throw new ScriptException($"{path} did not become {valueText} within {secondsText} s; it is {now}");
+        }
+    }
+
+    private void Touch(ScriptLine line)
+    {
+        var phase = Choice(line.Word("began, moved or ended"), "touch", ["began", "moved", "ended"]) switch
+        {
+            "began" => TouchPhase.Began,
+            "moved" => TouchPhase.Moved,
+            _ => TouchPhase.Ended,
+        };
+        var x = (float)line.Number("x");
+        var y = (float)line.Number("y");
+        line.End();
+        RequireScene("touch");
+        Game.Touch(phase, x, y);
+    }
+
+    private void Swipe(ScriptLine line)
+    {
+        var x1 = (float)line.Number("x1");
+        var y1 = (float)line.Number("y1");
+        var x2 = (float)line.Number("x2");
+        var y2 = (float)line.Number("y2");
+        var moves = line.Int("the number of moves", 0);
+        line.End();
+        RequireScene("swipe");
+        Game.Swipe(x1, y1, x2, y2, moves);
+    }
+
+    private void Click(string name)
+    {
+        var control = StatePaths.FindObject(RequireScene("click"), name);
+        if (control.GetComponent<Engine.UI.RectTransform>() is null)
+        {
+            throw new ScriptException($"\"{name}\" is not a control");
+        }
+
+        if (!control.ActiveInHierarchy)
+        {
+            throw new ScriptException($"\"{name}\" is hidden");
+        }
+
+        if (!Game.Click(name))
+        {
+            throw new ScriptException($"\"{name}\" cannot be clicked: the scene has no camera");
+        }
+    }
+
+    private static bool Matches(Func<object?> reader, string path, JsonElement expected)
+    {
+        using var actual = JsonDocument.Parse(JsonValues.ToLine(writer => JsonValues.Write(writer, reader(), path)));
+        return JsonElement.DeepEquals(actual.RootElement, expected);
+    }
+
+    private static JsonDocument ParseJson(string text)
+    {
+        try
+        {
+            return JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            throw new ScriptException($"the value must be JSON (true, 2, \"Red\"), not {text}");
+        }
+    }
+
+    private static double Seconds(ScriptLine line, string word)
+    {
+        var seconds = line.ParseNumber(word, "the seconds");
+        return seconds >= 0 ? seconds : throw new ScriptException($"the seconds must not be negative, not {word}");
+    }
+
+    private static string Choice(ScriptLine line, string command, string[] choices)
+    {
+        var choice = Choice(line.Word(string.Join(" or ", choices)), command, choices);
+        line.End();
+        return choice;
+    }
+
+    private static string Choice(string word, string command, string[] choices) =>
+        choices.Contains(word)
+            ? word
+            : throw new ScriptException($"{command} takes {string.Join(", ", choices)}, not \"{word}\"");
+}

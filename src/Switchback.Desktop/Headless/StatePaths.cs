@@ -1,0 +1,151 @@
+using System.Reflection;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+
+namespace Switchback.Desktop.Headless;
+
+/// <summary>Turns a path such as "Car.PlayerMove.score" into a reader of that value; a wrong name fails here, not later.</summary>
+public static class StatePaths
+{
+    private const string CameraPrefix = "camera.";
+    private const string StorePrefix = "store.";
+    private const string TagsPrefix = "tags.";
+
+    /// <summary>The properties every named object has, or has when it carries the matching component.</summary>
+    public static readonly string[] ObjectProperties = ["active", "x", "y", "rotation", "scale", "text", "sprite", "interactable"];
+
+    /// <summary>A reader of the value at <paramref name="path"/>.</summary>
+    public static Func<object?> Resolve(ScriptSession session, string path)
+    {
+        switch (path)
+        {
+            case "sounds":
+                return () => session.Recordings.TakeSounds();
+            case "opened":
+                return () => session.Recordings.TakeOpened();
+        }
+
+        if (path.StartsWith(StorePrefix, StringComparison.Ordinal) && path.Length > StorePrefix.Length)
+        {
+            var key = path[StorePrefix.Length..];
+            return () => StoreValues.Read(session.Store, key);
+        }
+
+        var scene = session.RequireScene(path);
+        switch (path)
+        {
+            case "time":
+                return () => scene.Time;
+            case "frame":
+                return () => scene.FrameCount;
+        }
+
+        if (path.StartsWith(TagsPrefix, StringComparison.Ordinal) && path.Length > TagsPrefix.Length)
+        {
+            var tag = path[TagsPrefix.Length..];
+            return () => scene.CountWithTag(tag);
+        }
+
+        if (path.StartsWith(CameraPrefix, StringComparison.Ordinal))
+        {
+            var camera = scene.MainCamera?.GameObject ?? throw new ScriptException("the scene has no camera");
+            return ResolveOn(camera, "camera", path[CameraPrefix.Length..].Split('.'), path);
+        }
+
+        var parts = path.Split('.');
+        var gameObject = parts.Length is 2 or 3
+            ? FindObject(scene, parts[0])
+            : throw new ScriptException($"\"{path}\" is not a path: use OBJECT.PROPERTY or OBJECT.COMPONENT.FIELD");
+        return ResolveOn(gameObject, parts[0], parts[1..], path);
+    }
+
+    /// <summary>The named scene object, shown or hidden.</summary>
+    public static GameObject FindObject(Engine.Scene scene, string name) =>
+        scene.FindAny(name) ?? throw new ScriptException($"no object is named \"{name}\"");
+
+    /// <summary>A reader of one of <see cref="ObjectProperties"/>.</summary>
+    public static Func<object?> ObjectProperty(GameObject gameObject, string owner, string property)
+    {
+        var transform = gameObject.Transform;
+        switch (property)
+        {
+            case "active":
+                return () => gameObject.ActiveInHierarchy;
+            case "x":
+                return () => transform.Position.X;
+            case "y":
+                return () => transform.Position.Y;
+            case "rotation":
+                return () => transform.Rotation;
+            case "scale":
+                return () => transform.LocalScale.X;
+            case "text":
+                var text = gameObject.GetComponent<Text>() ?? throw Missing(owner, "text", "Text");
+                return () => text.Value;
+            case "sprite":
+                return SpriteReader(gameObject) ?? throw Missing(owner, "sprite", "SpriteRenderer or Image");
+            case "interactable":
+                var button = gameObject.GetComponent<Button>() ?? throw Missing(owner, "interactable", "Button");
+                return () => button.Interactable;
+            default:
+                throw new ScriptException(
+                    $"\"{property}\" is not a property of an object: use {string.Join(", ", ObjectProperties)} or COMPONENT.FIELD");
+        }
+    }
+
+    /// <summary>A reader of the path of the sprite the object shows, or null when it carries neither kind of sprite.</summary>
+    public static Func<object?>? SpriteReader(GameObject gameObject)
+    {
+        if (gameObject.GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            return () => renderer.Sprite?.Path;
+        }
+
+        return gameObject.GetComponent<Image>() is { } image ? () => image.Sprite?.Path : null;
+    }
+
+    /// <summary>The instance fields of <paramref name="type"/> and its bases, nearest first, without compiler-made ones.</summary>
+    public static IEnumerable<FieldInfo> Fields(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!field.Name.Contains('<', StringComparison.Ordinal))
+                {
+                    yield return field;
+                }
+            }
+        }
+    }
+
+    private static Func<object?> ResolveOn(GameObject gameObject, string owner, string[] parts, string path) =>
+        parts switch
+        {
+            [var property] => ObjectProperty(gameObject, owner, property),
+            [var component, var field] => ComponentField(gameObject, owner, component, field),
+            _ => throw new ScriptException($"\"{path}\" is not a path: use {owner}.PROPERTY or {owner}.COMPONENT.FIELD"),
+        };
+
+    private static Func<object?> ComponentField(GameObject gameObject, string owner, string componentName, string fieldName)
+    {
+        var component = gameObject.Components.FirstOrDefault(c => c.GetType().Name == componentName)
+            ?? throw new ScriptException(
+                $"\"{owner}\" has no component {componentName}; it has {string.Join(", ", gameObject.Components.Select(c => c.GetType().Name))}");
+        var type = component.GetType();
+        if (Fields(type).FirstOrDefault(f => f.Name == fieldName) is { } field)
+        {
+            return () => field.GetValue(component);
+        }
+
+        // Engine components keep their state in properties; a public one reads like a field.
+        var property = type.GetProperty(fieldName, BindingFlags.Instance | BindingFlags.Public);
+        return property is { CanRead: true } && property.GetIndexParameters().Length == 0
+            ? () => property.GetValue(component)
+            : throw new ScriptException($"{componentName} has no field \"{fieldName}\"");
+    }
+
+    private static ScriptException Missing(string owner, string property, string component) =>
+        new($"\"{owner}\" has no {property}: it carries no {component}");
+}

@@ -1,0 +1,231 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Switchback.Desktop.Headless;
+using Switchback.Desktop.Storage;
+using Switchback.Engine.Headless;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Game.Run;
+
+namespace Switchback.Desktop.Tests;
+
+public sealed class HeadlessDriverTests
+{
+    private const string SkipTutorial = "set tutorial int 1\n";
+
+    [Fact]
+    public void StoredKeysAndSceneValuesPrintAsOneJsonLineEach()
+    {
+        var reference = StartedReference();
+
+        var run = Run(SkipTutorial + """
+            set name text Hello  world   # the comment is not part of the text
+            get store.tutorial
+            get store.name
+            get store.time changed
+            start
+            get PlayButton.active
+            get AboutPanel.active
+            get Car.x
+            get Car.PlayerMove.score
+            get camera.CameraFollow.camup
+            get camera.CameraFollow.vertmin
+            get Car.PlayerMove.lastcoingame
+            get store.lastcoingame
+            get ScoreText.text
+            get PlayButton.sprite
+            get tags.StartObstacle
+            """);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Error));
+        var lines = run.Lines;
+        Assert.Equal(["1", "\"Hello  world\"", "null", "true", "false"], lines[..5]);
+        Assert.Equal(reference.Scene.FindAny(Names.Car)!.Transform.Position.X, float.Parse(lines[5], CultureInfo.InvariantCulture));
+        Assert.Equal(["0", "false", "120"], lines[6..9]);
+        // The private tick count and the stored text it was read from agree.
+        Assert.Equal(JsonSerializer.Deserialize<string>(lines[10]), lines[9]);
+        Assert.Equal(["\"0\"", $"\"{Paths.Play}\"", reference.Scene.CountWithTag(Tags.StartObstacle).ToString(CultureInfo.InvariantCulture)], lines[11..]);
+    }
+
+    [Fact]
+    public void ClickingPlayRunsUntilTheRunStartsAndSoundsDrainOnRead()
+    {
+        var reference = StartedReference();
+        Assert.True(reference.Click(Names.PlayButton));
+        Assert.True(reference.Until(() => reference.Get<PlayerMove>(Names.Car).gamerunning, 5));
+
+        var run = Run(SkipTutorial + """
+            start
+            get sounds
+            click PlayButton
+            until Car.PlayerMove.gamerunning true 5
+            get frame
+            get sounds
+            get sounds
+            get PlayButton.active
+            get Car.PlayerMove.rechts
+            tap
+            get Car.PlayerMove.rechts
+            """);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Error));
+        Assert.Equal(
+            ["[]", reference.Scene.FrameCount.ToString(CultureInfo.InvariantCulture), "[\"tapsound\"]", "[]", "false", "false", "true"],
+            run.Lines);
+    }
+
+    [Fact]
+    public void ScreenSizeAndClockSetBeforeStartReachTheCreationSteps()
+    {
+        const long ticks = 700_000_000_000_000_000;
+
+        // 2160 / 1080 is a tall phone screen; the first launch dates the last diamond game from the clock.
+        var run = Run($"""
+            size 1080 2160
+            clock set {ticks}
+            start
+            get Car.PlayerMove.iphonex
+            get store.lastcoingame
+            clock add 1.5
+            frames 3
+            get frame
+            """);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Error));
+        Assert.Equal(["true", $"\"{ticks - 600_000_080}\"", "3"], run.Lines);
+    }
+
+    [Theory]
+    [InlineData("start\nfly away", 2, "unknown command \"fly\"")]
+    [InlineData("start\n\n# a comment\n   \nget Nothing.x", 5, "no object is named \"Nothing\"")]
+    [InlineData("start\nget Car.PlayerMove.nothing", 2, "PlayerMove has no field \"nothing\"")]
+    [InlineData("start\nget Car.Nothing.score", 2, "\"Car\" has no component Nothing")]
+    [InlineData("start\nframes 1.5", 2, "must be a whole number, not \"1.5\"")]
+    [InlineData("dt 0,5", 1, "must be a number, not \"0,5\"")]
+    [InlineData("start\nclick RetryButton", 2, "\"RetryButton\" is hidden")]
+    [InlineData(SkipTutorial + "start\nuntil Car.PlayerMove.gamerunning true 0.5", 3, "did not become true within 0.5 s; it is false")]
+    [InlineData("get Car.x", 1, "needs the scene: say start first")]
+    [InlineData("start\nstart", 2, "already started")]
+    [InlineData("start\nsize 1080 1920", 2, "size must come before start")]
+    public void LineThatCannotBeCarriedOutStopsTheRunWithItsNumber(string script, int line, string why)
+    {
+        var run = Run(script + "\nget store.tutorial");
+
+        Assert.Equal(HeadlessDriver.ScriptError, run.ExitCode);
+        Assert.Empty(run.Output);
+        var error = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var json = JsonDocument.Parse(error);
+        var message = json.RootElement.GetProperty("error").GetString()!;
+        Assert.StartsWith($"line {line}: ", message, StringComparison.Ordinal);
+        Assert.Contains(why, message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void DataDirKeepsWhatIsSetAcrossRuns()
+    {
+        using var folder = new StoreTestFolder();
+        using (var store = ProgressFile.Open(folder.Path, message => Assert.Fail(message)))
+        {
+            store.SetInt(Keys.TimeChanged, 1);
+        }
+
+        var options = new Options { DataDir = folder.Path };
+        var first = Run("set coins int 77\nset note text two words", options);
+        var second = Run("get store.coins\nget store.note\nget store.time changed\nget store.absent", options);
+
+        Assert.Equal((0, ""), (first.ExitCode, first.Error));
+        Assert.Equal((0, ""), (second.ExitCode, second.Error));
+        Assert.Equal(["77", "\"two words\"", "1", "null"], second.Lines);
+    }
+
+    [Fact]
+    public void DumpIsOneJsonLineWithEveryPartOfTheState()
+    {
+        var reference = StartedReference();
+        Assert.True(reference.Click(Names.PlayButton));
+        reference.Frames(10);
+        var car = reference.Get<PlayerMove>(Names.Car);
+
+        var run = Run(SkipTutorial + "start\nclick PlayButton\nframes 10\ndump\nget sounds");
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Error));
+        Assert.Equal(2, run.Lines.Length);
+        Assert.Equal("[]", run.Lines[1]);
+        using var json = JsonDocument.Parse(run.Lines[0]);
+        var root = json.RootElement;
+        Assert.Equal(
+            ["frame", "time", "camera", "objects", "PlayerMove", "CameraFollow", "store", "tags", "sounds", "opened"],
+            root.EnumerateObject().Select(property => property.Name));
+        Assert.Equal(12, root.GetProperty("frame").GetInt64());
+        Assert.Equal(reference.Scene.ObjectNames, root.GetProperty("objects").EnumerateObject().Select(property => property.Name));
+        var playButton = root.GetProperty("objects").GetProperty(Names.PlayButton);
+        Assert.False(playButton.GetProperty("active").GetBoolean());
+        Assert.Equal(Paths.Play, playButton.GetProperty("sprite").GetString());
+        Assert.True(playButton.GetProperty("interactable").GetBoolean());
+        Assert.Equal("0", root.GetProperty("objects").GetProperty(Names.ScoreText).GetProperty("text").GetString());
+        Assert.Equal(car.gamerunning, root.GetProperty("PlayerMove").GetProperty("gamerunning").GetBoolean());
+        Assert.Equal(car.anglenow, root.GetProperty("PlayerMove").GetProperty("anglenow").GetSingle());
+        Assert.Equal(car.Transform.Position.Y, root.GetProperty("objects").GetProperty(Names.Car).GetProperty("y").GetSingle());
+        Assert.Equal(JsonValueKind.Number, root.GetProperty("PlayerMove").GetProperty("lastcoingame").ValueKind);
+        Assert.False(root.GetProperty("CameraFollow").GetProperty("camup").GetBoolean());
+        Assert.Equal(1, root.GetProperty("store").GetProperty(Keys.Tutorial).GetInt32());
+        Assert.False(root.GetProperty("store").TryGetProperty(Keys.HighScore, out _));
+        Assert.Equal([Tags.Grass, Tags.StartObstacle, Tags.Coin, Tags.Dash], root.GetProperty("tags").EnumerateObject().Select(property => property.Name));
+        Assert.Equal(["tapsound"], root.GetProperty("sounds").EnumerateArray().Select(sound => sound.GetString()));
+        Assert.Empty(root.GetProperty("opened").EnumerateArray());
+    }
+
+    [Fact]
+    public void TheProgramReadsTheScriptFromStandardInputAndExitsWithItsCode()
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
+
+        var good = RunProgram(program, SkipTutorial + "start\nget store.tutorial\nget PlayButton.active\n");
+        var bad = RunProgram(program, "start\nget Car.y\nclick Nothing\nget frame\n");
+
+        Assert.Equal((0, "1\ntrue\n", ""), good);
+        Assert.Equal(HeadlessDriver.ScriptError, bad.ExitCode);
+        Assert.Single(bad.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("{\"error\":\"line 3: no object is named \\\"Nothing\\\"\"}\n", bad.Error);
+    }
+
+    private static HeadlessGame StartedReference()
+    {
+        var game = new HeadlessGame(new MemorySettingsStore());
+        game.Services.Settings.SetInt(Keys.Tutorial, 1);
+        game.Start();
+        return game;
+    }
+
+    private static Result Run(string script, Options? options = null)
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        var error = new StringWriter { NewLine = "\n" };
+        var exitCode = HeadlessDriver.Run(options ?? new Options(), new StringReader(script), output, error);
+        return new Result(exitCode, output.ToString(), error.ToString());
+    }
+
+    private static (int ExitCode, string Output, string Error) RunProgram(string program, string script)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { program, "--headless", "--script", "-" },
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var process = Process.Start(start)!;
+        process.StandardInput.Write(script);
+        process.StandardInput.Close();
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the program did not finish");
+        return (process.ExitCode, output, error.Result);
+    }
+
+    private sealed record Result(int ExitCode, string Output, string Error)
+    {
+        public string[] Lines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
