@@ -154,7 +154,7 @@ public sealed class NewPartsScript : Behaviour
         nametext.Value = gscript.names[s, c] ?? "";
         livestext.SetNumber(gscript.lives[s, c]);
         partstext.Value = k + "/4 parts";
-        wonCarImage.Sprite = gscript.partsprites[s, c, Math.Min(k, Catalogue.CompleteParts)];
+        wonCarImage.Sprite = gscript.partsprites[s, c, Math.Clamp(k, 0, Catalogue.CompleteParts)];
         gogpButton.SetActive(false);
         goviewButton.SetActive(true);
         goconButton.SetActive(true);
