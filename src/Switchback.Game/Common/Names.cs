@@ -30,7 +30,7 @@ public static class Names
     public const string CoinGameText = "CoinGameText";
     public const string SpecialText = "SpecialText";
     public const string BackHomeButton = "BackHomeButton";
-    public const string HomeCarParked = "HomeCarParked";
+    public const string HomeShowcase = "HomeShowcase";
     public const string HomeCarBody = "HomeCarBody";
 
     public const string AboutPanel = "AboutPanel";

@@ -47,15 +47,16 @@ public static partial class GameScene
     private static void BuildHome(UiBuilder ui)
     {
         var home = ui.Canvas(Names.HomeCanvas, CanvasMode.World, Vector3.Zero, 20);
-        ui.Label("TitleText", home, "SWITCHBACK", new Vector2(0f, 200f), new Vector2(325f, 50f), 36f, Palette.White, bold: true)
-            .Shadow = true;
         var best = ui.Label(Names.HighScoreText, home, "Best: 0", new Vector2(0f, 95f), new Vector2(250f, 35f), 25f, Palette.White, bold: true);
         best.Shadow = true;
         best.GameObject.AddComponent<HighScoreScript>();
 
         var preview = ui.Stretch("HomeCarPreview", home);
         preview.AddComponent<HomeCarPreview>();
-        var parked = ui.Rect(Names.HomeCarParked, preview, new Vector2(0f, 10f), new Vector2(52f, 91f));
+        var showcase = ui.Stretch(Names.HomeShowcase, preview);
+        ui.Label("TitleText", showcase, "SWITCHBACK", new Vector2(0f, 200f), new Vector2(325f, 50f), 36f, Palette.White, bold: true)
+            .Shadow = true;
+        var parked = ui.Rect("HomeCarParked", showcase, new Vector2(0f, 10f), new Vector2(52f, 91f));
         ui.Image("HomeCarWheels", parked, Paths.WheelsRight, Vector2.Zero, new Vector2(52f, 91f));
         ui.Image(Names.HomeCarBody, parked, null, Vector2.Zero, new Vector2(52f, 91f));
 

@@ -7,7 +7,7 @@ using Switchback.Game.Run;
 namespace Switchback.Game.Scene;
 
 /// <summary>
-/// Shows the chosen car, parked in the middle of the home screen, while the real car waits out of
+/// Shows the title and the chosen car, parked in the middle of the home screen, while the real car waits out of
 /// view at the start line; it steps aside as soon as the car starts to drive in.
 /// </summary>
 public sealed class HomeCarPreview : Behaviour
@@ -21,7 +21,7 @@ public sealed class HomeCarPreview : Behaviour
     {
         car = Scene.Get<PlayerMove>(Names.Car);
         body = Scene.Get<SpriteRenderer>(Names.Body);
-        shown = Scene.Get(Names.HomeCarParked);
+        shown = Scene.Get(Names.HomeShowcase);
         image = Scene.Get<Image>(Names.HomeCarBody);
     }
 
