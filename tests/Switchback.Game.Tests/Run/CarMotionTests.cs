@@ -1,0 +1,146 @@
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+
+namespace Switchback.Game.Tests.Run;
+
+public class CarMotionTests
+{
+    [Theory]
+    [InlineData(30, "8")]
+    [InlineData(120, "31")]
+    [InlineData(252, "65")]
+    public void Running_scores_15_5_a_second_and_climbs_3_1_a_second(int frames, string shown)
+    {
+        var host = CarRunHost.Started();
+        var car = host.Car;
+        host.PlayToRunning();
+        var start = car.Transform.Position;
+        Assert.Equal(0f, car.score);
+
+        host.Game.Frames(frames);
+
+        var t = frames * host.Dt;
+        Assert.Equal(15.5f * t, car.score, 0.01f);
+        Assert.Equal(3.1f * t, car.Transform.Position.Y - start.Y, 0.001f);
+        Assert.Equal(-3.1f * t, car.Transform.Position.X - start.X, 0.001f);
+        Assert.Equal(shown, host.Label(Names.ScoreText));
+    }
+
+    [Theory]
+    [InlineData(0.5f, "0")]
+    [InlineData(1.5f, "2")]
+    [InlineData(2.5f, "2")]
+    [InlineData(3.5f, "4")]
+    [InlineData(2.49f, "2")]
+    [InlineData(9999999f, "9999999")]
+    [InlineData(16777216f, "1.677722E+07")]
+    public void The_score_text_rounds_halves_to_even(float score, string shown)
+    {
+        var host = CarRunHost.Started();
+        var car = host.Car;
+
+        // A continued run keeps its score, and its start writes the text before any frame adds to it.
+        car.score = score;
+        car.playnewlife();
+        Assert.True(host.Game.Click(Names.PlayButton));
+
+        Assert.Equal(score, car.score);
+        Assert.Equal(shown, host.Label(Names.ScoreText));
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("drive-in")]
+    [InlineData("losing a life")]
+    [InlineData("death slide")]
+    public void A_tap_changes_nothing_while_steering_is_off(string state)
+    {
+        var host = CarRunHost.Started(lives: state == "losing a life" ? 2 : 1);
+        var car = host.Car;
+        switch (state)
+        {
+            case "drive-in":
+                host.Play();
+                host.Game.Frames(10);
+                Assert.False(car.gamerunning);
+                break;
+            case "losing a life":
+            case "death slide":
+                host.PlayToRunning();
+                host.Game.Frames(20);
+                host.Touch(host.Hazard());
+                Assert.False(car.moveable && car.gamerunning);
+                Assert.Equal(state == "death slide", car.died);
+                break;
+        }
+
+        var (hspeed, spin, angle, anglenow, rechts, wheels) = (car.hspeed, car.spin, car.angle, car.anglenow, car.rechts, host.Wheels);
+        var moving = car.skidmarks || car.gamerunning;
+
+        // Where the steering surface is hidden the player cannot touch it; its handler is reached directly then.
+        if (!host.Game.Tap())
+        {
+            host.Game.Get<Button>(Names.TapButton).OnClick.Invoke();
+            host.Game.Frames(2);
+        }
+
+        Assert.Equal(Math.Sign(hspeed), Math.Sign(car.hspeed));
+        Assert.Equal(spin, car.spin);
+        Assert.Equal(angle, car.angle);
+        Assert.Equal(rechts, car.rechts);
+        Assert.Equal(wheels, host.Wheels);
+        Assert.Equal(anglenow + (moving ? spin * 2 * host.Dt : 0f), car.anglenow, 0.001f);
+    }
+
+    [Fact]
+    public void Two_taps_flip_and_restore_the_drift_and_snap_the_heading_each_time()
+    {
+        var host = CarRunHost.Started();
+        var car = host.Car;
+        var game = host.Game;
+        host.PlayToRunning();
+        game.Frames(60);
+        Assert.True(car.anglenow < -50f);
+        var sounds = game.Services.Audio.Played.Count;
+
+        Assert.True(game.Tap());
+        Assert.Equal(3.1f, car.hspeed);
+        Assert.Equal(16.5f, car.spin);
+        Assert.Equal(20f, car.angle);
+        Assert.True(car.rechts);
+        Assert.Equal(Paths.WheelsLeft, host.Wheels);
+        Assert.InRange(car.anglenow, 20f, 20f + (16.5f * host.Dt) + 1e-3f);
+        Assert.Equal(car.anglenow, car.Transform.Rotation);
+
+        var x = car.Transform.Position.X;
+        game.Frames(60);
+        Assert.Equal(3.1f, car.Transform.Position.X - x, 0.001f);
+        Assert.True(car.anglenow > 30f);
+
+        Assert.True(game.Tap());
+        Assert.Equal(-3.1f, car.hspeed);
+        Assert.Equal(-16.5f, car.spin);
+        Assert.Equal(-20f, car.angle);
+        Assert.False(car.rechts);
+        Assert.Equal(Paths.WheelsRight, host.Wheels);
+        Assert.InRange(car.anglenow, -20f - (16.5f * host.Dt) - 1e-3f, -20f);
+        Assert.Equal(car.anglenow, car.Transform.Rotation);
+
+        Assert.Equal(sounds, game.Services.Audio.Played.Count);
+    }
+
+    [Fact]
+    public void With_no_tap_the_heading_turns_on_from_Play_through_the_drive_in()
+    {
+        var host = CarRunHost.Started();
+        var car = host.Car;
+
+        // The click's second frame is the first one the car moves in: 600 frames make ten seconds.
+        host.Play();
+        host.Game.Frames(599);
+
+        Assert.True(car.gamerunning && car.verwundbar, "the run was interrupted");
+        Assert.Equal(-20f - (16.5f * 10f), car.anglenow, 0.01f);
+        Assert.Equal(car.anglenow, car.Transform.Rotation);
+    }
+}

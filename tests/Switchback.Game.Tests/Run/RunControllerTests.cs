@@ -1,0 +1,376 @@
+using System.Numerics;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Tests.Run;
+
+public class RunControllerTests
+{
+    private static readonly string[] HomeControls =
+        [Names.PlayButton, Names.HighScoreText, Names.NewPartsButton, Names.GarageButton, Names.AboutButton];
+
+    private static readonly string[] RunDisplays = [Names.TapButton, Names.ScoreText, Names.SpecialText, Names.Lives];
+
+    [Fact]
+    public void Start_up_puts_the_game_at_home_with_the_car_standing_at_the_start_line()
+    {
+        var host = CarRunHost.Started(lives: 2);
+        var car = host.Car;
+
+        host.AssertAtStartLine();
+        Assert.True(car.startbar);
+        Assert.True(car.swipebar);
+        Assert.False(car.camdown);
+        Assert.False(car.gamerunning);
+        Assert.False(car.skidmarks);
+        Assert.False(car.apanel);
+        Assert.False(car.coingame);
+        Assert.False(car.timecoingame);
+        Assert.False(car.gotel);
+        Assert.False(car.gotcg);
+        Assert.Equal(0f, car.score);
+        Assert.Equal(2, car.lives);
+        Assert.Equal(1, car.inc);
+        Assert.Equal(Paths.CarImage(0, 0, 4), host.Body);
+        host.AssertShown(false, RunDisplays);
+        host.AssertShown(true, HomeControls);
+
+        host.Game.Frames(120);
+        host.AssertAtStartLine();
+    }
+
+    [Theory]
+    [InlineData("camera going up")]
+    [InlineData("camera going down")]
+    [InlineData("garage shown")]
+    [InlineData("shop shown")]
+    [InlineData("about open")]
+    [InlineData("tutorial open")]
+    [InlineData("startbar false")]
+    public void Play_is_ignored_while_its_guard_holds(string state)
+    {
+        var host = CarRunHost.Started();
+        var game = host.Game;
+        var car = host.Car;
+        switch (state)
+        {
+            case "camera going up":
+                game.Camera<CameraFollow>().camup = true;
+                break;
+            case "camera going down":
+                car.camdown = true;
+                break;
+            case "garage shown":
+            case "shop shown":
+                Assert.True(game.Click(state == "garage shown" ? Names.GarageButton : Names.NewPartsButton));
+                Assert.True(game.Until(() => !car.camdown, 5));
+                Assert.False(car.startbar);
+                break;
+            case "about open":
+                Assert.True(game.Click(Names.AboutButton));
+                Assert.True(car.apanel);
+                break;
+            case "tutorial open":
+                Assert.True(game.Click(Names.TutButton));
+                Assert.True(car.apanel);
+                break;
+            default:
+                car.startbar = false;
+                break;
+        }
+
+        var sounds = game.Services.Audio.Played.Count;
+        var swipebar = car.swipebar;
+        var position = car.Transform.Position;
+
+        // The click reaches the handler whether or not the button can be touched where it is now.
+        game.Get<Button>(Names.PlayButton).OnClick.Invoke();
+        game.Frames(30);
+
+        Assert.Equal(sounds, game.Services.Audio.Played.Count);
+        Assert.Equal(swipebar, car.swipebar);
+        Assert.False(car.skidmarks);
+        Assert.False(car.gamerunning);
+        Assert.Equal(position, car.Transform.Position);
+        host.AssertShown(true, Names.PlayButton, Names.HighScoreText, Names.NewPartsButton, Names.GarageButton);
+        host.AssertShown(false, Names.ScoreText, Names.Lives, Names.TapButton);
+    }
+
+    [Fact]
+    public void Play_hides_the_home_controls_plays_the_tap_sound_and_starts_the_drive_in()
+    {
+        var host = CarRunHost.Started(lives: 3);
+        var car = host.Car;
+
+        host.Play();
+
+        Assert.Equal([Paths.TapSound], host.Game.Services.Audio.Played);
+        host.AssertShown(false, HomeControls);
+        host.AssertShown(false, Names.SpecialText, Names.CoinGameText);
+        host.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
+        Assert.Equal("3", host.Label(Names.Lives));
+        Assert.Equal("0", host.Label(Names.ScoreText));
+        Assert.False(car.swipebar);
+        Assert.True(car.skidmarks);
+        Assert.False(car.gamerunning);
+        Assert.False(car.moveable);
+    }
+
+    [Fact]
+    public void The_drive_in_lasts_until_the_car_is_at_x_0_or_less_and_counts_no_score()
+    {
+        var host = CarRunHost.Started();
+        var car = host.Car;
+        host.Play();
+        var frames = 1;
+        while (!car.gamerunning)
+        {
+            Assert.True(car.Transform.Position.X > 0f, $"still driving in at x = {car.Transform.Position.X}");
+            Assert.False(car.moveable);
+            Assert.Equal(0f, car.score);
+            Assert.True(frames < 200, "the drive-in does not end");
+            host.Game.Frames(1);
+            frames++;
+        }
+
+        Assert.True(car.Transform.Position.X <= 0f);
+        Assert.True(car.moveable);
+        Assert.Equal(0f, car.score);
+        Assert.Equal("0", host.Label(Names.ScoreText));
+        Assert.InRange(frames * host.Dt, 4.1f / 3.1f, (4.1f / 3.1f) + host.Dt + 1e-4f);
+
+        host.Game.Frames(1);
+        Assert.True(car.score > 0f);
+    }
+
+    [Fact]
+    public void Retry_after_a_timer_diamond_game_starts_a_normal_run_and_leaves_timecoingame()
+    {
+        var host = CarRunHost.Started(lives: 2, coins: 100, diamondGame: true);
+        var car = host.Car;
+        Assert.True(car.coingame && car.timecoingame && car.inc == 10, "the timer's diamond game is not due");
+        host.PlayToRunning();
+        host.Touch(host.Diamond());
+        Assert.Equal(110, host.Store.GetInt(Keys.Coins, 0));
+        host.Game.Frames(60);
+        host.EndRun();
+        host.ClosePanel();
+        var taps = host.Played(Paths.TapSound);
+
+        car.restartGame();
+        host.QuietRoad();
+
+        Assert.False(car.coingame);
+        Assert.True(car.timecoingame);
+        Assert.Equal(1, car.inc);
+        Assert.Equal(0f, car.score);
+        Assert.Equal(2, car.lives);
+        Assert.False(car.gotel);
+        Assert.False(car.gotcg);
+        Assert.Equal(taps + 1, host.Played(Paths.TapSound));
+        host.AssertAtStartLine();
+        Assert.True(car.skidmarks);
+        Assert.False(car.gamerunning);
+        Assert.False(car.swipebar);
+        Assert.Equal("2", host.Label(Names.Lives));
+        host.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
+
+        Assert.True(host.Game.Until(() => car.gamerunning, 3));
+        host.Touch(host.Coin());
+        Assert.Equal(111, host.Store.GetInt(Keys.Coins, 0));
+    }
+
+    [Fact]
+    public void Home_after_a_run_restores_the_home_state_and_the_car_stands_until_Play()
+    {
+        var host = CarRunHost.Started(lives: 2);
+        var car = host.Car;
+        host.PlayToRunning();
+        Assert.True(host.Game.Tap());
+        host.Game.Frames(60);
+        host.EndRun();
+        host.ClosePanel();
+
+        car.goToHome();
+
+        host.AssertAtStartLine();
+        Assert.True(car.startbar);
+        Assert.True(car.swipebar);
+        Assert.False(car.camdown);
+        Assert.False(car.gamerunning);
+        Assert.False(car.skidmarks);
+        Assert.False(car.coingame);
+        Assert.False(car.timecoingame);
+        Assert.False(car.gotel);
+        Assert.False(car.gotcg);
+        Assert.Equal(0f, car.score);
+        Assert.Equal(2, car.lives);
+        Assert.Equal(1, car.inc);
+        host.AssertShown(true, HomeControls);
+        host.AssertShown(false, RunDisplays);
+
+        host.Game.Frames(120);
+        host.AssertAtStartLine();
+
+        host.Play();
+        Assert.True(car.Transform.Position.X < 4.1f);
+        Assert.True(car.anglenow < -20f);
+    }
+
+    [Fact]
+    public void A_continue_with_one_life_keeps_the_score_and_says_so()
+    {
+        var host = CarRunHost.Started(lives: 2);
+        var car = host.Car;
+        host.PlayToRunning();
+        host.Game.Frames(90);
+        host.EndRun();
+        var score = car.score;
+        Assert.True(score > 20f);
+        host.ClosePanel();
+
+        car.playnewlife();
+
+        Assert.False(car.coingame);
+        Assert.False(car.timecoingame);
+        Assert.Equal(1, car.inc);
+        Assert.True(car.startbar);
+        Assert.False(car.camdown);
+        Assert.False(car.gamerunning);
+        Assert.False(car.skidmarks);
+        Assert.Equal(score, car.score);
+        Assert.Equal(1, car.lives);
+        Assert.True(car.gotel);
+        Assert.False(car.gotcg);
+        host.AssertShown(true, Names.ScoreText, Names.PlayButton, Names.SpecialText);
+        host.AssertShown(false, Names.TapButton);
+        Assert.Equal("continue with 1 life", host.Label(Names.SpecialText));
+        host.AssertAtStartLine();
+
+        host.PlayToRunning();
+        Assert.Equal("1", host.Label(Names.Lives));
+        Assert.False(host.Game.IsShown(Names.SpecialText));
+        host.Game.Frames(1);
+        Assert.True(car.score > score);
+    }
+
+    [Fact]
+    public void A_diamond_game_from_an_ad_starts_from_zero_with_the_stored_lives()
+    {
+        var host = CarRunHost.Started(lives: 2, coins: 7);
+        var car = host.Car;
+        host.PlayToRunning();
+        host.Game.Frames(90);
+        host.EndRun();
+        Assert.Equal(1, car.lives);
+        host.ClosePanel();
+
+        car.playcoingame();
+
+        Assert.False(car.timecoingame);
+        Assert.True(car.coingame);
+        Assert.Equal(10, car.inc);
+        Assert.True(car.startbar);
+        Assert.False(car.camdown);
+        Assert.False(car.gamerunning);
+        Assert.False(car.skidmarks);
+        Assert.False(car.gotel);
+        Assert.True(car.gotcg);
+        Assert.Equal(0f, car.score);
+        Assert.Equal(2, car.lives);
+        host.AssertShown(true, Names.PlayButton, Names.SpecialText);
+        host.AssertShown(false, Names.TapButton, Names.ScoreText);
+        Assert.Equal("diamond game! +10", host.Label(Names.SpecialText));
+        host.AssertAtStartLine();
+
+        host.PlayToRunning();
+        Assert.Equal("2", host.Label(Names.Lives));
+        host.Touch(host.Diamond());
+        Assert.Equal(17, host.Store.GetInt(Keys.Coins, 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_continue_after_a_diamond_game_is_again_a_diamond_game(bool fromTimer)
+    {
+        var host = CarRunHost.Started(diamondGame: fromTimer);
+        var car = host.Car;
+        if (!fromTimer)
+        {
+            car.playcoingame();
+        }
+
+        Assert.True(car.coingame);
+        host.PlayToRunning();
+        host.EndRun();
+        host.ClosePanel();
+
+        car.playnewlife();
+
+        Assert.True(car.coingame);
+        Assert.False(car.timecoingame);
+        Assert.Equal(10, car.inc);
+        Assert.Equal(1, car.lives);
+        Assert.True(car.gotel);
+        Assert.False(car.gotcg);
+    }
+
+    [Theory]
+    [InlineData(1000, 1860, 1.86f, false)]
+    [InlineData(1000, 2200, 2.2f, false)]
+    [InlineData(1080, 2340, 2.1666667f, true)]
+    [InlineData(1080, 1920, 1.7777778f, false)]
+    public void Only_a_screen_strictly_between_1_86_and_2_2_is_laid_out_as_tall(int width, int height, float ratio, bool tall)
+    {
+        Assert.Equal(ratio, height / (float)width);
+        var host = new CarRunHost(width: width, height: height);
+        var game = host.Game;
+        string[] moved = [Names.ScoreText, Names.Lives, Names.AboutButton, Names.CoinsText, Names.IncText];
+        float[] tallY = [-110f, -100f, -100f, -100f, -136f];
+        var before = moved.Select(n => game.Get<RectTransform>(n).AnchoredPosition).ToArray();
+        var canvas = game.Scene.FindAny(Names.Canvas)!.Transform;
+        var canvasBefore = canvas.LocalScale;
+        var carBefore = game.Scene.FindAny(Names.Car)!.Transform.LocalScale;
+
+        game.Start();
+
+        Assert.Equal(tall, host.Car.iphonex);
+        var after = moved.Select(n => game.Get<RectTransform>(n).AnchoredPosition).ToArray();
+        if (tall)
+        {
+            Assert.Equal(new Vector3(0.014f, 0.014f, 0.014f), canvas.LocalScale);
+            Assert.Equal(new Vector3(0.086f, 0.086f, 1f), host.Car.Transform.LocalScale);
+            Assert.Equal(before.Select((p, i) => new Vector2(p.X, tallY[i])), after);
+        }
+        else
+        {
+            Assert.Equal(canvasBefore, canvas.LocalScale);
+            Assert.Equal(carBefore, host.Car.Transform.LocalScale);
+            Assert.Equal(before, after);
+        }
+    }
+
+    [Theory]
+    [InlineData(6, 0)]
+    [InlineData(2, 1)]
+    public void The_selected_car_drives_with_its_own_image(int section, int slot)
+    {
+        var host = CarRunHost.Started(setup: store =>
+        {
+            store.SetInt(Keys.PlaySection, section);
+            store.SetInt(Keys.PlayCar, slot);
+            store.SetInt(Keys.PartCounter(section, slot), 4);
+        });
+        var image = $"cars/c{section}{slot}4";
+        Assert.Equal(image, host.Body);
+
+        host.PlayToRunning();
+        host.Game.Frames(30);
+
+        Assert.Equal(section, host.Car.secindex);
+        Assert.Equal(slot, host.Car.carindex);
+        Assert.Equal(image, host.Body);
+    }
+}
