@@ -1,0 +1,219 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Switchback.Engine.Services;
+
+namespace Switchback.Desktop;
+
+/// <summary>Reads <see cref="Options"/> from the command line.</summary>
+public sealed class CommandLine
+{
+    /// <summary>The largest window side accepted by <c>--size</c>.</summary>
+    public const int MaxSide = 8192;
+
+    private readonly Option<(int Width, int Height)> _size = new("--size")
+    {
+        Description = "Window size in pixels, WxH (default 540x960).",
+        HelpName = "WxH",
+        CustomParser = ParseSize,
+    };
+
+    private readonly Option<string> _dataDir = new("--data-dir")
+    {
+        Description = "Folder for saved progress (default: $XDG_DATA_HOME/switchback or ~/.local/share/switchback).",
+        HelpName = "DIR",
+    };
+
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Cover the whole monitor." };
+
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window, driven by --script." };
+
+    private readonly Option<string> _script = new("--script")
+    {
+        Description = "Script for --headless: a file, or - for standard input.",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<int?> _seed = new("--seed")
+    {
+        Description = "Seed of the random source.",
+        HelpName = "N",
+        CustomParser = r => ParseWholeNumber(r, "--seed", int.MinValue),
+    };
+
+    private readonly Option<string> _screenshot = new("--screenshot")
+    {
+        Description = "Draw --frames frames at a fixed 1/60 s step, save a PNG to FILE and exit.",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<int> _frames = new("--frames")
+    {
+        Description = $"Frames drawn before --screenshot (default {Options.DefaultScreenshotFrames}).",
+        HelpName = "N",
+        CustomParser = r => ParseWholeNumber(r, "--frames", 1) ?? 0,
+    };
+
+    private readonly Option<AdsMode> _ads = new("--ads")
+    {
+        Description = "Rewarded ads: house, off, or always finished, skipped or failed (default house).",
+        HelpName = "house|off|finished|skipped|failed",
+        CustomParser = ParseAds,
+    };
+
+    private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if no network were reachable." };
+
+    private readonly Option<string> _imprintUrl = new("--imprint-url") { Description = "Imprint address of the about panel.", HelpName = "URL" };
+
+    private readonly Option<string> _privacyUrl = new("--privacy-url") { Description = "Privacy-notice address of the about panel.", HelpName = "URL" };
+
+    private readonly Option<bool> _stats = new("--stats") { Description = "Print frame timings when the window closes." };
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. Returns the options to run with, or null when the program is
+    /// done: help or the version was printed (<paramref name="exitCode"/> 0) or the line was wrong
+    /// (a one-line message on <paramref name="error"/>, <paramref name="exitCode"/> 2).
+    /// </summary>
+    public static Options? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode) =>
+        new CommandLine().Read(args, output, error, out exitCode);
+
+    private Options? Read(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var result = BuildCommand().Parse(args);
+        exitCode = 0;
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"switchback: {result.Errors[0].Message}");
+            exitCode = 2;
+            return null;
+        }
+
+        if (result.Action is not null)
+        {
+            exitCode = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return null;
+        }
+
+        var problem = FindConflict(result);
+        if (problem is not null)
+        {
+            error.WriteLine($"switchback: {problem}");
+            exitCode = 2;
+            return null;
+        }
+
+        return ToOptions(result);
+    }
+
+    private CommandLine()
+    {
+        _screenshot.Validators.Add(r =>
+        {
+            var file = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(file))
+            {
+                r.AddError("--screenshot needs a file name.");
+            }
+            else if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder && !Directory.Exists(folder))
+            {
+                r.AddError($"--screenshot: the folder {folder} does not exist.");
+            }
+        });
+        _imprintUrl.Validators.Add(r => CheckAddress(r, "--imprint-url"));
+        _privacyUrl.Validators.Add(r => CheckAddress(r, "--privacy-url"));
+    }
+
+    private RootCommand BuildCommand() =>
+        new("Switchback: a small car climbs an endless road; each tap flips its drift.")
+        {
+            _size, _dataDir, _fullscreen, _headless, _script, _seed, _screenshot, _frames, _ads, _offline, _imprintUrl, _privacyUrl, _stats,
+        };
+
+    private static int? ParseWholeNumber(ArgumentResult result, string name, int min)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min)
+        {
+            return value;
+        }
+
+        result.AddError(min > 0 ? $"{name} must be a whole number from {min} up, not \"{text}\"." : $"{name} must be a whole number, not \"{text}\".");
+        return null;
+    }
+
+    private static AdsMode ParseAds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<AdsMode>(text, ignoreCase: true, out var mode) && !char.IsAsciiDigit(text[0]))
+        {
+            return mode;
+        }
+
+        result.AddError($"--ads must be house, off, finished, skipped or failed, not \"{text}\".");
+        return default;
+    }
+
+    private static (int Width, int Height) ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width is > 0 and <= MaxSide && height is > 0 and <= MaxSide)
+        {
+            return (width, height);
+        }
+
+        result.AddError($"--size must be WxH with two whole numbers from 1 to {MaxSide}, such as 540x960, not \"{text}\".");
+        return default;
+    }
+
+    private static void CheckAddress(OptionResult result, string name)
+    {
+        if (!SafeAddress.IsOpenable(result.GetValueOrDefault<string>(), out var reason))
+        {
+            result.AddError($"{name}: {reason}.");
+        }
+    }
+
+    private string? FindConflict(ParseResult result)
+    {
+        var headless = result.GetValue(_headless);
+        var screenshot = result.GetResult(_screenshot) is not null;
+        if (result.GetResult(_script) is not null && !headless)
+        {
+            return "--script needs --headless.";
+        }
+
+        if (result.GetResult(_frames) is not null && !screenshot)
+        {
+            return "--frames needs --screenshot.";
+        }
+
+        return headless && screenshot ? "--screenshot needs a window; it cannot be used with --headless." : null;
+    }
+
+    private Options ToOptions(ParseResult result)
+    {
+        var defaults = new Options();
+        var (width, height) = result.GetResult(_size) is null ? (defaults.Width, defaults.Height) : result.GetValue(_size);
+        return defaults with
+        {
+            Width = width,
+            Height = height,
+            DataDir = result.GetValue(_dataDir),
+            Fullscreen = result.GetValue(_fullscreen),
+            Headless = result.GetValue(_headless),
+            Script = result.GetValue(_script),
+            Seed = result.GetValue(_seed),
+            Screenshot = result.GetValue(_screenshot) is { } file ? Path.GetFullPath(file) : null,
+            Frames = result.GetResult(_frames) is null ? defaults.Frames : result.GetValue(_frames),
+            Ads = result.GetResult(_ads) is null ? defaults.Ads : result.GetValue(_ads),
+            Offline = result.GetValue(_offline),
+            ImprintUrl = result.GetValue(_imprintUrl),
+            PrivacyUrl = result.GetValue(_privacyUrl),
+            Stats = result.GetValue(_stats),
+        };
+    }
+}

@@ -1,0 +1,65 @@
+namespace Switchback.Desktop;
+
+/// <summary>Which rewarded-ad behaviour the desktop build offers.</summary>
+public enum AdsMode
+{
+    /// <summary>The built-in house ads.</summary>
+    House,
+    /// <summary>No ad is ever ready.</summary>
+    Off,
+    /// <summary>An ad is always ready and always runs to its end.</summary>
+    Finished,
+    /// <summary>An ad is always ready and is always closed early.</summary>
+    Skipped,
+    /// <summary>An ad is always ready and always fails to show.</summary>
+    Failed,
+}
+
+/// <summary>How the program was asked to run, as read from its command line.</summary>
+public sealed record Options
+{
+    /// <summary>Frames drawn before a screenshot when <c>--frames</c> is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Folder for saved progress; null picks the standard per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Cover the whole monitor.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Run without a window, driven by a script.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The script file for headless runs, or "-" for standard input.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Seed of the random source; null draws from the shared random source.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Where to save a screenshot after <see cref="Frames"/> frames; null runs interactively.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames drawn before the screenshot.</summary>
+    public int Frames { get; init; } = DefaultScreenshotFrames;
+
+    /// <summary>Rewarded-ad behaviour.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.House;
+
+    /// <summary>Report the network as unreachable whatever the machine says.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Imprint address that replaces the configured one.</summary>
+    public string? ImprintUrl { get; init; }
+
+    /// <summary>Privacy-notice address that replaces the configured one.</summary>
+    public string? PrivacyUrl { get; init; }
+
+    /// <summary>Print frame timings and renderer allocations when the window closes.</summary>
+    public bool Stats { get; init; }
+}

@@ -1,0 +1,61 @@
+using Switchback.Desktop.Headless;
+using Switchback.Desktop.Storage;
+using Switchback.Desktop.Window;
+
+namespace Switchback.Desktop;
+
+/// <summary>Entry point: reads the command line, then runs the window or the headless driver.</summary>
+public static class Program
+{
+    /// <summary>Exit code for a wrong command line or any other error the user can fix.</summary>
+    public const int UserError = 2;
+
+    private const string VirtualScreenCommand = "xvfb-run -a dotnet run --project src/Switchback.Desktop";
+
+    /// <summary>Runs the game; returns 0 on a clean exit and <see cref="UserError"/> on a user-facing error.</summary>
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options is null)
+        {
+            return exitCode;
+        }
+
+        try
+        {
+            return options.Headless ? HeadlessDriver.RunScript(options, Console.In, Console.Out, Console.Error) : RunWindow(options);
+        }
+        catch (Exception e) when (e is UserFacingException or StorageException)
+        {
+            Console.Error.WriteLine($"switchback: {e.Message}");
+            return UserError;
+        }
+    }
+
+    private static int RunWindow(Options options)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(
+                "switchback: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
+                $"run it under a virtual screen: {VirtualScreenCommand}");
+            return UserError;
+        }
+
+        if (!string.IsNullOrEmpty(display) && !X11Display.CanOpen())
+        {
+            Console.Error.WriteLine($"switchback: the display {display} cannot be opened; is it running? Or use a virtual screen: {VirtualScreenCommand}");
+            return UserError;
+        }
+
+        var links = AboutLinksFile.Load(options, Console.Error);
+        using var store = OpenStore(options);
+        using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
+        return app.Run();
+    }
+
+    /// <summary>The one place the settings store is opened: the progress file in --data-dir or the per-user data folder.</summary>
+    private static SqliteSettingsStore OpenStore(Options options) =>
+        ProgressFile.Open(ProgressFile.ResolveFolder(options.DataDir), message => Console.Error.WriteLine($"switchback: {message}"));
+}

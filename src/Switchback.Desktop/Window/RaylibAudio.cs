@@ -1,0 +1,105 @@
+using Raylib_cs;
+using Switchback.Engine.Services;
+
+namespace Switchback.Desktop.Window;
+
+/// <summary>
+/// One-shot playback through the default audio device. Each clip keeps a few aliases of one loaded
+/// sound so that quick repeats overlap; without a device every clip is silent.
+/// </summary>
+public sealed class RaylibAudio : IAudio, IDisposable
+{
+    private const int VoicesPerClip = 4;
+
+    private readonly List<Sound[]> _loaded = [];
+
+    /// <summary>Opens the default audio device, warning once on <paramref name="warnings"/> when there is none.</summary>
+    public RaylibAudio(TextWriter warnings)
+    {
+        if (HasSoundSystem())
+        {
+            Raylib.InitAudioDevice();
+            IsReady = Raylib.IsAudioDeviceReady();
+        }
+
+        if (!IsReady)
+        {
+            warnings.WriteLine("switchback: warning: no audio device could be opened; the game stays silent.");
+        }
+    }
+
+    /// <summary>Whether sound can be heard.</summary>
+    public bool IsReady { get; }
+
+    /// <summary>Loads the WAV file at <paramref name="file"/> as playable voices; null when silent or unreadable.</summary>
+    public Sound[]? Load(string file)
+    {
+        if (!IsReady)
+        {
+            return null;
+        }
+
+        var sound = Raylib.LoadSound(file);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            return null;
+        }
+
+        var voices = new Sound[VoicesPerClip];
+        voices[0] = sound;
+        for (var i = 1; i < voices.Length; i++)
+        {
+            voices[i] = Raylib.LoadSoundAlias(sound);
+        }
+
+        _loaded.Add(voices);
+        return voices;
+    }
+
+    /// <inheritdoc />
+    public void PlayOneShot(AudioClip clip)
+    {
+        if (clip.Handle is not Sound[] voices)
+        {
+            return;
+        }
+
+        for (var i = 0; i < voices.Length; i++)
+        {
+            if (!Raylib.IsSoundPlaying(voices[i]))
+            {
+                Raylib.PlaySound(voices[i]);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Unloads every sound and closes the device.</summary>
+    public void Dispose()
+    {
+        foreach (var voices in _loaded)
+        {
+            for (var i = voices.Length - 1; i > 0; i--)
+            {
+                Raylib.UnloadSoundAlias(voices[i]);
+            }
+
+            Raylib.UnloadSound(voices[0]);
+        }
+
+        _loaded.Clear();
+        if (IsReady)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    // Without a sound card or a sound server, opening the device only floods standard error with the sound library's complaints.
+    private static bool HasSoundSystem()
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "";
+        return Directory.Exists("/dev/snd") ||
+            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
+            (runtime.Length > 0 && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Raylib_cs;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+using Color = Switchback.Engine.Rendering.Color;
+using Image = Switchback.Engine.UI.Image;
+
+namespace Switchback.Desktop.Window;
+
+/// <summary>
+/// Draws a scene's draw list with Raylib: the camera's background colour, the tiled background on
+/// its world grid, then sprites, images and texts in order. Allocates nothing per frame once the
+/// text buffer has grown to the longest label.
+/// </summary>
+public sealed unsafe class RaylibRenderer(FontSet fonts)
+{
+    private const int MaxTiles = 4096;
+    private const float LineSpacing = 1.2f;
+    private const float CornerRadiusOfScreenHeight = 1f / 96f;
+    private const int CornerSegments = 8;
+
+    private static readonly Raylib_cs.Color NoCamera = new(0, 0, 0, 255);
+
+    private byte[] _text = new byte[256];
+
+    /// <summary>Draws <paramref name="scene"/>; the scene calls this at its drawing point.</summary>
+    public void Draw(Scene scene)
+    {
+        var input = scene.Services.Input;
+        var camera = scene.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(NoCamera);
+            return;
+        }
+
+        var map = new ScreenMap(camera, input.ScreenWidth, input.ScreenHeight);
+        Raylib.ClearBackground(ToRaylib(camera.Background));
+        if (scene.Drawing.Background is { } background)
+        {
+            DrawTiles(background, map);
+        }
+
+        var items = scene.Drawing.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            switch (items[i].Target)
+            {
+                case SpriteRenderer sprite:
+                    DrawSprite(sprite, map);
+                    break;
+                case Image image:
+                    DrawImage(image, map, input.ScreenWidth, input.ScreenHeight);
+                    break;
+                case Text text:
+                    DrawText(text, map);
+                    break;
+            }
+        }
+    }
+
+    private static void DrawTiles(TiledBackground background, ScreenMap map)
+    {
+        var tile = background.TileSize;
+        if (tile <= 0f || background.Sprite?.Handle is not Texture2D texture || background.Color.A == 0)
+        {
+            return;
+        }
+
+        var min = map.ViewMin;
+        var max = map.ViewMax;
+        var first = new Vector2(MathF.Floor(min.X / tile), MathF.Floor(min.Y / tile));
+        var last = new Vector2(MathF.Floor(max.X / tile), MathF.Floor(max.Y / tile));
+        if ((last.X - first.X + 1f) * (last.Y - first.Y + 1f) > MaxTiles)
+        {
+            return;
+        }
+
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var tint = ToRaylib(background.Color);
+        for (var row = first.Y; row <= last.Y; row++)
+        {
+            var top = MathF.Round(map.ToScreenY((row + 1f) * tile));
+            var bottom = MathF.Round(map.ToScreenY(row * tile));
+            for (var column = first.X; column <= last.X; column++)
+            {
+                var left = MathF.Round(map.ToScreenX(column * tile));
+                var right = MathF.Round(map.ToScreenX((column + 1f) * tile));
+                Raylib.DrawTexturePro(texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
+            }
+        }
+    }
+
+    private static void DrawSprite(SpriteRenderer renderer, ScreenMap map)
+    {
+        if (renderer.Sprite?.Handle is not Texture2D texture || renderer.Color.A == 0)
+        {
+            return;
+        }
+
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        var position = transform.Position;
+        var centre = map.ToScreen(new Vector2(position.X, position.Y));
+        var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * map.PixelsPerUnit;
+        var source = new Rectangle(0, 0, scale.X < 0 ? -texture.Width : texture.Width, scale.Y < 0 ? -texture.Height : texture.Height);
+        var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
+        Raylib.DrawTexturePro(texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(renderer.Color));
+    }
+
+    private static void DrawImage(Image image, ScreenMap map, int screenWidth, int screenHeight)
+    {
+        var color = image.Color;
+        if (image.GetComponent<Button>() is { Interactable: false })
+        {
+            color = color.WithAlpha((byte)(color.A / 2));
+        }
+
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var area = ScreenRect(image.Rect, map);
+        if (area.Width <= 0f || area.Height <= 0f)
+        {
+            return;
+        }
+
+        if (image.Sprite is null)
+        {
+            DrawFill(area, ToRaylib(color), screenWidth, screenHeight);
+            return;
+        }
+
+        if (image.Sprite.Handle is not Texture2D texture)
+        {
+            return;
+        }
+
+        if (image.PreserveAspect)
+        {
+            var fit = MathF.Min(area.Width / texture.Width, area.Height / texture.Height);
+            var width = texture.Width * fit;
+            var height = texture.Height * fit;
+            area = new Rectangle(area.X + ((area.Width - width) * 0.5f), area.Y + ((area.Height - height) * 0.5f), width, height);
+        }
+
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, ToRaylib(color));
+    }
+
+    // A panel rounds its corners; a band across the whole screen, such as a dimming layer, stays square so nothing peeks past its corners.
+    private static void DrawFill(Rectangle area, Raylib_cs.Color color, int screenWidth, int screenHeight)
+    {
+        var spansWidth = area.X <= 0f && area.X + area.Width >= screenWidth;
+        var spansHeight = area.Y <= 0f && area.Y + area.Height >= screenHeight;
+        if (spansWidth || spansHeight)
+        {
+            Raylib.DrawRectangleRec(area, color);
+            return;
+        }
+
+        var shorter = MathF.Min(area.Width, area.Height);
+        var radius = MathF.Min(screenHeight * CornerRadiusOfScreenHeight, shorter * 0.5f);
+        Raylib.DrawRectangleRounded(area, 2f * radius / shorter, CornerSegments, color);
+    }
+
+    private void DrawText(Text text, ScreenMap map)
+    {
+        var size = MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize * map.PixelsPerUnit;
+        if (text.Color.A == 0 || size < 1f)
+        {
+            return;
+        }
+
+        int length;
+        while (!text.TryWriteUtf8(_text.AsSpan(0, _text.Length - 1), out length))
+        {
+            _text = new byte[_text.Length * 2];
+        }
+
+        if (length == 0)
+        {
+            return;
+        }
+
+        var area = ScreenRect(text.Rect, map);
+        var font = text.Bold ? fonts.Bold : fonts.Regular;
+        var spacing = fonts.IsBuiltIn ? size / 10f : 0f;
+        var fakeBold = text.Bold && !fonts.HasBoldFace;
+        var tint = ToRaylib(text.Color);
+        var lines = 1;
+        for (var i = 0; i < length; i++)
+        {
+            lines += _text[i] == (byte)'\n' ? 1 : 0;
+        }
+
+        var y = area.Y + ((area.Height - (size * (1f + ((lines - 1) * LineSpacing)))) * 0.5f);
+        fixed (byte* buffer = _text)
+        {
+            var start = 0;
+            while (start <= length)
+            {
+                var end = start;
+                while (end < length && buffer[end] != (byte)'\n')
+                {
+                    end++;
+                }
+
+                buffer[end] = 0;
+                var line = (sbyte*)buffer + start;
+                var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+                var x = text.Align switch
+                {
+                    TextAlign.Left => area.X,
+                    TextAlign.Right => area.X + area.Width - width,
+                    _ => area.X + ((area.Width - width) * 0.5f),
+                };
+                var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                Raylib.DrawTextEx(font, line, at, size, spacing, tint);
+                if (fakeBold)
+                {
+                    Raylib.DrawTextEx(font, line, at + Vector2.UnitX, size, spacing, tint);
+                }
+
+                y += size * LineSpacing;
+                start = end + 1;
+            }
+        }
+    }
+
+    private static Rectangle ScreenRect(RectTransform rect, ScreenMap map)
+    {
+        var (min, max) = rect.WorldCorners();
+        var left = map.ToScreenX(min.X);
+        var top = map.ToScreenY(max.Y);
+        return new Rectangle(left, top, map.ToScreenX(max.X) - left, map.ToScreenY(min.Y) - top);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color color) => new(color.R, color.G, color.B, color.A);
+}
