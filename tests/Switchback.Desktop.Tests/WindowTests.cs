@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Switchback.Desktop.Tests;
+
+/// <summary>Runs the real program as a child process; the tests that open a window skip where there is no display.</summary>
+public sealed partial class WindowTests
+{
+    /// <summary>The colour that fills much of the first screen: the grass of the ground tile. Adjust it when the art changes.</summary>
+    public static readonly (byte R, byte G, byte B) ExpectedBackground = (0x6D, 0xBE, 0x45);
+
+    private const int Tolerance = 2;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
+
+    private static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    [SkippableFact]
+    public void Screenshot_mode_draws_the_scene_and_saves_it_as_a_png()
+    {
+        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        using var folder = new StoreTestFolder();
+        var png = folder.Combine("shot.png");
+
+        var run = Run("--screenshot", png, "--frames", "30", "--data-dir", folder.Combine("data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal("", run.Stdout);
+        var image = PngReader.Read(png);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.InRange(DistinctColours(image), 256, int.MaxValue);
+        Assert.InRange(CountNear(image, ExpectedBackground), image.Width * image.Height / 50, int.MaxValue);
+    }
+
+    [SkippableFact]
+    public void The_window_takes_its_size_from_the_command_line_and_drawing_allocates_nothing()
+    {
+        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        using var folder = new StoreTestFolder();
+        var png = folder.Combine("small.png");
+
+        var run = Run("--size", "360x640", "--screenshot", png, "--frames", "120", "--stats", "--data-dir", folder.Combine("data"));
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        var image = PngReader.Read(png);
+        Assert.Equal((360, 640), (image.Width, image.Height));
+        var stats = StatsLine().Match(run.Stdout);
+        Assert.True(stats.Success, run.Describe());
+        Assert.Equal("110", stats.Groups["frames"].Value);
+        Assert.Equal("0", stats.Groups["bytes"].Value);
+    }
+
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":987", "cannot be opened")]
+    public void Without_a_usable_display_it_explains_how_to_use_a_virtual_screen_and_exits_2(string? display, string explanation)
+    {
+        var run = RunOnDisplay(display, "--screenshot", "unused.png", "--frames", "5");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(explanation, run.Stderr);
+        Assert.Contains("xvfb-run", run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stderr);
+    }
+
+    [Fact]
+    public void An_unknown_option_is_named_in_one_line_without_a_stack_trace()
+    {
+        var run = Run("--no-such-option");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--no-such-option", run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stderr);
+        Assert.Single(run.Stderr.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("0x5")]
+    [InlineData("540x8193")]
+    [InlineData("540")]
+    public void A_size_that_is_not_two_positive_numbers_up_to_8192_is_refused(string size)
+    {
+        var run = Run("--size", size);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--size", run.Stderr);
+    }
+
+    private static int DistinctColours(PngImage image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                colours.Add(image.At(x, y));
+            }
+        }
+
+        return colours.Count;
+    }
+
+    private static int CountNear(PngImage image, (byte R, byte G, byte B) colour)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b) = image.At(x, y);
+                if (Math.Abs(r - colour.R) <= Tolerance && Math.Abs(g - colour.G) <= Tolerance && Math.Abs(b - colour.B) <= Tolerance)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static Outcome Run(params string[] args) => Start(args, _ => { });
+
+    /// <summary>Runs the program with only an X display named <paramref name="display"/>, or no display at all when it is null.</summary>
+    private static Outcome RunOnDisplay(string? display, params string[] args) => Start(args, environment =>
+    {
+        environment.Remove("WAYLAND_DISPLAY");
+        environment.Remove("DISPLAY");
+        if (display is not null)
+        {
+            environment["DISPLAY"] = display;
+        }
+    });
+
+    private static Outcome Start(string[] args, Action<IDictionary<string, string?>> adjustEnvironment)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Program);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        adjustEnvironment(start.Environment);
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"switchback {string.Join(' ', args)} did not finish within {Timeout.TotalSeconds} s.");
+        }
+
+        return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [GeneratedRegex(@"frames: (?<frames>\d+) .*renderer allocations: (?<bytes>\d+) bytes")]
+    private static partial Regex StatsLine();
+
+    private sealed record Outcome(int ExitCode, string Stdout, string Stderr)
+    {
+        public string Describe() => $"exit code {ExitCode}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
+    }
+}
