@@ -1,0 +1,128 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Tests.Run;
+
+public class TyreMarkTests
+{
+    private static DashSpawn Marks(HeadlessGame game) => game.Get<DashSpawn>(Names.TyreMarks);
+
+    private static GameObject[] Ring(HeadlessGame game, string name) => RunHost.Field<GameObject[]>(Marks(game), name);
+
+    private static Vector3 MarkPoint(HeadlessGame game) => Marks(game).Transform.Position;
+
+    [Theory]
+    [InlineData(1920, false)]
+    [InlineData(2160, true)]
+    public void Two_rings_of_20_marks_wait_parked_and_hidden(int height, bool tall)
+    {
+        var game = RunHost.Started(height: height);
+        var right = Ring(game, "rightds");
+        var left = Ring(game, "leftds");
+
+        Assert.Equal(20, right.Length);
+        Assert.Equal(20, left.Length);
+        Assert.Equal(40, right.Concat(left).Distinct().Count());
+        Assert.All(right, m => Assert.Equal("MarkRight(Clone)", m.Name));
+        Assert.All(left, m => Assert.Equal("MarkLeft(Clone)", m.Name));
+        Assert.All(right.Concat(left), m =>
+        {
+            Assert.Equal(Tags.Dash, m.Tag);
+            Assert.False(m.ActiveSelf);
+            Assert.Equal(new Vector3(10f, -4f, 0f), m.Transform.Position);
+            Assert.Equal(tall, m.Transform.LocalScale == new Vector3(0.1548f, 0.1548f, 0f));
+        });
+    }
+
+    [Fact]
+    public void No_mark_is_laid_while_the_car_is_not_sliding_however_far_it_moves()
+    {
+        var game = RunHost.Started();
+        var car = game.Player();
+        Assert.False(car.skidmarks);
+        for (var i = 0; i < 40; i++)
+        {
+            car.Transform.Position += new Vector3(0f, 1f, 0f);
+            game.Frames(1);
+        }
+
+        Assert.Equal(0, game.Scene.CountWithTag(Tags.Dash));
+    }
+
+    [Fact]
+    public void Play_lays_the_first_mark_at_once_where_the_tyres_are()
+    {
+        var game = RunHost.Started();
+        Assert.True(game.Click(Names.PlayButton));
+
+        var left = Ring(game, "leftds");
+        Assert.True(left[0].ActiveSelf);
+        Assert.Equal(MarkPoint(game), left[0].Transform.Position);
+        Assert.Equal(1, game.Scene.CountWithTag(Tags.Dash));
+    }
+
+    [Fact]
+    public void Drifting_right_lays_six_marks_in_three_units_of_climb_and_the_21st_reuses_the_first()
+    {
+        var game = RunHost.Started(seed: 2);
+        game.BeginRun();
+        var car = game.Player();
+        car.verwundbar = false;
+        Assert.True(game.Tap());
+        Assert.True(car.rechts);
+        var leftBefore = RunHost.Field<int>(Marks(game), "lefti");
+        var right = Ring(game, "rightds");
+        var laid = new List<Vector3>();
+        var seen = 0;
+        while (laid.Count < 21)
+        {
+            game.Frames(1);
+            var cursor = RunHost.Field<int>(Marks(game), "righti");
+            if (cursor != seen)
+            {
+                Assert.Equal((seen + 1) % 20, cursor);
+                var mark = right[seen];
+                Assert.True(mark.ActiveSelf);
+                Assert.Equal(MarkPoint(game), mark.Transform.Position);
+                laid.Add(mark.Transform.Position);
+                seen = cursor;
+            }
+
+            Assert.True(game.Scene.Time < 30, "too few marks");
+        }
+
+        var climbs = laid.Zip(laid.Skip(1), (a, b) => b.Y - a.Y).ToArray();
+        var step = 3.1f / 60f;
+        Assert.All(climbs, c => Assert.InRange(c, 0.5f, 0.5f + step + 1e-4f));
+        Assert.Equal(6, laid.Count(p => p.Y <= laid[0].Y + 3f));
+        Assert.Equal(laid[20], right[0].Transform.Position);
+        Assert.Equal(1, RunHost.Field<int>(Marks(game), "righti"));
+        Assert.All(right, m => Assert.True(m.ActiveSelf));
+        Assert.Equal(leftBefore, RunHost.Field<int>(Marks(game), "lefti"));
+    }
+
+    [Fact]
+    public void Marks_stop_when_the_dead_car_has_stopped_and_the_next_slide_begins_with_one_at_once()
+    {
+        var game = RunHost.Started(seed: 3);
+        game.BeginRun();
+        game.Crash();
+        var car = game.Player();
+        Assert.True(game.Until(() => !car.skidmarks, 3));
+        var cursors = (RunHost.Field<int>(Marks(game), "lefti"), RunHost.Field<int>(Marks(game), "righti"));
+        Assert.True(game.UntilDecision());
+        Assert.Equal(0, game.Scene.CountWithTag(Tags.Dash));
+        Assert.True(game.Until(game.AnyEndPanel, 1));
+        Assert.Equal(cursors, (RunHost.Field<int>(Marks(game), "lefti"), RunHost.Field<int>(Marks(game), "righti")));
+
+        game.RetryFromEnd();
+        var left = Ring(game, "leftds");
+        Assert.True(left[cursors.Item1].ActiveSelf);
+
+        // Where the tyres were in the frame of Retry: the car put back at -6.58, one frame of climb, 0.32 below it.
+        Assert.InRange(left[cursors.Item1].Transform.Position.Y, -6.9f, -6.8f);
+    }
+}
