@@ -160,20 +160,22 @@ public class CameraMotionTests
         Assert.Equal(lowest + 3.38f - last, fresh[2].Y, 1e-3);
     }
 
-    [Fact]
-    public void The_descent_stops_within_0_02_above_its_target_without_snapping()
+    [Theory]
+    [InlineData(1920, -11f)]
+    [InlineData(2160, -9.5f)]
+    public void The_descent_stops_within_0_02_above_its_target_without_snapping(int height, float target)
     {
-        var game = RunHost.Started();
+        var game = RunHost.Started(height: height);
         var car = game.Player();
 
-        // 50 steps of 14 units per second cover 10.99 units: the camera ends 0.01 above -11.
-        game.FrameTime = 10.99f / (14f * 50f);
+        // 50 steps of 14 units per second cover all but 0.01 of the way down.
+        game.FrameTime = (-target - 0.01f) / (14f * 50f);
         Assert.True(game.Click(Names.GarageButton));
         Assert.True(car.camdown);
         Assert.True(game.Until(() => !car.camdown, 2));
         var y = game.CameraPosition().Y;
-        Assert.InRange(y, -11f + 0.005f, -11f + 0.02f);
-        Assert.Equal(-10.99f, y, 1e-3);
+        Assert.InRange(y, target + 0.005f, target + 0.02f);
+        Assert.Equal(target + 0.01f, y, 1e-3);
         Assert.Equal(0f, game.CameraPosition().X);
 
         game.Frames(30);

@@ -42,17 +42,17 @@ public class EndDecisionTests(ITestOutputHelper output)
         game.BeginRun();
         for (var i = 0; i < Repeats; i++)
         {
-            Assert.Equal(expected, EndWithTiming(game, ending));
+            Assert.Equal(expected, End(game, ending));
             game.RetryFromEnd();
         }
     }
 
     [Theory]
-    [InlineData(299f, 0, 0.0, 0.2, 11)]
-    [InlineData(0f, 0, 0.0, 0.2, 12)]
-    [InlineData(300f, 0, 0.1, 0.1, 13)]
-    [InlineData(600.5f, 0, 0.1, 0.1, 14)]
-    [InlineData(1000f, 2000, 0.1, 0.1, 15)]
+    [InlineData(299f, 0, 0.0, 0.2, 1101)]
+    [InlineData(0f, 0, 0.0, 0.2, 2203)]
+    [InlineData(300f, 0, 0.1, 0.1, 3307)]
+    [InlineData(600.5f, 0, 0.1, 0.1, 4409)]
+    [InlineData(1000f, 2000, 0.1, 0.1, 5501)]
     public void Runs_that_are_not_good_get_an_offer_by_chance_at_the_stated_odds(float score, int best, double lifeOdds, double diamondOdds, int seed)
     {
         const int draws = 2000;
@@ -109,18 +109,9 @@ public class EndDecisionTests(ITestOutputHelper output)
         car.timecoingame = ending.TimeCoinGame;
     }
 
+    /// <summary>Ends the running run as <paramref name="ending"/> says; the panel and the hidden scores must come 0.3 s after the decision.</summary>
     private static RunEnd End(HeadlessGame game, Ending ending)
     {
-        Prepare(game, ending);
-        game.Crash(ending.Score);
-        Assert.True(game.UntilDecision());
-        Assert.True(game.Until(game.AnyEndPanel, 1));
-        return game.ShownEnd();
-    }
-
-    private static RunEnd EndWithTiming(HeadlessGame game, Ending ending)
-    {
-        game.FrameTime = 1f / 60f;
         Prepare(game, ending);
         game.Crash(ending.Score);
         Assert.True(game.IsShown(Names.ScoreText));
@@ -128,8 +119,8 @@ public class EndDecisionTests(ITestOutputHelper output)
         Assert.Equal(0f, game.CameraPosition().X);
         Assert.Equal(0f, game.CameraPosition().Y);
 
-        // 17 frames are 0.283 s: nothing yet; the 18th reaches 0.3 s.
-        game.Frames(17);
+        var frames = (int)Math.Round(0.3 / game.FrameTime);
+        game.Frames(frames - 1);
         Assert.False(game.AnyEndPanel());
         Assert.True(game.IsShown(Names.ScoreText));
         Assert.True(game.IsShown(Names.Lives));
