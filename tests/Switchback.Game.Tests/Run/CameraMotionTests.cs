@@ -92,6 +92,41 @@ public class CameraMotionTests
     }
 
     [Fact]
+    public void The_next_run_starts_following_with_the_sideways_velocity_the_last_run_left()
+    {
+        var game = RunHost.Started(seed: 5);
+        game.BeginRun();
+        var car = game.Player();
+        var camera = game.Follow();
+        for (var i = 0; i < 20; i++)
+        {
+            car.verwundbar = false;
+            game.Frames(1);
+        }
+
+        car.verwundbar = true;
+        double left = RunHost.Field<Vector2>(camera, "velocity").X;
+        Assert.NotEqual(0.0, left);
+        game.Crash();
+        Assert.True(game.UntilDecision());
+        Assert.True(game.Until(game.AnyEndPanel, 1));
+        Assert.True(game.Click(Names.HomeButton));
+        Assert.True(game.Click(Names.PlayButton));
+        while (!car.gamerunning)
+        {
+            game.Frames(1);
+            Assert.Equal(0f, game.CameraPosition().X);
+        }
+
+        // The run began at the end of that frame; the camera follows from the next one.
+        game.Frames(1);
+        var (x, _) = Damped(0.0, car.Transform.Position.X, left, 0.15, Dt60);
+        var (fromRest, _) = Damped(0.0, car.Transform.Position.X, 0.0, 0.15, Dt60);
+        Assert.True(Math.Abs(x - fromRest) > 1e-3);
+        Assert.Equal(x, game.CameraPosition().X, 1e-4);
+    }
+
+    [Fact]
     public void After_a_death_the_camera_climbs_faster_each_frame_once_the_car_is_done_then_resets_the_home_view()
     {
         var game = RunHost.Started(seed: 4);

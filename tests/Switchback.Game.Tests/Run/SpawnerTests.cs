@@ -370,6 +370,56 @@ public class SpawnerTests(ITestOutputHelper output)
         Assert.Equal(cursors, game.Cursors());
     }
 
+    [Fact]
+    public void A_pickup_chain_still_waiting_when_the_next_run_starts_goes_on_beside_the_new_one()
+    {
+        var goesOn = 0;
+        var stopped = 0;
+        for (var seed = 30; goesOn == 0 || stopped == 0; seed++)
+        {
+            Assert.True(seed < 60, $"after 30 seeds: {goesOn} runs with an old chain, {stopped} without");
+            var game = RunHost.Started(seed);
+            game.BeginRun();
+            var car = game.Player();
+
+            // Die right after the first coin: the chain's next wake-up is 2 to 6 s away, the next run about 3.4 s.
+            while (!FrameWithPlacements(game).Any(p => p.Pool == 0))
+            {
+                car.verwundbar = false;
+            }
+
+            car.verwundbar = true;
+            game.Crash();
+            Assert.True(game.UntilDecision());
+            Assert.True(game.Until(game.AnyEndPanel, 1));
+            game.RetryFromEnd();
+            var start = game.Scene.Time;
+            var coins = new List<double>();
+            while (game.Scene.Time < start + 40)
+            {
+                car.verwundbar = false;
+                car.score = 0f;
+                coins.AddRange(FrameWithPlacements(game).Where(p => p.Pool == 0).Select(p => p.Time - start));
+            }
+
+            // The new chain's first coin comes 3 s into the run, whatever the old chain does.
+            Assert.Contains(coins, t => t >= 3.0 && t <= 3.0 + game.FrameTime + 1e-6);
+            var gaps = coins.Zip(coins.Skip(1), (a, b) => b - a).ToArray();
+            if (coins[0] < 3.0)
+            {
+                goesOn++;
+                Assert.Contains(gaps, g => g < 2.0 - 1e-6);
+            }
+            else
+            {
+                stopped++;
+                Assert.All(gaps, g => Assert.InRange(g, 2.0 - 1e-6, 6.0 + game.FrameTime + 1e-6));
+            }
+        }
+
+        output.WriteLine($"old pickup chain went on in {goesOn} next runs and had stopped in {stopped}");
+    }
+
     private static IEnumerable<double> Intervals(List<double> times) => times.Zip(times.Skip(1), (a, b) => b - a);
 
     private static void AssertAt(Vector3 expected, GameObject item)

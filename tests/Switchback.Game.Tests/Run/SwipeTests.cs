@@ -109,6 +109,19 @@ public class SwipeTests
     }
 
     [Fact]
+    public void Back_in_the_home_view_after_the_ascent_an_upward_swipe_opens_the_garage_again()
+    {
+        var game = RunHost.Started();
+        AtGarageView(game);
+        SwipeBy(game, -300f, 0f);
+        Assert.True(game.Until(() => !game.Follow().camup, 3));
+
+        SwipeBy(game, 300f, 0f);
+
+        Assert.True(game.Player().camdown);
+    }
+
+    [Fact]
     public void Swipes_do_nothing_during_a_run()
     {
         var game = RunHost.Started();
