@@ -1,0 +1,218 @@
+using Switchback.Engine.Headless;
+using Switchback.Game.Common;
+using Switchback.Game.Garage;
+using static Switchback.Game.Tests.Garage.GarageHost;
+
+namespace Switchback.Game.Tests.Garage;
+
+public class StoredValueTests
+{
+    [Fact]
+    public void A_fresh_store_gets_the_first_run_values_and_the_starter_car()
+    {
+        var store = new MemorySettingsStore();
+        var game = new Hosting.HeadlessGame(store, seed: 1);
+        store.SetInt(Keys.Tutorial, 1);
+        var launch = game.Services.Clock.LocalTicks;
+        game.Start();
+
+        Assert.Equal(150, store.GetInt(Keys.Coins, -1));
+        Assert.Equal("150", game.Label(Names.CoinsText));
+        Assert.Equal((launch - 600_000_080).ToString(System.Globalization.CultureInfo.InvariantCulture), store.GetString(Keys.LastCoinGame, ""));
+        for (var s = 0; s < Catalogue.Sections; s++)
+        {
+            for (var c = 0; c < Catalogue.Slots; c++)
+            {
+                var expected = (s, c) is (0, 0) or (6, 0) ? 4 : 0;
+                Assert.Equal(expected, store.GetInt(Keys.PartCounter(s, c), 0));
+            }
+        }
+
+        var car = game.Car();
+        Assert.Equal((0, 0, 1), (car.secindex, car.carindex, car.lives));
+        Assert.Equal("cars/c004", game.BodyPath());
+        Assert.Equal((0, 0), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal("Red", game.Label(Names.NameText));
+        Assert.False(store.HasKey(Keys.Dgs));
+        Assert.False(store.HasKey(Keys.PlaySection));
+        Assert.False(store.HasKey(Keys.TimeChanged));
+        Assert.Equal("Next diamond game in 0h 1m", game.Label(Names.CoinGameText));
+    }
+
+    [Fact]
+    public void A_store_with_a_timer_start_but_no_balance_gets_no_first_run_coins()
+    {
+        const string start = "638845200000000000";
+        var game = Started(s => s.SetString(Keys.LastCoinGame, start));
+
+        Assert.False(game.Services.Settings.HasKey(Keys.Coins));
+        Assert.Equal("0", game.Label(Names.CoinsText));
+        Assert.Equal(start, game.Services.Settings.GetString(Keys.LastCoinGame, ""));
+    }
+
+    [Fact]
+    public void A_second_launch_keeps_the_balance_and_the_timer_start()
+    {
+        var store = new MemorySettingsStore();
+        Started(store: store);
+        var start = store.GetString(Keys.LastCoinGame, "");
+        store.SetInt(Keys.Coins, 37);
+
+        var second = Started(store: store);
+
+        Assert.Equal(37, store.GetInt(Keys.Coins, 0));
+        Assert.Equal("37", second.Label(Names.CoinsText));
+        Assert.Equal(start, store.GetString(Keys.LastCoinGame, ""));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    [InlineData(null)]
+    public void The_two_cars_complete_from_the_start_are_rewritten_to_four(int? stored)
+    {
+        var game = Started(s =>
+        {
+            if (stored is { } value)
+            {
+                s.SetInt(Keys.PartCounter(0, 0), value);
+                s.SetInt(Keys.PartCounter(6, 0), value);
+            }
+        });
+
+        Assert.Equal(4, game.Services.Settings.GetInt(Keys.PartCounter(0, 0), 0));
+        Assert.Equal(4, game.Services.Settings.GetInt(Keys.PartCounter(6, 0), 0));
+    }
+
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(6, 1)]
+    [InlineData(6, 2)]
+    [InlineData(0, 3)]
+    [InlineData(2, -1)]
+    [InlineData(int.MaxValue, int.MinValue)]
+    public void A_selection_that_names_no_car_opens_on_and_drives_the_starter_car(int section, int car)
+    {
+        var game = Started(s =>
+        {
+            s.SetInt(Keys.PlaySection, section);
+            s.SetInt(Keys.PlayCar, car);
+        });
+
+        var garage = game.Garage();
+        Assert.Equal((0, 0), (garage.secindex, garage.carindex));
+        Assert.Equal("Red", game.Label(Names.NameText));
+        Assert.Equal("Classic", game.Label(Names.SectionText));
+        Assert.Equal("cars/c004", game.BodyPath());
+        Assert.Equal(section, game.Services.Settings.GetInt(Keys.PlaySection, 0));
+        Assert.Equal(car, game.Services.Settings.GetInt(Keys.PlayCar, 0));
+
+        // The run drives it too.
+        Assert.True(game.Click(Names.PlayButton));
+        Assert.True(game.Until(() => game.Car().gamerunning, 5));
+        Assert.Equal("cars/c004", game.BodyPath());
+    }
+
+    [Theory]
+    [InlineData(7, "4/4", true, "cars/c314")]
+    [InlineData(5, "4/4", true, "cars/c314")]
+    [InlineData(int.MaxValue, "4/4", true, "cars/c314")]
+    [InlineData(-1, "0/4", false, "cars/c000")]
+    [InlineData(int.MinValue, "0/4", false, "cars/c000")]
+    public void A_part_counter_outside_its_range_is_shown_and_judged_clamped(int stored, string label, bool complete, string image)
+    {
+        var game = Started(s => s.SetInt(Keys.PartCounter(3, 1), stored));
+        game.OpenGarage();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(game.Click(Names.SecRightButton));
+        }
+
+        Assert.True(game.Click(Names.Car1Button));
+
+        Assert.Equal("Police", game.Label(Names.NameText));
+        Assert.Equal(label, game.Label(Names.GaPartsText));
+        Assert.Equal(image, game.ImagePath(Names.Cc1));
+        Assert.Equal(complete, game.IsShown(Names.SelectButton));
+        Assert.Equal(!complete, game.IsShown(Names.LockedButton));
+        Assert.Equal(complete, game.IsShown(Names.Wh1));
+
+        Assert.Equal(complete, game.Click(Names.SelectButton));
+        game.Garage().selectOnClick();
+        Assert.Equal(complete ? 3 : -1, game.Services.Settings.GetInt(Keys.PlaySection, -1));
+        Assert.Equal(stored, game.Services.Settings.GetInt(Keys.PartCounter(3, 1), 0));
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("")]
+    [InlineData("-600000000")]
+    [InlineData("+638845200000000000")]
+    [InlineData(" 638845200000000000")]
+    [InlineData("638845200000000000 ")]
+    [InlineData("6388452000.5")]
+    [InlineData("6,388,452,000")]
+    [InlineData("0x1F")]
+    [InlineData("99999999999999999999999")]
+    [InlineData("18446744073709551615")]
+    [InlineData("3155378976000000000")]
+    [InlineData("\u0661\u0662\u0663")]
+    public void A_timer_start_that_is_not_plain_digits_of_a_date_counts_from_forty_minutes_ago(string stored)
+    {
+        var game = Started(s =>
+        {
+            s.SetString(Keys.LastCoinGame, stored);
+            s.SetInt(Keys.Dgs, 32);
+        });
+
+        Assert.True(game.IsShown(Names.CoinGameText));
+        Assert.Equal("Next diamond game in 0h 40m", game.Label(Names.CoinGameText));
+        Assert.False(game.Car().coingame);
+        Assert.Equal(stored, game.Services.Settings.GetString(Keys.LastCoinGame, "?"));
+        Assert.False(game.Services.Settings.HasKey(Keys.TimeChanged));
+        Assert.False(game.Services.Settings.HasKey(Keys.Coins));
+    }
+
+    [Fact]
+    public void The_latest_date_there_is_still_reads_as_a_date()
+    {
+        // One tick past DateTime.MaxValue is rejected above; the last real tick is a date and lies ahead of the clock.
+        var game = Started(s => s.SetString(Keys.LastCoinGame, DateTime.MaxValue.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        Assert.Equal(1, game.Services.Settings.GetInt(Keys.TimeChanged, 0));
+        Assert.False(game.IsShown(Names.CoinGameText));
+    }
+
+    [Theory]
+    [InlineData(-5, -4)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, int.MinValue + 1)]
+    public void The_shop_gives_a_part_to_a_car_whose_counter_is_below_zero_without_leaving_its_images(int stored, int written)
+    {
+        // Blue is the only car still short of parts.
+        var game = Started(s =>
+        {
+            Launched(s, 50);
+            foreach (var (section, car, level) in Drawable)
+            {
+                s.SetInt(Keys.PartCounter(section, car), (section, car) == (0, 1) ? stored : 4);
+                s.SetInt(LevelKeys[level], CarsAt(level));
+            }
+
+            s.SetInt("og", 1);
+        });
+        game.OpenShop();
+
+        Assert.True(game.Click(Names.GetPartButton));
+
+        Assert.Equal(written, game.Services.Settings.GetInt(Keys.PartCounter(0, 1), 0));
+        Assert.Equal("Blue", game.Label(Names.NpNameText));
+        Assert.Equal("cars/c000", game.ImagePath(Names.Wc));
+        Assert.False(game.IsShown(Names.NewPlayButton));
+        Assert.Equal(0, game.Services.Settings.GetInt(Keys.Coins, -1));
+    }
+}
