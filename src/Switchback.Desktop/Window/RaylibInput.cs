@@ -21,6 +21,13 @@ public sealed class RaylibInput : IInput
     private bool _mouseHeld;
     private Vector2 _mouseAt;
 
+    /// <summary>Reads the open window's size at once: creation steps lay out by the screen's shape before the first frame polls.</summary>
+    public RaylibInput()
+    {
+        ScreenWidth = Raylib.GetScreenWidth();
+        ScreenHeight = Raylib.GetScreenHeight();
+    }
+
     /// <inheritdoc />
     public int ScreenWidth { get; private set; }
 
