@@ -242,7 +242,7 @@ public class SpawnerTests(ITestOutputHelper output)
         game.BeginRun();
         var car = game.Player();
         var times = new List<double>();
-        while (times.Count < 61)
+        while (times.Count < 151)
         {
             // A low score keeps the road to stationary hazards, which makes the long run cheap.
             car.verwundbar = false;
@@ -258,8 +258,8 @@ public class SpawnerTests(ITestOutputHelper output)
         var waits = times.Zip(times.Skip(1), (a, b) => b - a).ToArray();
         output.WriteLine($"{(diamondGame ? "diamonds" : "coins")}: {waits.Length} waits from {waits.Min():F3} to {waits.Max():F3} s, mean {waits.Average():F3}");
         Assert.All(waits, w => Assert.InRange(w, least - 1e-6, most + game.FrameTime + 1e-6));
-        Assert.InRange(waits.Min(), least, least + 0.5);
-        Assert.InRange(waits.Max(), most - 0.5, most + game.FrameTime + 1e-6);
+        Assert.InRange(waits.Min(), least, least + 0.2);
+        Assert.InRange(waits.Max(), most - 0.2, most + game.FrameTime + 1e-6);
         var other = diamondGame ? 0 : 6;
         Assert.Equal(0, game.Cursors()[other]);
         Assert.All(game.Pools()[other], o => Assert.False(o.ActiveSelf));
