@@ -20,6 +20,10 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
     private const float CornerRadiusOfScreenHeight = 1f / 96f;
     private const int CornerSegments = 8;
 
+    // A label's shadow: a dark copy a small fraction of the font size down and to the right.
+    private const float ShadowOffsetOfSize = 0.06f;
+    private const float ShadowOpacity = 0.55f;
+
     private static readonly Raylib_cs.Color NoCamera = new(0, 0, 0, 255);
 
     private byte[] _text = new byte[256];
@@ -190,6 +194,8 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         var spacing = fonts.IsBuiltIn ? size / 10f : 0f;
         var fakeBold = text.Bold && !fonts.HasBoldFace;
         var tint = ToRaylib(text.Color);
+        var shadowTint = new Raylib_cs.Color(0, 0, 0, (int)(text.Color.A * ShadowOpacity));
+        var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
         var lines = 1;
         for (var i = 0; i < length; i++)
         {
@@ -218,6 +224,11 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
                     _ => area.X + ((area.Width - width) * 0.5f),
                 };
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (text.Shadow)
+                {
+                    Raylib.DrawTextEx(font, line, at + shadowOffset, size, spacing, shadowTint);
+                }
+
                 Raylib.DrawTextEx(font, line, at, size, spacing, tint);
                 if (fakeBold)
                 {
