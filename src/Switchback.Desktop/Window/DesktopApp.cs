@@ -22,6 +22,8 @@ public sealed class DesktopApp : IDisposable
     private readonly FileResources _resources;
     private readonly Scene _scene;
     private readonly FrameStats _stats = new();
+    private readonly AdBreak _adBreak;
+    private readonly Action<Scene>? _drawAd;
 
     /// <summary>Opens the window and builds the game's scene over <paramref name="store"/>.</summary>
     public DesktopApp(Options options, ISettingsStore store, AboutLinks links, TextWriter output, TextWriter errors)
@@ -32,19 +34,27 @@ public sealed class DesktopApp : IDisposable
         _fonts = FontSet.Load();
         _audio = new RaylibAudio(errors);
         _resources = new FileResources(FileResources.FindAssets(), _audio, errors);
+        var input = new AdInputGate(new RaylibInput());
+        var ads = Ads.Create(options.Ads, _resources, () => Raylib.IsWindowReady());
         var services = new GameServices(
             store,
             new SystemClock(),
             new SystemRandom(options.Seed),
-            new RaylibInput(),
+            input,
             _resources,
             _audio,
             new SystemNetwork(options.Offline),
             new XdgUrlOpener(errors),
-            Ads.Create(options.Ads))
+            ads)
         {
             Links = links,
         };
+        _adBreak = new AdBreak(ads, input, muted => _audio.Muted = muted);
+        if (ads is HouseAds house)
+        {
+            var view = new HouseAdView(house, _fonts);
+            _drawAd = _stats.Measure(_ => view.Draw());
+        }
         _scene = new Scene(services);
         GameScene.Build(_scene);
         var renderer = new RaylibRenderer(_fonts);
@@ -114,7 +124,14 @@ public sealed class DesktopApp : IDisposable
     {
         var started = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        _scene.Step(deltaTime);
+        if (_adBreak.Update(deltaTime))
+        {
+            _scene.Step(deltaTime);
+        }
+        else
+        {
+            _drawAd?.Invoke(_scene);
+        }
         if (saveTo is not null)
         {
             SaveScreenshot(saveTo);

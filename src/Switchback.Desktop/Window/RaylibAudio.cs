@@ -31,6 +31,20 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <summary>Whether sound can be heard.</summary>
     public bool IsReady { get; }
 
+    /// <summary>Silences every voice, those already playing too, and starts no new ones; for an ad that covers the game.</summary>
+    public bool Muted
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsReady)
+            {
+                Raylib.SetMasterVolume(value ? 0f : 1f);
+            }
+        }
+    }
+
     /// <summary>Loads the WAV file at <paramref name="file"/> as playable voices; null when silent or unreadable.</summary>
     public Sound[]? Load(string file)
     {
@@ -59,7 +73,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <inheritdoc />
     public void PlayOneShot(AudioClip clip)
     {
-        if (clip.Handle is not Sound[] voices)
+        if (Muted || clip.Handle is not Sound[] voices)
         {
             return;
         }

@@ -1,0 +1,44 @@
+namespace Switchback.Desktop.Window;
+
+/// <summary>
+/// The app loop's part in rewarded ads, run at the start of every frame: while an ad shows, it gets the
+/// touches and the game is held (no scene step, so no game time passes) and muted; once the ad has
+/// closed, the sound comes back, the result is handed to the game on this main thread, and the game
+/// runs again.
+/// </summary>
+public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool> setMuted)
+{
+    /// <summary>Whether the game is held for an ad.</summary>
+    public bool IsHolding { get; private set; }
+
+    /// <summary>Runs this frame's ad work; true when the scene should step this frame, false while the ad covers it.</summary>
+    public bool Update(float deltaTime)
+    {
+        if (ads.IsShowing)
+        {
+            Hold(true);
+            input.PollForAd();
+            ads.Update(deltaTime, input.Device);
+            if (ads.IsShowing)
+            {
+                return false;
+            }
+        }
+
+        Hold(false);
+        ads.Deliver();
+
+        // The game may ask for the next ad from inside the result; it starts covering from this frame on.
+        Hold(ads.IsShowing);
+        return !IsHolding;
+    }
+
+    private void Hold(bool hold)
+    {
+        if (hold != IsHolding)
+        {
+            IsHolding = hold;
+            setMuted(hold);
+        }
+    }
+}

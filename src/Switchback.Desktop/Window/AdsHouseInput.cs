@@ -1,0 +1,79 @@
+using Switchback.Engine.Services;
+
+namespace Switchback.Desktop.Window;
+
+/// <summary>
+/// The game's view of the touch device while ads come and go. During an ad the device is read with
+/// <see cref="PollForAd"/> and the game sees nothing; a finger still down when the ad closes (the one
+/// that pressed close, say) stays hidden from the game until it is lifted, so it neither clicks
+/// what lies under the close button nor ends a swipe the game never saw begin.
+/// </summary>
+public sealed class AdInputGate(IInput device) : IInput
+{
+    private const int MaxTouches = 32;
+
+    private readonly Touch[] _passed = new Touch[MaxTouches];
+    private readonly int[] _hidden = new int[MaxTouches];
+    private int _passedCount;
+    private int _hiddenCount;
+
+    /// <summary>The device itself, as the ad reads it.</summary>
+    public IInput Device => device;
+
+    /// <inheritdoc />
+    public int ScreenWidth => device.ScreenWidth;
+
+    /// <inheritdoc />
+    public int ScreenHeight => device.ScreenHeight;
+
+    /// <inheritdoc />
+    public int TouchCount => _passedCount;
+
+    /// <inheritdoc />
+    public Touch GetTouch(int index) =>
+        (uint)index < (uint)_passedCount ? _passed[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>Reads the device for the game: every touch but those of fingers that went down during an ad.</summary>
+    public void Poll()
+    {
+        device.Poll();
+        _passedCount = 0;
+        for (var i = 0; i < device.TouchCount; i++)
+        {
+            var touch = device.GetTouch(i);
+            var hidden = Array.IndexOf(_hidden, touch.FingerId, 0, _hiddenCount);
+            if (hidden < 0)
+            {
+                if (_passedCount < MaxTouches)
+                {
+                    _passed[_passedCount++] = touch;
+                }
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                _hidden[hidden] = _hidden[--_hiddenCount];
+            }
+        }
+    }
+
+    /// <summary>Reads the device for the ad (through <see cref="Device"/>); the game sees none of it.</summary>
+    public void PollForAd()
+    {
+        device.Poll();
+        _passedCount = 0;
+        for (var i = 0; i < device.TouchCount; i++)
+        {
+            var touch = device.GetTouch(i);
+            var hidden = Array.IndexOf(_hidden, touch.FingerId, 0, _hiddenCount);
+            var lifted = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+            if (lifted && hidden >= 0)
+            {
+                _hidden[hidden] = _hidden[--_hiddenCount];
+            }
+            else if (!lifted && hidden < 0 && _hiddenCount < MaxTouches)
+            {
+                _hidden[_hiddenCount++] = touch.FingerId;
+            }
+        }
+    }
+}
