@@ -55,6 +55,7 @@ public sealed class DesktopApp : IDisposable
             var view = new HouseAdView(house, _fonts);
             _drawAd = _stats.Measure(_ => view.Draw());
         }
+
         _scene = new Scene(services);
         GameScene.Build(_scene);
         var renderer = new RaylibRenderer(_fonts);
