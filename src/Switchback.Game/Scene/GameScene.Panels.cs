@@ -11,6 +11,10 @@ public static partial class GameScene
     private static readonly Vector2 CardSize = new(294f, 388f);
     private static readonly Vector2 RoundButton = new(78f, 78f);
 
+    /// <summary>Each tutorial page's picture, kept at the drawings' proportions.</summary>
+    private static readonly Vector2 TutPicture = new(232f, 150f);
+    private const float TutPictureY = 66f;
+
     /// <summary>The panels over the view: game over, the ad offer, the tutorial and the about panel.</summary>
     private static void BuildPanels(UiBuilder ui, GameObject camera)
     {
@@ -35,8 +39,10 @@ public static partial class GameScene
         ui.Label("GameOverTitle", card, "Game Over", new Vector2(0f, 141f), new Vector2(262f, 50f), 38f, Palette.Ink, bold: true);
         ui.Label(Names.EndScoreText, card, "0", new Vector2(0f, 66f), new Vector2(262f, 81f), 75f, Palette.Ink, bold: true);
         ui.Label("EndScoreCaption", card, "score", new Vector2(0f, 12f), new Vector2(188f, 25f), 19f, Palette.Muted);
-        var ribbon = ui.Image(Names.NewHigh, card, Paths.NewHighRibbon, new Vector2(0f, -34f), new Vector2(150f, 60f));
-        ui.Label("NewHighLabel", ribbon.GameObject, "NEW BEST", new Vector2(0f, 2f), new Vector2(150f, 38f), 19f, Palette.White, bold: true);
+        // The ribbon's drawing has a star in the middle of its band: the words go on the band either side of it.
+        var ribbon = ui.Image(Names.NewHigh, card, Paths.NewHighRibbon, new Vector2(0f, -36f), new Vector2(200f, 80f));
+        ui.Label("NewHighLabel", ribbon.GameObject, "NEW", new Vector2(-51f, 3f), new Vector2(48f, 24f), 15f, Palette.White, bold: true).Shadow = true;
+        ui.Label("NewHighLabelBest", ribbon.GameObject, "BEST", new Vector2(51f, 3f), new Vector2(48f, 24f), 15f, Palette.White, bold: true).Shadow = true;
         ui.Label(Names.NoAdText, card, "No video is available right now.", new Vector2(0f, -75f), new Vector2(275f, 25f), 16f, Palette.Alert);
         ui.Button(Names.RetryButton, card, Paths.Retry, new Vector2(-59f, -134f), RoundButton);
         ui.Button(Names.HomeButton, card, Paths.Home, new Vector2(59f, -134f), RoundButton);
@@ -58,35 +64,35 @@ public static partial class GameScene
     {
         var card = Panel(ui, panels, Names.TutPanel);
         card.Transform.Parent!.GameObject.AddComponent<TutScript>();
-        ui.Label("TutTitle", card, "How to play", new Vector2(0f, 159f), new Vector2(262f, 40f), 30f, Palette.Ink, bold: true);
+        ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), 28f, Palette.Ink, bold: true);
 
-        ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, 59f), new Vector2(250f, 162f));
-        ui.Label(Names.Tap2, card, "Your car always climbs.\nTap anywhere to flip\nits drift and zig-zag!", new Vector2(0f, -66f), new Vector2(275f, 81f), 20f, Palette.Ink);
+        ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, TutPictureY), TutPicture);
+        ui.Label(Names.Tap2, card, "Your car always climbs.\nTap anywhere to flip\nits drift and zig-zag!", new Vector2(0f, -58f), new Vector2(275f, 76f), 19f, Palette.Ink);
 
-        ui.Image(Names.Tut1, card, Paths.TutHazard, new Vector2(0f, 59f), new Vector2(250f, 162f));
-        ui.Label(Names.Tut2, card, "Dodge bushes, barriers,\nboulders and traffic.", new Vector2(0f, -50f), new Vector2(275f, 50f), 20f, Palette.Ink);
-        ui.Label(Names.Tut3, card, "A hit costs a life: your car spins,\nthen drives on.", new Vector2(0f, -94f), new Vector2(275f, 38f), 15f, Palette.Muted);
-        ui.Label(Names.Tut4, card, "Some cars start with extra lives.", new Vector2(0f, -122f), new Vector2(275f, 22f), 15f, Palette.Muted);
+        ui.Image(Names.Tut1, card, Paths.TutHazard, new Vector2(0f, TutPictureY), TutPicture);
+        ui.Label(Names.Tut2, card, "Dodge bushes, barriers,\nboulders and traffic.", new Vector2(0f, -36f), new Vector2(275f, 48f), 19f, Palette.Ink);
+        ui.Label(Names.Tut3, card, "A hit costs a life: your car spins,\nthen drives on.", new Vector2(0f, -78f), new Vector2(275f, 36f), 15f, Palette.Muted);
+        ui.Label(Names.Tut4, card, "Some cars start with extra lives.", new Vector2(0f, -106f), new Vector2(275f, 20f), 15f, Palette.Muted);
 
         var coins = ui.Rect(Names.But1, card, Vector2.Zero, CardSize);
-        ui.Image("But1Picture", coins, Paths.TutCoins, new Vector2(0f, 59f), new Vector2(250f, 162f));
-        ui.Label("But1Text", coins, "Grab coins on the way.\nIn a diamond game every\npickup is worth 10!", new Vector2(0f, -69f), new Vector2(275f, 81f), 20f, Palette.Ink);
+        ui.Image("But1Picture", coins, Paths.TutCoins, new Vector2(0f, TutPictureY), TutPicture);
+        ui.Label("But1Text", coins, "Grab coins on the way.\nIn a diamond game every\npickup is worth 10!", new Vector2(0f, -58f), new Vector2(275f, 76f), 19f, Palette.Ink);
 
         var parts = ui.Rect(Names.Cat1, card, Vector2.Zero, CardSize);
-        ui.Image("Cat1Picture", parts, Paths.TutParts, new Vector2(0f, 59f), new Vector2(250f, 162f));
-        ui.Label("Cat1Text", parts, "50 coins buy a car part.\nFour parts complete a car:\ndrive it from the garage!", new Vector2(0f, -69f), new Vector2(275f, 81f), 20f, Palette.Ink);
+        ui.Image("Cat1Picture", parts, Paths.TutParts, new Vector2(0f, TutPictureY), TutPicture);
+        ui.Label("Cat1Text", parts, "50 coins buy a car part.\nFour parts complete a car:\ndrive it from the garage!", new Vector2(0f, -58f), new Vector2(275f, 76f), 19f, Palette.Ink);
 
-        ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -153f), new Vector2(69f, 69f));
+        ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -154f), new Vector2(62f, 62f));
     }
 
     private static void BuildAbout(UiBuilder ui, GameObject panels)
     {
         var card = Panel(ui, panels, Names.AboutPanel);
         card.Transform.Parent!.GameObject.AddComponent<AboutScript>();
-        ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 144f), new Vector2(262f, 50f), 36f, Palette.Ink, bold: true);
-        ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 59f), new Vector2(275f, 106f), 19f, Palette.Ink);
-        ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -31f), new Vector2(206f, 52f), Palette.Link);
-        ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -94f), new Vector2(206f, 52f), Palette.Link);
-        ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -159f), new Vector2(65f, 65f));
+        ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), 34f, Palette.Ink, bold: true);
+        ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), 18f, Palette.Ink);
+        ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), new Vector2(206f, 46f), Palette.Link);
+        ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), new Vector2(206f, 46f), Palette.Link);
+        ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));
     }
 }
