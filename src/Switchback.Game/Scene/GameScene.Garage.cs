@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
@@ -15,14 +16,21 @@ public static partial class GameScene
 
     private static readonly Vector2 WideButton = new(188f, 62f);
 
+    /// <summary>The back arrow's row, level with the top bar's coins (which stay shown here) on both screen shapes.</summary>
+    private const float TopRowY = 238f;
+
+    /// <summary>The dark layers behind the garage and the shop; a tall screen stretches them to its taller view.</summary>
+    internal const string GarageBackdrop = "GarageBackdrop";
+    internal const string ShopBackdrop = "ShopBackdrop";
+
     private static void BuildGarage(UiBuilder ui)
     {
         var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
-        ui.Fill("GarageBackdrop", garage, Palette.Backdrop, blocks: false);
-        ui.Label("GarageTitle", garage, "Garage", new Vector2(0f, 253f), new Vector2(188f, 44f), 32f, Palette.White, bold: true);
-        ui.Label(Names.SectionText, garage, "", new Vector2(0f, 188f), new Vector2(188f, 40f), 26f, Palette.Gold, bold: true);
-        ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-128f, 188f), new Vector2(58f, 58f));
-        ui.Button(Names.SecRightButton, garage, Paths.SecRight, new Vector2(128f, 188f), new Vector2(58f, 58f));
+        Backdrop(ui, garage, GarageBackdrop);
+        Title(ui, garage, "GarageTitle", "Garage");
+        ui.Label(Names.SectionText, garage, "", new Vector2(0f, 158f), new Vector2(190f, 34f), 24f, Palette.Gold, bold: true);
+        ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-126f, 158f), new Vector2(52f, 52f));
+        ui.Button(Names.SecRightButton, garage, Paths.SecRight, new Vector2(126f, 158f), new Vector2(52f, 52f));
 
         for (var slot = 0; slot < 3; slot++)
         {
@@ -35,8 +43,9 @@ public static partial class GameScene
         }
 
         ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), 31f, Palette.White, bold: true);
-        var lives = ui.Label(Names.GaLives, garage, "", new Vector2(12f, -148f), new Vector2(75f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
-        ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-19f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
+        // The heart sits left of the centre line and the number just right of it, so the pair looks centred.
+        var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
+        ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
         ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), 20f, Palette.White);
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
@@ -46,14 +55,14 @@ public static partial class GameScene
     private static void BuildShop(UiBuilder ui)
     {
         var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
-        ui.Fill("ShopBackdrop", shop, Palette.Backdrop, blocks: false);
-        ui.Label("ShopTitle", shop, "Parts shop", new Vector2(0f, 253f), new Vector2(225f, 44f), 32f, Palette.White, bold: true);
-        ui.Label("ShopHint", shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 194f), new Vector2(288f, 56f), 19f, Palette.White);
-        ui.Image(Names.Whw, shop, Paths.WheelsRight, new Vector2(0f, 50f), new Vector2(94f, 164f));
-        ui.Image(Names.Wc, shop, Paths.EmptyCar, new Vector2(0f, 50f), new Vector2(94f, 164f));
+        Backdrop(ui, shop, ShopBackdrop);
+        Title(ui, shop, "ShopTitle", "Parts shop");
+        ui.Label("ShopHint", shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 150f), new Vector2(288f, 44f), 17f, Palette.White);
+        ui.Image(Names.Whw, shop, Paths.WheelsRight, new Vector2(0f, 40f), new Vector2(88f, 154f));
+        ui.Image(Names.Wc, shop, Paths.EmptyCar, new Vector2(0f, 40f), new Vector2(88f, 154f));
         ui.Label(Names.NpNameText, shop, "???", new Vector2(0f, -59f), new Vector2(288f, 40f), 31f, Palette.White, bold: true);
-        var lives = ui.Label(Names.NpLives, shop, "?", new Vector2(12f, -94f), new Vector2(75f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
-        ui.Image("NpLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-19f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
+        var lives = ui.Label(Names.NpLives, shop, "?", new Vector2(30f, -94f), new Vector2(60f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
+        ui.Image("NpLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
         ui.Label(Names.PartsText, shop, "0/4 parts", new Vector2(0f, -128f), new Vector2(288f, 30f), 21f, Palette.Gold, bold: true);
         ui.Label(Names.AllUnText, shop, "Every car is complete!", new Vector2(0f, -128f), new Vector2(288f, 30f), 21f, Palette.Gold, bold: true);
         var getPart = ui.Button(Names.GetPartButton, shop, Paths.GetPart, new Vector2(0f, -191f), WideButton);
@@ -64,9 +73,18 @@ public static partial class GameScene
         shop.AddComponent<NewPartsScript>();
     }
 
+    // A title reads on from the back arrow, like a navigation bar, leaving the coins and the diamond badge room on the right.
+    private static void Title(UiBuilder ui, GameObject canvas, string name, string title) =>
+        ui.Label(name, canvas, title, new Vector2(-100f, TopRowY), new Vector2(150f, 36f), 24f, Palette.White, bold: true,
+            align: TextAlign.Left, pivot: UiBuilder.Left);
+
+    // Wider than any window, so a screen broader than 9:16 shows no grass at the sides of the garage.
+    private static void Backdrop(UiBuilder ui, GameObject canvas, string name) =>
+        ui.Fill(name, canvas, Palette.Backdrop, blocks: false).GameObject.Require<RectTransform>().SizeDelta = new Vector2(2000f, 0f);
+
     private static void BuildBackButton(UiBuilder ui)
     {
         var back = ui.Canvas(Names.BackCanvas, CanvasMode.World, GarageView, 25);
-        ui.Button(Names.BackHomeButton, back, Paths.Back, new Vector2(-129f, 262f), new Vector2(55f, 55f));
+        ui.Button(Names.BackHomeButton, back, Paths.Back, new Vector2(-133f, TopRowY), new Vector2(50f, 50f));
     }
 }
