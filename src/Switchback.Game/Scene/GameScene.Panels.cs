@@ -53,7 +53,8 @@ public static partial class GameScene
         var card = Panel(ui, panels, Names.WatchAdPanel);
         card.Transform.Parent!.GameObject.AddComponent<WatchAd>();
         ui.Image("WatchAdPromo", card, Paths.AdPromo, new Vector2(0f, 109f), new Vector2(125f, 125f));
-        ui.Label(Names.WatchAdText, card, "", new Vector2(0f, 19f), new Vector2(275f, 69f), 25f, Palette.Ink, bold: true);
+        // The longer offer, "to get a diamond game", has to fit the card at this size.
+        ui.Label(Names.WatchAdText, card, "", new Vector2(0f, 19f), new Vector2(275f, 64f), 22f, Palette.Ink, bold: true);
         ui.Label(Names.CurrentScoreText, card, "0", new Vector2(0f, -44f), new Vector2(250f, 56f), 50f, Palette.Ink, bold: true);
         ui.Label("CurrentScoreCaption", card, "score", new Vector2(0f, -78f), new Vector2(188f, 22f), 18f, Palette.Muted);
         ui.Button(Names.YesButton, card, Paths.Yes, new Vector2(-59f, -138f), RoundButton);
