@@ -76,7 +76,6 @@ public sealed partial class PlayerMove
         gohighscoretext.SetActive(false);
         gonpbutton.SetActive(false);
         gogaragebutton.SetActive(false);
-        tutbutton.GameObject.SetActive(false);
         goabutton.SetActive(false);
         gospecText.SetActive(false);
         gocgText.SetActive(false);
@@ -126,7 +125,6 @@ public sealed partial class PlayerMove
         gohighscoretext.SetActive(true);
         gonpbutton.SetActive(true);
         gogaragebutton.SetActive(true);
-        tutbutton.GameObject.SetActive(true);
         goabutton.SetActive(true);
         camscript.startVSU();
     }

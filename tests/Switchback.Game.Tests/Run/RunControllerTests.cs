@@ -8,7 +8,7 @@ namespace Switchback.Game.Tests.Run;
 public class RunControllerTests
 {
     private static readonly string[] HomeControls =
-        [Names.PlayButton, Names.HighScoreText, Names.NewPartsButton, Names.GarageButton, Names.TutButton, Names.AboutButton];
+        [Names.PlayButton, Names.HighScoreText, Names.NewPartsButton, Names.GarageButton, Names.AboutButton];
 
     private static readonly string[] RunDisplays = [Names.TapButton, Names.ScoreText, Names.SpecialText, Names.Lives];
 
