@@ -49,7 +49,7 @@ public static partial class GameScene
     /// </summary>
     private static void BuildHome(UiBuilder ui)
     {
-        var home = ui.Canvas(Names.HomeCanvas, CanvasMode.World, Vector3.Zero, 20);
+        var home = ui.Canvas(Names.HomeCanvas, CanvasMode.World, Vector3.Zero, HomeOrder);
         var best = ui.Label(Names.HighScoreText, home, "Best: 0", new Vector2(0f, 58f), new Vector2(240f, 32f), 24f, Palette.White, bold: true);
         best.Shadow = true;
         best.GameObject.AddComponent<HighScoreScript>();

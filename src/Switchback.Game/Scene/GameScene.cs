@@ -19,6 +19,9 @@ public static partial class GameScene
     private const int PickupOrder = 3;
     private const int HazardOrder = 4;
     private const int TrafficOrder = 5;
+
+    /// <summary>The home controls lie on the road under the car, which drives in over them.</summary>
+    private const int HomeOrder = 8;
     private const int WheelsOrder = 9;
     private const int BodyOrder = 10;
 
