@@ -18,23 +18,9 @@ public class RunControllerTests
         var host = CarRunHost.Started(lives: 2);
         var car = host.Car;
 
-        host.AssertAtStartLine();
-        Assert.True(car.startbar);
-        Assert.True(car.swipebar);
-        Assert.False(car.camdown);
-        Assert.False(car.gamerunning);
-        Assert.False(car.skidmarks);
+        AssertHomeState(host, lives: 2);
         Assert.False(car.apanel);
-        Assert.False(car.coingame);
-        Assert.False(car.timecoingame);
-        Assert.False(car.gotel);
-        Assert.False(car.gotcg);
-        Assert.Equal(0f, car.score);
-        Assert.Equal(2, car.lives);
-        Assert.Equal(1, car.inc);
         Assert.Equal(Paths.CarImage(0, 0, 4), host.Body);
-        host.AssertShown(false, RunDisplays);
-        host.AssertShown(true, HomeControls);
 
         host.Game.Frames(120);
         host.AssertAtStartLine();
@@ -194,21 +180,7 @@ public class RunControllerTests
 
         car.goToHome();
 
-        host.AssertAtStartLine();
-        Assert.True(car.startbar);
-        Assert.True(car.swipebar);
-        Assert.False(car.camdown);
-        Assert.False(car.gamerunning);
-        Assert.False(car.skidmarks);
-        Assert.False(car.coingame);
-        Assert.False(car.timecoingame);
-        Assert.False(car.gotel);
-        Assert.False(car.gotcg);
-        Assert.Equal(0f, car.score);
-        Assert.Equal(2, car.lives);
-        Assert.Equal(1, car.inc);
-        host.AssertShown(true, HomeControls);
-        host.AssertShown(false, RunDisplays);
+        AssertHomeState(host, lives: 2);
 
         host.Game.Frames(120);
         host.AssertAtStartLine();
@@ -372,5 +344,25 @@ public class RunControllerTests
         Assert.Equal(section, host.Car.secindex);
         Assert.Equal(slot, host.Car.carindex);
         Assert.Equal(image, host.Body);
+    }
+
+    private static void AssertHomeState(CarRunHost host, int lives)
+    {
+        var car = host.Car;
+        host.AssertAtStartLine();
+        Assert.True(car.startbar);
+        Assert.True(car.swipebar);
+        Assert.False(car.camdown);
+        Assert.False(car.gamerunning);
+        Assert.False(car.skidmarks);
+        Assert.False(car.coingame);
+        Assert.False(car.timecoingame);
+        Assert.False(car.gotel);
+        Assert.False(car.gotcg);
+        Assert.Equal(0f, car.score);
+        Assert.Equal(lives, car.lives);
+        Assert.Equal(1, car.inc);
+        host.AssertShown(true, HomeControls);
+        host.AssertShown(false, RunDisplays);
     }
 }
