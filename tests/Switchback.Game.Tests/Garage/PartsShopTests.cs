@@ -117,19 +117,14 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(parts, game.Count(Buy));
     }
 
+    public static readonly TheoryData<int, int> LevelBoundaries = new()
+    {
+        { 6, 0 }, { 706, 0 }, { 707, 1 }, { 916, 1 }, { 917, 2 }, { 979, 2 },
+        { 980, 3 }, { 998, 3 }, { 999, 4 }, { 1004, 4 }, { 1005, 5 }, { 1006, 5 },
+    };
+
     [Theory]
-    [InlineData(6, 0)]
-    [InlineData(706, 0)]
-    [InlineData(707, 1)]
-    [InlineData(916, 1)]
-    [InlineData(917, 2)]
-    [InlineData(979, 2)]
-    [InlineData(980, 3)]
-    [InlineData(998, 3)]
-    [InlineData(999, 4)]
-    [InlineData(1004, 4)]
-    [InlineData(1005, 5)]
-    [InlineData(1006, 5)]
+    [MemberData(nameof(LevelBoundaries))]
     public void A_draw_value_maps_to_its_rarity_level(int v, int level) => Assert.Equal(level, NewPartsScript.LevelOf(v));
 
     [Fact]
@@ -151,18 +146,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(6, 0)]
-    [InlineData(706, 0)]
-    [InlineData(707, 1)]
-    [InlineData(916, 1)]
-    [InlineData(917, 2)]
-    [InlineData(979, 2)]
-    [InlineData(980, 3)]
-    [InlineData(998, 3)]
-    [InlineData(999, 4)]
-    [InlineData(1004, 4)]
-    [InlineData(1005, 5)]
-    [InlineData(1006, 5)]
+    [MemberData(nameof(LevelBoundaries))]
     public void A_draw_gives_a_part_at_the_level_of_its_value(int v, int level)
     {
         var game = Shop(50);
