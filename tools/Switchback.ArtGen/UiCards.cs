@@ -99,10 +99,11 @@ internal static class UiCards
         canvas.Stroke(star, Draw.Hex("#A86A00"), 2.5f);
         using var shine = Shapes.Star(97, 35, 12, 5);
         canvas.Fill(shine, Draw.Hex("#FFF0A0"));
-        foreach (var (x, y, r) in new[] { (44f, 36f, 7f), (156f, 36f, 7f), (62f, 26f, 4f), (138f, 48f, 4f) })
+        // The sparkles stay off the ribbon's face, where the label is written.
+        foreach (var (x, y, r) in new[] { (12f, 10f, 6f), (188f, 10f, 6f), (70f, 9f, 3.5f), (130f, 9f, 3.5f) })
         {
             using var sparkle = Shapes.Sparkle(x, y, r);
-            canvas.Fill(sparkle, SKColors.White);
+            canvas.Fill(sparkle, Draw.Hex("#FFB800"));
         }
     }
 
