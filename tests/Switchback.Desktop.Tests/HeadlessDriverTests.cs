@@ -140,6 +140,22 @@ public sealed class HeadlessDriverTests
     }
 
     [Fact]
+    public void DataDirRunsOnTheRealClockSoRealProgressKeepsItsTimer()
+    {
+        using var folder = new StoreTestFolder();
+        var started = DateTime.Now.Ticks - 600_000_000;
+        using (var store = ProgressFile.Open(folder.Path, message => Assert.Fail(message)))
+        {
+            store.SetString(Keys.LastCoinGame, started.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        var run = Run("start\nframes 2\nget store.time changed\nget CoinGameText.active", new Options { DataDir = folder.Path });
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Error));
+        Assert.Equal(["null", "true"], run.Lines);
+    }
+
+    [Fact]
     public void DumpIsOneJsonLineWithEveryPartOfTheState()
     {
         var reference = StartedReference();

@@ -48,7 +48,8 @@ public static class HeadlessDriver
     /// <summary>
     /// Plays <paramref name="script"/> to its end (exit 0) or to its first line that cannot be carried out
     /// (<c>{"error":"line N: why"}</c> on <paramref name="stderr"/>, exit 2). Progress lives in
-    /// <see cref="Options.DataDir"/> when given, else in memory.
+    /// <see cref="Options.DataDir"/> when given (the clock then starts at the real time), else in memory
+    /// (the clock starts at a fixed date, so runs repeat exactly).
     /// </summary>
     public static int Run(Options options, TextReader script, TextWriter stdout, TextWriter stderr)
     {
@@ -77,6 +78,13 @@ public static class HeadlessDriver
     private static HeadlessGame CreateGame(Options options, ISettingsStore store)
     {
         var game = new HeadlessGame(store, options.Seed ?? 0);
+        if (options.DataDir is not null)
+        {
+            // Real progress holds real times: a clock that started in the past would find the stored
+            // diamond-game start in its future and switch the timer off for good.
+            game.Services.Clock.LocalTicks = DateTime.Now.Ticks;
+        }
+
         game.Services.Network.IsReachable = !options.Offline;
         game.Services.Ads.Next = options.Ads switch
         {
