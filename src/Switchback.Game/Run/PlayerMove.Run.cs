@@ -189,36 +189,47 @@ public sealed partial class PlayerMove
 
     public void garageOnClick()
     {
-        if (camscript.camup || camdown || apanel)
+        if (!StartDescent())
         {
             return;
         }
 
-        camdown = true;
-        startbar = false;
-        sound.sTap();
-        goabutton.SetActive(false);
         garagePanel.SetActive(true);
         newPartsPanel.SetActive(false);
-        camscript.StopAllCoroutines();
-        camscript.startVS();
+        WatchDownSwipes();
         gscript.startHS();
     }
 
     private void npOnClick()
     {
-        if (camscript.camup || camdown || apanel)
+        if (!StartDescent())
         {
             return;
+        }
+
+        newPartsPanel.SetActive(true);
+        garagePanel.SetActive(false);
+        npscr.checkCoins();
+        WatchDownSwipes();
+    }
+
+    /// <summary>The first steps of both openers below the home view; false when the guard refuses.</summary>
+    private bool StartDescent()
+    {
+        if (camscript.camup || camdown || apanel)
+        {
+            return false;
         }
 
         camdown = true;
         startbar = false;
         sound.sTap();
         goabutton.SetActive(false);
-        newPartsPanel.SetActive(true);
-        garagePanel.SetActive(false);
-        npscr.checkCoins();
+        return true;
+    }
+
+    private void WatchDownSwipes()
+    {
         camscript.StopAllCoroutines();
         camscript.startVS();
     }
