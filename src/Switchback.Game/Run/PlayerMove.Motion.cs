@@ -6,6 +6,7 @@ public sealed partial class PlayerMove
 {
     protected override void Update()
     {
+        RefreshTimerAtHome();
         if (!skidmarks && !gamerunning)
         {
             return;

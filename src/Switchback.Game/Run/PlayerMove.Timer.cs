@@ -6,13 +6,34 @@ namespace Switchback.Game.Run;
 public sealed partial class PlayerMove
 {
     private const long TicksPerMinute = 600_000_000;
+    private const float HomeRefreshSeconds = 1f;
+
+    private float sinceHomeRefresh;
+    private int shownMinutesLeft = -1;
+
+    /// <summary>While the home screen shows, its countdown follows the clock, refreshed about once a second.</summary>
+    private void RefreshTimerAtHome()
+    {
+        if (!startbar || !swipebar || gamerunning || camdown)
+        {
+            sinceHomeRefresh = 0f;
+            return;
+        }
+
+        sinceHomeRefresh += DeltaTime;
+        if (sinceHomeRefresh >= HomeRefreshSeconds)
+        {
+            sinceHomeRefresh = 0f;
+            updatecgtime();
+        }
+    }
 
     public void updatecgtime()
     {
         var settings = Services.Settings;
         if (settings.HasKey(Keys.TimeChanged))
         {
-            gocgText.SetActive(false);
+            ShowTimerOff();
             return;
         }
 
@@ -24,13 +45,15 @@ public sealed partial class PlayerMove
         var t0 = Services.Clock.LocalTicks;
         lastcoingame = ReadLastCoinGame(settings.GetString(Keys.LastCoinGame, DefaultStart(t0)), t0);
         var t1 = Services.Clock.LocalTicks;
-        var d = t1 - (long)lastcoingame;
-        if (d < 0)
+        // Compared as unsigned first: a start beyond the largest signed tick would wrap round to a past one.
+        if (t1 < 0 || lastcoingame > (ulong)t1)
         {
             settings.SetInt(Keys.TimeChanged, 1);
-            gocgText.SetActive(false);
+            ShowTimerOff();
             return;
         }
+
+        var d = t1 - (long)lastcoingame;
 
         gocgText.SetActive(true);
         var elapsed = (double)(d / TicksPerMinute);
@@ -39,6 +62,7 @@ public sealed partial class PlayerMove
         var remaining = wait - elapsed;
         if (remaining < 1.0)
         {
+            shownMinutesLeft = -1;
             coingame = true;
             timecoingame = true;
             npbutton.GetComponent<Engine.UI.Image>()!.Sprite = coinsprites[1];
@@ -50,10 +74,26 @@ public sealed partial class PlayerMove
         else
         {
             var n = (int)remaining;
-            cgtext.Value = "Next diamond game in " + (n / 60) + "h " + (n % 60) + "m";
+            if (n != shownMinutesLeft)
+            {
+                shownMinutesLeft = n;
+                cgtext.Value = "Next diamond game in " + (n / 60) + "h " + (n % 60) + "m";
+            }
+
             goInc.SetActive(false);
             coingame = false;
             timecoingame = false;
+            npbutton.GetComponent<Engine.UI.Image>()!.Sprite = coinsprites[0];
+        }
+    }
+
+    /// <summary>With the timer switched off, nothing on the home screen promises a diamond game unless one is under way.</summary>
+    private void ShowTimerOff()
+    {
+        gocgText.SetActive(false);
+        if (!coingame)
+        {
+            goInc.SetActive(false);
             npbutton.GetComponent<Engine.UI.Image>()!.Sprite = coinsprites[0];
         }
     }
@@ -72,13 +112,13 @@ public sealed partial class PlayerMove
     private static string DefaultStart(long now) =>
         (now - 24_000_000_080).ToString(CultureInfo.InvariantCulture);
 
-    // Only the game writes this key, always as plain digits of a real date; anything else (edited by hand,
-    // damaged) is read as if the key were missing rather than trusted.
+    // Only the game writes this key, always as plain digits; anything that is not an unsigned 64-bit number
+    // (edited by hand, damaged) is read as if the key were missing rather than trusted. A number past the
+    // largest date is still a start later than now: the clock was set back.
     private static ulong ReadLastCoinGame(string stored, long now)
     {
         if (stored.Length > 0 && stored.AsSpan().IndexOfAnyExceptInRange('0', '9') < 0 &&
-            ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks) &&
-            ticks <= (ulong)DateTime.MaxValue.Ticks)
+            ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks))
         {
             return ticks;
         }

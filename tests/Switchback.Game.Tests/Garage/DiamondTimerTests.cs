@@ -130,18 +130,55 @@ public class DiamondTimerTests
     }
 
     [Fact]
-    public void Returning_from_the_garage_refreshes_the_line_but_the_home_screen_alone_does_not()
+    public void The_home_screen_line_follows_the_clock_within_a_second()
     {
-        var game = Timer(TicksPerMinute, 1);
+        var game = Timer(0, 1);
+        AssertWaiting(game, "Next diamond game in 0h 2m");
+
+        game.Wait(61);
         AssertWaiting(game, "Next diamond game in 0h 1m");
 
         game.Services.Clock.Add(60);
-        game.Frames(10);
-        AssertWaiting(game, "Next diamond game in 0h 1m");
-
-        game.OpenGarage();
-        Assert.True(game.Click(Names.BackHomeButton));
+        game.Wait(1.1);
         AssertAvailable(game);
+    }
+
+    [Fact]
+    public void Returning_from_the_garage_refreshes_the_line_at_once()
+    {
+        var game = Timer(TicksPerMinute, 1);
+        game.OpenGarage();
+        game.Services.Clock.Add(60);
+
+        Assert.True(game.Click(Names.BackHomeButton));
+
+        AssertAvailable(game);
+    }
+
+    [Fact]
+    public void A_clock_set_back_during_a_diamond_game_leaves_no_diamond_badge_at_home()
+    {
+        var game = Timer(10 * TicksPerMinute, 1);
+        AssertAvailable(game);
+        Assert.True(game.Click(Names.PlayButton));
+        Assert.True(game.Until(() => game.Car().gamerunning, 5));
+
+        game.Services.Clock.Add(-3600);
+        Run.RunHost.Crash(game, 100f);
+        Assert.True(Run.RunHost.UntilDecision(game));
+        game.Wait(0.5);
+        if (game.IsShown(Names.WatchAdPanel))
+        {
+            Assert.True(game.Click(Names.NoButton));
+        }
+
+        Assert.True(game.Click(Names.HomeButton));
+
+        Assert.Equal(1, game.Services.Settings.GetInt(Keys.TimeChanged, 0));
+        Assert.False(game.IsShown(Names.CoinGameText));
+        Assert.False(game.IsShown(Names.IncText));
+        Assert.Equal("uir/newpartsbutton", game.ImagePath(Names.NewPartsButton));
+        Assert.Equal((false, false, 1), (game.Car().coingame, game.Car().timecoingame, game.Car().inc));
     }
 
     [Fact]

@@ -158,10 +158,8 @@ public class StoredValueTests
     [InlineData("6,388,452,000")]
     [InlineData("0x1F")]
     [InlineData("99999999999999999999999")]
-    [InlineData("18446744073709551615")]
-    [InlineData("3155378976000000000")]
     [InlineData("\u0661\u0662\u0663")]
-    public void A_timer_start_that_is_not_plain_digits_of_a_date_counts_from_forty_minutes_ago(string stored)
+    public void A_timer_start_that_is_not_plain_digits_of_an_unsigned_number_counts_from_forty_minutes_ago(string stored)
     {
         var game = Started(s =>
         {
@@ -177,14 +175,19 @@ public class StoredValueTests
         Assert.False(game.Services.Settings.HasKey(Keys.Coins));
     }
 
-    [Fact]
-    public void The_latest_date_there_is_still_reads_as_a_date()
+    [Theory]
+    [InlineData("3155378975999999999")]
+    [InlineData("3155378976000000000")]
+    [InlineData("9223372036854775808")]
+    [InlineData("18446744073709551615")]
+    public void A_timer_start_from_the_latest_date_on_reads_as_the_clock_set_back(string stored)
     {
-        // One tick past DateTime.MaxValue is rejected above; the last real tick is a date and lies ahead of the clock.
-        var game = Started(s => s.SetString(Keys.LastCoinGame, DateTime.MaxValue.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        var game = Started(s => s.SetString(Keys.LastCoinGame, stored));
 
         Assert.Equal(1, game.Services.Settings.GetInt(Keys.TimeChanged, 0));
         Assert.False(game.IsShown(Names.CoinGameText));
+        Assert.False(game.IsShown(Names.IncText));
+        Assert.Equal((false, 1), (game.Car().coingame, game.Car().inc));
     }
 
     [Theory]
