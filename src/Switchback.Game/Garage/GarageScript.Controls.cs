@@ -55,6 +55,8 @@ public sealed partial class GarageScript
 
     private IEnumerator checkHorizontalSwipes()
     {
+        // The touch that opened the garage is under way already; only touches begun from now on are swipes.
+        followingTouch = false;
         while (true)
         {
             if (playerscript.swipebar)
@@ -65,12 +67,14 @@ public sealed partial class GarageScript
                     var touch = input.GetTouch(i);
                     if (touch.Phase == TouchPhase.Began)
                     {
+                        followingTouch = true;
                         fingerUp = touch.X;
                         fingerDown = touch.X;
                     }
 
-                    if (touch.Phase is TouchPhase.Moved or TouchPhase.Ended)
+                    if (followingTouch && touch.Phase is TouchPhase.Moved or TouchPhase.Ended)
                     {
+                        followingTouch = touch.Phase == TouchPhase.Moved;
                         fingerDown = touch.X;
                         checkSwipe();
                     }

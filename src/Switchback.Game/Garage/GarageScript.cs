@@ -46,6 +46,7 @@ public sealed partial class GarageScript : Behaviour
     private PlayerMove playerscript = null!;
     private CameraFollow camscript = null!;
     private SoundSc sound = null!;
+    private bool followingTouch;
     private float fingerDown;
     private float fingerUp;
     private float SWIPE_THRESHOLD;

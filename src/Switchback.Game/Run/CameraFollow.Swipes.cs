@@ -8,6 +8,8 @@ public sealed partial class CameraFollow
     public void backOnClick()
     {
         sound.sOpen();
+        // Going back during the descent turns the camera round; both travels at once would cancel out for good.
+        playerscript.camdown = false;
         camup = true;
         playerscript.updatecgtime();
         StopAllCoroutines();
@@ -22,6 +24,7 @@ public sealed partial class CameraFollow
 
     private IEnumerator checkUpSwipes()
     {
+        followingTouch = false;
         while (true)
         {
             WatchTouches(up: true);
@@ -31,6 +34,7 @@ public sealed partial class CameraFollow
 
     private IEnumerator checkDownSwipes()
     {
+        followingTouch = false;
         while (true)
         {
             WatchTouches(up: false);
@@ -52,16 +56,18 @@ public sealed partial class CameraFollow
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
+                    followingTouch = true;
                     fingerUp = touch.Y;
                     fingerDown = touch.Y;
                     maxLeft = touch.X;
                     maxRight = touch.X;
                     break;
-                case TouchPhase.Moved:
+                case TouchPhase.Moved when followingTouch:
                     maxLeft = MathF.Min(maxLeft, touch.X);
                     maxRight = MathF.Max(maxRight, touch.X);
                     break;
-                case TouchPhase.Ended:
+                case TouchPhase.Ended when followingTouch:
+                    followingTouch = false;
                     fingerDown = touch.Y;
                     if (up)
                     {
@@ -102,7 +108,7 @@ public sealed partial class CameraFollow
             return;
         }
 
-        if (d < 0f && maxRight - maxLeft < horimaxu && !playerscript.camdown && !camup && playerscript.swipebar &&
+        if (d < 0f && maxRight - maxLeft < horimaxu && !camup && playerscript.swipebar &&
             !playerscript.apanel)
         {
             backOnClick();

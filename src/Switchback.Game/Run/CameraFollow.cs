@@ -30,6 +30,8 @@ public sealed partial class CameraFollow : Behaviour
     private SoundSc sound = null!;
     private float factor;
     private bool iphonex;
+    // A touch that began before the watcher started (the click that started it, say) is never a swipe.
+    private bool followingTouch;
     private float fingerDown;
     private float fingerUp;
     private float maxLeft;

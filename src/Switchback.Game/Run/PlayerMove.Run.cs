@@ -121,6 +121,13 @@ public sealed partial class PlayerMove
         coingame = false;
         initialState();
         iPlaySet();
+        ShowHomeControls();
+    }
+
+    // A diamond game granted by an ad starts afresh like a run from home, so it waits on the full home screen.
+    private void ShowHomeControls()
+    {
+        swipebar = true;
         goplaybutton.SetActive(true);
         gohighscoretext.SetActive(true);
         gonpbutton.SetActive(true);
@@ -171,6 +178,7 @@ public sealed partial class PlayerMove
         inc = 10;
         spectext.Value = "diamond game! +" + inc;
         iPlaySet();
+        ShowHomeControls();
     }
 
     private void ReadyToContinue()
@@ -196,6 +204,7 @@ public sealed partial class PlayerMove
 
         garagePanel.SetActive(true);
         newPartsPanel.SetActive(false);
+        gscript.updateInfo();
         WatchDownSwipes();
         gscript.startHS();
     }

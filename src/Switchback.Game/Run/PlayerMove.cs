@@ -127,12 +127,9 @@ public sealed partial class PlayerMove : Behaviour
         aboutPanel = Scene.Get(Names.AboutPanel);
         tutPanel = Scene.Get(Names.TutPanel);
         aboutPanel.SetActive(false);
-        if (Services.Settings.HasKey(Keys.Tutorial))
-        {
-            tutPanel.SetActive(false);
-        }
-
-        apanel = false;
+        // On the first launch the tutorial is open over the home screen, and counts as an open panel.
+        apanel = !Services.Settings.HasKey(Keys.Tutorial);
+        tutPanel.SetActive(apanel);
 
         tutbutton = Scene.Get<Button>(Names.TutButton);
         aboutbutton.OnClick.AddListener(aboutOnClick);

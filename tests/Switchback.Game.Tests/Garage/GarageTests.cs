@@ -300,4 +300,97 @@ public class GarageTests
         Assert.True(game.Car().swipebar);
         Assert.False(game.Car().gamerunning);
     }
+
+    public static TheoryData<string, int, int> Reopenings => new()
+    {
+        { "launch", 0, 1 },
+        { "launch", 0, 2 },
+        { "launch", 3, 2 },
+        { "select", 0, 1 },
+        { "select", 4, 2 },
+        { "swipe back", 0, 2 },
+        { "swipe back", 5, 1 },
+        { "back", 0, 2 },
+        { "back", 2, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reopenings))]
+    public void The_garage_opens_on_the_car_it_last_showed_however_it_was_left(string way, int section, int car)
+    {
+        var store = new MemorySettingsStore();
+        Action<ISettingsStore> complete = s => s.SetInt(Keys.PartCounter(section, car), 4);
+        var game = Started(complete, store: store);
+        if (way == "launch")
+        {
+            game.OpenGarage();
+            Browse(game, section, car);
+            Assert.True(game.Click(Names.SelectButton));
+            game = Started(store: store);
+        }
+        else
+        {
+            game.OpenGarage();
+            Browse(game, section, car);
+            switch (way)
+            {
+                case "select":
+                    Assert.True(game.Click(Names.SelectButton));
+                    break;
+                case "back":
+                    Assert.True(game.Click(Names.BackHomeButton));
+                    break;
+                default:
+                    game.Swipe(DragX, DragY, DragX, DragY - 400f, 4);
+                    break;
+            }
+
+            Assert.True(game.BackHome());
+        }
+
+        if (way is "swipe back" or "back")
+        {
+            game.Swipe(DragX, DragY, DragX, DragY + 400f, 4);
+            Assert.True(game.Until(() => !game.Car().camdown, 5));
+            Assert.True(game.Cam().Transform.Position.Y < -10.9f);
+        }
+        else
+        {
+            game.OpenGarage();
+        }
+
+        Assert.Equal((section, car), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal(game.Garage().names[section, car], game.Label(Names.NameText));
+    }
+
+    [Fact]
+    public void A_car_completed_in_the_shop_shows_complete_when_the_garage_opens_again()
+    {
+        // The first car of the second section is the only car still short of a part.
+        var game = Started(s =>
+        {
+            Launched(s, 50);
+            foreach (var (section, car, level) in Drawable)
+            {
+                s.SetInt(Keys.PartCounter(section, car), (section, car) == (1, 0) ? 3 : 4);
+            }
+        });
+        game.OpenGarage();
+        Browse(game, 1, 0);
+        Assert.True(game.IsShown(Names.LockedButton));
+        Assert.True(game.Click(Names.BackHomeButton));
+        Assert.True(game.BackHome());
+        game.OpenShop();
+        Assert.True(game.Click(Names.GetPartButton));
+        Assert.Equal(4, game.Services.Settings.GetInt(Keys.PartCounter(1, 0), 0));
+        Assert.True(game.Click(Names.BackHomeButton));
+        Assert.True(game.BackHome());
+
+        game.OpenGarage();
+
+        Assert.Equal("4/4", game.Label(Names.GaPartsText));
+        Assert.True(game.IsShown(Names.SelectButton));
+        Assert.False(game.IsShown(Names.LockedButton));
+        Assert.True(game.IsShown(Names.Wh0));
+    }
 }

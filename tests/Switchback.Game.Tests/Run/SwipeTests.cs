@@ -78,18 +78,18 @@ public class SwipeTests
     }
 
     [Fact]
-    public void A_downward_swipe_does_nothing_while_the_camera_is_still_going_down()
+    public void A_downward_swipe_while_the_camera_is_still_going_down_turns_it_round()
     {
         var game = RunHost.Started();
         Assert.True(game.Click(Names.GarageButton));
 
         SwipeBy(game, -300f, 0f);
 
-        Assert.True(game.Player().camdown, "the swipe ended after the descent");
-        Assert.False(game.Follow().camup);
-        Assert.True(game.Until(() => !game.Player().camdown, 3));
-        game.Frames(30);
-        Assert.True(game.CameraPosition().Y < -10.9f);
+        Assert.False(game.Player().camdown);
+        Assert.True(game.Follow().camup);
+        Assert.True(game.Until(() => !game.Follow().camup, 3));
+        Assert.Equal(0f, game.CameraPosition().Y);
+        Assert.True(game.Player().startbar);
     }
 
     [Fact]

@@ -41,13 +41,13 @@ public class TutorialTests
     }
 
     [Fact]
-    public void First_launch_shows_page_0_with_no_panel_flag_and_four_presses_close_it()
+    public void First_launch_shows_page_0_as_an_open_panel_and_four_presses_close_it()
     {
         var store = new WriteCountingStore();
         var game = ScreenGame.Create(tutorialSeen: false, settings: store);
         var car = game.Car();
 
-        Assert.False(car.apanel);
+        Assert.True(car.apanel);
         AssertPage(game, 0);
         game.Services.Audio.Played.Clear();
 
