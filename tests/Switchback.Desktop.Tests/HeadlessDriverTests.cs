@@ -96,7 +96,40 @@ public sealed class HeadlessDriverTests
         Assert.Equal(["true", $"\"{ticks - 600_000_080}\"", "3"], run.Lines);
     }
 
+    [Fact]
+    public void TraceListsEveryValueFirstThenWhatChangedUntilItIsTurnedOff()
+    {
+        var run = Run(SkipTutorial + """
+            start
+            trace 10
+            click PlayButton
+            frames 8
+            get Car.y
+            frames 10
+            get Car.y
+            trace off
+            frames 20
+            get frame
+            """);
+
+        Assert.Equal((0, ""), (run.ExitCode, run.Error));
+        Assert.Equal(5, run.Lines.Length);
+        var first = run.Lines[0].Split('\t');
+        var second = run.Lines[2].Split('\t');
+        Assert.Equal(["f=10", "f=20"], [first[0], second[0]]);
+        Assert.Contains($"Car.y={run.Lines[1]}", first);
+        Assert.Contains($"Car.y={run.Lines[3]}", second);
+        Assert.Contains("PlayButton.active=false", first);
+        Assert.Contains("store.time changed=null", first);
+        Assert.Contains("sounds=[\"tapsound\"]", first);
+        Assert.Contains("camera.CameraFollow.camup=false", first);
+        Assert.DoesNotContain(second, entry => entry.StartsWith("PlayButton.", StringComparison.Ordinal) || entry.StartsWith("sounds=", StringComparison.Ordinal));
+        Assert.Equal("40", run.Lines[4]);
+    }
+
     [Theory]
+    [InlineData("trace 0", 1, "trace takes a whole number of frames of at least 1, or off, not \"0\"")]
+    [InlineData("trace 2.5", 1, "not \"2.5\"")]
     [InlineData("start\nfly away", 2, "unknown command \"fly\"")]
     [InlineData("start\n\n# a comment\n   \nget Nothing.x", 5, "no object is named \"Nothing\"")]
     [InlineData("start\nget Car.PlayerMove.nothing", 2, "PlayerMove has no field \"nothing\"")]

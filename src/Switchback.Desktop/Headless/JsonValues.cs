@@ -20,13 +20,16 @@ public static class JsonValues
     public static string ToLine(Action<Utf8JsonWriter> write)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, LineOptions))
+        using (var writer = LineWriter(buffer))
         {
             write(writer);
         }
 
         return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
+
+    /// <summary>A writer of JSON as <see cref="ToLine"/> writes it, into <paramref name="buffer"/>.</summary>
+    public static Utf8JsonWriter LineWriter(IBufferWriter<byte> buffer) => new(buffer, LineOptions);
 
     /// <summary>Whether <paramref name="type"/> is shown in a dump: flags, numbers, texts, choices and vectors.</summary>
     public static bool IsSimple(Type type) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
@@ -8,6 +9,8 @@ namespace Switchback.Desktop.Headless;
 /// <summary>Carries out script lines on one headless game and prints what they read.</summary>
 public sealed class ScriptSession(HeadlessGame game, TextWriter output)
 {
+    private readonly ScriptFrames _frames = new(game);
+
     /// <summary>The game the script plays.</summary>
     public HeadlessGame Game { get; } = game;
 
@@ -73,13 +76,13 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
                 var count = line.Int("the number of frames", 0);
                 line.End();
                 RequireScene("frames");
-                Game.Frames(count);
+                _frames.Frames(count);
                 break;
             case "wait":
                 var seconds = Seconds(line, line.Word("the seconds"));
                 line.End();
                 RequireScene("wait");
-                Game.Wait(seconds);
+                _frames.Wait(seconds);
                 break;
             case "until":
                 Until(line);
@@ -97,6 +100,9 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
                 line.End();
                 Click(Names.TapButton);
                 break;
+            case "trace":
+                Trace(line);
+                break;
             case "get":
                 var path = line.Rest("the path");
                 var value = StatePaths.Resolve(this, path)();
@@ -109,6 +115,24 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
             default:
                 throw new ScriptException($"unknown command \"{command}\"");
         }
+    }
+
+    private void Trace(ScriptLine line)
+    {
+        var word = line.Word("the number of frames or off");
+        line.End();
+        if (word == "off")
+        {
+            _frames.AfterFrame = null;
+            return;
+        }
+
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var interval) || interval < 1)
+        {
+            throw new ScriptException($"trace takes a whole number of frames of at least 1, or off, not \"{word}\"");
+        }
+
+        _frames.AfterFrame = new TraceSampler(this, interval, output).AfterFrame;
     }
 
     private void Size(ScriptLine line)
@@ -179,7 +203,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
         using var expected = ParseJson(valueText);
         RequireScene("until");
         var reader = StatePaths.Resolve(this, path);
-        if (!Game.Until(() => Matches(reader, path, expected.RootElement), seconds))
+        if (!_frames.Until(() => Matches(reader, path, expected.RootElement), seconds))
         {
             var now = JsonValues.ToLine(writer => JsonValues.Write(writer, reader(), path));
             throw new ScriptException($"{path} did not become {valueText} within {secondsText} s; it is {now}");
@@ -198,7 +222,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
         var y = (float)line.Number("y");
         line.End();
         RequireScene("touch");
-        Game.Touch(phase, x, y);
+        _frames.Touch(phase, x, y);
     }
 
     private void Swipe(ScriptLine line)
@@ -210,7 +234,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
         var moves = line.Int("the number of moves", 0);
         line.End();
         RequireScene("swipe");
-        Game.Swipe(x1, y1, x2, y2, moves);
+        _frames.Swipe(x1, y1, x2, y2, moves);
     }
 
     private void Click(string name)
@@ -226,7 +250,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
             throw new ScriptException($"\"{name}\" is hidden");
         }
 
-        if (!Game.Click(name))
+        if (!_frames.Click(name))
         {
             throw new ScriptException($"\"{name}\" cannot be clicked: the scene has no camera");
         }

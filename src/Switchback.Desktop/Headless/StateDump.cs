@@ -26,6 +26,11 @@ public static class StateDump
         return named.Concat(parts).Concat(Catalogue.RarityNames);
     }
 
+    /// <summary>The fields of <paramref name="type"/> itself that the dump shows: plain values, no compiler-made ones.</summary>
+    public static IEnumerable<FieldInfo> DumpedFields(Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Where(field => JsonValues.IsSimple(field.FieldType) && !field.Name.Contains('<', StringComparison.Ordinal));
+
     /// <summary>Writes the dump of <paramref name="session"/>'s scene; reading it drains the sounds and addresses.</summary>
     public static void Write(Utf8JsonWriter writer, ScriptSession session, Engine.Scene scene)
     {
@@ -108,12 +113,9 @@ public static class StateDump
         }
 
         writer.WriteStartObject();
-        foreach (var field in component.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        foreach (var field in DumpedFields(component.GetType()))
         {
-            if (JsonValues.IsSimple(field.FieldType) && !field.Name.Contains('<', StringComparison.Ordinal))
-            {
-                JsonValues.WriteProperty(writer, field.Name, field.GetValue(component));
-            }
+            JsonValues.WriteProperty(writer, field.Name, field.GetValue(component));
         }
 
         writer.WriteEndObject();

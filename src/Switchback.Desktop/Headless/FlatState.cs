@@ -1,0 +1,78 @@
+using Switchback.Engine;
+using Switchback.Game.Common;
+using Switchback.Game.Run;
+
+namespace Switchback.Desktop.Headless;
+
+/// <summary>The values of <see cref="StateDump"/> as one flat list in the dump's order, each named by the path <c>get</c> takes.</summary>
+public static class FlatState
+{
+    private static readonly string[] DumpedProperties = ["active", "x", "y", "rotation", "text", "sprite", "interactable"];
+
+    /// <summary>Every value of the dump of <paramref name="session"/>'s started <paramref name="scene"/>.</summary>
+    public static IReadOnlyList<FlatValue> Of(ScriptSession session, Engine.Scene scene)
+    {
+        var values = new List<FlatValue>();
+        void Add(string path) => values.Add(new FlatValue(path, StatePaths.Resolve(session, path), IsEvent: false));
+
+        if (scene.MainCamera is not null)
+        {
+            Add("camera.x");
+            Add("camera.y");
+        }
+
+        foreach (var name in scene.ObjectNames)
+        {
+            AddObject(values, scene.FindAny(name)!, name);
+        }
+
+        AddFields(Add, scene.FindAny(Names.Car)?.GetComponent<PlayerMove>(), Names.Car);
+        AddFields(Add, scene.MainCamera?.GetComponent<CameraFollow>(), "camera");
+        foreach (var key in StateDump.GameKeys())
+        {
+            Add("store." + key);
+        }
+
+        foreach (var tag in StateDump.CountedTags)
+        {
+            Add("tags." + tag);
+        }
+
+        values.Add(new FlatValue("sounds", session.Recordings.TakeSounds, IsEvent: true));
+        values.Add(new FlatValue("opened", session.Recordings.TakeOpened, IsEvent: true));
+        return values;
+    }
+
+    private static void AddObject(List<FlatValue> values, GameObject gameObject, string name)
+    {
+        foreach (var property in DumpedProperties)
+        {
+            // Text, sprite and interactable belong to objects with the matching component, as in the dump.
+            var reader = property switch
+            {
+                "text" when gameObject.GetComponent<Engine.UI.Text>() is null => null,
+                "sprite" => StatePaths.SpriteReader(gameObject),
+                "interactable" when gameObject.GetComponent<Engine.UI.Button>() is null => null,
+                _ => StatePaths.ObjectProperty(gameObject, name, property),
+            };
+            if (reader is not null)
+            {
+                values.Add(new FlatValue($"{name}.{property}", reader, IsEvent: false));
+            }
+        }
+    }
+
+    private static void AddFields(Action<string> add, Component? component, string owner)
+    {
+        if (component is null)
+        {
+            return;
+        }
+
+        var prefix = $"{owner}.{component.GetType().Name}.";
+        foreach (var field in StateDump.DumpedFields(component.GetType()))
+        {
+            add(prefix + field.Name);
+        }
+    }
+}
