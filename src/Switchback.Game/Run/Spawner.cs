@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Engine.Scripting;
 using Switchback.Game.Common;
 
 namespace Switchback.Game.Run;
 
 /// <summary>Lays out the road ahead from pools cloned once: start obstacles, hazards by score, coins or diamonds.</summary>
+[ScriptName("Spawner")]
 public sealed class Spawner : Behaviour
 {
     /// <summary>Where every pooled object waits while it is not in use.</summary>
@@ -15,49 +17,68 @@ public sealed class Spawner : Behaviour
     private static readonly float[] TallScales = [0.172f, 0.344f, 0.344f, 0.344f, 0.344f, 0.86f, 0.172f];
 
     private GameObject[] items = [];
-    private PlayerMove ps = null!;
+    private PlayerMove car = null!;
     private float minX;
     private float maxX;
-    private int[] indexes = [];
+    private int[] cursors = [];
     private GameObject[] coins = [];
     private GameObject[] diamonds = [];
     private GameObject[] starts = [];
-    private GameObject[] stationarys = [];
-    private GameObject[] leftrights = [];
-    private GameObject[] updowns = [];
-    private GameObject[] cardown = [];
-    private GameObject[][] obstacles = [];
-    private bool iphonex;
+    private GameObject[] stationaryHazards = [];
+    private GameObject[] swingingHazards = [];
+    private GameObject[] bobbingHazards = [];
+    private GameObject[] oncomingCars = [];
+    private GameObject[][] pools = [];
+    private bool isTallScreen;
+
+    /// <summary>The seven pools, by pool number: coins, start obstacles, stationary, swinging, bobbing, oncoming cars, diamonds.</summary>
+    public IReadOnlyList<IReadOnlyList<GameObject>> Pools => pools;
+
+    /// <summary>For each pool, the index of the object it places next.</summary>
+    [ScriptName("indexes")]
+    public IReadOnlyList<int> Cursors => cursors;
+
+    /// <summary>The left edge of the road for near hazards and pickups, from the spawner's x.</summary>
+    [ScriptName("minX")]
+    public float MinX => minX;
+
+    /// <summary>The right edge of the road for near hazards and pickups, from the spawner's x.</summary>
+    [ScriptName("maxX")]
+    public float MaxX => maxX;
+
+    /// <summary>Whether the pooled objects are scaled for a tall screen.</summary>
+    [ScriptName("iphonex")]
+    public bool IsTallScreen => isTallScreen;
 
     /// <summary>The eight templates, by index: coin, start obstacle, stationary, left-right, up-down, two cars, diamond.</summary>
     public void SetTemplates(GameObject[] templates) => items = templates;
 
     protected override void Start()
     {
-        ps = Scene.Get<PlayerMove>(Names.Car);
-        iphonex = ps.iphonex;
+        car = Scene.Get<PlayerMove>(Names.Car);
+        isTallScreen = car.iphonex;
         coins = FillPool(0, items[0]);
         starts = FillPool(1, items[1]);
-        stationarys = FillPool(2, items[2]);
-        leftrights = FillPool(3, items[3]);
-        updowns = FillPool(4, items[4]);
-        cardown = new GameObject[PoolSizes[5]];
-        for (var i = 0; i < cardown.Length; i += 2)
+        stationaryHazards = FillPool(2, items[2]);
+        swingingHazards = FillPool(3, items[3]);
+        bobbingHazards = FillPool(4, items[4]);
+        oncomingCars = new GameObject[PoolSizes[5]];
+        for (var i = 0; i < oncomingCars.Length; i += 2)
         {
-            cardown[i] = Park(Scene.Instantiate(items[5]), 5);
+            oncomingCars[i] = Park(Scene.Instantiate(items[5]), 5);
         }
 
-        for (var i = 1; i < cardown.Length; i += 2)
+        for (var i = 1; i < oncomingCars.Length; i += 2)
         {
-            cardown[i] = Park(Scene.Instantiate(items[6]), 5);
+            oncomingCars[i] = Park(Scene.Instantiate(items[6]), 5);
         }
 
         diamonds = FillPool(6, items[7]);
-        indexes = new int[8];
-        obstacles = [coins, starts, stationarys, leftrights, updowns, cardown, diamonds];
+        cursors = new int[8];
+        pools = [coins, starts, stationaryHazards, swingingHazards, bobbingHazards, oncomingCars, diamonds];
         minX = -5f;
         maxX = 5f;
-        startObstacles(0.2f);
+        PlaceStartObstacles(0.2f);
     }
 
     private GameObject[] FillPool(int pool, GameObject template)
@@ -74,7 +95,7 @@ public sealed class Spawner : Behaviour
     private GameObject Park(GameObject clone, int pool)
     {
         clone.Transform.Position = ParkingPlace;
-        if (iphonex)
+        if (isTallScreen)
         {
             var s = TallScales[pool];
             clone.Transform.LocalScale = new Vector3(s, s, 0f);
@@ -84,48 +105,48 @@ public sealed class Spawner : Behaviour
         return clone;
     }
 
-    public void startObstacles(float yPos)
+    public void PlaceStartObstacles(float yPos)
     {
         var x = Transform.Position.X;
-        Place(1, new Vector3(x + (iphonex ? 1.6f : 2.0f), yPos + 0.5f, 0f));
-        Place(1, new Vector3(x - (iphonex ? 1.7f : 2.2f), yPos + 2.0f, 0f));
+        Place(1, new Vector3(x + (isTallScreen ? 1.6f : 2.0f), yPos + 0.5f, 0f));
+        Place(1, new Vector3(x - (isTallScreen ? 1.7f : 2.2f), yPos + 2.0f, 0f));
         Place(1, new Vector3(x, yPos + 4.08f, 0f));
     }
 
-    public void startSpawning() => StartCoroutine(firstSpawns());
+    public void StartSpawning() => StartCoroutine(FirstSpawns());
 
-    private IEnumerator firstSpawns()
+    private IEnumerator FirstSpawns()
     {
-        while (!ps.gamerunning)
+        while (!car.gamerunning)
         {
             yield return WaitForEndOfFrame.Instance;
         }
 
-        StartCoroutine(spawnObstacles(0f, 2));
-        StartCoroutine(spawnObstaclesFar(0f, 2));
-        StartCoroutine(spawnCoins(3f));
+        StartCoroutine(SpawnNearHazards(0f, 2));
+        StartCoroutine(SpawnFarHazards(0f, 2));
+        StartCoroutine(SpawnPickups(3f));
     }
 
     // Each chain is one sequence that loops instead of starting a fresh one per step: the same waits,
     // draws and placements in the same order, without allocating a sequence for every hazard.
-    private IEnumerator spawnObstacles(float time, int obs)
+    private IEnumerator SpawnNearHazards(float time, int pool)
     {
         var wait = new WaitForSeconds(time);
         while (true)
         {
             yield return wait;
             var spot = new Vector3(Services.Random.Range(Transform.Position.X + minX, Transform.Position.X + maxX), Transform.Position.Y, 0f);
-            if (!ps.gamerunning)
+            if (!car.gamerunning)
             {
                 yield break;
             }
 
-            Place(obs, spot);
-            (wait.Seconds, obs) = manageSpawns();
+            Place(pool, spot);
+            (wait.Seconds, pool) = NextHazard();
         }
     }
 
-    private IEnumerator spawnObstaclesFar(float time, int obs)
+    private IEnumerator SpawnFarHazards(float time, int pool)
     {
         var wait = new WaitForSeconds(time);
         while (true)
@@ -135,30 +156,30 @@ public sealed class Spawner : Behaviour
             var y = Transform.Position.Y;
             var left = new Vector3(Services.Random.Range(x + minX, x + (2f * minX)), y, 0f);
             var right = new Vector3(Services.Random.Range(x + maxX, x + (2f * maxX)), y, 0f);
-            if (!ps.gamerunning)
+            if (!car.gamerunning)
             {
                 yield break;
             }
 
-            Place(obs, left);
-            Place(obs, right);
-            (wait.Seconds, obs) = manageSpawns();
+            Place(pool, left);
+            Place(pool, right);
+            (wait.Seconds, pool) = NextHazard();
         }
     }
 
-    private IEnumerator spawnCoins(float time)
+    private IEnumerator SpawnPickups(float time)
     {
         var wait = new WaitForSeconds(time);
         while (true)
         {
             yield return wait;
             var spot = new Vector3(Services.Random.Range(Transform.Position.X + minX, Transform.Position.X + maxX), Transform.Position.Y, 0f);
-            if (!ps.gamerunning)
+            if (!car.gamerunning)
             {
                 yield break;
             }
 
-            if (ps.coingame)
+            if (car.coingame)
             {
                 Place(6, spot);
                 wait.Seconds = Services.Random.Range(0.8f, 4.4f);
@@ -171,22 +192,22 @@ public sealed class Spawner : Behaviour
         }
     }
 
-    /// <summary>The next hazard kind and wait for the current score.</summary>
-    private (float Time, int Obs) manageSpawns()
+    /// <summary>The wait before the next hazard and its pool, for the current score.</summary>
+    private (float Wait, int Pool) NextHazard()
     {
-        var score = ps.score;
+        var score = car.score;
         var random = Services.Random;
-        var obs = score < 300f ? 2 : score < 600f ? random.Range(2, 3) : score < 900f ? random.Range(2, 4) : random.Range(2, 5);
-        var u = score > 1200f ? 0.3f : (2143f - (score + 300f)) / 2143f;
-        return (random.Range(0.25f, u), obs);
+        var pool = score < 300f ? 2 : score < 600f ? random.Range(2, 3) : score < 900f ? random.Range(2, 4) : random.Range(2, 5);
+        var longest = score > 1200f ? 0.3f : (2143f - (score + 300f)) / 2143f;
+        return (random.Range(0.25f, longest), pool);
     }
 
     private void Place(int pool, Vector3 spot)
     {
-        var objects = obstacles[pool];
-        var item = objects[indexes[pool]];
+        var objects = pools[pool];
+        var item = objects[cursors[pool]];
         item.Transform.Position = spot;
         item.SetActive(true);
-        indexes[pool] = indexes[pool] < objects.Length - 1 ? indexes[pool] + 1 : 0;
+        cursors[pool] = cursors[pool] < objects.Length - 1 ? cursors[pool] + 1 : 0;
     }
 }

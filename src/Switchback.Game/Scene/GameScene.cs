@@ -71,8 +71,8 @@ public static partial class GameScene
             Pickup(scene, ui, "Coin", Paths.Coin),
             Hazard(scene, ui, "StartObstacle", Paths.StartObstacle, Tags.StartObstacle),
             Hazard(scene, ui, "Stationary", Paths.Stationary, Tags.Grass),
-            WithScript<BackForthScript>(Hazard(scene, ui, "LeftRight", Paths.LeftRight, Tags.Grass)),
-            WithScript<UpDownScript>(Hazard(scene, ui, "UpDown", Paths.UpDown, Tags.Grass)),
+            WithScript<SwingingHazard>(Hazard(scene, ui, "LeftRight", Paths.LeftRight, Tags.Grass)),
+            WithScript<BobbingHazard>(Hazard(scene, ui, "UpDown", Paths.UpDown, Tags.Grass)),
             Traffic(scene, ui, "Truck", Paths.CarDown1),
             Traffic(scene, ui, "Van", Paths.CarDown2),
             Pickup(scene, ui, "Diamond", Paths.Diamond),
@@ -100,7 +100,7 @@ public static partial class GameScene
         // Where the rear tyres meet the road.
         var marks = scene.CreateObject(Names.TyreMarks, car);
         marks.Transform.LocalPosition = new Vector3(0f, -3.2f, 0f);
-        marks.AddComponent<DashSpawn>().SetTemplates(
+        marks.AddComponent<TyreMarks>().SetTemplates(
             Mark(scene, ui, "MarkLeft", Paths.MarkLeft),
             Mark(scene, ui, "MarkRight", Paths.MarkRight));
     }
@@ -136,7 +136,7 @@ public static partial class GameScene
         var car = Template(scene, ui, name, sprite, new Vector2(0.6f, 1.05f), 1f, TrafficOrder, Tags.Grass);
         car.AddComponent<BoxCollider2D>().Size = new Vector2(0.46f, 0.95f);
         car.AddComponent<Rigidbody2D>();
-        car.AddComponent<CarDownScript>();
+        car.AddComponent<OncomingCar>();
         return car;
     }
 

@@ -107,8 +107,8 @@ internal static class RunHost
     }
 
     /// <summary>The seven pools of the spawner, by pool number.</summary>
-    public static GameObject[][] Pools(this HeadlessGame game) => Field<GameObject[][]>(game.Spawns(), "obstacles");
+    public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Spawns().Pools.Select(pool => pool.ToArray())];
 
     /// <summary>The spawner's pool cursors (a copy).</summary>
-    public static int[] Cursors(this HeadlessGame game) => [.. Field<int[]>(game.Spawns(), "indexes")];
+    public static int[] Cursors(this HeadlessGame game) => [.. game.Spawns().Cursors];
 }

@@ -82,9 +82,9 @@ public class SpawnerTests(ITestOutputHelper output)
 
         Assert.All(pools[0], c => Assert.Equal("Coin(Clone)", c.Name));
         Assert.All(pools[6], c => Assert.Equal("Diamond(Clone)", c.Name));
-        Assert.All(pools[3], c => Assert.NotNull(c.GetComponent<BackForthScript>()));
-        Assert.All(pools[4], c => Assert.NotNull(c.GetComponent<UpDownScript>()));
-        Assert.All(pools[5], c => Assert.NotNull(c.GetComponent<CarDownScript>()));
+        Assert.All(pools[3], c => Assert.NotNull(c.GetComponent<SwingingHazard>()));
+        Assert.All(pools[4], c => Assert.NotNull(c.GetComponent<BobbingHazard>()));
+        Assert.All(pools[5], c => Assert.NotNull(c.GetComponent<OncomingCar>()));
         Assert.All(pools[5], c => Assert.NotNull(c.GetComponent<Rigidbody2D>()));
         Assert.Equal(Enumerable.Range(0, 30).Select(i => i % 2 == 0 ? "Truck(Clone)" : "Van(Clone)"), pools[5].Select(c => c.Name));
         Assert.Equal(0, game.Scene.CountWithTag(Tags.Grass) + game.Scene.CountWithTag(Tags.Coin));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Switchback.Engine;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
@@ -8,9 +7,7 @@ namespace Switchback.Game.Tests.Run;
 
 public class TyreMarkTests
 {
-    private static DashSpawn Marks(HeadlessGame game) => game.Get<DashSpawn>(Names.TyreMarks);
-
-    private static GameObject[] Ring(HeadlessGame game, string name) => RunHost.Field<GameObject[]>(Marks(game), name);
+    private static TyreMarks Marks(HeadlessGame game) => game.Get<TyreMarks>(Names.TyreMarks);
 
     private static Vector3 MarkPoint(HeadlessGame game) => Marks(game).Transform.Position;
 
@@ -20,11 +17,11 @@ public class TyreMarkTests
     public void Two_rings_of_20_marks_wait_parked_and_hidden(int height, bool tall)
     {
         var game = RunHost.Started(height: height);
-        var right = Ring(game, "rightds");
-        var left = Ring(game, "leftds");
+        var right = Marks(game).RightMarks;
+        var left = Marks(game).LeftMarks;
 
-        Assert.Equal(20, right.Length);
-        Assert.Equal(20, left.Length);
+        Assert.Equal(20, right.Count);
+        Assert.Equal(20, left.Count);
         Assert.Equal(40, right.Concat(left).Distinct().Count());
         Assert.All(right, m => Assert.Equal("MarkRight(Clone)", m.Name));
         Assert.All(left, m => Assert.Equal("MarkLeft(Clone)", m.Name));
@@ -58,7 +55,7 @@ public class TyreMarkTests
         var game = RunHost.Started();
         Assert.True(game.Click(Names.PlayButton));
 
-        var left = Ring(game, "leftds");
+        var left = Marks(game).LeftMarks;
         Assert.True(left[0].ActiveSelf);
         Assert.Equal(MarkPoint(game), left[0].Transform.Position);
         Assert.Equal(1, game.Scene.CountWithTag(Tags.Dash));
@@ -73,14 +70,14 @@ public class TyreMarkTests
         car.verwundbar = false;
         Assert.True(game.Tap());
         Assert.True(car.rechts);
-        var leftBefore = RunHost.Field<int>(Marks(game), "lefti");
-        var right = Ring(game, "rightds");
+        var leftBefore = Marks(game).NextLeft;
+        var right = Marks(game).RightMarks;
         var laid = new List<Vector3>();
         var seen = 0;
         while (laid.Count < 21)
         {
             game.Frames(1);
-            var cursor = RunHost.Field<int>(Marks(game), "righti");
+            var cursor = Marks(game).NextRight;
             if (cursor != seen)
             {
                 Assert.Equal((seen + 1) % 20, cursor);
@@ -99,9 +96,9 @@ public class TyreMarkTests
         Assert.All(climbs, c => Assert.InRange(c, 0.5f, 0.5f + step + 1e-4f));
         Assert.Equal(6, laid.Count(p => p.Y <= laid[0].Y + 3f));
         Assert.Equal(laid[20], right[0].Transform.Position);
-        Assert.Equal(1, RunHost.Field<int>(Marks(game), "righti"));
+        Assert.Equal(1, Marks(game).NextRight);
         Assert.All(right, m => Assert.True(m.ActiveSelf));
-        Assert.Equal(leftBefore, RunHost.Field<int>(Marks(game), "lefti"));
+        Assert.Equal(leftBefore, Marks(game).NextLeft);
     }
 
     [Fact]
@@ -112,14 +109,14 @@ public class TyreMarkTests
         game.Crash();
         var car = game.Player();
         Assert.True(game.Until(() => !car.skidmarks, 3));
-        var cursors = (RunHost.Field<int>(Marks(game), "lefti"), RunHost.Field<int>(Marks(game), "righti"));
+        var cursors = (Marks(game).NextLeft, Marks(game).NextRight);
         Assert.True(game.UntilDecision());
         Assert.Equal(0, game.Scene.CountWithTag(Tags.Dash));
         Assert.True(game.Until(game.AnyEndPanel, 1));
-        Assert.Equal(cursors, (RunHost.Field<int>(Marks(game), "lefti"), RunHost.Field<int>(Marks(game), "righti")));
+        Assert.Equal(cursors, (Marks(game).NextLeft, Marks(game).NextRight));
 
         game.RetryFromEnd();
-        var left = Ring(game, "leftds");
+        var left = Marks(game).LeftMarks;
         Assert.True(left[cursors.Item1].ActiveSelf);
 
         // Where the tyres were in the frame of Retry: the car put back at -6.58, one frame of climb, 0.32 below it.

@@ -1,23 +1,25 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Physics;
+using Switchback.Engine.Scripting;
 using Switchback.Game.Common;
 
 namespace Switchback.Game.Run;
 
 /// <summary>Sends a car down the road against the player and retires it after 5 s.</summary>
-public sealed class CarDownScript : Behaviour
+[ScriptName("CarDownScript")]
+public sealed class OncomingCar : Behaviour
 {
-    private Rigidbody2D rgb = null!;
+    private Rigidbody2D body = null!;
 
     protected override void OnEnable()
     {
-        rgb = GameObject.Require<Rigidbody2D>();
-        rgb.Velocity = new Vector2(0f, -3f);
-        Invoke(nameof(kill), 5f);
+        body = GameObject.Require<Rigidbody2D>();
+        body.Velocity = new Vector2(0f, -3f);
+        Invoke(nameof(Retire), 5f);
     }
 
     protected override void OnDisable() => CancelInvoke();
 
-    public void kill() => GameObject.SetActive(false);
+    public void Retire() => GameObject.SetActive(false);
 }
