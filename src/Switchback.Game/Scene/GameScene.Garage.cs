@@ -49,7 +49,7 @@ public static partial class GameScene
         ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), 20f, Palette.White);
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
-        garage.AddComponent<GarageScript>();
+        garage.AddComponent<GarageScreen>();
     }
 
     private static void BuildShop(UiBuilder ui)
@@ -70,7 +70,7 @@ public static partial class GameScene
         ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
         ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
         ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
-        shop.AddComponent<NewPartsScript>();
+        shop.AddComponent<PartsShop>();
     }
 
     // A title reads on from the back arrow, like a navigation bar, leaving the coins and the diamond badge room on the right.

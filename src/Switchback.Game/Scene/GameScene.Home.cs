@@ -34,7 +34,7 @@ public static partial class GameScene
         var coins = ui.Label(Names.CoinsText, bar, "0", new Vector2(-42f, -42f), new Vector2(110f, 40f), 26f, Palette.White,
             bold: true, align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
         coins.Shadow = true;
-        coins.GameObject.AddComponent<CoinScript>();
+        coins.GameObject.AddComponent<CoinBalance>();
         ui.Image("CoinsIcon", coins.GameObject, Paths.CoinIcon, new Vector2(20f, 0f), new Vector2(32f, 32f), UiBuilder.Right);
 
         var inc = ui.Label(Names.IncText, bar, "+10", new Vector2(-42f, -80f), new Vector2(70f, 30f), 21f, Palette.Gold,
@@ -52,7 +52,7 @@ public static partial class GameScene
         var home = ui.Canvas(Names.HomeCanvas, CanvasMode.World, Vector3.Zero, HomeOrder);
         var best = ui.Label(Names.HighScoreText, home, "Best: 0", new Vector2(0f, 58f), new Vector2(240f, 32f), 24f, Palette.White, bold: true);
         best.Shadow = true;
-        best.GameObject.AddComponent<HighScoreScript>();
+        best.GameObject.AddComponent<BestScoreLabel>();
 
         var preview = ui.Stretch("HomeCarPreview", home);
         preview.AddComponent<HomeCarPreview>();

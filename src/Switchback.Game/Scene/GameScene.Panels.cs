@@ -35,7 +35,7 @@ public static partial class GameScene
 
     private static void BuildGameOver(UiBuilder ui, GameObject panels)
     {
-        var card = Panel<GameOver>(ui, panels, Names.GameOverPanel);
+        var card = Panel<GameOverPanel>(ui, panels, Names.GameOverPanel);
         ui.Label("GameOverTitle", card, "Game Over", new Vector2(0f, 141f), new Vector2(262f, 50f), 38f, Palette.Ink, bold: true);
         ui.Label(Names.EndScoreText, card, "0", new Vector2(0f, 66f), new Vector2(262f, 81f), 75f, Palette.Ink, bold: true);
         ui.Label("EndScoreCaption", card, "score", new Vector2(0f, 12f), new Vector2(188f, 25f), 19f, Palette.Muted);
@@ -50,7 +50,7 @@ public static partial class GameScene
 
     private static void BuildWatchAd(UiBuilder ui, GameObject panels)
     {
-        var card = Panel<WatchAd>(ui, panels, Names.WatchAdPanel);
+        var card = Panel<AdOfferPanel>(ui, panels, Names.WatchAdPanel);
         ui.Image("WatchAdPromo", card, Paths.AdPromo, new Vector2(0f, 109f), new Vector2(125f, 125f));
         // The longer offer, "to get a diamond game", has to fit the card at this size.
         ui.Label(Names.WatchAdText, card, "", new Vector2(0f, 19f), new Vector2(275f, 64f), 22f, Palette.Ink, bold: true);
@@ -62,7 +62,7 @@ public static partial class GameScene
 
     private static void BuildTutorial(UiBuilder ui, GameObject panels)
     {
-        var card = Panel<TutScript>(ui, panels, Names.TutPanel);
+        var card = Panel<TutorialPanel>(ui, panels, Names.TutPanel);
         ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), 28f, Palette.Ink, bold: true);
 
         ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, TutPictureY), TutPicture);
@@ -86,7 +86,7 @@ public static partial class GameScene
 
     private static void BuildAbout(UiBuilder ui, GameObject panels)
     {
-        var card = Panel<AboutScript>(ui, panels, Names.AboutPanel);
+        var card = Panel<AboutLinksPanel>(ui, panels, Names.AboutPanel);
         ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), 34f, Palette.Ink, bold: true);
         ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), 18f, Palette.Ink);
         ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), new Vector2(206f, 46f), Palette.Link);

@@ -36,7 +36,7 @@ public static partial class GameScene
         var ui = new UiBuilder(scene);
         var sound = scene.CreateObject(Names.SoundMan);
         sound.AddComponent<AudioSource>();
-        sound.AddComponent<SoundSc>();
+        sound.AddComponent<Sounds>();
 
         var ground = scene.CreateObject(Names.Ground);
         var tiles = ground.AddComponent<TiledBackground>();

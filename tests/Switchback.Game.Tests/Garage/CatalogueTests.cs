@@ -26,10 +26,10 @@ public class CatalogueTests
     {
         var garage = Started().Garage();
 
-        Assert.Equal(name, garage.names[section, car]);
-        Assert.Equal(lives, garage.lives[section, car]);
-        Assert.Equal(level, garage.rarity[section, car]);
-        Assert.Equal(SectionNames[section], garage.sections[section]);
+        Assert.Equal(name, garage.CarNames[section, car]);
+        Assert.Equal(lives, garage.Lives[section, car]);
+        Assert.Equal(level, garage.Rarity[section, car]);
+        Assert.Equal(SectionNames[section], garage.SectionNames[section]);
     }
 
     [Fact]
@@ -37,18 +37,18 @@ public class CatalogueTests
     {
         var game = Started();
         var garage = game.Garage();
-        Assert.Equal(["og", "ad", "ra", "se", "ul", "le", "special"], garage.rarities);
-        Assert.All([1, 2], c => Assert.True(string.IsNullOrEmpty(garage.names[6, c])));
-        Assert.All([1, 2], c => Assert.Equal((9, 1), (garage.rarity[6, c], garage.lives[6, c])));
+        Assert.Equal(["og", "ad", "ra", "se", "ul", "le", "special"], garage.RarityNames);
+        Assert.All([1, 2], c => Assert.True(string.IsNullOrEmpty(garage.CarNames[6, c])));
+        Assert.All([1, 2], c => Assert.Equal((9, 1), (garage.Rarity[6, c], garage.Lives[6, c])));
 
         // The shop's lists hold each car of sections 0..5 but the starter once, at the level of the table, in this order.
-        var lists = Field<int[][][]>(game.Get<NewPartsScript>(Names.NewPartsPanel), "rarityarrays");
+        var lists = game.Get<PartsShop>(Names.NewPartsPanel).CarsByLevel;
         var rows = lists.SelectMany((list, level) => list.Select(row => (row[0], row[1], level))).ToArray();
         Assert.Equal(Drawable, rows);
-        Assert.All(rows, r => Assert.Equal(r.level, garage.rarity[r.Item1, r.Item2]));
+        Assert.All(rows, r => Assert.Equal(r.level, garage.Rarity[r.Item1, r.Item2]));
         Assert.Equal(17, rows.Distinct().Count());
         Assert.DoesNotContain(rows, r => (r.Item1, r.Item2) == (0, 0) || r.Item1 == 6);
-        Assert.Equal([2, 2, 4, 3, 4, 2], lists.Select(l => l.Length));
+        Assert.Equal([2, 2, 4, 3, 4, 2], lists.Select(l => l.Count));
     }
 
     [Theory]
@@ -67,12 +67,12 @@ public class CatalogueTests
     [InlineData(6, 1, 4, "cars/c000")]
     [InlineData(6, 2, 1, "cars/c000")]
     public void A_cell_of_the_part_images_loads_its_path(int section, int car, int parts, string path) =>
-        Assert.Equal(path, Started().Garage().partsprites[section, car, parts].Path);
+        Assert.Equal(path, Started().Garage().PartImages[section, car, parts].Path);
 
     [Fact]
     public void The_part_images_are_the_empty_car_the_two_complete_cars_and_four_stages_of_every_other_car()
     {
-        var sprites = Started().Garage().partsprites;
+        var sprites = Started().Garage().PartImages;
         Assert.Equal([7, 3, 5], [sprites.GetLength(0), sprites.GetLength(1), sprites.GetLength(2)]);
         var expected = Drawable.SelectMany(d => Enumerable.Range(1, 4).Select(k => $"cars/c{d.Section}{d.Car}{k}"))
             .Append("cars/c000").Append("cars/c004").Append("cars/c604").Order();
@@ -106,12 +106,12 @@ public class CatalogueTests
             }
 
             var parts = (section, car) is (0, 0) or (6, 0) ? 4 : (section + car) % 4;
-            Assert.Equal((section, car), (game.Garage().secindex, game.Garage().carindex));
+            Assert.Equal((section, car), (game.Garage().Section, game.Garage().Slot));
             Assert.Equal(SectionNames[section], game.Label(Names.SectionText));
             Assert.Equal(name, game.Label(Names.NameText));
             Assert.Equal(lives.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(Names.GaLives));
             Assert.Equal(parts + "/4", game.Label(Names.GaPartsText));
-            Assert.Equal(game.Garage().partsprites[section, car, parts].Path, game.ImagePath("cc" + car));
+            Assert.Equal(game.Garage().PartImages[section, car, parts].Path, game.ImagePath("cc" + car));
         }
     }
 }

@@ -35,7 +35,7 @@ internal static class GarageHost
 
     public static PlayerMove Car(this HeadlessGame game) => game.Get<PlayerMove>(Names.Car);
 
-    public static GarageScript Garage(this HeadlessGame game) => game.Get<GarageScript>(Names.GaragePanel);
+    public static GarageScreen Garage(this HeadlessGame game) => game.Get<GarageScreen>(Names.GaragePanel);
 
     public static CameraFollow Cam(this HeadlessGame game) => game.Camera<CameraFollow>();
 

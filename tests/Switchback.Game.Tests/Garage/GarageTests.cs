@@ -25,7 +25,7 @@ public class GarageTests
             Assert.True(game.Click("Car" + car + "Button"));
         }
 
-        Assert.Equal((section, car), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal((section, car), (game.Garage().Section, game.Garage().Slot));
     }
 
     [Fact]
@@ -40,17 +40,17 @@ public class GarageTests
         for (var i = 0; i < 7; i++)
         {
             Assert.True(game.Click(Names.SecRightButton));
-            visited.Add((game.Garage().secindex, game.Garage().carindex, game.Label(Names.SectionText)));
-            Assert.True(game.Click(Names.Car2Button) || game.Garage().secindex == 6);
+            visited.Add((game.Garage().Section, game.Garage().Slot, game.Label(Names.SectionText)));
+            Assert.True(game.Click(Names.Car2Button) || game.Garage().Section == 6);
         }
 
         Assert.Equal(
             [(1, 0, "Colorful"), (2, 0, "Sporty"), (3, 0, "City"), (4, 0, "4 Leg Drive"), (5, 0, "Pixel"), (6, 0, "Special"), (0, 0, "Classic")],
             visited);
         Assert.True(game.Click(Names.SecLeftButton));
-        Assert.Equal((6, 0), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal((6, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.True(game.Click(Names.SecLeftButton));
-        Assert.Equal((5, 0), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal((5, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.Equal(sounds + 9, game.Count(Select));
 
         // Browsing stores nothing.
@@ -169,8 +169,8 @@ public class GarageTests
         Assert.Equal(0f, game.Cam().Transform.Position.Y);
 
         var next = Started(store: store);
-        Assert.Equal((section, car), (next.Garage().secindex, next.Garage().carindex));
-        Assert.Equal(next.Garage().names[section, car], next.Label(Names.NameText));
+        Assert.Equal((section, car), (next.Garage().Section, next.Garage().Slot));
+        Assert.Equal(next.Garage().CarNames[section, car], next.Label(Names.NameText));
         Assert.True(next.IsShown(Names.SelectButton));
         Assert.Equal(body, next.BodyPath());
         Assert.Equal(lives, next.Car().lives);
@@ -186,7 +186,7 @@ public class GarageTests
 
         Assert.False(game.Click(Names.SelectButton));
         Assert.True(game.Click(Names.LockedButton));
-        game.Garage().selectOnClick();
+        game.Garage().SelectCurrentCar();
         game.Frames(30);
 
         Assert.All([Keys.PlaySection, Keys.PlayCar, Keys.Lives], k => Assert.False(game.Services.Settings.HasKey(k)));
@@ -224,9 +224,9 @@ public class GarageTests
 
         game.Swipe(DragX, DragY, DragX + dx, DragY, moves);
 
-        Assert.Equal(expected, game.Garage().carindex);
-        Assert.Equal(0, game.Garage().secindex);
-        Assert.Equal(game.Garage().names[0, expected], game.Label(Names.NameText));
+        Assert.Equal(expected, game.Garage().Slot);
+        Assert.Equal(0, game.Garage().Section);
+        Assert.Equal(game.Garage().CarNames[0, expected], game.Label(Names.NameText));
         Assert.Equal(played, game.Services.Audio.Played.Count);
         Assert.False(game.Cam().camup);
     }
@@ -242,13 +242,13 @@ public class GarageTests
 
         game.Touch(TouchPhase.Began, DragX, DragY);
         game.Touch(TouchPhase.Moved, DragX + away, DragY);
-        Assert.Equal(slot, game.Garage().carindex);
-        Assert.Equal(DragX + away, Field<float>(game.Garage(), "fingerUp"));
+        Assert.Equal(slot, game.Garage().Slot);
+        Assert.Equal(DragX + away, game.Garage().SwipeStartX);
 
         // Measured from the start of the drag this would be too short to count.
         game.Touch(TouchPhase.Moved, DragX + away + back, DragY);
         game.Touch(TouchPhase.Ended, DragX + away + back, DragY);
-        Assert.Equal(expected, game.Garage().carindex);
+        Assert.Equal(expected, game.Garage().Slot);
     }
 
     [Fact]
@@ -257,18 +257,18 @@ public class GarageTests
         var game = Started();
         game.OpenGarage();
         game.Swipe(DragX, DragY, DragX - 30f, DragY, 1);
-        var up = Field<float>(game.Garage(), "fingerUp");
-        var down = Field<float>(game.Garage(), "fingerDown");
+        var up = game.Garage().SwipeStartX;
+        var down = game.Garage().SwipeLatestX;
 
         game.Car().swipebar = false;
         game.Swipe(DragX - 300f, DragY, DragX + 200f, DragY, 5);
-        Assert.Equal(0, game.Garage().carindex);
-        Assert.Equal(up, Field<float>(game.Garage(), "fingerUp"));
-        Assert.Equal(down, Field<float>(game.Garage(), "fingerDown"));
+        Assert.Equal(0, game.Garage().Slot);
+        Assert.Equal(up, game.Garage().SwipeStartX);
+        Assert.Equal(down, game.Garage().SwipeLatestX);
 
         game.Car().swipebar = true;
         game.Swipe(DragX, DragY, DragX - 300f, DragY, 1);
-        Assert.Equal(1, game.Garage().carindex);
+        Assert.Equal(1, game.Garage().Slot);
     }
 
     [Theory]
@@ -282,7 +282,7 @@ public class GarageTests
 
         game.Swipe(DragX, DragY, DragX + dx, DragY, 3);
 
-        Assert.Equal((6, 0), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal((6, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.Equal("Diamond", game.Label(Names.NameText));
     }
 
@@ -296,7 +296,7 @@ public class GarageTests
 
         game.Swipe(DragX, DragY, DragX - 300f, DragY, 1);
 
-        Assert.Equal(0, game.Garage().carindex);
+        Assert.Equal(0, game.Garage().Slot);
         Assert.True(game.Car().swipebar);
         Assert.False(game.Car().gamerunning);
     }
@@ -359,8 +359,8 @@ public class GarageTests
             game.OpenGarage();
         }
 
-        Assert.Equal((section, car), (game.Garage().secindex, game.Garage().carindex));
-        Assert.Equal(game.Garage().names[section, car], game.Label(Names.NameText));
+        Assert.Equal((section, car), (game.Garage().Section, game.Garage().Slot));
+        Assert.Equal(game.Garage().CarNames[section, car], game.Label(Names.NameText));
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(LevelBoundaries))]
-    public void A_draw_value_maps_to_its_rarity_level(int v, int level) => Assert.Equal(level, NewPartsScript.LevelOf(v));
+    public void A_draw_value_maps_to_its_rarity_level(int v, int level) => Assert.Equal(level, PartsShop.LevelOf(v));
 
     [Fact]
     public void A_first_part_shows_the_car_and_its_count_and_recounts_its_level()
@@ -134,8 +134,8 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         var (section, car, level) = Draw(game);
         var garage = game.Garage();
 
-        Assert.Equal(garage.names[section, car], game.Label(Names.NpNameText));
-        Assert.Equal(garage.lives[section, car].ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(Names.NpLives));
+        Assert.Equal(garage.CarNames[section, car], game.Label(Names.NpNameText));
+        Assert.Equal(garage.Lives[section, car].ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(Names.NpLives));
         Assert.Equal("1/4 parts", game.Label(Names.PartsText));
         Assert.Equal($"cars/c{section}{car}1", game.ImagePath(Names.Wc));
         Assert.True(game.IsShown(Names.ViewButton));
@@ -165,12 +165,12 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     public void A_full_level_is_drawn_again(int full)
     {
         // The seed's first value lands on the full level; the level that follows is the first one that is not full.
-        var seed = SeedWhoseFirstDraw(v => NewPartsScript.LevelOf(v) == full);
+        var seed = SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == full);
         var values = new Engine.Headless.SeededRandom(seed);
         int next;
         do
         {
-            next = NewPartsScript.LevelOf(values.Range(6, 1006));
+            next = PartsShop.LevelOf(values.Range(6, 1006));
         }
         while (next == full);
 
@@ -199,7 +199,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         for (var i = 0; i < draws; i++)
         {
             store.SetInt(Keys.Coins, 50);
-            game.Get<NewPartsScript>(Names.NewPartsPanel).checkCoins();
+            game.Get<PartsShop>(Names.NewPartsPanel).RefreshDrawButton();
             var drawn = Draw(game);
             perCar[Array.IndexOf(Drawable, drawn)]++;
             store.SetInt(Keys.PartCounter(drawn.Section, drawn.Car), 0);
@@ -235,7 +235,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = Shop(250, s => AllCompleteBut(s, (section, car), 0), seed: (section * 3) + car);
         var others = LevelKeys.Select(k => game.Services.Settings.GetInt(k, -1)).ToArray();
-        var name = game.Garage().names[section, car];
+        var name = game.Garage().CarNames[section, car];
 
         for (var k = 1; k <= 4; k++)
         {
@@ -269,7 +269,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     public void A_complete_car_gets_no_part_and_only_the_level_drawn_is_recounted()
     {
         // Three of the four cars of level 2 are complete; "og" holds a count that no longer matches and must keep it.
-        var seed = SeedWhoseFirstDraw(v => NewPartsScript.LevelOf(v) == 2);
+        var seed = SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 2);
         var game = Shop(200, s =>
         {
             foreach (var (section, car) in new[] { (5, 1), (4, 0), (4, 1) })
@@ -284,7 +284,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
 
         for (var i = 0; i < 2; i++)
         {
-            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => NewPartsScript.LevelOf(v) == 2, seed + i));
+            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 2, seed + i));
             Assert.Equal((3, 0, 2), Draw(game));
             Assert.True(game.Click(Names.ContinueButton));
         }
@@ -301,7 +301,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         var game = Shop(500, s => s.SetInt("og", 2));
         for (var i = 0; i < 10; i++)
         {
-            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => NewPartsScript.LevelOf(v) == 0, i * 100));
+            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 0, i * 100));
             Assert.NotEqual(0, Draw(game).Level);
             Assert.True(game.Click(Names.ContinueButton));
         }
@@ -365,8 +365,8 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(sounds + 1, game.Count("sounds/selectsound"));
         Assert.True(game.IsShown(Names.GaragePanel));
         Assert.False(game.IsShown(Names.NewPartsPanel));
-        Assert.Equal((section, car), (game.Garage().secindex, game.Garage().carindex));
-        Assert.Equal((game.Garage().names[section, car], "1/4"), (game.Label(Names.NameText), game.Label(Names.GaPartsText)));
+        Assert.Equal((section, car), (game.Garage().Section, game.Garage().Slot));
+        Assert.Equal((game.Garage().CarNames[section, car], "1/4"), (game.Label(Names.NameText), game.Label(Names.GaPartsText)));
         Assert.True(game.IsShown(Names.LockedButton));
         Assert.False(game.IsShown(Names.SelectButton));
         Assert.Equal(("???", "0/4 parts"), (game.Label(Names.NpNameText), game.Label(Names.PartsText)));
@@ -374,7 +374,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         // The garage listens to swipes from here on.
         var toward = car < 2 ? -150f : 150f;
         game.Swipe(700f, 1190f, 700f + toward, 1190f, 1);
-        Assert.Equal(car < 2 ? car + 1 : car - 1, game.Garage().carindex);
+        Assert.Equal(car < 2 ? car + 1 : car - 1, game.Garage().Slot);
     }
 
     [Fact]
@@ -390,7 +390,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
             s.SetInt(Keys.PartCounter(3, 0), 3);
             s.SetInt("ra", 3);
         });
-        game.Services.Random.Reseed(SeedWhoseFirstDraw(v => NewPartsScript.LevelOf(v) == 2));
+        game.Services.Random.Reseed(SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 2));
         Assert.Equal((3, 0, 2), Draw(game));
         Assert.Equal("Taxi unlocked!", game.Label(Names.PartsText));
 
@@ -401,7 +401,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal((3, 0, 1), (store.GetInt(Keys.PlaySection, -1), store.GetInt(Keys.PlayCar, -1), store.GetInt(Keys.Lives, -1)));
         Assert.Equal("cars/c304", game.BodyPath());
         Assert.Equal(1, game.Car().lives);
-        Assert.Equal((3, 0), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal((3, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.True(game.Cam().camup);
         Assert.True(game.BackHome());
 

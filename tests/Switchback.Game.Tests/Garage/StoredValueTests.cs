@@ -31,7 +31,7 @@ public class StoredValueTests
         var car = game.Car();
         Assert.Equal((0, 0, 1), (car.secindex, car.carindex, car.lives));
         Assert.Equal("cars/c004", game.BodyPath());
-        Assert.Equal((0, 0), (game.Garage().secindex, game.Garage().carindex));
+        Assert.Equal((0, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.Equal("Red", game.Label(Names.NameText));
         Assert.False(store.HasKey(Keys.Dgs));
         Assert.False(store.HasKey(Keys.PlaySection));
@@ -104,7 +104,7 @@ public class StoredValueTests
         });
 
         var garage = game.Garage();
-        Assert.Equal((0, 0), (garage.secindex, garage.carindex));
+        Assert.Equal((0, 0), (garage.Section, garage.Slot));
         Assert.Equal("Red", game.Label(Names.NameText));
         Assert.Equal("Classic", game.Label(Names.SectionText));
         Assert.Equal("cars/c004", game.BodyPath());
@@ -142,7 +142,7 @@ public class StoredValueTests
         Assert.Equal(complete, game.IsShown(Names.Wh1));
 
         Assert.Equal(complete, game.Click(Names.SelectButton));
-        game.Garage().selectOnClick();
+        game.Garage().SelectCurrentCar();
         Assert.Equal(complete ? 3 : -1, game.Services.Settings.GetInt(Keys.PlaySection, -1));
         Assert.Equal(stored, game.Services.Settings.GetInt(Keys.PartCounter(3, 1), 0));
     }

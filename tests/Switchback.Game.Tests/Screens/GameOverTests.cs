@@ -144,7 +144,7 @@ public class GameOverTests
         Assert.Equal("42", Label(game, Names.CoinsText));
 
         game.Services.Settings.SetInt(Keys.Coins, 77);
-        game.Get<CoinScript>(Names.CoinsText).upcoins();
+        game.Get<CoinBalance>(Names.CoinsText).Refresh();
 
         Assert.Equal("77", Label(game, Names.CoinsText));
     }

@@ -48,7 +48,7 @@ public class WatchAdTests
 
         Assert.True(game.Click(Names.YesButton));
         Assert.True(ads.IsShowing);
-        Assert.Equal(WatchAd.Placement, ads.LastPlacement);
+        Assert.Equal(AdOfferPanel.Placement, ads.LastPlacement);
         Assert.True(game.Click(Names.YesButton));
         Assert.True(game.Click(Names.NoButton));
         game.Wait(1);

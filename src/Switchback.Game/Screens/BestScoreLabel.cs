@@ -1,11 +1,13 @@
 using Switchback.Engine;
+using Switchback.Engine.Scripting;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 
 namespace Switchback.Game.Screens;
 
 /// <summary>Shows "Best: " and the stored best score each time its label is shown.</summary>
-public sealed class HighScoreScript : Behaviour
+[ScriptName("HighScoreScript")]
+public sealed class BestScoreLabel : Behaviour
 {
     protected override void OnEnable() =>
         GameObject.Require<Text>().Value = "Best: " + Services.Settings.GetInt(Keys.HighScore, 0);

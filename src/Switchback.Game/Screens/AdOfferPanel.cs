@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
@@ -7,76 +8,85 @@ using Switchback.Game.Run;
 namespace Switchback.Game.Screens;
 
 /// <summary>The offer of one more life or a diamond game for watching a rewarded video.</summary>
-public sealed class WatchAd : Behaviour
+[ScriptName("WatchAd")]
+public sealed partial class AdOfferPanel : Behaviour
 {
     public const string Placement = "rewardedVideo";
 
     private PlayerMove ps = null!;
     private CameraFollow camscript = null!;
-    private Button yesbutton = null!;
-    private Button nobutton = null!;
-    private Text curscoretext = null!;
-    private Text watchadtext = null!;
-    private bool clicked;
+    private Button yesButton = null!;
+    private Button noButton = null!;
+    private Text currentScoreText = null!;
+    private Text offerText = null!;
+    private bool answered;
     private bool coinad;
     private GameObject noAdNotice = null!;
+
+    /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
+    [ScriptName("clicked")]
+    public bool Answered => answered;
+
+    /// <summary>Whether the offer is of a diamond game rather than another life.</summary>
+    [ScriptName("coinad")]
+    public bool OffersDiamondGame => coinad;
 
     protected override void Awake()
     {
         ps = Scene.Get<PlayerMove>(Names.Car);
         camscript = Scene.CameraComponent<CameraFollow>();
-        curscoretext = Scene.Get<Text>(Names.CurrentScoreText);
-        watchadtext = Scene.Get<Text>(Names.WatchAdText);
-        yesbutton = Scene.Get<Button>(Names.YesButton);
-        nobutton = Scene.Get<Button>(Names.NoButton);
+        currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
+        offerText = Scene.Get<Text>(Names.WatchAdText);
+        yesButton = Scene.Get<Button>(Names.YesButton);
+        noButton = Scene.Get<Button>(Names.NoButton);
         noAdNotice = Scene.GetShownOrHidden(Names.NoAdText);
-        yesbutton.OnClick.AddListener(yesOnClick);
-        nobutton.OnClick.AddListener(noOnClick);
-        clicked = false;
+        yesButton.OnClick.AddListener(Accept);
+        noButton.OnClick.AddListener(Decline);
+        answered = false;
     }
 
-    public void showWatchAd()
+    public void Show()
     {
         coinad = camscript.coinad;
-        watchadtext.Value = coinad ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
-        curscoretext.SetNumber(ScoreFormat.Round(ps.score));
+        offerText.Value = coinad ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
+        currentScoreText.SetNumber(ScoreFormat.Round(ps.score));
         GameObject.SetActive(true);
     }
 
-    private void yesOnClick()
+    private void Accept()
     {
-        if (clicked)
+        if (answered)
         {
             return;
         }
 
-        clicked = true;
+        answered = true;
         if (Services.Ads.IsReady())
         {
-            Services.Ads.Show(Placement, manageResults);
+            Services.Ads.Show(Placement, OnAdResult);
         }
         else
         {
             // No video to show: say so and end on the game-over panel, so the offer never leaves a dead panel.
             camscript.showGameOver();
             noAdNotice.SetActive(true);
-            end();
+            Close();
         }
     }
 
-    private void noOnClick()
+    private void Decline()
     {
-        if (clicked)
+        if (answered)
         {
             return;
         }
 
-        clicked = true;
+        answered = true;
         camscript.showGameOver();
-        end();
+        Close();
     }
 
-    private void manageResults(ShowResult result)
+    private void OnAdResult(ShowResult result)
     {
         if (result == ShowResult.Finished)
         {
@@ -95,12 +105,12 @@ public sealed class WatchAd : Behaviour
             camscript.showGameOver();
         }
 
-        end();
+        Close();
     }
 
-    private void end()
+    private void Close()
     {
-        clicked = false;
+        answered = false;
         GameObject.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
@@ -7,11 +8,12 @@ using Switchback.Game.Run;
 namespace Switchback.Game.Screens;
 
 /// <summary>The four-page tutorial on "TutPanel", stepped through with one button.</summary>
-public sealed class TutScript : Behaviour
+[ScriptName("TutScript")]
+public sealed class TutorialPanel : Behaviour
 {
-    private Button closeb = null!;
+    private Button nextButton = null!;
     private PlayerMove player = null!;
-    private int i;
+    private int page;
     private GameObject tap1 = null!;
     private GameObject tap2 = null!;
     private GameObject tut1 = null!;
@@ -20,16 +22,20 @@ public sealed class TutScript : Behaviour
     private GameObject tut4 = null!;
     private GameObject but1 = null!;
     private GameObject cat1 = null!;
-    private Sprite closesprite = null!;
-    private Sprite nextsprite = null!;
-    private Image btnIma = null!;
-    private SoundSc sound = null!;
+    private Sprite closeSprite = null!;
+    private Sprite nextSprite = null!;
+    private Image buttonImage = null!;
+    private Sounds sound = null!;
+
+    /// <summary>The page shown, 0 to 3.</summary>
+    [ScriptName("i")]
+    public int Page => page;
 
     protected override void Awake()
     {
-        sound = Scene.Get<SoundSc>(Names.SoundMan);
+        sound = Scene.Get<Sounds>(Names.SoundMan);
         var button = Scene.Get(Names.CloseTButton);
-        closeb = button.Require<Button>();
+        nextButton = button.Require<Button>();
         player = Scene.Get<PlayerMove>(Names.Car);
         tap1 = Scene.Get(Names.Tap1);
         tap2 = Scene.Get(Names.Tap2);
@@ -39,26 +45,26 @@ public sealed class TutScript : Behaviour
         tut4 = Scene.Get(Names.Tut4);
         but1 = Scene.Get(Names.But1);
         cat1 = Scene.Get(Names.Cat1);
-        closeb.OnClick.AddListener(closeOnClick);
-        i = 0;
-        closesprite = Services.Resources.LoadSprite(Paths.CloseButton);
-        nextsprite = Services.Resources.LoadSprite(Paths.NextButton);
-        btnIma = button.Require<Image>();
-        updateTut();
+        nextButton.OnClick.AddListener(NextPage);
+        page = 0;
+        closeSprite = Services.Resources.LoadSprite(Paths.CloseButton);
+        nextSprite = Services.Resources.LoadSprite(Paths.NextButton);
+        buttonImage = button.Require<Image>();
+        ShowPage();
     }
 
-    private void closeOnClick()
+    private void NextPage()
     {
-        i++;
-        if (i < 4)
+        page++;
+        if (page < 4)
         {
-            sound.sSel();
+            sound.PlaySelect();
         }
         else
         {
-            sound.sOpen();
+            sound.PlayOpen();
             GameObject.SetActive(false);
-            i = 0;
+            page = 0;
             player.apanel = false;
             if (!Services.Settings.HasKey(Keys.Tutorial))
             {
@@ -66,24 +72,24 @@ public sealed class TutScript : Behaviour
             }
         }
 
-        updateTut();
+        ShowPage();
     }
 
-    private void updateTut()
+    private void ShowPage()
     {
-        if (i is < 0 or > 3)
+        if (page is < 0 or > 3)
         {
             return;
         }
 
-        tap1.SetActive(i == 0);
-        tap2.SetActive(i == 0);
-        tut1.SetActive(i == 1);
-        tut2.SetActive(i == 1);
-        tut3.SetActive(i == 1);
-        tut4.SetActive(i == 1);
-        but1.SetActive(i == 2);
-        cat1.SetActive(i == 3);
-        btnIma.Sprite = i == 3 ? closesprite : nextsprite;
+        tap1.SetActive(page == 0);
+        tap2.SetActive(page == 0);
+        tut1.SetActive(page == 1);
+        tut2.SetActive(page == 1);
+        tut3.SetActive(page == 1);
+        tut4.SetActive(page == 1);
+        but1.SetActive(page == 2);
+        cat1.SetActive(page == 3);
+        buttonImage.Sprite = page == 3 ? closeSprite : nextSprite;
     }
 }

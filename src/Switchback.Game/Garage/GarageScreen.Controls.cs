@@ -1,0 +1,50 @@
+using Switchback.Game.Common;
+
+namespace Switchback.Game.Garage;
+
+public sealed partial class GarageScreen
+{
+    /// <summary>Chooses the car shown to drive, when it is complete, and sends the camera back home.</summary>
+    public void SelectCurrentCar()
+    {
+        if (PartsOf(Section, Slot) < 4)
+        {
+            return;
+        }
+
+        var settings = Services.Settings;
+        settings.SetInt(Keys.PlaySection, Section);
+        settings.SetInt(Keys.PlayCar, Slot);
+        settings.SetInt(Keys.Lives, Lives[Section, Slot]);
+        playerscript.selectCar();
+        camscript.backOnClick();
+    }
+
+    private void ShowSlot0() => ShowSlot(0);
+
+    private void ShowSlot1() => ShowSlot(1);
+
+    private void ShowSlot2() => ShowSlot(2);
+
+    private void ShowSlot(int slot)
+    {
+        Slot = slot;
+        Refresh();
+    }
+
+    private void ShowNextSection()
+    {
+        sound.PlaySelect();
+        Section = Section >= 6 ? 0 : Section + 1;
+        Slot = 0;
+        Refresh();
+    }
+
+    private void ShowPreviousSection()
+    {
+        sound.PlaySelect();
+        Section = Section <= 0 ? 6 : Section - 1;
+        Slot = 0;
+        Refresh();
+    }
+}

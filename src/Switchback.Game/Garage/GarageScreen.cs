@@ -1,0 +1,234 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Scripting;
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Garage;
+
+/// <summary>The garage on "GaragePanel": browse the catalogue by section and slot, choose a complete car.</summary>
+[ScriptName("GarageScript")]
+public sealed partial class GarageScreen : Behaviour
+{
+    private GameObject selectControl = null!;
+    private GameObject lockedControl = null!;
+    private GameObject car0Control = null!;
+    private GameObject car1Control = null!;
+    private GameObject car2Control = null!;
+    private Button selectButton = null!;
+    private Button car0Button = null!;
+    private Button car1Button = null!;
+    private Button car2Button = null!;
+    private Button nextSectionButton = null!;
+    private Button previousSectionButton = null!;
+    private Text nameText = null!;
+    private Text sectionText = null!;
+    private Text partsText = null!;
+    private Text livesText = null!;
+    private GameObject car0 = null!;
+    private GameObject car1 = null!;
+    private GameObject car2 = null!;
+    private GameObject completeBadge0 = null!;
+    private GameObject completeBadge1 = null!;
+    private GameObject completeBadge2 = null!;
+    private Image carImage0 = null!;
+    private Image carImage1 = null!;
+    private Image carImage2 = null!;
+    private bool isTallScreen;
+    private PlayerMove playerscript = null!;
+    private CameraFollow camscript = null!;
+    private Sounds sound = null!;
+
+    /// <summary>The catalogue section shown.</summary>
+    [ScriptName("secindex")]
+    public int Section { get; private set; }
+
+    /// <summary>The slot of the car shown inside its section.</summary>
+    [ScriptName("carindex")]
+    public int Slot { get; private set; }
+
+    /// <summary>Whether the cars are laid out for a tall screen.</summary>
+    [ScriptName("iphonex")]
+    public bool IsTallScreen => isTallScreen;
+
+    /// <summary>The store key of each rarity level's complete-car counter.</summary>
+    [ScriptName("rarities")]
+    public IReadOnlyList<string> RarityNames => Catalogue.RarityNames;
+
+    [ScriptName("sections")]
+    public IReadOnlyList<string> SectionNames => Catalogue.SectionNames;
+
+    [ScriptName("names")]
+    public string?[,] CarNames => Catalogue.CarNames;
+
+    [ScriptName("rarity")]
+    public int[,] Rarity => Catalogue.Rarity;
+
+    [ScriptName("lives")]
+    public int[,] Lives => Catalogue.Lives;
+
+    /// <summary>Each car's image by section, slot and part count.</summary>
+    public Sprite[,,] PartImages { get; private set; } = null!;
+
+    protected override void Awake()
+    {
+        var settings = Services.Settings;
+        settings.SetInt(Keys.PartCounter(0, 0), 4);
+        settings.SetInt(Keys.PartCounter(6, 0), 4);
+
+        car0 = Scene.Get(Names.Car0);
+        car1 = Scene.Get(Names.Car1);
+        car2 = Scene.Get(Names.Car2);
+        carImage0 = Scene.Get<Image>(Names.Cc0);
+        carImage1 = Scene.Get<Image>(Names.Cc1);
+        carImage2 = Scene.Get<Image>(Names.Cc2);
+        completeBadge0 = Scene.Get(Names.Wh0);
+        completeBadge1 = Scene.Get(Names.Wh1);
+        completeBadge2 = Scene.Get(Names.Wh2);
+        completeBadge0.SetActive(false);
+        completeBadge1.SetActive(false);
+        completeBadge2.SetActive(false);
+
+        selectControl = Scene.Get(Names.SelectButton);
+        selectButton = selectControl.Require<Button>();
+        car0Control = Scene.Get(Names.Car0Button);
+        car0Button = car0Control.Require<Button>();
+        car1Control = Scene.Get(Names.Car1Button);
+        car1Button = car1Control.Require<Button>();
+        car2Control = Scene.Get(Names.Car2Button);
+        car2Button = car2Control.Require<Button>();
+        nextSectionButton = Scene.Get<Button>(Names.SecRightButton);
+        previousSectionButton = Scene.Get<Button>(Names.SecLeftButton);
+        lockedControl = Scene.Get(Names.LockedButton);
+        selectButton.OnClick.AddListener(SelectCurrentCar);
+        car0Button.OnClick.AddListener(ShowSlot0);
+        car1Button.OnClick.AddListener(ShowSlot1);
+        car2Button.OnClick.AddListener(ShowSlot2);
+        nextSectionButton.OnClick.AddListener(ShowNextSection);
+        previousSectionButton.OnClick.AddListener(ShowPreviousSection);
+
+        nameText = Scene.Get<Text>(Names.NameText);
+        sectionText = Scene.Get<Text>(Names.SectionText);
+        livesText = Scene.Get<Text>(Names.GaLives);
+        partsText = Scene.Get<Text>(Names.GaPartsText);
+        playerscript = Scene.Get<PlayerMove>(Names.Car);
+        camscript = Scene.CameraComponent<CameraFollow>();
+        sound = Scene.Get<Sounds>(Names.SoundMan);
+
+        LoadPartImages();
+
+        Section = settings.GetInt(Keys.PlaySection, 0);
+        Slot = settings.GetInt(Keys.PlayCar, 0);
+        if (!Catalogue.IsCar(Section, Slot))
+        {
+            // Only an outside change can store this; open on the starter car rather than index past the tables.
+            Section = 0;
+            Slot = 0;
+        }
+    }
+
+    protected override void Start()
+    {
+        isTallScreen = playerscript.iphonex;
+        Refresh();
+    }
+
+    private void LoadPartImages()
+    {
+        PartImages = new Sprite[Catalogue.Sections, Catalogue.Slots, Catalogue.CompleteParts + 1];
+        var resources = Services.Resources;
+        for (var s = 0; s < Catalogue.Sections; s++)
+        {
+            for (var c = 0; c < Catalogue.Slots; c++)
+            {
+                for (var k = 0; k <= Catalogue.CompleteParts; k++)
+                {
+                    PartImages[s, c, k] = resources.LoadSprite(Catalogue.PartImagePath(s, c, k));
+                }
+            }
+        }
+    }
+
+    /// <summary>The part counter of a car, kept inside 0..4 for looking up its image.</summary>
+    public int PartsOf(int section, int car) =>
+        Math.Clamp(Services.Settings.GetInt(Keys.PartCounter(section, car), 0), 0, Catalogue.CompleteParts);
+
+    /// <summary>Shows the car in <paramref name="slot"/> of <paramref name="section"/>.</summary>
+    public void Show(int section, int slot)
+    {
+        Section = section;
+        Slot = slot;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var s = Section;
+        var c = Slot;
+        var parts = PartsOf(s, c);
+        selectControl.SetActive(parts > 3);
+        lockedControl.SetActive(parts <= 3);
+        livesText.SetNumber(Lives[s, c]);
+        sectionText.Value = SectionNames[s];
+        nameText.Value = CarNames[s, c] ?? "";
+        partsText.Value = parts + "/4";
+        var p0 = PartsOf(s, 0);
+        var p1 = PartsOf(s, 1);
+        var p2 = PartsOf(s, 2);
+        carImage0.Sprite = PartImages[s, 0, p0];
+        carImage1.Sprite = PartImages[s, 1, p1];
+        carImage2.Sprite = PartImages[s, 2, p2];
+        completeBadge0.SetActive(p0 > 3);
+        completeBadge1.SetActive(p1 > 3);
+        completeBadge2.SetActive(p2 > 3);
+        ArrangeCars();
+        if (s == 6)
+        {
+            Slot = 0;
+            car1.Transform.LocalScale = Vector3.Zero;
+            car2.Transform.LocalScale = Vector3.Zero;
+            car0Control.SetActive(false);
+            car1Control.SetActive(false);
+            car2Control.SetActive(false);
+            lockedControl.SetActive(false);
+        }
+        else
+        {
+            car0Control.SetActive(true);
+            car1Control.SetActive(true);
+            car2Control.SetActive(true);
+        }
+    }
+
+    private void ArrangeCars()
+    {
+        var y = isTallScreen ? -8.3f : -9.8f;
+        switch (Slot)
+        {
+            case 0:
+                Arrange(0f, 1.3f, 2.2f, 0.16f, 0.08f, 0.08f, y);
+                break;
+            case 1:
+                Arrange(-1.3f, 0f, 1.3f, 0.08f, 0.16f, 0.08f, y);
+                break;
+            case 2:
+                Arrange(-2.2f, -1.3f, 0f, 0.08f, 0.08f, 0.16f, y);
+                break;
+        }
+    }
+
+    private void Arrange(float x0, float x1, float x2, float k0, float k1, float k2, float y)
+    {
+        Place(car0, x0, k0, y);
+        Place(car1, x1, k1, y);
+        Place(car2, x2, k2, y);
+    }
+
+    private static void Place(GameObject display, float x, float k, float y)
+    {
+        display.Transform.Position = new Vector3(x, y, 0f);
+        display.Transform.LocalScale = new Vector3(k, k, 1f);
+    }
+}

@@ -1,0 +1,41 @@
+using Switchback.Engine;
+using Switchback.Engine.Scripting;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Screens;
+
+/// <summary>The about panel with its two outside links and a close button.</summary>
+[ScriptName("AboutScript")]
+public sealed class AboutLinksPanel : Behaviour
+{
+    private Button imprintButton = null!;
+    private Button privacyButton = null!;
+    private Button closeButton = null!;
+    private PlayerMove player = null!;
+    private Sounds sound = null!;
+
+    protected override void Awake()
+    {
+        sound = Scene.Get<Sounds>(Names.SoundMan);
+        closeButton = Scene.Get<Button>(Names.CloseAButton);
+        imprintButton = Scene.Get<Button>(Names.ImpButton);
+        privacyButton = Scene.Get<Button>(Names.PpButton);
+        player = Scene.Get<PlayerMove>(Names.Car);
+        closeButton.OnClick.AddListener(Close);
+        imprintButton.OnClick.AddListener(OpenImprint);
+        privacyButton.OnClick.AddListener(OpenPrivacy);
+    }
+
+    private void Close()
+    {
+        sound.PlayOpen();
+        GameObject.SetActive(false);
+        player.apanel = false;
+    }
+
+    private void OpenImprint() => Services.UrlOpener.Open(Services.Links.Imprint);
+
+    private void OpenPrivacy() => Services.UrlOpener.Open(Services.Links.Privacy);
+}

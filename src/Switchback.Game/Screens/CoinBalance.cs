@@ -1,0 +1,15 @@
+using Switchback.Engine;
+using Switchback.Engine.Scripting;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+
+namespace Switchback.Game.Screens;
+
+/// <summary>Shows the stored coin balance on "CoinsText".</summary>
+[ScriptName("CoinScript")]
+public sealed class CoinBalance : Behaviour
+{
+    protected override void OnEnable() => Refresh();
+
+    public void Refresh() => GameObject.Require<Text>().SetNumber(Services.Settings.GetInt(Keys.Coins, 0));
+}

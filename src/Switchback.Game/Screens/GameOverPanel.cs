@@ -1,0 +1,67 @@
+using Switchback.Engine;
+using Switchback.Engine.Scripting;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Screens;
+
+/// <summary>The game-over panel: the end score, a new best, Retry and Home.</summary>
+[ScriptName("GameOver")]
+public sealed partial class GameOverPanel : Behaviour
+{
+    private GameObject newBest = null!;
+    private PlayerMove ps = null!;
+    private Button retryButton = null!;
+    private Button homeButton = null!;
+    private Text endScoreText = null!;
+    private Sounds sound = null!;
+    private GameObject noAdNotice = null!;
+
+    protected override void Awake()
+    {
+        ps = Scene.Get<PlayerMove>(Names.Car);
+        endScoreText = Scene.Get<Text>(Names.EndScoreText);
+        newBest = Scene.Get(Names.NewHigh);
+        homeButton = Scene.Get<Button>(Names.HomeButton);
+        retryButton = Scene.Get<Button>(Names.RetryButton);
+        sound = Scene.Get<Sounds>(Names.SoundMan);
+        newBest.SetActive(false);
+        noAdNotice = Scene.Get(Names.NoAdText);
+        noAdNotice.SetActive(false);
+        homeButton.OnClick.AddListener(GoHome);
+        retryButton.OnClick.AddListener(Retry);
+    }
+
+    public void Show()
+    {
+        var end = ScoreFormat.Round(ps.score);
+        endScoreText.SetNumber(end);
+        var settings = Services.Settings;
+        if (end > settings.GetInt(Keys.HighScore, 0))
+        {
+            settings.SetInt(Keys.HighScore, end);
+            newBest.SetActive(true);
+        }
+
+        GameObject.SetActive(true);
+    }
+
+    private void Retry()
+    {
+        ps.restartGame();
+        sound.PlayTap();
+        newBest.SetActive(false);
+        noAdNotice.SetActive(false);
+        GameObject.SetActive(false);
+    }
+
+    private void GoHome()
+    {
+        sound.PlaySelect();
+        ps.goToHome();
+        newBest.SetActive(false);
+        noAdNotice.SetActive(false);
+        GameObject.SetActive(false);
+    }
+}
