@@ -1,14 +1,13 @@
 using System.Collections;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
+using Switchback.Game.Common;
 
 namespace Switchback.Game.Garage;
 
 public sealed partial class GarageScreen
 {
-    private bool followingTouch;
-    private float fingerDown;
-    private float fingerUp;
+    private readonly SwipeDetector swipe = new();
 
     /// <summary>How far a touch must travel sideways, in pixels, to step one car.</summary>
     [ScriptName("SWIPE_THRESHOLD")]
@@ -16,15 +15,15 @@ public sealed partial class GarageScreen
 
     /// <summary>Whether the touch under way began while the garage watched swipes.</summary>
     [ScriptName("followingTouch")]
-    public bool FollowingTouch => followingTouch;
+    public bool FollowingTouch => swipe.Following;
 
     /// <summary>Screen x from which the current swipe is measured.</summary>
     [ScriptName("fingerUp")]
-    public float SwipeStartX => fingerUp;
+    public float SwipeStartX => swipe.StartX;
 
     /// <summary>The latest screen x of the swiping touch.</summary>
     [ScriptName("fingerDown")]
-    public float SwipeLatestX => fingerDown;
+    public float SwipeLatestX => swipe.LatestX;
 
     public void WatchSwipes() => StartCoroutine(nameof(FollowSwipes));
 
@@ -33,7 +32,7 @@ public sealed partial class GarageScreen
     private IEnumerator FollowSwipes()
     {
         // The touch that opened the garage is under way already; only touches begun from now on are swipes.
-        followingTouch = false;
+        swipe.Forget();
         while (true)
         {
             if (playerscript.swipebar)
@@ -41,18 +40,8 @@ public sealed partial class GarageScreen
                 var input = Services.Input;
                 for (var i = 0; i < input.TouchCount; i++)
                 {
-                    var touch = input.GetTouch(i);
-                    if (touch.Phase == TouchPhase.Began)
+                    if (swipe.Follow(input.GetTouch(i)) is TouchPhase.Moved or TouchPhase.Ended)
                     {
-                        followingTouch = true;
-                        fingerUp = touch.X;
-                        fingerDown = touch.X;
-                    }
-
-                    if (followingTouch && touch.Phase is TouchPhase.Moved or TouchPhase.Ended)
-                    {
-                        followingTouch = touch.Phase == TouchPhase.Moved;
-                        fingerDown = touch.X;
                         StepOnSwipe();
                     }
                 }
@@ -64,7 +53,7 @@ public sealed partial class GarageScreen
 
     private void StepOnSwipe()
     {
-        var travel = fingerDown - fingerUp;
+        var travel = swipe.Travel;
         if (MathF.Abs(travel) <= SwipeThreshold)
         {
             return;
@@ -79,7 +68,7 @@ public sealed partial class GarageScreen
             ShowNextCar();
         }
 
-        fingerUp = fingerDown;
+        swipe.MeasureFromHere();
     }
 
     private void ShowPreviousCar()
