@@ -12,13 +12,15 @@ internal sealed class BenchScene
     private const float FrameTime = 1f / 60f;
 
     private readonly HeadlessGame _game;
-    private readonly PlayerMove _car;
+    private readonly PlayerCar _car;
+    private readonly TestSeam _seam;
     private int _frame;
 
     private BenchScene(HeadlessGame game)
     {
         _game = game;
-        _car = game.Get<PlayerMove>(Names.Car);
+        _car = game.Get<PlayerCar>(Names.Car);
+        _seam = game.Seam;
     }
 
     /// <summary>The pooled objects: every clone made from the scene's templates.</summary>
@@ -50,7 +52,7 @@ internal sealed class BenchScene
         game.Start();
         game.Click(Names.PlayButton);
         var bench = new BenchScene(game);
-        game.Until(() => bench._car.gamerunning, 5);
+        game.Until(() => bench._car.IsRunning, 5);
         for (var i = 0; i < 600; i++)
         {
             bench.Frame();
@@ -62,7 +64,7 @@ internal sealed class BenchScene
     /// <summary>One frame; every half second a tap (press, then release a frame later) flips the drift.</summary>
     public void Frame()
     {
-        _car.verwundbar = false;
+        _seam.MakeInvulnerable();
         var input = _game.Services.Input;
         switch (++_frame % 30)
         {
@@ -79,5 +81,5 @@ internal sealed class BenchScene
     }
 
     /// <summary>Whether the run is still going.</summary>
-    public bool IsRunning => _car.gamerunning;
+    public bool IsRunning => _car.IsRunning;
 }

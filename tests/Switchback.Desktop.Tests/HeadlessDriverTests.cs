@@ -53,7 +53,7 @@ public sealed class HeadlessDriverTests
     {
         var reference = StartedReference();
         Assert.True(reference.Click(Names.PlayButton));
-        Assert.True(reference.Until(() => reference.Get<PlayerMove>(Names.Car).gamerunning, 5));
+        Assert.True(reference.Until(() => reference.Get<PlayerCar>(Names.Car).IsRunning, 5));
 
         var run = Run(SkipTutorial + """
             start
@@ -194,7 +194,7 @@ public sealed class HeadlessDriverTests
         var reference = StartedReference();
         Assert.True(reference.Click(Names.PlayButton));
         reference.Frames(10);
-        var car = reference.Get<PlayerMove>(Names.Car);
+        var car = reference.Get<PlayerCar>(Names.Car);
 
         var run = Run(SkipTutorial + "start\nclick PlayButton\nframes 10\ndump\nget sounds");
 
@@ -213,8 +213,8 @@ public sealed class HeadlessDriverTests
         Assert.Equal(Paths.Play, playButton.GetProperty("sprite").GetString());
         Assert.True(playButton.GetProperty("interactable").GetBoolean());
         Assert.Equal("0", root.GetProperty("objects").GetProperty(Names.ScoreText).GetProperty("text").GetString());
-        Assert.Equal(car.gamerunning, root.GetProperty("PlayerMove").GetProperty("gamerunning").GetBoolean());
-        Assert.Equal(car.anglenow, root.GetProperty("PlayerMove").GetProperty("anglenow").GetSingle());
+        Assert.Equal(car.IsRunning, root.GetProperty("PlayerMove").GetProperty("gamerunning").GetBoolean());
+        Assert.Equal(car.CurrentHeading, root.GetProperty("PlayerMove").GetProperty("anglenow").GetSingle());
         Assert.Equal(car.Transform.Position.Y, root.GetProperty("objects").GetProperty(Names.Car).GetProperty("y").GetSingle());
         Assert.Equal(JsonValueKind.Number, root.GetProperty("PlayerMove").GetProperty("lastcoingame").ValueKind);
         Assert.False(root.GetProperty("CameraFollow").GetProperty("camup").GetBoolean());

@@ -4,6 +4,7 @@ using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 using Switchback.Game.Scene;
 
@@ -204,7 +205,7 @@ public sealed class HouseAdTests
     public void A_finished_ad_pauses_the_run_silently_then_gives_one_more_life()
     {
         var host = AdHost.AtLifeOffer();
-        var car = host.Scene.Get<PlayerMove>(Names.Car);
+        var car = host.Scene.Get<PlayerCar>(Names.Car);
 
         host.Click(Names.YesButton);
         Assert.True(host.Ads.IsShowing);
@@ -221,8 +222,8 @@ public sealed class HouseAdTests
         host.Frames(2);
         Assert.False(host.Ads.IsShowing);
         Assert.False(host.Muted);
-        Assert.True(car.gotel);
-        Assert.Equal(1, car.lives);
+        Assert.True(car.ContinuedWithExtraLife);
+        Assert.Equal(1, car.Lives);
         Assert.False(host.Scene.GetShownOrHidden(Names.WatchAdPanel).ActiveInHierarchy);
     }
 
@@ -230,7 +231,7 @@ public sealed class HouseAdTests
     public void A_skipped_ad_ends_on_the_game_over_panel_and_its_touch_never_reaches_the_game()
     {
         var host = AdHost.AtLifeOffer();
-        var car = host.Scene.Get<PlayerMove>(Names.Car);
+        var car = host.Scene.Get<PlayerCar>(Names.Car);
         host.Click(Names.YesButton);
         host.Frames(StepsToReward / 2);
         var close = CloseCentre();
@@ -238,7 +239,7 @@ public sealed class HouseAdTests
         host.Touch(TouchPhase.Began, close.X, close.Y);
         Assert.False(host.Ads.IsShowing);
         Assert.True(host.Scene.GetShownOrHidden(Names.GameOverPanel).ActiveInHierarchy);
-        Assert.False(car.gotel);
+        Assert.False(car.ContinuedWithExtraLife);
         host.Touch(TouchPhase.Stationary, close.X, close.Y);
         Assert.Equal(0, host.Scene.Services.Input.TouchCount);
         host.Touch(TouchPhase.Ended, close.X, close.Y);
@@ -344,14 +345,14 @@ public sealed class HouseAdTests
         public static AdHost AtLifeOffer()
         {
             var host = new AdHost();
-            var car = host.Scene.Get<PlayerMove>(Names.Car);
+            var car = host.Scene.Get<PlayerCar>(Names.Car);
             host.Click(Names.PlayButton);
-            Assert.True(host.Until(() => car.gamerunning), "the run never started");
+            Assert.True(host.Until(() => car.IsRunning), "the run never started");
             host.Scene.FindGameObjectsWithTag(Tags.StartObstacle)[0].Transform.Position = car.Transform.Position;
-            Assert.True(host.Until(() => car.died), "the contact did not kill the car");
-            car.score = 700f;
+            Assert.True(host.Until(() => car.IsSliding), "the contact did not kill the car");
+            new TestSeam(host.Scene).SetScore(700f);
             Assert.True(host.Until(() => host.Scene.GetShownOrHidden(Names.WatchAdPanel).ActiveInHierarchy), "no offer");
-            Assert.False(host.Scene.CameraComponent<CameraFollow>().coinad);
+            Assert.False(host.Scene.CameraComponent<FollowCamera>().OffersDiamondGame);
             return host;
         }
 

@@ -11,7 +11,7 @@ public class SmokeTests
     {
         var game = new HeadlessGame(seed: 1);
         game.Start();
-        var car = game.Get<PlayerMove>(Names.Car);
+        var car = game.Get<PlayerCar>(Names.Car);
         Assert.True(game.IsShown(Names.TutPanel));
         Assert.True(game.Click(Names.CloseTButton));
         Assert.True(game.Click(Names.CloseTButton));
@@ -19,8 +19,8 @@ public class SmokeTests
         Assert.True(game.Click(Names.CloseTButton));
         Assert.False(game.IsShown(Names.TutPanel));
         Assert.True(game.Click(Names.PlayButton));
-        Assert.True(game.Until(() => car.gamerunning, 3));
-        Assert.True(game.Until(() => car.died, 60));
+        Assert.True(game.Until(() => car.IsRunning, 3));
+        Assert.True(game.Until(() => car.IsSliding, 60));
         Assert.True(game.Until(() => game.IsShown(Names.GameOverPanel) || game.IsShown(Names.WatchAdPanel), 30));
     }
 }

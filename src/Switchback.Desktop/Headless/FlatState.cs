@@ -26,8 +26,8 @@ public static class FlatState
             AddObject(values, scene.FindAny(name)!, name);
         }
 
-        AddFields(Add, scene.FindAny(Names.Car)?.GetComponent<PlayerMove>(), Names.Car);
-        AddFields(Add, scene.MainCamera?.GetComponent<CameraFollow>(), "camera");
+        AddFields(Add, scene.FindAny(Names.Car)?.GetComponent<PlayerCar>(), Names.Car);
+        AddFields(Add, scene.MainCamera?.GetComponent<FollowCamera>(), "camera");
         foreach (var key in StateDump.GameKeys())
         {
             Add("store." + key);
@@ -69,10 +69,10 @@ public static class FlatState
             return;
         }
 
-        var prefix = $"{owner}.{component.GetType().Name}.";
-        foreach (var field in StateDump.DumpedFields(component.GetType()))
+        var prefix = $"{owner}.{ScriptMembers.NameOf(component)}.";
+        foreach (var (name, _) in StateDump.DumpedMembers(component.GetType()))
         {
-            add(prefix + field.Name);
+            add(prefix + name);
         }
     }
 }

@@ -26,10 +26,9 @@ public static class StateDump
         return named.Concat(parts).Concat(Catalogue.RarityNames);
     }
 
-    /// <summary>The fields of <paramref name="type"/> itself that the dump shows: plain values, no compiler-made ones.</summary>
-    public static IEnumerable<FieldInfo> DumpedFields(Type type) =>
-        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Where(field => JsonValues.IsSimple(field.FieldType) && !field.Name.Contains('<', StringComparison.Ordinal));
+    /// <summary>The members of <paramref name="type"/> that the dump shows: the plain values scripts may read.</summary>
+    public static IEnumerable<(string Name, PropertyInfo Property)> DumpedMembers(Type type) =>
+        ScriptMembers.Of(type).Where(member => JsonValues.IsSimple(member.Property.PropertyType));
 
     /// <summary>Writes the dump of <paramref name="session"/>'s scene; reading it drains the sounds and addresses.</summary>
     public static void Write(Utf8JsonWriter writer, ScriptSession session, Engine.Scene scene)
@@ -46,8 +45,8 @@ public static class StateDump
 
         writer.WriteEndObject();
         WriteObjects(writer, scene);
-        WriteFields(writer, nameof(PlayerMove), scene.FindAny(Names.Car)?.GetComponent<PlayerMove>());
-        WriteFields(writer, nameof(CameraFollow), scene.MainCamera?.GetComponent<CameraFollow>());
+        WriteFields(writer, scene.FindAny(Names.Car)?.GetComponent<PlayerCar>());
+        WriteFields(writer, scene.MainCamera?.GetComponent<FollowCamera>());
         writer.WriteStartObject("store");
         foreach (var key in GameKeys())
         {
@@ -103,9 +102,9 @@ public static class StateDump
         writer.WriteEndObject();
     }
 
-    private static void WriteFields(Utf8JsonWriter writer, string name, Component? component)
+    private static void WriteFields<T>(Utf8JsonWriter writer, T? component) where T : Component
     {
-        writer.WritePropertyName(name);
+        writer.WritePropertyName(ScriptMembers.NameOf(typeof(T)));
         if (component is null)
         {
             writer.WriteNullValue();
@@ -113,9 +112,9 @@ public static class StateDump
         }
 
         writer.WriteStartObject();
-        foreach (var field in DumpedFields(component.GetType()))
+        foreach (var (name, property) in DumpedMembers(typeof(T)))
         {
-            JsonValues.WriteProperty(writer, field.Name, field.GetValue(component));
+            JsonValues.WriteProperty(writer, name, property.GetValue(component));
         }
 
         writer.WriteEndObject();

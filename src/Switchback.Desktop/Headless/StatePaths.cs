@@ -1,4 +1,3 @@
-using System.Reflection;
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
@@ -105,21 +104,6 @@ public static class StatePaths
         return gameObject.GetComponent<Image>() is { } image ? () => image.Sprite?.Path : null;
     }
 
-    /// <summary>The instance fields of <paramref name="type"/> and its bases, nearest first, without compiler-made ones.</summary>
-    public static IEnumerable<FieldInfo> Fields(Type type)
-    {
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (!field.Name.Contains('<', StringComparison.Ordinal))
-                {
-                    yield return field;
-                }
-            }
-        }
-    }
-
     private static Func<object?> ResolveOn(GameObject gameObject, string owner, string[] parts, string path) =>
         parts switch
         {
@@ -130,20 +114,12 @@ public static class StatePaths
 
     private static Func<object?> ComponentField(GameObject gameObject, string owner, string componentName, string fieldName)
     {
-        var component = gameObject.Components.FirstOrDefault(c => c.GetType().Name == componentName)
+        var component = ScriptMembers.Find(gameObject, componentName)
             ?? throw new ScriptException(
-                $"\"{owner}\" has no component {componentName}; it has {string.Join(", ", gameObject.Components.Select(c => c.GetType().Name))}");
-        var type = component.GetType();
-        if (Fields(type).FirstOrDefault(f => f.Name == fieldName) is { } field)
-        {
-            return () => field.GetValue(component);
-        }
-
-        // Engine components keep their state in properties; a public one reads like a field.
-        var property = type.GetProperty(fieldName, BindingFlags.Instance | BindingFlags.Public);
-        return property is { CanRead: true } && property.GetIndexParameters().Length == 0
-            ? () => property.GetValue(component)
-            : throw new ScriptException($"{componentName} has no field \"{fieldName}\"");
+                $"\"{owner}\" has no component {componentName}; it has {string.Join(", ", gameObject.Components.Select(ScriptMembers.NameOf))}");
+        var property = ScriptMembers.Named(component.GetType(), fieldName)
+            ?? throw new ScriptException($"{componentName} has no field \"{fieldName}\"");
+        return () => property.GetValue(component);
     }
 
     private static ScriptException Missing(string owner, string property, string component) =>

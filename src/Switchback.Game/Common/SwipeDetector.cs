@@ -11,9 +11,6 @@ public sealed class SwipeDetector
 {
     private bool following;
 
-    /// <summary>Whether a touch followed from its beginning is under way.</summary>
-    public bool Following => following;
-
     /// <summary>Screen x from which the current swipe is measured.</summary>
     public float StartX { get; private set; }
 

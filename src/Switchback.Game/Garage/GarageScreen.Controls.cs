@@ -16,8 +16,8 @@ public sealed partial class GarageScreen
         settings.SetInt(Keys.PlaySection, Section);
         settings.SetInt(Keys.PlayCar, Slot);
         settings.SetInt(Keys.Lives, Lives[Section, Slot]);
-        playerscript.selectCar();
-        camscript.backOnClick();
+        car.DriveStoredCar();
+        run.GoBack();
     }
 
     private void ShowSlot0() => ShowSlot(0);

@@ -2,6 +2,7 @@ using System.Collections;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 
 namespace Switchback.Game.Garage;
 
@@ -12,10 +13,6 @@ public sealed partial class GarageScreen
     /// <summary>How far a touch must travel sideways, in pixels, to step one car.</summary>
     [ScriptName("SWIPE_THRESHOLD")]
     public float SwipeThreshold { get; } = 100f;
-
-    /// <summary>Whether the touch under way began while the garage watched swipes.</summary>
-    [ScriptName("followingTouch")]
-    public bool FollowingTouch => swipe.Following;
 
     /// <summary>Screen x from which the current swipe is measured.</summary>
     [ScriptName("fingerUp")]
@@ -29,21 +26,28 @@ public sealed partial class GarageScreen
 
     public void StopWatchingSwipes() => StopAllCoroutines();
 
+    // Swipes end with the garage: on the way back up, or when a run begins.
+    private void StopSwipesOnLeaving(GamePhase left, GamePhase entered)
+    {
+        if (entered is GamePhase.Ascending or GamePhase.DrivingIn)
+        {
+            StopWatchingSwipes();
+        }
+    }
+
     private IEnumerator FollowSwipes()
     {
         // The touch that opened the garage is under way already; only touches begun from now on are swipes.
         swipe.Forget();
         while (true)
         {
-            if (playerscript.swipebar)
+            // The watcher runs only while the garage is shown, where swipes always count.
+            var input = Services.Input;
+            for (var i = 0; i < input.TouchCount; i++)
             {
-                var input = Services.Input;
-                for (var i = 0; i < input.TouchCount; i++)
+                if (swipe.Follow(input.GetTouch(i)) is TouchPhase.Moved or TouchPhase.Ended)
                 {
-                    if (swipe.Follow(input.GetTouch(i)) is TouchPhase.Moved or TouchPhase.Ended)
-                    {
-                        StepOnSwipe();
-                    }
+                    StepOnSwipe();
                 }
             }
 

@@ -4,6 +4,7 @@ using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Garage;
@@ -37,8 +38,8 @@ public sealed partial class GarageScreen : Behaviour
     private Image carImage1 = null!;
     private Image carImage2 = null!;
     private bool isTallScreen;
-    private PlayerMove playerscript = null!;
-    private CameraFollow camscript = null!;
+    private PlayerCar car = null!;
+    private RunController run = null!;
     private Sounds sound = null!;
 
     /// <summary>The catalogue section shown.</summary>
@@ -113,8 +114,8 @@ public sealed partial class GarageScreen : Behaviour
         sectionText = Scene.Get<Text>(Names.SectionText);
         livesText = Scene.Get<Text>(Names.GaLives);
         partsText = Scene.Get<Text>(Names.GaPartsText);
-        playerscript = Scene.Get<PlayerMove>(Names.Car);
-        camscript = Scene.CameraComponent<CameraFollow>();
+        car = Scene.Get<PlayerCar>(Names.Car);
+        run = Scene.Get<RunController>(Names.Car);
         sound = Scene.Get<Sounds>(Names.SoundMan);
 
         LoadPartImages();
@@ -131,7 +132,8 @@ public sealed partial class GarageScreen : Behaviour
 
     protected override void Start()
     {
-        isTallScreen = playerscript.iphonex;
+        isTallScreen = car.IsTallScreen;
+        run.Flow.Changed += StopSwipesOnLeaving;
         Refresh();
     }
 

@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Screens;
 
 namespace Switchback.Game.Garage;
@@ -30,8 +31,8 @@ public sealed class PartsShop : Behaviour
     private Text livesText = null!;
     private CoinBalance coinBalance = null!;
     private GarageScreen garage = null!;
+    private RunController run = null!;
     private GameObject newPartsPanel = null!;
-    private GameObject garagePanel = null!;
     private int[][][] carsByLevel = [];
     private int drawnSection;
     private int drawnSlot;
@@ -79,8 +80,8 @@ public sealed class PartsShop : Behaviour
         }
 
         newPartsPanel = Scene.Get(Names.NewPartsPanel);
-        garagePanel = Scene.Get(Names.GaragePanel);
-        garage = garagePanel.Require<GarageScreen>();
+        garage = Scene.Get<GarageScreen>(Names.GaragePanel);
+        run = Scene.Get<RunController>(Names.Car);
         drawControl = Scene.Get(Names.GetPartButton);
         drawButton = drawControl.Require<Button>();
         continueControl = Scene.Get(Names.ContinueButton);
@@ -217,8 +218,7 @@ public sealed class PartsShop : Behaviour
     private void ViewDrawnCar()
     {
         sound.PlaySelect();
-        garagePanel.SetActive(true);
-        garage.WatchSwipes();
+        run.ShowGarageFromShop();
         garage.Show(drawnSection, drawnSlot);
         ResetShop();
         newPartsPanel.SetActive(false);

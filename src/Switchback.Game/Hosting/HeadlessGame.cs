@@ -25,6 +25,9 @@ public sealed class HeadlessGame
     /// <summary>The game's scene.</summary>
     public Engine.Scene Scene { get; }
 
+    /// <summary>Shortcuts to states that would take long to play to.</summary>
+    public TestSeam Seam => new(Scene);
+
     /// <summary>Seconds each frame covers.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 
 namespace Switchback.Game.Run;
 
@@ -17,7 +18,8 @@ public sealed class Spawner : Behaviour
     private static readonly float[] TallScales = [0.172f, 0.344f, 0.344f, 0.344f, 0.344f, 0.86f, 0.172f];
 
     private GameObject[] items = [];
-    private PlayerMove car = null!;
+    private PlayerCar car = null!;
+    private RunController run = null!;
     private float minX;
     private float maxX;
     private int[] cursors = [];
@@ -55,8 +57,9 @@ public sealed class Spawner : Behaviour
 
     protected override void Start()
     {
-        car = Scene.Get<PlayerMove>(Names.Car);
-        isTallScreen = car.iphonex;
+        car = Scene.Get<PlayerCar>(Names.Car);
+        run = Scene.Get<RunController>(Names.Car);
+        isTallScreen = car.IsTallScreen;
         coins = FillPool(0, items[0]);
         starts = FillPool(1, items[1]);
         stationaryHazards = FillPool(2, items[2]);
@@ -117,7 +120,7 @@ public sealed class Spawner : Behaviour
 
     private IEnumerator FirstSpawns()
     {
-        while (!car.gamerunning)
+        while (!car.IsRunning)
         {
             yield return WaitForEndOfFrame.Instance;
         }
@@ -136,7 +139,7 @@ public sealed class Spawner : Behaviour
         {
             yield return wait;
             var spot = new Vector3(Services.Random.Range(Transform.Position.X + minX, Transform.Position.X + maxX), Transform.Position.Y, 0f);
-            if (!car.gamerunning)
+            if (!car.IsRunning)
             {
                 yield break;
             }
@@ -156,7 +159,7 @@ public sealed class Spawner : Behaviour
             var y = Transform.Position.Y;
             var left = new Vector3(Services.Random.Range(x + minX, x + (2f * minX)), y, 0f);
             var right = new Vector3(Services.Random.Range(x + maxX, x + (2f * maxX)), y, 0f);
-            if (!car.gamerunning)
+            if (!car.IsRunning)
             {
                 yield break;
             }
@@ -174,12 +177,12 @@ public sealed class Spawner : Behaviour
         {
             yield return wait;
             var spot = new Vector3(Services.Random.Range(Transform.Position.X + minX, Transform.Position.X + maxX), Transform.Position.Y, 0f);
-            if (!car.gamerunning)
+            if (!car.IsRunning)
             {
                 yield break;
             }
 
-            if (car.coingame)
+            if (run.DiamondGameOn)
             {
                 Place(6, spot);
                 wait.Seconds = Services.Random.Range(0.8f, 4.4f);
@@ -195,7 +198,7 @@ public sealed class Spawner : Behaviour
     /// <summary>The wait before the next hazard and its pool, for the current score.</summary>
     private (float Wait, int Pool) NextHazard()
     {
-        var score = car.score;
+        var score = car.Score;
         var random = Services.Random;
         var pool = score < 300f ? 2 : score < 600f ? random.Range(2, 3) : score < 900f ? random.Range(2, 4) : random.Range(2, 5);
         var longest = score > 1200f ? 0.3f : (2143f - (score + 300f)) / 2143f;

@@ -12,7 +12,7 @@ public sealed class TyreMarks : Behaviour
     private const int RingSize = 20;
 
     private GameObject[] items = [];
-    private PlayerMove car = null!;
+    private PlayerCar car = null!;
     private float nextMarkY;
     private GameObject[] rightMarks = [];
     private GameObject[] leftMarks = [];
@@ -47,8 +47,8 @@ public sealed class TyreMarks : Behaviour
 
     protected override void Start()
     {
-        car = Scene.Get<PlayerMove>(Names.Car);
-        isTallScreen = car.iphonex;
+        car = Scene.Get<PlayerCar>(Names.Car);
+        isTallScreen = car.IsTallScreen;
         nextMarkY = Transform.Position.Y - 20f;
         rightMarks = new GameObject[RingSize];
         leftMarks = new GameObject[RingSize];
@@ -74,9 +74,9 @@ public sealed class TyreMarks : Behaviour
     protected override void Update()
     {
         var position = Transform.Position;
-        if (car.skidmarks && position.Y > nextMarkY)
+        if (car.LeavesTyreMarks && position.Y > nextMarkY)
         {
-            if (car.rechts)
+            if (car.DriftsRight)
             {
                 Lay(rightMarks[nextRight], position);
                 nextRight = nextRight < RingSize - 1 ? nextRight + 1 : 0;
@@ -90,7 +90,7 @@ public sealed class TyreMarks : Behaviour
             nextMarkY = position.Y + 0.5f;
         }
 
-        if (!car.skidmarks)
+        if (!car.LeavesTyreMarks)
         {
             nextMarkY = position.Y - 20f;
         }

@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Run;
 using Switchback.Game.Screens;
 
 namespace Switchback.Game.Scene;
@@ -13,6 +14,7 @@ public static partial class GameScene
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
     {
         var bar = ui.Canvas(Names.Canvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 0);
+        bar.AddComponent<TopBar>();
         var tap = ui.Button(Names.TapButton, bar, null, Vector2.Zero, Vector2.Zero);
         var tapRect = tap.Require<RectTransform>();
         tapRect.AnchorMin = Vector2.Zero;

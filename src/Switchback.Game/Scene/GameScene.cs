@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Scene;
@@ -61,7 +62,7 @@ public static partial class GameScene
         var view = camera.AddComponent<Camera>();
         view.OrthographicSize = ViewHalfHeight;
         view.Background = Palette.Grass;
-        camera.AddComponent<CameraFollow>();
+        camera.AddComponent<FollowCamera>();
 
         // The spawn line travels with the view, just above its top edge.
         var spawner = scene.CreateObject(Names.Spawner, camera);
@@ -90,7 +91,8 @@ public static partial class GameScene
         wheels.Sprite = ui.Sprite(Paths.WheelsRight);
         car.AddComponent<BoxCollider2D>().Size = new Vector2(4.2f, 9f);
         car.AddComponent<Rigidbody2D>();
-        car.AddComponent<PlayerMove>();
+        car.AddComponent<PlayerCar>();
+        car.AddComponent<RunController>();
 
         var body = scene.CreateObject(Names.Body, car);
         var bodySprite = body.AddComponent<SpriteRenderer>();

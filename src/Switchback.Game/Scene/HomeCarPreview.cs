@@ -12,14 +12,14 @@ namespace Switchback.Game.Scene;
 /// </summary>
 public sealed class HomeCarPreview : Behaviour
 {
-    private PlayerMove car = null!;
+    private PlayerCar car = null!;
     private SpriteRenderer body = null!;
     private Image image = null!;
     private GameObject shown = null!;
 
     protected override void Start()
     {
-        car = Scene.Get<PlayerMove>(Names.Car);
+        car = Scene.Get<PlayerCar>(Names.Car);
         body = Scene.Get<SpriteRenderer>(Names.Body);
         shown = Scene.Get(Names.HomeShowcase);
         image = Scene.Get<Image>(Names.HomeCarBody);
@@ -27,7 +27,7 @@ public sealed class HomeCarPreview : Behaviour
 
     protected override void LateUpdate()
     {
-        var parked = !car.skidmarks && !car.gamerunning && !car.died;
+        var parked = !car.LeavesTyreMarks;
         shown.SetActive(parked);
         if (parked)
         {

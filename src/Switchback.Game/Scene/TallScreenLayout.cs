@@ -18,7 +18,7 @@ public sealed class TallScreenLayout : Behaviour
 
     protected override void Awake()
     {
-        if (!Scene.Get<PlayerMove>(Names.Car).iphonex)
+        if (!Scene.Get<PlayerCar>(Names.Car).IsTallScreen)
         {
             return;
         }

@@ -2,7 +2,7 @@ using Switchback.Engine;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Run;
+using Switchback.Game.Flow;
 
 namespace Switchback.Game.Screens;
 
@@ -13,7 +13,7 @@ public sealed class AboutLinksPanel : Behaviour
     private Button imprintButton = null!;
     private Button privacyButton = null!;
     private Button closeButton = null!;
-    private PlayerMove player = null!;
+    private RunController run = null!;
     private Sounds sound = null!;
 
     protected override void Awake()
@@ -22,7 +22,7 @@ public sealed class AboutLinksPanel : Behaviour
         closeButton = Scene.Get<Button>(Names.CloseAButton);
         imprintButton = Scene.Get<Button>(Names.ImpButton);
         privacyButton = Scene.Get<Button>(Names.PpButton);
-        player = Scene.Get<PlayerMove>(Names.Car);
+        run = Scene.Get<RunController>(Names.Car);
         closeButton.OnClick.AddListener(Close);
         imprintButton.OnClick.AddListener(OpenImprint);
         privacyButton.OnClick.AddListener(OpenPrivacy);
@@ -32,7 +32,7 @@ public sealed class AboutLinksPanel : Behaviour
     {
         sound.PlayOpen();
         GameObject.SetActive(false);
-        player.apanel = false;
+        run.ClosePanel();
     }
 
     private void OpenImprint() => Services.UrlOpener.Open(Services.Links.Imprint);

@@ -3,6 +3,7 @@ using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Screens;
@@ -13,19 +14,20 @@ public sealed partial class AdOfferPanel : Behaviour
 {
     public const string Placement = "rewardedVideo";
 
-    private PlayerMove ps = null!;
-    private CameraFollow camscript = null!;
+    private PlayerCar car = null!;
+    private RunController run = null!;
+    private FollowCamera camera = null!;
+    private GameOverPanel gameOver = null!;
     private Button yesButton = null!;
     private Button noButton = null!;
     private Text currentScoreText = null!;
     private Text offerText = null!;
-    private bool answered;
     private bool coinad;
     private GameObject noAdNotice = null!;
 
     /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
     [ScriptName("clicked")]
-    public bool Answered => answered;
+    public bool Answered => run.Flow.Phase == GamePhase.AdShowing;
 
     /// <summary>Whether the offer is of a diamond game rather than another life.</summary>
     [ScriptName("coinad")]
@@ -33,8 +35,10 @@ public sealed partial class AdOfferPanel : Behaviour
 
     protected override void Awake()
     {
-        ps = Scene.Get<PlayerMove>(Names.Car);
-        camscript = Scene.CameraComponent<CameraFollow>();
+        car = Scene.Get<PlayerCar>(Names.Car);
+        run = Scene.Get<RunController>(Names.Car);
+        camera = Scene.CameraComponent<FollowCamera>();
+        gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
         currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
         offerText = Scene.Get<Text>(Names.WatchAdText);
         yesButton = Scene.Get<Button>(Names.YesButton);
@@ -42,47 +46,44 @@ public sealed partial class AdOfferPanel : Behaviour
         noAdNotice = Scene.GetShownOrHidden(Names.NoAdText);
         yesButton.OnClick.AddListener(Accept);
         noButton.OnClick.AddListener(Decline);
-        answered = false;
     }
 
     public void Show()
     {
-        coinad = camscript.coinad;
+        coinad = camera.OffersDiamondGame;
         offerText.Value = coinad ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
-        currentScoreText.SetNumber(ScoreFormat.Round(ps.score));
+        currentScoreText.SetNumber(ScoreFormat.Round(car.Score));
         GameObject.SetActive(true);
     }
 
     private void Accept()
     {
-        if (answered)
+        if (run.Flow.Phase != GamePhase.AdOffer)
         {
             return;
         }
 
-        answered = true;
-        if (Services.Ads.IsReady())
-        {
-            Services.Ads.Show(Placement, OnAdResult);
-        }
-        else
+        if (!Services.Ads.IsReady())
         {
             // No video to show: say so and end on the game-over panel, so the offer never leaves a dead panel.
-            camscript.showGameOver();
+            EndWithoutReward();
             noAdNotice.SetActive(true);
             Close();
+            return;
         }
+
+        run.Flow.TryShowAd();
+        Services.Ads.Show(Placement, OnAdResult);
     }
 
     private void Decline()
     {
-        if (answered)
+        if (run.Flow.Phase != GamePhase.AdOffer)
         {
             return;
         }
 
-        answered = true;
-        camscript.showGameOver();
+        EndWithoutReward();
         Close();
     }
 
@@ -90,27 +91,29 @@ public sealed partial class AdOfferPanel : Behaviour
     {
         if (result == ShowResult.Finished)
         {
-            coinad = camscript.coinad;
+            coinad = camera.OffersDiamondGame;
             if (coinad)
             {
-                ps.playcoingame();
+                run.StartDiamondGameFromAd();
             }
             else
             {
-                ps.playnewlife();
+                run.ContinueWithOneLife();
             }
         }
         else
         {
-            camscript.showGameOver();
+            EndWithoutReward();
         }
 
         Close();
     }
 
-    private void Close()
+    private void EndWithoutReward()
     {
-        answered = false;
-        GameObject.SetActive(false);
+        run.Flow.TryEndWithoutReward();
+        gameOver.Show();
     }
+
+    private void Close() => GameObject.SetActive(false);
 }

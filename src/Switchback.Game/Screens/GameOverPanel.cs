@@ -2,6 +2,7 @@ using Switchback.Engine;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Screens;
@@ -11,7 +12,8 @@ namespace Switchback.Game.Screens;
 public sealed partial class GameOverPanel : Behaviour
 {
     private GameObject newBest = null!;
-    private PlayerMove ps = null!;
+    private PlayerCar car = null!;
+    private RunController run = null!;
     private Button retryButton = null!;
     private Button homeButton = null!;
     private Text endScoreText = null!;
@@ -20,7 +22,8 @@ public sealed partial class GameOverPanel : Behaviour
 
     protected override void Awake()
     {
-        ps = Scene.Get<PlayerMove>(Names.Car);
+        car = Scene.Get<PlayerCar>(Names.Car);
+        run = Scene.Get<RunController>(Names.Car);
         endScoreText = Scene.Get<Text>(Names.EndScoreText);
         newBest = Scene.Get(Names.NewHigh);
         homeButton = Scene.Get<Button>(Names.HomeButton);
@@ -35,7 +38,7 @@ public sealed partial class GameOverPanel : Behaviour
 
     public void Show()
     {
-        var end = ScoreFormat.Round(ps.score);
+        var end = ScoreFormat.Round(car.Score);
         endScoreText.SetNumber(end);
         var settings = Services.Settings;
         if (end > settings.GetInt(Keys.HighScore, 0))
@@ -49,7 +52,11 @@ public sealed partial class GameOverPanel : Behaviour
 
     private void Retry()
     {
-        ps.restartGame();
+        if (!run.Retry())
+        {
+            return;
+        }
+
         sound.PlayTap();
         newBest.SetActive(false);
         noAdNotice.SetActive(false);
@@ -58,8 +65,12 @@ public sealed partial class GameOverPanel : Behaviour
 
     private void GoHome()
     {
+        if (!run.GoHome())
+        {
+            return;
+        }
+
         sound.PlaySelect();
-        ps.goToHome();
         newBest.SetActive(false);
         noAdNotice.SetActive(false);
         GameObject.SetActive(false);

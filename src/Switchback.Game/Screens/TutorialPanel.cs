@@ -3,7 +3,7 @@ using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Run;
+using Switchback.Game.Flow;
 
 namespace Switchback.Game.Screens;
 
@@ -12,7 +12,7 @@ namespace Switchback.Game.Screens;
 public sealed class TutorialPanel : Behaviour
 {
     private Button nextButton = null!;
-    private PlayerMove player = null!;
+    private RunController run = null!;
     private int page;
     private GameObject tap1 = null!;
     private GameObject tap2 = null!;
@@ -36,7 +36,7 @@ public sealed class TutorialPanel : Behaviour
         sound = Scene.Get<Sounds>(Names.SoundMan);
         var button = Scene.Get(Names.CloseTButton);
         nextButton = button.Require<Button>();
-        player = Scene.Get<PlayerMove>(Names.Car);
+        run = Scene.Get<RunController>(Names.Car);
         tap1 = Scene.Get(Names.Tap1);
         tap2 = Scene.Get(Names.Tap2);
         tut1 = Scene.Get(Names.Tut1);
@@ -65,7 +65,7 @@ public sealed class TutorialPanel : Behaviour
             sound.PlayOpen();
             GameObject.SetActive(false);
             page = 0;
-            player.apanel = false;
+            run.ClosePanel();
             if (!Services.Settings.HasKey(Keys.Tutorial))
             {
                 Services.Settings.SetInt(Keys.Tutorial, 1);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Hosting;
 using static Switchback.Game.Tests.Garage.GarageHost;
 
@@ -30,7 +31,7 @@ public class DiamondTimerTests
         Assert.Equal(line, game.Label(Names.CoinGameText));
         Assert.False(game.IsShown(Names.IncText));
         Assert.Equal("uir/newpartsbutton", game.ImagePath(Names.NewPartsButton));
-        Assert.Equal((false, false, 1), (game.Car().coingame, game.Car().timecoingame, game.Car().inc));
+        Assert.Equal((false, false, 1), (game.Car().DiamondGameOn, game.Car().DiamondGameFromTimer, game.Car().PickupValue));
     }
 
     private static void AssertAvailable(HeadlessGame game)
@@ -40,7 +41,7 @@ public class DiamondTimerTests
         Assert.True(game.IsShown(Names.IncText));
         Assert.Equal("+10", game.Label(Names.IncText));
         Assert.Equal("uir/newpartsbutton2", game.ImagePath(Names.NewPartsButton));
-        Assert.Equal((true, true, 10), (game.Car().coingame, game.Car().timecoingame, game.Car().inc));
+        Assert.Equal((true, true, 10), (game.Car().DiamondGameOn, game.Car().DiamondGameFromTimer, game.Car().PickupValue));
     }
 
     [Theory]
@@ -83,7 +84,7 @@ public class DiamondTimerTests
     public void A_diamond_game_is_available_from_the_whole_minute_that_leaves_less_than_one(int dgs, int minutes)
     {
         var early = Timer((minutes * TicksPerMinute) - 1, dgs);
-        Assert.False(early.Car().coingame);
+        Assert.False(early.Car().DiamondGameOn);
         Assert.Equal("Next diamond game in 0h 1m", early.Label(Names.CoinGameText));
 
         AssertAvailable(Timer(minutes * TicksPerMinute, dgs));
@@ -107,9 +108,9 @@ public class DiamondTimerTests
 
         Assert.Equal(Digits(now), game.Services.Settings.GetString(Keys.LastCoinGame, ""));
         Assert.Equal(next, game.Services.Settings.GetInt(Keys.Dgs, 0));
-        Assert.Equal((ulong)now, Field<ulong>(game.Car(), "lastcoingame"));
-        Assert.True(game.Car().coingame);
-        Assert.True(game.Car().timecoingame);
+        Assert.Equal((ulong)now, game.Car().LastTimerStart);
+        Assert.True(game.Car().DiamondGameOn);
+        Assert.True(game.Car().DiamondGameFromTimer);
         Assert.False(game.IsShown(Names.CoinGameText));
         Assert.True(game.IsShown(Names.IncText));
     }
@@ -122,11 +123,11 @@ public class DiamondTimerTests
         var start = store.GetString(Keys.LastCoinGame, "");
 
         Assert.True(game.Click(Names.PlayButton));
-        Assert.True(game.Until(() => game.Car().gamerunning, 5));
+        Assert.True(game.Until(() => game.Car().IsRunning, 5));
 
         Assert.Equal(start, store.GetString(Keys.LastCoinGame, ""));
         Assert.Equal(4, store.GetInt(Keys.Dgs, 0));
-        Assert.False(game.Car().coingame);
+        Assert.False(game.Car().DiamondGameOn);
     }
 
     [Fact]
@@ -161,7 +162,7 @@ public class DiamondTimerTests
         var game = Timer(10 * TicksPerMinute, 1);
         AssertAvailable(game);
         Assert.True(game.Click(Names.PlayButton));
-        Assert.True(game.Until(() => game.Car().gamerunning, 5));
+        Assert.True(game.Until(() => game.Car().IsRunning, 5));
 
         game.Services.Clock.Add(-3600);
         Run.RunHost.Crash(game, 100f);
@@ -178,7 +179,7 @@ public class DiamondTimerTests
         Assert.False(game.IsShown(Names.CoinGameText));
         Assert.False(game.IsShown(Names.IncText));
         Assert.Equal("uir/newpartsbutton", game.ImagePath(Names.NewPartsButton));
-        Assert.Equal((false, false, 1), (game.Car().coingame, game.Car().timecoingame, game.Car().inc));
+        Assert.Equal((false, false, 1), (game.Car().DiamondGameOn, game.Car().DiamondGameFromTimer, game.Car().PickupValue));
     }
 
     [Fact]
@@ -189,20 +190,20 @@ public class DiamondTimerTests
 
         Assert.Equal(1, store.GetInt(Keys.TimeChanged, 0));
         Assert.False(game.IsShown(Names.CoinGameText));
-        Assert.False(game.Car().coingame);
+        Assert.False(game.Car().DiamondGameOn);
 
         // Set right again, the line stays hidden, after a refresh and after a restart.
         game.Services.Clock.Add(24 * 3600);
         game.OpenGarage();
         Assert.True(game.Click(Names.BackHomeButton));
         Assert.False(game.IsShown(Names.CoinGameText));
-        Assert.False(game.Car().coingame);
+        Assert.False(game.Car().DiamondGameOn);
 
         var next = Started(store: store);
         next.Services.Clock.Add(24 * 3600);
-        next.Car().updatecgtime();
+        next.Get<RunController>(Names.Car).RefreshDiamondTimer();
         Assert.False(next.IsShown(Names.CoinGameText));
-        Assert.False(next.Car().coingame);
+        Assert.False(next.Car().DiamondGameOn);
         Assert.Equal(1, store.GetInt(Keys.TimeChanged, 0));
     }
 
@@ -225,15 +226,15 @@ public class DiamondTimerTests
     {
         var game = Timer(10 * TicksPerMinute, 1);
         AssertAvailable(game);
-        var read = Field<ulong>(game.Car(), "lastcoingame");
+        var read = game.Car().LastTimerStart;
 
         // Even a start in the future goes unnoticed while the diamond game waits to be played.
         game.Services.Settings.SetString(Keys.LastCoinGame, Digits(game.Services.Clock.LocalTicks + (60 * TicksPerMinute)));
         game.Services.Settings.SetInt(Keys.Dgs, 64);
-        game.Car().updatecgtime();
+        game.Get<RunController>(Names.Car).RefreshDiamondTimer();
 
         AssertAvailable(game);
-        Assert.Equal(read, Field<ulong>(game.Car(), "lastcoingame"));
+        Assert.Equal(read, game.Car().LastTimerStart);
         Assert.False(game.Services.Settings.HasKey(Keys.TimeChanged));
     }
 
@@ -244,11 +245,11 @@ public class DiamondTimerTests
         AssertAvailable(game);
 
         game.Services.Settings.SetInt(Keys.TimeChanged, 1);
-        game.Car().updatecgtime();
+        game.Get<RunController>(Names.Car).RefreshDiamondTimer();
 
         Assert.False(game.IsShown(Names.CoinGameText));
         Assert.True(game.IsShown(Names.IncText));
         Assert.Equal("uir/newpartsbutton2", game.ImagePath(Names.NewPartsButton));
-        Assert.Equal((true, true, 10), (game.Car().coingame, game.Car().timecoingame, game.Car().inc));
+        Assert.Equal((true, true, 10), (game.Car().DiamondGameOn, game.Car().DiamondGameFromTimer, game.Car().PickupValue));
     }
 }

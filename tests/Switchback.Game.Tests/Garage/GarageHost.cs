@@ -1,4 +1,3 @@
-using System.Reflection;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
@@ -33,11 +32,11 @@ internal static class GarageHost
         store.SetInt(Keys.Coins, coins);
     }
 
-    public static PlayerMove Car(this HeadlessGame game) => game.Get<PlayerMove>(Names.Car);
+    public static PlayerCar Car(this HeadlessGame game) => game.Get<PlayerCar>(Names.Car);
 
     public static GarageScreen Garage(this HeadlessGame game) => game.Get<GarageScreen>(Names.GaragePanel);
 
-    public static CameraFollow Cam(this HeadlessGame game) => game.Camera<CameraFollow>();
+    public static FollowCamera Cam(this HeadlessGame game) => game.Camera<FollowCamera>();
 
     public static string Label(this HeadlessGame game, string name) => game.Get<Text>(name).Value;
 
@@ -57,22 +56,15 @@ internal static class GarageHost
 
     /// <summary>Waits until the camera is back at the home view and Play is accepted again.</summary>
     public static bool BackHome(this HeadlessGame game) =>
-        game.Until(() => !game.Cam().camup && game.Car().startbar, 5);
+        game.Until(() => !game.Cam().IsGoingUp && game.Car().AtHomeView, 5);
 
     private static void Descend(HeadlessGame game, string control)
     {
         Assert.True(game.Click(control), control + " is not shown");
-        Assert.True(game.Car().camdown, "the camera is not on its way down");
-        Assert.True(game.Until(() => !game.Car().camdown, 5), "the camera did not arrive");
+        Assert.True(game.Car().CameraGoingDown, "the camera is not on its way down");
+        Assert.True(game.Until(() => !game.Car().CameraGoingDown, 5), "the camera did not arrive");
     }
 
-    /// <summary>A private field of a component.</summary>
-    public static T Field<T>(object component, string name)
-    {
-        var field = component.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
-            ?? throw new MissingFieldException(component.GetType().Name, name);
-        return (T)field.GetValue(component)!;
-    }
 
     /// <summary>Every car that the shop can give parts to, with its rarity level, as (section, car, level).</summary>
     public static readonly (int Section, int Car, int Level)[] Drawable =

@@ -128,7 +128,7 @@ public class GarageTests
     public void The_current_car_stands_in_the_middle_at_twice_the_size(int slot, bool tall, float x0, float x1, float x2, float k0, float k1, float k2)
     {
         var game = Started(height: tall ? 2160 : 1920);
-        Assert.Equal(tall, game.Car().iphonex);
+        Assert.Equal(tall, game.Car().IsTallScreen);
         game.OpenGarage();
         Assert.True(game.Click(Names.SecRightButton));
         Assert.True(game.Click("Car" + slot + "Button"));
@@ -161,9 +161,9 @@ public class GarageTests
         Assert.True(game.Click(Names.SelectButton));
 
         Assert.Equal((section, car, lives), (store.GetInt(Keys.PlaySection, -1), store.GetInt(Keys.PlayCar, -1), store.GetInt(Keys.Lives, -1)));
-        Assert.Equal((section, car, lives), (game.Car().secindex, game.Car().carindex, game.Car().lives));
+        Assert.Equal((section, car, lives), (game.Car().Section, game.Car().Slot, game.Car().Lives));
         Assert.Equal(body, game.BodyPath());
-        Assert.True(game.Cam().camup);
+        Assert.True(game.Cam().IsGoingUp);
         Assert.Equal(opens + 1, game.Count("sounds/opensound"));
         Assert.True(game.BackHome());
         Assert.Equal(0f, game.Cam().Transform.Position.Y);
@@ -173,7 +173,7 @@ public class GarageTests
         Assert.Equal(next.Garage().CarNames[section, car], next.Label(Names.NameText));
         Assert.True(next.IsShown(Names.SelectButton));
         Assert.Equal(body, next.BodyPath());
-        Assert.Equal(lives, next.Car().lives);
+        Assert.Equal(lives, next.Car().Lives);
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public class GarageTests
         game.Frames(30);
 
         Assert.All([Keys.PlaySection, Keys.PlayCar, Keys.Lives], k => Assert.False(game.Services.Settings.HasKey(k)));
-        Assert.False(game.Cam().camup);
+        Assert.False(game.Cam().IsGoingUp);
         Assert.Equal(-11f, game.Cam().Transform.Position.Y, 1);
         Assert.Equal("cars/c004", game.BodyPath());
         Assert.Equal(("Blue", "3/4"), (game.Label(Names.NameText), game.Label(Names.GaPartsText)));
@@ -228,7 +228,7 @@ public class GarageTests
         Assert.Equal(0, game.Garage().Section);
         Assert.Equal(game.Garage().CarNames[0, expected], game.Label(Names.NameText));
         Assert.Equal(played, game.Services.Audio.Played.Count);
-        Assert.False(game.Cam().camup);
+        Assert.False(game.Cam().IsGoingUp);
     }
 
     [Theory]
@@ -252,23 +252,22 @@ public class GarageTests
     }
 
     [Fact]
-    public void Swipes_are_ignored_while_swiping_is_off()
+    public void Swipes_are_ignored_once_a_run_has_turned_swiping_off()
     {
         var game = Started();
         game.OpenGarage();
-        game.Swipe(DragX, DragY, DragX - 30f, DragY, 1);
+        Assert.True(game.Click(Names.BackHomeButton));
+        Assert.True(game.BackHome());
         var up = game.Garage().SwipeStartX;
         var down = game.Garage().SwipeLatestX;
+        Assert.True(game.Click(Names.PlayButton));
+        Assert.False(game.Car().AcceptsSwipes);
 
-        game.Car().swipebar = false;
         game.Swipe(DragX - 300f, DragY, DragX + 200f, DragY, 5);
+
         Assert.Equal(0, game.Garage().Slot);
         Assert.Equal(up, game.Garage().SwipeStartX);
         Assert.Equal(down, game.Garage().SwipeLatestX);
-
-        game.Car().swipebar = true;
-        game.Swipe(DragX, DragY, DragX - 300f, DragY, 1);
-        Assert.Equal(1, game.Garage().Slot);
     }
 
     [Theory]
@@ -297,8 +296,8 @@ public class GarageTests
         game.Swipe(DragX, DragY, DragX - 300f, DragY, 1);
 
         Assert.Equal(0, game.Garage().Slot);
-        Assert.True(game.Car().swipebar);
-        Assert.False(game.Car().gamerunning);
+        Assert.True(game.Car().AcceptsSwipes);
+        Assert.False(game.Car().IsRunning);
     }
 
     public static TheoryData<string, int, int> Reopenings => new()
@@ -351,7 +350,7 @@ public class GarageTests
         if (way is "swipe back" or "back")
         {
             game.Swipe(DragX, DragY, DragX, DragY + 400f, 4);
-            Assert.True(game.Until(() => !game.Car().camdown, 5));
+            Assert.True(game.Until(() => !game.Car().CameraGoingDown, 5));
             Assert.True(game.Cam().Transform.Position.Y < -10.9f);
         }
         else

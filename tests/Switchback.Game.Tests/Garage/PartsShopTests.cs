@@ -400,9 +400,9 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
 
         Assert.Equal((3, 0, 1), (store.GetInt(Keys.PlaySection, -1), store.GetInt(Keys.PlayCar, -1), store.GetInt(Keys.Lives, -1)));
         Assert.Equal("cars/c304", game.BodyPath());
-        Assert.Equal(1, game.Car().lives);
+        Assert.Equal(1, game.Car().Lives);
         Assert.Equal((3, 0), (game.Garage().Section, game.Garage().Slot));
-        Assert.True(game.Cam().camup);
+        Assert.True(game.Cam().IsGoingUp);
         Assert.True(game.BackHome());
 
         game.Wait(clicked + 3.9 - game.Scene.Time);
@@ -423,7 +423,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         game.Wait(5);
 
         Assert.All([Keys.PlaySection, Keys.PlayCar, Keys.Lives], k => Assert.False(game.Services.Settings.HasKey(k)));
-        Assert.False(game.Cam().camup);
+        Assert.False(game.Cam().IsGoingUp);
         Assert.True(game.IsShown(Names.ContinueButton));
     }
 }

@@ -29,7 +29,7 @@ public class StoredValueTests
         }
 
         var car = game.Car();
-        Assert.Equal((0, 0, 1), (car.secindex, car.carindex, car.lives));
+        Assert.Equal((0, 0, 1), (car.Section, car.Slot, car.Lives));
         Assert.Equal("cars/c004", game.BodyPath());
         Assert.Equal((0, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.Equal("Red", game.Label(Names.NameText));
@@ -113,7 +113,7 @@ public class StoredValueTests
 
         // The run drives it too.
         Assert.True(game.Click(Names.PlayButton));
-        Assert.True(game.Until(() => game.Car().gamerunning, 5));
+        Assert.True(game.Until(() => game.Car().IsRunning, 5));
         Assert.Equal("cars/c004", game.BodyPath());
     }
 
@@ -169,7 +169,7 @@ public class StoredValueTests
 
         Assert.True(game.IsShown(Names.CoinGameText));
         Assert.Equal("Next diamond game in 0h 40m", game.Label(Names.CoinGameText));
-        Assert.False(game.Car().coingame);
+        Assert.False(game.Car().DiamondGameOn);
         Assert.Equal(stored, game.Services.Settings.GetString(Keys.LastCoinGame, "?"));
         Assert.False(game.Services.Settings.HasKey(Keys.TimeChanged));
         Assert.False(game.Services.Settings.HasKey(Keys.Coins));
@@ -187,7 +187,7 @@ public class StoredValueTests
         Assert.Equal(1, game.Services.Settings.GetInt(Keys.TimeChanged, 0));
         Assert.False(game.IsShown(Names.CoinGameText));
         Assert.False(game.IsShown(Names.IncText));
-        Assert.Equal((false, 1), (game.Car().coingame, game.Car().inc));
+        Assert.Equal((false, 1), (game.Car().DiamondGameOn, game.Car().PickupValue));
     }
 
     [Theory]

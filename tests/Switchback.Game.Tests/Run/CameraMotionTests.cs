@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
+using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Tests.Run;
@@ -39,7 +40,7 @@ public class CameraMotionTests
         var (expected, expectedVelocity) = Damped(c, t, v, smoothTime, dt);
         var velocity = v;
 
-        var result = CameraFollow.SmoothDamp(c, t, ref velocity, smoothTime, dt);
+        var result = FollowCamera.SmoothDamp(c, t, ref velocity, smoothTime, dt);
 
         Assert.Equal(expected, result, 1e-5);
         Assert.Equal(expectedVelocity, velocity, 1e-4);
@@ -49,10 +50,10 @@ public class CameraMotionTests
     public void Smooth_damp_stops_exactly_on_the_target_with_no_velocity_when_it_would_overshoot()
     {
         var velocity = 50f;
-        Assert.Equal(1f, CameraFollow.SmoothDamp(0f, 1f, ref velocity, 0.15f, 0.1f));
+        Assert.Equal(1f, FollowCamera.SmoothDamp(0f, 1f, ref velocity, 0.15f, 0.1f));
         Assert.Equal(0f, velocity);
         velocity = -50f;
-        Assert.Equal(0f, CameraFollow.SmoothDamp(1f, 0f, ref velocity, 0.15f, 0.1f));
+        Assert.Equal(0f, FollowCamera.SmoothDamp(1f, 0f, ref velocity, 0.15f, 0.1f));
         Assert.Equal(0f, velocity);
     }
 
@@ -63,7 +64,7 @@ public class CameraMotionTests
         game.BeginRun();
         var car = game.Player();
         var camera = game.Follow();
-        double velocity = RunHost.Field<Vector2>(camera, "velocity").X;
+        double velocity = camera.FollowVelocity.X;
         var tap = game.ControlCentre(Names.TapButton)!.Value;
         var turned = false;
         for (var frame = 0; frame < 90; frame++)
@@ -75,16 +76,16 @@ public class CameraMotionTests
                 game.Services.Input.Enqueue(TouchPhase.Ended, tap.X, tap.Y);
             }
 
-            car.verwundbar = false;
+            new TestSeam(car.Scene).MakeInvulnerable();
             var before = camera.Transform.Position.X;
             game.Frames(1);
             var carPosition = car.Transform.Position;
             var (x, v) = Damped(before, carPosition.X, velocity, 0.15, Dt60);
             velocity = v;
-            turned |= car.rechts;
+            turned |= car.DriftsRight;
 
             Assert.Equal(x, camera.Transform.Position.X, 1e-4);
-            Assert.Equal(v, RunHost.Field<Vector2>(camera, "velocity").X, 1e-3);
+            Assert.Equal(v, camera.FollowVelocity.X, 1e-3);
             Assert.Equal(carPosition.Y + 2.48f, camera.Transform.Position.Y);
         }
 
@@ -100,19 +101,19 @@ public class CameraMotionTests
         var camera = game.Follow();
         for (var i = 0; i < 20; i++)
         {
-            car.verwundbar = false;
+            new TestSeam(car.Scene).MakeInvulnerable();
             game.Frames(1);
         }
 
-        car.verwundbar = true;
-        double left = RunHost.Field<Vector2>(camera, "velocity").X;
+        new TestSeam(car.Scene).MakeInvulnerable(false);
+        double left = camera.FollowVelocity.X;
         Assert.NotEqual(0.0, left);
         game.Crash();
         Assert.True(game.UntilDecision());
         Assert.True(game.Until(game.AnyEndPanel, 1));
         Assert.True(game.Click(Names.HomeButton));
         Assert.True(game.Click(Names.PlayButton));
-        while (!car.gamerunning)
+        while (!car.IsRunning)
         {
             game.Frames(1);
             Assert.Equal(0f, game.CameraPosition().X);
@@ -137,18 +138,18 @@ public class CameraMotionTests
         // Long enough for hazards, a coin and tyre marks to be out on the road.
         for (var i = 0; i < 230; i++)
         {
-            car.verwundbar = false;
+            new TestSeam(car.Scene).MakeInvulnerable();
             game.Frames(1);
         }
 
-        car.verwundbar = true;
+        new TestSeam(car.Scene).MakeInvulnerable(false);
         Assert.True(game.Scene.CountWithTag(Tags.Grass) > 0);
         Assert.True(game.Scene.CountWithTag(Tags.Coin) > 0);
         Assert.True(game.Scene.CountWithTag(Tags.Dash) > 0);
         var deathY = game.CameraPosition().Y;
         game.Crash();
-        Assert.True(camera.ending);
-        var lowest = RunHost.Field<float>(camera, "lowestobstacle");
+        Assert.True(camera.IsClimbing);
+        var lowest = camera.ClimbTarget;
         Assert.Equal(deathY + 12f, lowest, 1e-3);
 
         var factor = 1.0;
@@ -159,12 +160,12 @@ public class CameraMotionTests
             last = game.CameraPosition().Y;
             var x = game.CameraPosition().X;
             game.Frames(1);
-            if (!camera.ending)
+            if (!camera.IsClimbing)
             {
                 break;
             }
 
-            if (car.hitdone)
+            if (car.WreckSettled)
             {
                 sawHitdone = true;
                 factor += 0.1;
@@ -206,8 +207,8 @@ public class CameraMotionTests
         // 50 steps of 14 units per second cover all but 0.01 of the way down.
         game.FrameTime = (-target - 0.01f) / (14f * 50f);
         Assert.True(game.Click(Names.GarageButton));
-        Assert.True(car.camdown);
-        Assert.True(game.Until(() => !car.camdown, 2));
+        Assert.True(car.CameraGoingDown);
+        Assert.True(game.Until(() => !car.CameraGoingDown, 2));
         var y = game.CameraPosition().Y;
         Assert.InRange(y, target + 0.005f, target + 0.02f);
         Assert.Equal(target + 0.01f, y, 1e-3);
@@ -225,15 +226,15 @@ public class CameraMotionTests
         var camera = game.Follow();
         game.FrameTime = 10.99f / (14f * 50f);
         Assert.True(game.Click(Names.GarageButton));
-        Assert.True(game.Until(() => !car.camdown, 2));
-        Assert.False(car.startbar);
+        Assert.True(game.Until(() => !car.CameraGoingDown, 2));
+        Assert.False(car.AtHomeView);
 
         // From 10.99 below, 50 steps of 10.98 / 50 leave the camera 0.01 short of home.
         game.FrameTime = 10.98f / (14f * 50f);
         Assert.True(game.Click(Names.BackHomeButton));
-        Assert.True(camera.camup);
+        Assert.True(camera.IsGoingUp);
         var lastMoving = game.CameraPosition().Y;
-        while (camera.camup)
+        while (camera.IsGoingUp)
         {
             lastMoving = game.CameraPosition().Y;
             game.Frames(1);
@@ -241,7 +242,7 @@ public class CameraMotionTests
 
         Assert.InRange(lastMoving, -0.02f, -0.001f);
         Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
-        Assert.True(car.startbar);
+        Assert.True(car.AtHomeView);
         Assert.True(game.IsShown(Names.AboutButton));
     }
 }

@@ -15,12 +15,12 @@ public class CarMotionTests
         var car = host.Car;
         host.PlayToRunning();
         var start = car.Transform.Position;
-        Assert.Equal(0f, car.score);
+        Assert.Equal(0f, car.Score);
 
         host.Game.Frames(frames);
 
         var t = frames * host.Dt;
-        Assert.Equal(15.5f * t, car.score, 0.01f);
+        Assert.Equal(15.5f * t, car.Score, 0.01f);
         Assert.Equal(3.1f * t, car.Transform.Position.Y - start.Y, 0.001f);
         Assert.Equal(-3.1f * t, car.Transform.Position.X - start.X, 0.001f);
         Assert.Equal(shown, host.Label(Names.ScoreText));
@@ -39,12 +39,11 @@ public class CarMotionTests
         var host = CarRunHost.Started();
         var car = host.Car;
 
-        // A continued run keeps its score, and its start writes the text before any frame adds to it.
-        car.score = score;
-        car.playnewlife();
+        // The start of a run writes the text before any frame adds to the score.
+        host.Game.Seam.SetScore(score);
         Assert.True(host.Game.Click(Names.PlayButton));
 
-        Assert.Equal(score, car.score);
+        Assert.Equal(score, car.Score);
         Assert.Equal(shown, host.Label(Names.ScoreText));
     }
 
@@ -62,20 +61,20 @@ public class CarMotionTests
             case "drive-in":
                 host.Play();
                 host.Game.Frames(10);
-                Assert.False(car.gamerunning);
+                Assert.False(car.IsRunning);
                 break;
             case "losing a life":
             case "death slide":
                 host.PlayToRunning();
                 host.Game.Frames(20);
                 host.Touch(host.Hazard());
-                Assert.False(car.moveable && car.gamerunning);
-                Assert.Equal(state == "death slide", car.died);
+                Assert.False(car.Steerable && car.IsRunning);
+                Assert.Equal(state == "death slide", car.IsSliding);
                 break;
         }
 
-        var (hspeed, spin, angle, anglenow, rechts, wheels) = (car.hspeed, car.spin, car.angle, car.anglenow, car.rechts, host.Wheels);
-        var moving = car.skidmarks || car.gamerunning;
+        var (hspeed, spin, angle, anglenow, rechts, wheels) = (car.SidewaysSpeed, car.Spin, car.BaseHeading, car.CurrentHeading, car.DriftsRight, host.Wheels);
+        var moving = car.LeavesTyreMarks || car.IsRunning;
 
         // Where the steering surface is hidden the player cannot touch it; its handler is reached directly then.
         if (!host.Game.Tap())
@@ -84,12 +83,12 @@ public class CarMotionTests
             host.Game.Frames(2);
         }
 
-        Assert.Equal(Math.Sign(hspeed), Math.Sign(car.hspeed));
-        Assert.Equal(spin, car.spin);
-        Assert.Equal(angle, car.angle);
-        Assert.Equal(rechts, car.rechts);
+        Assert.Equal(Math.Sign(hspeed), Math.Sign(car.SidewaysSpeed));
+        Assert.Equal(spin, car.Spin);
+        Assert.Equal(angle, car.BaseHeading);
+        Assert.Equal(rechts, car.DriftsRight);
         Assert.Equal(wheels, host.Wheels);
-        Assert.Equal(anglenow + (moving ? spin * 2 * host.Dt : 0f), car.anglenow, 0.001f);
+        Assert.Equal(anglenow + (moving ? spin * 2 * host.Dt : 0f), car.CurrentHeading, 0.001f);
     }
 
     [Fact]
@@ -100,31 +99,31 @@ public class CarMotionTests
         var game = host.Game;
         host.PlayToRunning();
         game.Frames(60);
-        Assert.True(car.anglenow < -50f);
+        Assert.True(car.CurrentHeading < -50f);
         var sounds = game.Services.Audio.Played.Count;
 
         Assert.True(game.Tap());
-        Assert.Equal(3.1f, car.hspeed);
-        Assert.Equal(16.5f, car.spin);
-        Assert.Equal(20f, car.angle);
-        Assert.True(car.rechts);
+        Assert.Equal(3.1f, car.SidewaysSpeed);
+        Assert.Equal(16.5f, car.Spin);
+        Assert.Equal(20f, car.BaseHeading);
+        Assert.True(car.DriftsRight);
         Assert.Equal(Paths.WheelsLeft, host.Wheels);
-        Assert.InRange(car.anglenow, 20f, 20f + (16.5f * host.Dt) + 1e-3f);
-        Assert.Equal(car.anglenow, car.Transform.Rotation);
+        Assert.InRange(car.CurrentHeading, 20f, 20f + (16.5f * host.Dt) + 1e-3f);
+        Assert.Equal(car.CurrentHeading, car.Transform.Rotation);
 
         var x = car.Transform.Position.X;
         game.Frames(60);
         Assert.Equal(3.1f, car.Transform.Position.X - x, 0.001f);
-        Assert.True(car.anglenow > 30f);
+        Assert.True(car.CurrentHeading > 30f);
 
         Assert.True(game.Tap());
-        Assert.Equal(-3.1f, car.hspeed);
-        Assert.Equal(-16.5f, car.spin);
-        Assert.Equal(-20f, car.angle);
-        Assert.False(car.rechts);
+        Assert.Equal(-3.1f, car.SidewaysSpeed);
+        Assert.Equal(-16.5f, car.Spin);
+        Assert.Equal(-20f, car.BaseHeading);
+        Assert.False(car.DriftsRight);
         Assert.Equal(Paths.WheelsRight, host.Wheels);
-        Assert.InRange(car.anglenow, -20f - (16.5f * host.Dt) - 1e-3f, -20f);
-        Assert.Equal(car.anglenow, car.Transform.Rotation);
+        Assert.InRange(car.CurrentHeading, -20f - (16.5f * host.Dt) - 1e-3f, -20f);
+        Assert.Equal(car.CurrentHeading, car.Transform.Rotation);
 
         Assert.Equal(sounds, game.Services.Audio.Played.Count);
     }
@@ -139,8 +138,8 @@ public class CarMotionTests
         host.Play();
         host.Game.Frames(599);
 
-        Assert.True(car.gamerunning && car.verwundbar, "the run was interrupted");
-        Assert.Equal(-20f - (16.5f * 10f), car.anglenow, 0.01f);
-        Assert.Equal(car.anglenow, car.Transform.Rotation);
+        Assert.True(car.IsRunning && car.IsVulnerable, "the run was interrupted");
+        Assert.Equal(-20f - (16.5f * 10f), car.CurrentHeading, 0.01f);
+        Assert.Equal(car.CurrentHeading, car.Transform.Rotation);
     }
 }

@@ -4,6 +4,7 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 
@@ -40,7 +41,7 @@ internal sealed class CarRunHost
 
     public HeadlessGame Game { get; }
 
-    public PlayerMove Car => Game.Get<PlayerMove>(Names.Car);
+    public PlayerCar Car => Game.Get<PlayerCar>(Names.Car);
 
     public ISettingsStore Store => Game.Services.Settings;
 
@@ -72,7 +73,7 @@ internal sealed class CarRunHost
     public void PlayToRunning()
     {
         Play();
-        Assert.True(Game.Until(() => Car.gamerunning, 3), "the drive-in did not end");
+        Assert.True(Game.Until(() => Car.IsRunning, 3), "the drive-in did not end");
     }
 
     /// <summary>Stops the spawner's chains (started with every run) before they place anything, and parks the start obstacles.</summary>
@@ -124,9 +125,9 @@ internal sealed class CarRunHost
     /// <summary>Hazard contacts until the car dies; each waits for the car to be vulnerable again.</summary>
     public void Kill()
     {
-        while (!Car.died)
+        while (!Car.IsSliding)
         {
-            Assert.True(Game.Until(() => Car.verwundbar, 3), "the car did not become vulnerable again");
+            Assert.True(Game.Until(() => Car.IsVulnerable, 3), "the car did not become vulnerable again");
             Touch(Hazard());
         }
     }
@@ -139,8 +140,32 @@ internal sealed class CarRunHost
             "the run did not end");
     }
 
-    /// <summary>Takes the game-over panel away, as its buttons and the ad panel do before they call the car.</summary>
+    /// <summary>Takes the game-over panel away, as its buttons do before they lead on.</summary>
     public void ClosePanel() => Game.Scene.FindAny(Names.GameOverPanel)!.SetActive(false);
+
+    /// <summary>The run controller on the car, for the operations the end panels call.</summary>
+    public RunController Run => Game.Get<RunController>(Names.Car);
+
+    /// <summary>
+    /// Kills the car online with <paramref name="score"/> (the score driven when null), which earns an offer when it
+    /// is good or a timer diamond game is on, makes it an offer of <paramref name="diamondGame"/>, and watches the ad to
+    /// the end: the reward is then waiting for Play.
+    /// </summary>
+    public void EndRunWithWatchedAd(bool diamondGame, float? score = null)
+    {
+        Game.Services.Network.IsReachable = true;
+        Kill();
+        if (score is { } s)
+        {
+            Game.Seam.SetScore(s);
+        }
+
+        Assert.True(Game.Until(() => Game.IsShown(Names.WatchAdPanel), 10), "the run ended without an offer");
+        Game.Seam.SetOffer(diamondGame);
+        Game.Services.Ads.Next = ShowResult.Finished;
+        Assert.True(Game.Click(Names.YesButton));
+        Game.Services.Network.IsReachable = false;
+    }
 
     /// <summary>Asserts the start-line values: position, heading, drift, turn rate and the run flags it resets.</summary>
     public void AssertAtStartLine()
@@ -149,16 +174,16 @@ internal sealed class CarRunHost
         Assert.Equal(4.1f, car.Transform.Position.X);
         Assert.Equal(-6.58f, car.Transform.Position.Y);
         Assert.Equal(-20f, car.Transform.Rotation);
-        Assert.Equal(-20f, car.angle);
-        Assert.Equal(-20f, car.anglenow);
-        Assert.Equal(-16.5f, car.spin);
-        Assert.Equal(3.1f, car.speed);
-        Assert.Equal(-3.1f, car.hspeed);
-        Assert.False(car.rechts);
-        Assert.False(car.died);
-        Assert.False(car.moveable);
-        Assert.False(car.hitdone);
-        Assert.True(car.verwundbar);
+        Assert.Equal(-20f, car.BaseHeading);
+        Assert.Equal(-20f, car.CurrentHeading);
+        Assert.Equal(-16.5f, car.Spin);
+        Assert.Equal(3.1f, car.UpwardSpeed);
+        Assert.Equal(-3.1f, car.SidewaysSpeed);
+        Assert.False(car.DriftsRight);
+        Assert.False(car.IsSliding);
+        Assert.False(car.Steerable);
+        Assert.False(car.WreckSettled);
+        Assert.True(car.IsVulnerable);
         Assert.Equal(Paths.WheelsRight, Wheels);
     }
 

@@ -86,10 +86,10 @@ public class EndDecisionTests(ITestOutputHelper output)
             Assert.True(++guard < 200, "no diamond offer in 200 runs");
         }
 
-        Assert.True(game.Follow().coinad);
+        Assert.True(game.Follow().OffersDiamondGame);
         game.RetryFromEnd();
         Assert.Equal(RunEnd.LifeOffer, End(game, new Ending(700f, 0)));
-        Assert.False(game.Follow().coinad);
+        Assert.False(game.Follow().OffersDiamondGame);
     }
 
     // Four standard deviations of a proportion over the sample: the seed is fixed, so this is a bound, not a coin toss.
@@ -101,12 +101,9 @@ public class EndDecisionTests(ITestOutputHelper output)
 
     private static void Prepare(HeadlessGame game, Ending ending)
     {
-        var car = game.Player();
         game.Services.Settings.SetInt(Keys.HighScore, ending.Best);
         game.Services.Network.IsReachable = ending.Online;
-        car.gotel = ending.Gotel;
-        car.gotcg = ending.Gotcg;
-        car.timecoingame = ending.TimeCoinGame;
+        game.Seam.SetRunHistory(ending.Gotel, ending.Gotcg, ending.TimeCoinGame);
     }
 
     /// <summary>Ends the running run as <paramref name="ending"/> says; the panel and the hidden scores must come 0.3 s after the decision.</summary>

@@ -9,8 +9,8 @@ public class FlowTests
 {
     private static void AssertAtRestAtHome(HeadlessGame game)
     {
-        Assert.True(game.Until(() => !game.Follow().camup && game.Player().startbar, 5), "the camera never came home");
-        Assert.False(game.Player().camdown);
+        Assert.True(game.Until(() => !game.Follow().IsGoingUp && game.Player().AtHomeView, 5), "the camera never came home");
+        Assert.False(game.Player().CameraGoingDown);
         Assert.Equal(0f, game.CameraPosition().Y);
         Assert.True(game.IsShown(Names.PlayButton));
     }
@@ -25,13 +25,13 @@ public class FlowTests
         var game = RunHost.Started();
         Assert.True(game.Click(opener));
         game.Wait(after);
-        Assert.True(game.Player().camdown, "the camera already arrived");
+        Assert.True(game.Player().CameraGoingDown, "the camera already arrived");
 
         Assert.True(game.Click(back), back + " is not shown");
 
         AssertAtRestAtHome(game);
         Assert.True(game.Click(Names.GarageButton));
-        Assert.True(game.Until(() => !game.Player().camdown, 5), "the garage no longer opens");
+        Assert.True(game.Until(() => !game.Player().CameraGoingDown, 5), "the garage no longer opens");
         Assert.True(game.CameraPosition().Y < -10.9f);
         Assert.True(game.Click(Names.BackHomeButton));
         AssertAtRestAtHome(game);
@@ -53,7 +53,7 @@ public class FlowTests
         Assert.True(game.Click(Names.HomeButton));
         game.Wait(1);
 
-        Assert.False(game.Player().camdown);
+        Assert.False(game.Player().CameraGoingDown);
         AssertAtRestAtHome(game);
     }
 
@@ -67,7 +67,7 @@ public class FlowTests
         game.Swipe(60f, 300f, 60f, 900f, moves: 4);
         game.Wait(1);
 
-        Assert.False(game.Player().camdown);
+        Assert.False(game.Player().CameraGoingDown);
         Assert.Equal(0f, game.CameraPosition().Y);
         Assert.True(game.IsShown(Names.TutPanel));
     }
@@ -87,11 +87,11 @@ public class FlowTests
         Assert.All(HomeControls, control => Assert.True(game.IsShown(control), control + " is hidden"));
         Assert.Equal("diamond game! +10", game.Get<Engine.UI.Text>(Names.SpecialText).Value);
         game.Swipe(60f, 300f, 60f, 900f, moves: 4);
-        Assert.True(game.Until(() => !game.Player().camdown, 5));
+        Assert.True(game.Until(() => !game.Player().CameraGoingDown, 5));
         Assert.True(game.Click(Names.BackHomeButton));
         AssertAtRestAtHome(game);
         game.BeginRun();
-        Assert.Equal((true, 10), (game.Player().coingame, game.Player().inc));
+        Assert.Equal((true, 10), (game.Player().DiamondGameOn, game.Player().PickupValue));
     }
 
     [Fact]

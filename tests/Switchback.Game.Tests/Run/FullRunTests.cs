@@ -17,7 +17,7 @@ public class FullRunTests(ITestOutputHelper output)
         var car = game.Player();
         var start = game.Scene.Time;
         var lastTap = double.MinValue;
-        while (!car.died)
+        while (!car.IsSliding)
         {
             if (game.Scene.Time - lastTap > 0.15 && steer(game))
             {
@@ -32,7 +32,7 @@ public class FullRunTests(ITestOutputHelper output)
             Assert.True(game.Scene.Time - start < 600, "the run did not end in ten minutes");
         }
 
-        return (game.Scene.Time - start, car.score);
+        return (game.Scene.Time - start, car.Score);
     }
 
     /// <summary>Taps when a hazard lies on the car's present diagonal within the next 2.5 units of road.</summary>
@@ -46,7 +46,7 @@ public class FullRunTests(ITestOutputHelper output)
             {
                 var h = hazard.Transform.Position;
                 var ahead = h.Y - p.Y;
-                if (ahead is > 0f and < 2.5f && MathF.Abs(h.X - (p.X + (car.hspeed / car.speed * ahead))) < 0.9f)
+                if (ahead is > 0f and < 2.5f && MathF.Abs(h.X - (p.X + (car.SidewaysSpeed / car.UpwardSpeed * ahead))) < 0.9f)
                 {
                     return true;
                 }
@@ -63,12 +63,12 @@ public class FullRunTests(ITestOutputHelper output)
         var car = game.Player();
         var (seconds, score) = PlayUntilDeath(game, _ => false);
         output.WriteLine($"no taps: died after {seconds:F2} s with score {score:F1}");
-        Assert.False(car.gamerunning);
+        Assert.False(car.IsRunning);
 
         var heights = new List<float>();
         var camera = game.Follow();
-        Assert.True(game.Until(() => camera.ending, 1));
-        while (camera.ending)
+        Assert.True(game.Until(() => camera.IsClimbing, 1));
+        while (camera.IsClimbing)
         {
             heights.Add(game.CameraPosition().Y);
             game.Frames(1);
@@ -78,7 +78,7 @@ public class FullRunTests(ITestOutputHelper output)
         Assert.True(heights.Zip(heights.Skip(1)).All(h => h.Second > h.First), "the climb did not rise every frame");
         Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
         Assert.Equal(new Vector3(3.5f, -5.98f, 0f), car.Transform.Position);
-        Assert.Equal(score, car.score);
+        Assert.Equal(score, car.Score);
 
         Assert.True(game.Until(game.AnyEndPanel, 1));
         Assert.Equal(ScoreFormat.Round(score).ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -96,12 +96,12 @@ public class FullRunTests(ITestOutputHelper output)
         Assert.False(game.IsShown(Names.ScoreText));
         Assert.Equal(new Vector3(4.1f, -6.58f, 0f), car.Transform.Position);
         Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
-        Assert.True(car.startbar && car.swipebar && !car.gamerunning && !car.skidmarks && !car.died);
-        Assert.Equal(0f, car.score);
+        Assert.True(car.AtHomeView && car.AcceptsSwipes && !car.IsRunning && !car.LeavesTyreMarks && !car.IsSliding);
+        Assert.Equal(0f, car.Score);
 
         // Home watches upward swipes again.
         game.Swipe(60f, 300f, 60f, 700f, 4);
-        Assert.True(car.camdown);
+        Assert.True(car.CameraGoingDown);
     }
 
     [Fact]

@@ -13,25 +13,25 @@ public class HitsTests
         host.PlayToRunning();
 
         host.Touch(host.Hazard());
-        Assert.Equal(2, car.lives);
+        Assert.Equal(2, car.Lives);
         Assert.Equal("2", host.Label(Names.Lives));
-        Assert.False(car.verwundbar);
-        Assert.False(car.moveable);
-        Assert.True(car.gamerunning);
-        Assert.Equal(-16.5f * 40f, car.spin);
+        Assert.False(car.IsVulnerable);
+        Assert.False(car.Steerable);
+        Assert.True(car.IsRunning);
+        Assert.Equal(-16.5f * 40f, car.Spin);
         Assert.Equal(1, host.Played(Paths.DieSound));
 
-        Assert.True(game.Until(() => car.verwundbar, 3));
+        Assert.True(game.Until(() => car.IsVulnerable, 3));
         host.Touch(host.StartObstacle());
-        Assert.Equal(1, car.lives);
+        Assert.Equal(1, car.Lives);
         Assert.Equal("1", host.Label(Names.Lives));
-        Assert.False(car.died);
+        Assert.False(car.IsSliding);
 
-        Assert.True(game.Until(() => car.verwundbar, 3));
+        Assert.True(game.Until(() => car.IsVulnerable, 3));
         host.Touch(host.Hazard());
-        Assert.True(car.died);
-        Assert.False(car.gamerunning);
-        Assert.Equal(1, car.lives);
+        Assert.True(car.IsSliding);
+        Assert.False(car.IsRunning);
+        Assert.Equal(1, car.Lives);
         Assert.Equal("0", host.Label(Names.Lives));
         Assert.False(game.IsShown(Names.TapButton));
         Assert.Equal(3, host.Played(Paths.DieSound));
@@ -54,17 +54,17 @@ public class HitsTests
         var hit = game.Scene.Time;
         host.Touch(host.Hazard());
 
-        Assert.True(game.Until(() => car.moveable, 1));
+        Assert.True(game.Until(() => car.Steerable, 1));
         var spun = game.Scene.Time - hit;
         Assert.InRange(spun, 0.3, (360.0 / 660.0) + host.Dt);
-        Assert.Equal(rechts ? 16.5f : -16.5f, car.spin);
-        var turned = Math.Abs(car.anglenow - car.angle);
-        Assert.Equal(rechts, car.anglenow > car.angle);
+        Assert.Equal(rechts ? 16.5f : -16.5f, car.Spin);
+        var turned = Math.Abs(car.CurrentHeading - car.BaseHeading);
+        Assert.Equal(rechts, car.CurrentHeading > car.BaseHeading);
         Assert.InRange(turned, 360f, 360f + 11.5f);
-        Assert.False(car.verwundbar);
-        Assert.True(car.gamerunning);
+        Assert.False(car.IsVulnerable);
+        Assert.True(car.IsRunning);
 
-        Assert.True(game.Until(() => car.verwundbar, 2));
+        Assert.True(game.Until(() => car.IsVulnerable, 2));
         Assert.InRange(game.Scene.Time - hit - spun, 1.0 - 1e-6, 1.0 + host.Dt + 1e-6);
     }
 
@@ -76,22 +76,22 @@ public class HitsTests
         var game = host.Game;
         host.Play();
         game.Frames(23 * 60);
-        Assert.True(car.anglenow < car.angle - 360f);
+        Assert.True(car.CurrentHeading < car.BaseHeading - 360f);
         var hit = game.Scene.Time;
-        var heading = car.anglenow;
+        var heading = car.CurrentHeading;
 
         host.Touch(host.Hazard());
 
         // Already in the frame of the contact the car turns at its normal rate again.
-        Assert.Equal(heading - (16.5f * host.Dt), car.anglenow, 1e-3f);
-        Assert.Equal(1, car.lives);
-        Assert.True(car.moveable);
-        Assert.Equal(-16.5f, car.spin);
-        Assert.False(car.verwundbar);
+        Assert.Equal(heading - (16.5f * host.Dt), car.CurrentHeading, 1e-3f);
+        Assert.Equal(1, car.Lives);
+        Assert.True(car.Steerable);
+        Assert.Equal(-16.5f, car.Spin);
+        Assert.False(car.IsVulnerable);
         Assert.True(game.Tap());
-        Assert.True(car.rechts);
+        Assert.True(car.DriftsRight);
 
-        Assert.True(game.Until(() => car.verwundbar, 2));
+        Assert.True(game.Until(() => car.IsVulnerable, 2));
         Assert.InRange(game.Scene.Time - hit, 1.0 - 1e-6, 1.0 + host.Dt + 1e-6);
     }
 
@@ -107,20 +107,20 @@ public class HitsTests
         host.Touch(host.Hazard());
         if (phase == "grace")
         {
-            Assert.True(host.Game.Until(() => car.moveable, 1));
+            Assert.True(host.Game.Until(() => car.Steerable, 1));
         }
 
-        Assert.Equal(phase == "spin", !car.moveable);
-        var lives = car.lives;
+        Assert.Equal(phase == "spin", !car.Steerable);
+        var lives = car.Lives;
         var text = host.Label(Names.Lives);
         var coin = host.Coin();
 
         host.Touch(host.Hazard(), coin);
 
-        Assert.Equal(lives, car.lives);
+        Assert.Equal(lives, car.Lives);
         Assert.Equal(text, host.Label(Names.Lives));
         Assert.Equal(1, host.Played(Paths.DieSound));
-        Assert.Equal(phase == "death slide", car.died);
+        Assert.Equal(phase == "death slide", car.IsSliding);
         Assert.Equal(21, host.Store.GetInt(Keys.Coins, 0));
         Assert.Equal("21", host.Label(Names.CoinsText));
         Assert.Equal(1, host.Played(Paths.CoinSound));
@@ -145,7 +145,7 @@ public class HitsTests
         }
 
         Assert.Equal(2, host.Played(Paths.CoinSound));
-        Assert.True(host.Car.gamerunning);
+        Assert.True(host.Car.IsRunning);
     }
 
     [Theory]
@@ -166,43 +166,43 @@ public class HitsTests
         game.Frames(30);
         var hit = game.Scene.Time;
         host.Touch(host.Hazard());
-        var score = car.score;
+        var score = car.Score;
         var text = host.Label(Names.ScoreText);
-        Assert.True(car.died);
-        Assert.True(car.skidmarks);
-        Assert.False(car.gamerunning);
-        Assert.Equal(rechts ? 660f : -660f, car.spin);
+        Assert.True(car.IsSliding);
+        Assert.True(car.LeavesTyreMarks);
+        Assert.False(car.IsRunning);
+        Assert.Equal(rechts ? 660f : -660f, car.Spin);
 
-        while (car.died)
+        while (car.IsSliding)
         {
             Assert.True(game.Scene.Time - hit < 1.0, "the car does not stop");
-            var (speed, hspeed, position, heading) = (car.speed, car.hspeed, car.Transform.Position, car.anglenow);
+            var (speed, hspeed, position, heading) = (car.UpwardSpeed, car.SidewaysSpeed, car.Transform.Position, car.CurrentHeading);
             Assert.Equal(rechts ? speed : -speed, hspeed);
             game.Frames(1);
             Assert.Equal(position.X + (hspeed * dt), car.Transform.Position.X, 1e-4f);
             Assert.Equal(position.Y + (speed * dt), car.Transform.Position.Y, 1e-4f);
-            Assert.Equal(heading + ((rechts ? 660f : -660f) * dt), car.anglenow, 1e-3f);
-            if (car.died)
+            Assert.Equal(heading + ((rechts ? 660f : -660f) * dt), car.CurrentHeading, 1e-3f);
+            if (car.IsSliding)
             {
-                Assert.Equal(speed - (4.5f * dt), car.speed, 1e-5f);
+                Assert.Equal(speed - (4.5f * dt), car.UpwardSpeed, 1e-5f);
             }
 
-            Assert.Equal(score, car.score);
+            Assert.Equal(score, car.Score);
         }
 
         var stopped = game.Scene.Time;
         Assert.InRange(stopped - hit, 3.1 / 4.5, (3.1 / 4.5) + (2 * dt));
-        Assert.Equal(0f, car.speed);
-        Assert.Equal(0f, car.hspeed);
-        Assert.Equal(0f, car.spin);
-        Assert.False(car.skidmarks);
-        Assert.False(car.hitdone);
+        Assert.Equal(0f, car.UpwardSpeed);
+        Assert.Equal(0f, car.SidewaysSpeed);
+        Assert.Equal(0f, car.Spin);
+        Assert.False(car.LeavesTyreMarks);
+        Assert.False(car.WreckSettled);
         Assert.Equal(text, host.Label(Names.ScoreText));
 
         var still = car.Transform.Position;
-        Assert.True(game.Until(() => car.hitdone, 1));
+        Assert.True(game.Until(() => car.WreckSettled, 1));
         Assert.InRange(game.Scene.Time - stopped, 0.2 - 1e-6, 0.2 + dt + 1e-6);
         Assert.Equal(still, car.Transform.Position);
-        Assert.Equal(score, car.score);
+        Assert.Equal(score, car.Score);
     }
 }

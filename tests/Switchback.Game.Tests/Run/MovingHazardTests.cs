@@ -122,8 +122,8 @@ public class MovingHazardTests
         var cursors = game.Cursors();
         while (game.Cursors()[LeftRight] == cursors[LeftRight])
         {
-            car.verwundbar = false;
-            car.score = 500f;
+            new TestSeam(car.Scene).MakeInvulnerable();
+            new TestSeam(car.Scene).SetScore(500f);
             game.Frames(1);
             Assert.True(game.Scene.Time < 30, "no left-right hazard placed");
         }

@@ -19,7 +19,7 @@ public class RunControllerTests
         var car = host.Car;
 
         AssertHomeState(host, lives: 2);
-        Assert.False(car.apanel);
+        Assert.False(car.PanelOpen);
         Assert.Equal(Paths.CarImage(0, 0, 4), host.Body);
 
         host.Game.Frames(120);
@@ -33,7 +33,7 @@ public class RunControllerTests
     [InlineData("shop shown")]
     [InlineData("about open")]
     [InlineData("tutorial open")]
-    [InlineData("startbar false")]
+    [InlineData("camera turned round")]
     public void Play_is_ignored_while_its_guard_holds(string state)
     {
         var host = CarRunHost.Started();
@@ -42,32 +42,39 @@ public class RunControllerTests
         switch (state)
         {
             case "camera going up":
-                game.Camera<CameraFollow>().camup = true;
+                Assert.True(game.Click(Names.GarageButton));
+                Assert.True(game.Until(() => !car.CameraGoingDown, 5));
+                Assert.True(game.Click(Names.BackHomeButton));
+                Assert.True(game.Camera<FollowCamera>().IsGoingUp);
                 break;
             case "camera going down":
-                car.camdown = true;
+                Assert.True(game.Click(Names.GarageButton));
+                Assert.True(car.CameraGoingDown);
                 break;
             case "garage shown":
             case "shop shown":
                 Assert.True(game.Click(state == "garage shown" ? Names.GarageButton : Names.NewPartsButton));
-                Assert.True(game.Until(() => !car.camdown, 5));
-                Assert.False(car.startbar);
+                Assert.True(game.Until(() => !car.CameraGoingDown, 5));
+                Assert.False(car.AtHomeView);
                 break;
             case "about open":
                 Assert.True(game.Click(Names.AboutButton));
-                Assert.True(car.apanel);
+                Assert.True(car.PanelOpen);
                 break;
             case "tutorial open":
                 Assert.True(game.Click(Names.TutButton));
-                Assert.True(car.apanel);
+                Assert.True(car.PanelOpen);
                 break;
             default:
-                car.startbar = false;
+                Assert.True(game.Click(Names.GarageButton));
+                game.Wait(0.3);
+                Assert.True(game.Click(Names.BackHomeButton));
+                Assert.False(car.AtHomeView);
                 break;
         }
 
         var sounds = game.Services.Audio.Played.Count;
-        var swipebar = car.swipebar;
+        var swipebar = car.AcceptsSwipes;
         var position = car.Transform.Position;
 
         // The click reaches the handler whether or not the button can be touched where it is now.
@@ -75,9 +82,9 @@ public class RunControllerTests
         game.Frames(30);
 
         Assert.Equal(sounds, game.Services.Audio.Played.Count);
-        Assert.Equal(swipebar, car.swipebar);
-        Assert.False(car.skidmarks);
-        Assert.False(car.gamerunning);
+        Assert.Equal(swipebar, car.AcceptsSwipes);
+        Assert.False(car.LeavesTyreMarks);
+        Assert.False(car.IsRunning);
         Assert.Equal(position, car.Transform.Position);
         host.AssertShown(true, Names.PlayButton, Names.HighScoreText, Names.NewPartsButton, Names.GarageButton);
         host.AssertShown(false, Names.ScoreText, Names.Lives, Names.TapButton);
@@ -97,10 +104,10 @@ public class RunControllerTests
         host.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
         Assert.Equal("3", host.Label(Names.Lives));
         Assert.Equal("0", host.Label(Names.ScoreText));
-        Assert.False(car.swipebar);
-        Assert.True(car.skidmarks);
-        Assert.False(car.gamerunning);
-        Assert.False(car.moveable);
+        Assert.False(car.AcceptsSwipes);
+        Assert.True(car.LeavesTyreMarks);
+        Assert.False(car.IsRunning);
+        Assert.False(car.Steerable);
     }
 
     [Fact]
@@ -110,24 +117,24 @@ public class RunControllerTests
         var car = host.Car;
         host.Play();
         var frames = 1;
-        while (!car.gamerunning)
+        while (!car.IsRunning)
         {
             Assert.True(car.Transform.Position.X > 0f, $"still driving in at x = {car.Transform.Position.X}");
-            Assert.False(car.moveable);
-            Assert.Equal(0f, car.score);
+            Assert.False(car.Steerable);
+            Assert.Equal(0f, car.Score);
             Assert.True(frames < 200, "the drive-in does not end");
             host.Game.Frames(1);
             frames++;
         }
 
         Assert.True(car.Transform.Position.X <= 0f);
-        Assert.True(car.moveable);
-        Assert.Equal(0f, car.score);
+        Assert.True(car.Steerable);
+        Assert.Equal(0f, car.Score);
         Assert.Equal("0", host.Label(Names.ScoreText));
         Assert.InRange(frames * host.Dt, 4.1f / 3.1f, (4.1f / 3.1f) + host.Dt + 1e-4f);
 
         host.Game.Frames(1);
-        Assert.True(car.score > 0f);
+        Assert.True(car.Score > 0f);
     }
 
     [Fact]
@@ -135,7 +142,7 @@ public class RunControllerTests
     {
         var host = CarRunHost.Started(lives: 2, coins: 100, diamondGame: true);
         var car = host.Car;
-        Assert.True(car.coingame && car.timecoingame && car.inc == 10, "the timer's diamond game is not due");
+        Assert.True(car.DiamondGameOn && car.DiamondGameFromTimer && car.PickupValue == 10, "the timer's diamond game is not due");
         host.PlayToRunning();
         host.Touch(host.Diamond());
         Assert.Equal(110, host.Store.GetInt(Keys.Coins, 0));
@@ -144,25 +151,25 @@ public class RunControllerTests
         host.ClosePanel();
         var taps = host.Played(Paths.TapSound);
 
-        car.restartGame();
+        Assert.True(host.Run.Retry());
         host.QuietRoad();
 
-        Assert.False(car.coingame);
-        Assert.True(car.timecoingame);
-        Assert.Equal(1, car.inc);
-        Assert.Equal(0f, car.score);
-        Assert.Equal(2, car.lives);
-        Assert.False(car.gotel);
-        Assert.False(car.gotcg);
+        Assert.False(car.DiamondGameOn);
+        Assert.True(car.DiamondGameFromTimer);
+        Assert.Equal(1, car.PickupValue);
+        Assert.Equal(0f, car.Score);
+        Assert.Equal(2, car.Lives);
+        Assert.False(car.ContinuedWithExtraLife);
+        Assert.False(car.DiamondGameFromAd);
         Assert.Equal(taps + 1, host.Played(Paths.TapSound));
         host.AssertAtStartLine();
-        Assert.True(car.skidmarks);
-        Assert.False(car.gamerunning);
-        Assert.False(car.swipebar);
+        Assert.True(car.LeavesTyreMarks);
+        Assert.False(car.IsRunning);
+        Assert.False(car.AcceptsSwipes);
         Assert.Equal("2", host.Label(Names.Lives));
         host.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
 
-        Assert.True(host.Game.Until(() => car.gamerunning, 3));
+        Assert.True(host.Game.Until(() => car.IsRunning, 3));
         host.Touch(host.Coin());
         Assert.Equal(111, host.Store.GetInt(Keys.Coins, 0));
     }
@@ -178,7 +185,7 @@ public class RunControllerTests
         host.EndRun();
         host.ClosePanel();
 
-        car.goToHome();
+        Assert.True(host.Run.GoHome());
 
         AssertHomeState(host, lives: 2);
 
@@ -187,7 +194,7 @@ public class RunControllerTests
 
         host.Play();
         Assert.True(car.Transform.Position.X < 4.1f);
-        Assert.True(car.anglenow < -20f);
+        Assert.True(car.CurrentHeading < -20f);
     }
 
     [Fact]
@@ -197,24 +204,20 @@ public class RunControllerTests
         var car = host.Car;
         host.PlayToRunning();
         host.Game.Frames(90);
-        host.EndRun();
-        var score = car.score;
-        Assert.True(score > 20f);
-        host.ClosePanel();
+        host.EndRunWithWatchedAd(diamondGame: false, score: 700f);
+        var score = car.Score;
 
-        car.playnewlife();
-
-        Assert.False(car.coingame);
-        Assert.False(car.timecoingame);
-        Assert.Equal(1, car.inc);
-        Assert.True(car.startbar);
-        Assert.False(car.camdown);
-        Assert.False(car.gamerunning);
-        Assert.False(car.skidmarks);
-        Assert.Equal(score, car.score);
-        Assert.Equal(1, car.lives);
-        Assert.True(car.gotel);
-        Assert.False(car.gotcg);
+        Assert.False(car.DiamondGameOn);
+        Assert.False(car.DiamondGameFromTimer);
+        Assert.Equal(1, car.PickupValue);
+        Assert.True(car.AtHomeView);
+        Assert.False(car.CameraGoingDown);
+        Assert.False(car.IsRunning);
+        Assert.False(car.LeavesTyreMarks);
+        Assert.Equal(score, car.Score);
+        Assert.Equal(1, car.Lives);
+        Assert.True(car.ContinuedWithExtraLife);
+        Assert.False(car.DiamondGameFromAd);
         host.AssertShown(true, Names.ScoreText, Names.PlayButton, Names.SpecialText);
         host.AssertShown(false, Names.TapButton);
         Assert.Equal("continue with 1 life", host.Label(Names.SpecialText));
@@ -224,7 +227,7 @@ public class RunControllerTests
         Assert.Equal("1", host.Label(Names.Lives));
         Assert.False(host.Game.IsShown(Names.SpecialText));
         host.Game.Frames(1);
-        Assert.True(car.score > score);
+        Assert.True(car.Score > score);
     }
 
     [Fact]
@@ -234,23 +237,22 @@ public class RunControllerTests
         var car = host.Car;
         host.PlayToRunning();
         host.Game.Frames(90);
-        host.EndRun();
-        Assert.Equal(1, car.lives);
-        host.ClosePanel();
+        host.Kill();
+        Assert.Equal(1, car.Lives);
+        host.Game.Seam.SetScore(700f);
+        host.EndRunWithWatchedAd(diamondGame: true);
 
-        car.playcoingame();
-
-        Assert.False(car.timecoingame);
-        Assert.True(car.coingame);
-        Assert.Equal(10, car.inc);
-        Assert.True(car.startbar);
-        Assert.False(car.camdown);
-        Assert.False(car.gamerunning);
-        Assert.False(car.skidmarks);
-        Assert.False(car.gotel);
-        Assert.True(car.gotcg);
-        Assert.Equal(0f, car.score);
-        Assert.Equal(2, car.lives);
+        Assert.False(car.DiamondGameFromTimer);
+        Assert.True(car.DiamondGameOn);
+        Assert.Equal(10, car.PickupValue);
+        Assert.True(car.AtHomeView);
+        Assert.False(car.CameraGoingDown);
+        Assert.False(car.IsRunning);
+        Assert.False(car.LeavesTyreMarks);
+        Assert.False(car.ContinuedWithExtraLife);
+        Assert.True(car.DiamondGameFromAd);
+        Assert.Equal(0f, car.Score);
+        Assert.Equal(2, car.Lives);
         host.AssertShown(true, Names.PlayButton, Names.SpecialText);
         host.AssertShown(false, Names.TapButton, Names.ScoreText);
         Assert.Equal("diamond game! +10", host.Label(Names.SpecialText));
@@ -271,22 +273,20 @@ public class RunControllerTests
         var car = host.Car;
         if (!fromTimer)
         {
-            car.playcoingame();
+            host.PlayToRunning();
+            host.EndRunWithWatchedAd(diamondGame: true, score: 700f);
         }
 
-        Assert.True(car.coingame);
+        Assert.True(car.DiamondGameOn);
         host.PlayToRunning();
-        host.EndRun();
-        host.ClosePanel();
+        host.EndRunWithWatchedAd(diamondGame: false, score: 700f);
 
-        car.playnewlife();
-
-        Assert.True(car.coingame);
-        Assert.False(car.timecoingame);
-        Assert.Equal(10, car.inc);
-        Assert.Equal(1, car.lives);
-        Assert.True(car.gotel);
-        Assert.False(car.gotcg);
+        Assert.True(car.DiamondGameOn);
+        Assert.False(car.DiamondGameFromTimer);
+        Assert.Equal(10, car.PickupValue);
+        Assert.Equal(1, car.Lives);
+        Assert.True(car.ContinuedWithExtraLife);
+        Assert.False(car.DiamondGameFromAd);
     }
 
     [Theory]
@@ -308,7 +308,7 @@ public class RunControllerTests
 
         game.Start();
 
-        Assert.Equal(tall, host.Car.iphonex);
+        Assert.Equal(tall, host.Car.IsTallScreen);
         var after = moved.Select(n => game.Get<RectTransform>(n).AnchoredPosition).ToArray();
         if (tall)
         {
@@ -341,8 +341,8 @@ public class RunControllerTests
         host.PlayToRunning();
         host.Game.Frames(30);
 
-        Assert.Equal(section, host.Car.secindex);
-        Assert.Equal(slot, host.Car.carindex);
+        Assert.Equal(section, host.Car.Section);
+        Assert.Equal(slot, host.Car.Slot);
         Assert.Equal(image, host.Body);
     }
 
@@ -350,18 +350,18 @@ public class RunControllerTests
     {
         var car = host.Car;
         host.AssertAtStartLine();
-        Assert.True(car.startbar);
-        Assert.True(car.swipebar);
-        Assert.False(car.camdown);
-        Assert.False(car.gamerunning);
-        Assert.False(car.skidmarks);
-        Assert.False(car.coingame);
-        Assert.False(car.timecoingame);
-        Assert.False(car.gotel);
-        Assert.False(car.gotcg);
-        Assert.Equal(0f, car.score);
-        Assert.Equal(lives, car.lives);
-        Assert.Equal(1, car.inc);
+        Assert.True(car.AtHomeView);
+        Assert.True(car.AcceptsSwipes);
+        Assert.False(car.CameraGoingDown);
+        Assert.False(car.IsRunning);
+        Assert.False(car.LeavesTyreMarks);
+        Assert.False(car.DiamondGameOn);
+        Assert.False(car.DiamondGameFromTimer);
+        Assert.False(car.ContinuedWithExtraLife);
+        Assert.False(car.DiamondGameFromAd);
+        Assert.Equal(0f, car.Score);
+        Assert.Equal(lives, car.Lives);
+        Assert.Equal(1, car.PickupValue);
         host.AssertShown(true, HomeControls);
         host.AssertShown(false, RunDisplays);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Switchback.Engine;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
@@ -30,9 +29,9 @@ internal static class RunHost
         return game;
     }
 
-    public static PlayerMove Player(this HeadlessGame game) => game.Get<PlayerMove>(Names.Car);
+    public static PlayerCar Player(this HeadlessGame game) => game.Get<PlayerCar>(Names.Car);
 
-    public static CameraFollow Follow(this HeadlessGame game) => game.Camera<CameraFollow>();
+    public static FollowCamera Follow(this HeadlessGame game) => game.Camera<FollowCamera>();
 
     public static Spawner Spawns(this HeadlessGame game) => game.Get<Spawner>(Names.Spawner);
 
@@ -42,7 +41,7 @@ internal static class RunHost
     public static void BeginRun(this HeadlessGame game)
     {
         Assert.True(game.Click(Names.PlayButton), "Play is not shown");
-        Assert.True(game.Until(() => game.Player().gamerunning, 5), "the run never started");
+        Assert.True(game.Until(() => game.Player().IsRunning, 5), "the run never started");
     }
 
     /// <summary>
@@ -52,27 +51,27 @@ internal static class RunHost
     public static void Crash(this HeadlessGame game, float? score = null)
     {
         var car = game.Player();
-        Assert.True(car.gamerunning, "no run is going");
-        Assert.Equal(1, car.lives);
+        Assert.True(car.IsRunning, "no run is going");
+        Assert.Equal(1, car.Lives);
         if (score is { } s)
         {
-            car.score = s;
+            new TestSeam(car.Scene).SetScore(s);
         }
 
         var obstacle = game.Scene.FindGameObjectsWithTag(Tags.StartObstacle)[0];
         obstacle.Transform.Position = car.Transform.Position;
         game.Frames(1);
-        Assert.True(car.died, "the contact did not kill the car");
-        Assert.False(car.gamerunning);
+        Assert.True(car.IsSliding, "the contact did not kill the car");
+        Assert.False(car.IsRunning);
         if (score is { } kept)
         {
-            Assert.Equal(kept, car.score);
+            Assert.Equal(kept, car.Score);
         }
     }
 
     /// <summary>Runs until the climb after a death is over and the end decision has been made; false on timeout.</summary>
     public static bool UntilDecision(this HeadlessGame game) =>
-        game.Until(() => game.Follow().ending, 5) && game.Until(() => !game.Follow().ending, 30);
+        game.Until(() => game.Follow().IsClimbing, 5) && game.Until(() => !game.Follow().IsClimbing, 30);
 
     public static bool AnyEndPanel(this HeadlessGame game) => game.IsShown(Names.GameOverPanel) || game.IsShown(Names.WatchAdPanel);
 
@@ -82,7 +81,7 @@ internal static class RunHost
         var over = game.IsShown(Names.GameOverPanel);
         var offer = game.IsShown(Names.WatchAdPanel);
         Assert.True(over ^ offer, $"game over shown: {over}, offer shown: {offer}");
-        return over ? RunEnd.GameOver : game.Follow().coinad ? RunEnd.DiamondOffer : RunEnd.LifeOffer;
+        return over ? RunEnd.GameOver : game.Follow().OffersDiamondGame ? RunEnd.DiamondOffer : RunEnd.LifeOffer;
     }
 
     /// <summary>From either end panel, declines any offer and starts the next run with Retry.</summary>
@@ -95,16 +94,9 @@ internal static class RunHost
 
         Assert.True(game.IsShown(Names.GameOverPanel));
         Assert.True(game.Click(Names.RetryButton));
-        Assert.True(game.Until(() => game.Player().gamerunning, 5), "the retried run never started");
+        Assert.True(game.Until(() => game.Player().IsRunning, 5), "the retried run never started");
     }
 
-    /// <summary>A field of a component, private or public.</summary>
-    public static T Field<T>(object component, string name)
-    {
-        var field = component.GetType().GetField(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
-            ?? throw new MissingFieldException(component.GetType().Name, name);
-        return (T)field.GetValue(component)!;
-    }
 
     /// <summary>The seven pools of the spawner, by pool number.</summary>
     public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Spawns().Pools.Select(pool => pool.ToArray())];

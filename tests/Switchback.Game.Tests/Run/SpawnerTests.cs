@@ -50,7 +50,7 @@ public class SpawnerTests(ITestOutputHelper output)
     public void The_pools_are_cloned_once_parked_inactive_and_tagged(int height, bool tall)
     {
         var game = RunHost.Started(height: height);
-        Assert.Equal(tall, game.Player().iphonex);
+        Assert.Equal(tall, game.Player().IsTallScreen);
         var pools = game.Pools();
 
         Assert.Equal(Sizes, pools.Select(p => p.Length));
@@ -124,7 +124,7 @@ public class SpawnerTests(ITestOutputHelper output)
 
             var x = game.Spawns().Transform.Position.X;
             game.Crash();
-            var lowest = RunHost.Field<float>(camera, "lowestobstacle");
+            var lowest = camera.ClimbTarget;
             AssertAt(new Vector3(x + 2.0f, lowest - 0.2f, 0f), starts[slots[0]]);
             AssertAt(new Vector3(x - 2.2f, lowest + 1.3f, 0f), starts[slots[1]]);
             AssertAt(new Vector3(x, lowest + 3.38f, 0f), starts[slots[2]]);
@@ -146,8 +146,8 @@ public class SpawnerTests(ITestOutputHelper output)
         Vector3? firstSpot = null;
         while (order.Count < 61)
         {
-            car.verwundbar = false;
-            car.score = 0f;
+            new TestSeam(car.Scene).MakeInvulnerable();
+            new TestSeam(car.Scene).SetScore(0f);
             var before = stationarys[0].Transform.Position;
             foreach (var placement in FrameWithPlacements(game).Where(p => p.Pool == 2))
             {
@@ -182,7 +182,7 @@ public class SpawnerTests(ITestOutputHelper output)
         var placed = new List<Placement>();
         while (placed.Count < 9)
         {
-            car.verwundbar = false;
+            new TestSeam(car.Scene).MakeInvulnerable();
             placed.AddRange(FrameWithPlacements(game).Where(p => p.Pool == 0));
             Assert.True(game.Scene.Time < 80, "too few coins");
         }
@@ -214,7 +214,7 @@ public class SpawnerTests(ITestOutputHelper output)
         var coin = new List<Placement>();
         while (coin.Count == 0)
         {
-            car.verwundbar = false;
+            new TestSeam(car.Scene).MakeInvulnerable();
             coin.AddRange(FrameWithPlacements(game).Where(p => p.Pool is 0 or 6));
             Assert.True(game.Scene.Time < start + 4, "no coin");
         }
@@ -238,15 +238,15 @@ public class SpawnerTests(ITestOutputHelper output)
             var last = HeadlessServices.DefaultTicks - (600_000_000L * minutesAgo);
             store.SetString(Keys.LastCoinGame, last.ToString(CultureInfo.InvariantCulture));
         });
-        Assert.Equal(diamondGame, game.Player().coingame);
+        Assert.Equal(diamondGame, game.Player().DiamondGameOn);
         game.BeginRun();
         var car = game.Player();
         var times = new List<double>();
         while (times.Count < 151)
         {
             // A low score keeps the road to stationary hazards, which makes the long run cheap.
-            car.verwundbar = false;
-            car.score = 0f;
+            new TestSeam(car.Scene).MakeInvulnerable();
+            new TestSeam(car.Scene).SetScore(0f);
             foreach (var p in FrameWithPlacements(game).Where(p => p.Pool is 0 or 6))
             {
                 Assert.Equal(pool, p.Pool);
@@ -287,16 +287,16 @@ public class SpawnerTests(ITestOutputHelper output)
         var car = game.Player();
 
         // Held still on the spot, the car keeps its score: every draw below is made at exactly this score.
-        car.speed = 0f;
-        car.score = score;
+        new TestSeam(car.Scene).StopClimbing();
+        new TestSeam(car.Scene).SetScore(score);
         var nearTimes = new List<double>();
         var farTimes = new List<double>();
         var counts = new Dictionary<int, int>();
         while (nearTimes.Count < steps || farTimes.Count < steps)
         {
-            car.verwundbar = false;
+            new TestSeam(car.Scene).MakeInvulnerable();
             var placed = FrameWithPlacements(game).Where(p => p.Pool is >= 2 and <= 5).ToList();
-            Assert.Equal(score, car.score);
+            Assert.Equal(score, car.Score);
             var near = placed.Where(p => p.OnRoad).ToList();
             var far = placed.Where(p => !p.OnRoad).ToList();
             Assert.InRange(near.Count, 0, 1);
@@ -358,11 +358,11 @@ public class SpawnerTests(ITestOutputHelper output)
         var car = game.Player();
         for (var i = 0; i < 200; i++)
         {
-            car.verwundbar = false;
+            new TestSeam(car.Scene).MakeInvulnerable();
             game.Frames(1);
         }
 
-        car.verwundbar = true;
+        new TestSeam(car.Scene).MakeInvulnerable(false);
         game.Crash();
         var cursors = game.Cursors();
         Assert.True(game.UntilDecision());
@@ -385,10 +385,10 @@ public class SpawnerTests(ITestOutputHelper output)
             // Die right after the first coin: the chain's next wake-up is 2 to 6 s away, the next run about 3.4 s.
             while (!FrameWithPlacements(game).Any(p => p.Pool == 0))
             {
-                car.verwundbar = false;
+                new TestSeam(car.Scene).MakeInvulnerable();
             }
 
-            car.verwundbar = true;
+            new TestSeam(car.Scene).MakeInvulnerable(false);
             game.Crash();
             Assert.True(game.UntilDecision());
             Assert.True(game.Until(game.AnyEndPanel, 1));
@@ -397,8 +397,8 @@ public class SpawnerTests(ITestOutputHelper output)
             var coins = new List<double>();
             while (game.Scene.Time < start + 40)
             {
-                car.verwundbar = false;
-                car.score = 0f;
+                new TestSeam(car.Scene).MakeInvulnerable();
+                new TestSeam(car.Scene).SetScore(0f);
                 coins.AddRange(FrameWithPlacements(game).Where(p => p.Pool == 0).Select(p => p.Time - start));
             }
 

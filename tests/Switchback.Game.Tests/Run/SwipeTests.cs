@@ -15,7 +15,7 @@ public class SwipeTests
     private static void AtGarageView(HeadlessGame game)
     {
         Assert.True(game.Click(Names.GarageButton));
-        Assert.True(game.Until(() => !game.Player().camdown, 3));
+        Assert.True(game.Until(() => !game.Player().CameraGoingDown, 3));
         Assert.True(game.CameraPosition().Y < -10.9f);
     }
 
@@ -33,11 +33,11 @@ public class SwipeTests
 
         SwipeBy(game, rise, spread);
 
-        Assert.Equal(opens, game.Player().camdown);
+        Assert.Equal(opens, game.Player().CameraGoingDown);
         Assert.Equal(!opens, game.IsShown(Names.NewPartsPanel));
         game.Frames(60);
         Assert.Equal(opens, game.CameraPosition().Y < -10.9f);
-        Assert.Equal(!opens, game.Player().startbar);
+        Assert.Equal(!opens, game.Player().AtHomeView);
     }
 
     [Theory]
@@ -54,11 +54,11 @@ public class SwipeTests
 
         SwipeBy(game, rise, spread);
 
-        Assert.Equal(back, game.Follow().camup);
+        Assert.Equal(back, game.Follow().IsGoingUp);
         Assert.Equal(back ? opens + 1 : opens, game.Services.Audio.Played.Count(p => p == Paths.OpenSound));
         game.Frames(60);
         Assert.Equal(back, game.CameraPosition().Y == 0f);
-        Assert.Equal(back, game.Player().startbar);
+        Assert.Equal(back, game.Player().AtHomeView);
     }
 
     [Theory]
@@ -68,12 +68,12 @@ public class SwipeTests
     {
         var game = RunHost.Started();
         Assert.True(game.Click(opener));
-        Assert.True(game.Player().apanel);
+        Assert.True(game.Player().PanelOpen);
 
         SwipeBy(game, 300f, 0f);
         game.Frames(30);
 
-        Assert.False(game.Player().camdown);
+        Assert.False(game.Player().CameraGoingDown);
         Assert.Equal(0f, game.CameraPosition().Y);
     }
 
@@ -85,11 +85,11 @@ public class SwipeTests
 
         SwipeBy(game, -300f, 0f);
 
-        Assert.False(game.Player().camdown);
-        Assert.True(game.Follow().camup);
-        Assert.True(game.Until(() => !game.Follow().camup, 3));
+        Assert.False(game.Player().CameraGoingDown);
+        Assert.True(game.Follow().IsGoingUp);
+        Assert.True(game.Until(() => !game.Follow().IsGoingUp, 3));
         Assert.Equal(0f, game.CameraPosition().Y);
-        Assert.True(game.Player().startbar);
+        Assert.True(game.Player().AtHomeView);
     }
 
     [Fact]
@@ -101,9 +101,9 @@ public class SwipeTests
 
         SwipeBy(game, 300f, 0f);
 
-        Assert.True(game.Follow().camup, "the swipe ended after the ascent");
-        Assert.False(game.Player().camdown);
-        Assert.True(game.Until(() => !game.Follow().camup, 3));
+        Assert.True(game.Follow().IsGoingUp, "the swipe ended after the ascent");
+        Assert.False(game.Player().CameraGoingDown);
+        Assert.True(game.Until(() => !game.Follow().IsGoingUp, 3));
         game.Frames(30);
         Assert.Equal(0f, game.CameraPosition().Y);
     }
@@ -114,11 +114,11 @@ public class SwipeTests
         var game = RunHost.Started();
         AtGarageView(game);
         SwipeBy(game, -300f, 0f);
-        Assert.True(game.Until(() => !game.Follow().camup, 3));
+        Assert.True(game.Until(() => !game.Follow().IsGoingUp, 3));
 
         SwipeBy(game, 300f, 0f);
 
-        Assert.True(game.Player().camdown);
+        Assert.True(game.Player().CameraGoingDown);
     }
 
     [Fact]
@@ -127,11 +127,11 @@ public class SwipeTests
         var game = RunHost.Started();
         game.BeginRun();
         var car = game.Player();
-        car.verwundbar = false;
+        new TestSeam(car.Scene).MakeInvulnerable();
 
         SwipeBy(game, 300f, 0f);
 
-        Assert.False(car.camdown);
-        Assert.True(car.gamerunning);
+        Assert.False(car.CameraGoingDown);
+        Assert.True(car.IsRunning);
     }
 }

@@ -39,7 +39,7 @@ public class TyreMarkTests
     {
         var game = RunHost.Started();
         var car = game.Player();
-        Assert.False(car.skidmarks);
+        Assert.False(car.LeavesTyreMarks);
         for (var i = 0; i < 40; i++)
         {
             car.Transform.Position += new Vector3(0f, 1f, 0f);
@@ -67,9 +67,9 @@ public class TyreMarkTests
         var game = RunHost.Started(seed: 2);
         game.BeginRun();
         var car = game.Player();
-        car.verwundbar = false;
+        new TestSeam(car.Scene).MakeInvulnerable();
         Assert.True(game.Tap());
-        Assert.True(car.rechts);
+        Assert.True(car.DriftsRight);
         var leftBefore = Marks(game).NextLeft;
         var right = Marks(game).RightMarks;
         var laid = new List<Vector3>();
@@ -108,7 +108,7 @@ public class TyreMarkTests
         game.BeginRun();
         game.Crash();
         var car = game.Player();
-        Assert.True(game.Until(() => !car.skidmarks, 3));
+        Assert.True(game.Until(() => !car.LeavesTyreMarks, 3));
         var cursors = (Marks(game).NextLeft, Marks(game).NextRight);
         Assert.True(game.UntilDecision());
         Assert.Equal(0, game.Scene.CountWithTag(Tags.Dash));

@@ -22,7 +22,7 @@ public class AboutTests
         var car = game.Car();
 
         Assert.True(game.IsShown(Names.AboutPanel));
-        Assert.True(car.apanel);
+        Assert.True(car.PanelOpen);
         Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
 
         // The panel covers the home screen, so these clicks can only arrive from outside a touch.
@@ -35,8 +35,8 @@ public class AboutTests
         game.Wait(2);
 
         Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
-        Assert.False(car.skidmarks);
-        Assert.False(car.camdown);
+        Assert.False(car.LeavesTyreMarks);
+        Assert.False(car.CameraGoingDown);
         Assert.False(game.IsShown(Names.TutPanel));
         Assert.Equal(0f, game.Cam().Transform.Position.Y);
         Assert.True(game.IsShown(Names.AboutPanel));
@@ -58,7 +58,7 @@ public class AboutTests
         Assert.Empty(game.Services.Opener.Refused);
         Assert.Empty(game.Services.Audio.Played);
         Assert.True(game.IsShown(Names.AboutPanel));
-        Assert.True(game.Car().apanel);
+        Assert.True(game.Car().PanelOpen);
     }
 
     [Theory]
@@ -115,25 +115,25 @@ public class AboutTests
         Assert.True(game.Click(Names.CloseAButton));
 
         Assert.False(game.IsShown(Names.AboutPanel));
-        Assert.False(car.apanel);
+        Assert.False(car.PanelOpen);
         Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
 
         Assert.True(game.Click(opener));
         switch (opener)
         {
             case Names.PlayButton:
-                Assert.True(game.Until(() => car.gamerunning, 5));
+                Assert.True(game.Until(() => car.IsRunning, 5));
                 break;
             case Names.TutButton:
                 Assert.True(game.IsShown(Names.TutPanel));
-                Assert.True(car.apanel);
+                Assert.True(car.PanelOpen);
                 break;
             case Names.AboutButton:
                 Assert.True(game.IsShown(Names.AboutPanel));
-                Assert.True(car.apanel);
+                Assert.True(car.PanelOpen);
                 break;
             default:
-                Assert.True(car.camdown);
+                Assert.True(car.CameraGoingDown);
                 Assert.True(game.IsShown(Names.GaragePanel));
                 break;
         }

@@ -68,8 +68,8 @@ public class GameOverTests
         Assert.True(game.IsShown(Names.HighScoreText));
         Assert.Equal("Best: 7", Label(game, Names.HighScoreText));
         Assert.True(game.IsShown(Names.PlayButton));
-        Assert.True(game.Player().startbar);
-        Assert.True(game.Player().swipebar);
+        Assert.True(game.Player().AtHomeView);
+        Assert.True(game.Player().AcceptsSwipes);
     }
 
     [Theory]
@@ -119,10 +119,10 @@ public class GameOverTests
         Assert.False(game.IsShown(Names.GameOverPanel));
         Assert.False(game.IsShown(Names.NewHigh));
         Assert.False(game.IsShown(Names.PlayButton));
-        Assert.True(car.skidmarks);
-        Assert.Equal(0f, car.score);
+        Assert.True(car.LeavesTyreMarks);
+        Assert.Equal(0f, car.Score);
         Assert.True(car.Transform.Position.X > 4f);
-        Assert.True(game.Until(() => car.gamerunning, 3));
+        Assert.True(game.Until(() => car.IsRunning, 3));
 
         // The marker comes back only for the next new best.
         RunHost.Crash(game, 4f);

@@ -29,9 +29,9 @@ internal static class ScreenGame
         return game;
     }
 
-    public static PlayerMove Car(this HeadlessGame game) => game.Get<PlayerMove>(Names.Car);
+    public static PlayerCar Car(this HeadlessGame game) => game.Get<PlayerCar>(Names.Car);
 
-    public static CameraFollow Cam(this HeadlessGame game) => game.Camera<CameraFollow>();
+    public static FollowCamera Cam(this HeadlessGame game) => game.Camera<FollowCamera>();
 
     /// <summary>
     /// Waits for the run that Play or Retry began, drives the car into a start obstacle and, once the fatal
@@ -41,15 +41,15 @@ internal static class ScreenGame
     public static void Crash(this HeadlessGame game, float? score)
     {
         var car = game.Car();
-        Assert.True(game.Until(() => car.gamerunning, 5), "the run never started");
-        Assert.Equal(1, car.lives);
+        Assert.True(game.Until(() => car.IsRunning, 5), "the run never started");
+        Assert.Equal(1, car.Lives);
         var obstacle = game.Scene.FindGameObjectsWithTag(Tags.StartObstacle)[0];
         obstacle.Transform.Position = car.Transform.Position;
-        Assert.True(game.Until(() => car.died, 1), "the contact did not kill the car");
-        Assert.False(car.gamerunning);
+        Assert.True(game.Until(() => car.IsSliding, 1), "the contact did not kill the car");
+        Assert.False(car.IsRunning);
         if (score is { } s)
         {
-            car.score = s;
+            new TestSeam(car.Scene).SetScore(s);
         }
 
         Assert.True(game.Until(() => game.IsShown(Names.GameOverPanel) || game.IsShown(Names.WatchAdPanel), 30), "no end panel");
@@ -68,7 +68,7 @@ internal static class ScreenGame
         var game = Create(best: best);
         game.PlayAndCrash(score);
         Assert.True(game.IsShown(Names.WatchAdPanel));
-        Assert.False(game.Cam().coinad);
+        Assert.False(game.Cam().OffersDiamondGame);
         return game;
     }
 
@@ -78,7 +78,7 @@ internal static class ScreenGame
         var game = Create(DiamondSeed);
         game.PlayAndCrash(score);
         Assert.True(game.IsShown(Names.WatchAdPanel));
-        Assert.True(game.Cam().coinad);
+        Assert.True(game.Cam().OffersDiamondGame);
         return game;
     }
 
@@ -91,7 +91,7 @@ internal static class ScreenGame
         {
             var game = Create(seed);
             game.PlayAndCrash(250f);
-            if (game.IsShown(Names.WatchAdPanel) && game.Cam().coinad)
+            if (game.IsShown(Names.WatchAdPanel) && game.Cam().OffersDiamondGame)
             {
                 return seed;
             }

@@ -47,7 +47,7 @@ public class TutorialTests
         var game = ScreenGame.Create(tutorialSeen: false, settings: store);
         var car = game.Car();
 
-        Assert.True(car.apanel);
+        Assert.True(car.PanelOpen);
         AssertPage(game, 0);
         game.Services.Audio.Played.Clear();
 
@@ -56,7 +56,7 @@ public class TutorialTests
         Assert.Equal([Paths.SelectSound, Paths.SelectSound, Paths.SelectSound, Paths.OpenSound], game.Services.Audio.Played);
         Assert.Equal(1, store.GetInt(Keys.Tutorial));
         Assert.Equal(1, store.Writes[Keys.Tutorial]);
-        Assert.False(car.apanel);
+        Assert.False(car.PanelOpen);
     }
 
     [Theory]
@@ -91,9 +91,9 @@ public class TutorialTests
             Assert.True(game.Click(Names.TutButton));
 
             Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
-            Assert.True(car.apanel);
+            Assert.True(car.PanelOpen);
             Complete(game);
-            Assert.False(car.apanel);
+            Assert.False(car.PanelOpen);
         }
 
         Assert.Equal(1, store.Writes[Keys.Tutorial]);
@@ -107,11 +107,11 @@ public class TutorialTests
         var car = game.Car();
 
         Assert.False(game.IsShown(Names.TutPanel));
-        Assert.False(car.apanel);
+        Assert.False(car.PanelOpen);
 
         Assert.True(game.Click(Names.TutButton));
         AssertPage(game, 0);
-        Assert.True(car.apanel);
+        Assert.True(car.PanelOpen);
     }
 
     [Fact]
@@ -132,8 +132,8 @@ public class TutorialTests
         game.Wait(2);
 
         Assert.Empty(game.Services.Audio.Played);
-        Assert.False(car.skidmarks);
-        Assert.False(car.camdown);
+        Assert.False(car.LeavesTyreMarks);
+        Assert.False(car.CameraGoingDown);
         Assert.False(game.IsShown(Names.AboutPanel));
         Assert.Equal(0f, game.Cam().Transform.Position.Y);
         AssertPage(game, 0);

@@ -59,7 +59,7 @@ public class WatchAdTests
 
         ads.Finish();
         Assert.False(game.IsShown(Names.WatchAdPanel));
-        Assert.True(game.Car().gotel);
+        Assert.True(game.Car().ContinuedWithExtraLife);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class WatchAdTests
         Assert.False(game.IsShown(Names.NoAdText));
         Assert.Equal(button == Names.YesButton ? 1 : 0, game.Services.Ads.Shown);
         Assert.False(game.IsShown(Names.PlayButton));
-        Assert.False(game.Car().gotel);
+        Assert.False(game.Car().ContinuedWithExtraLife);
     }
 
     [Fact]
@@ -123,15 +123,15 @@ public class WatchAdTests
         Assert.True(game.IsShown(Names.SpecialText));
         Assert.Equal("continue with 1 life", Label(game, Names.SpecialText));
         Assert.True(game.IsShown(Names.ScoreText));
-        Assert.Equal(700f, car.score);
-        Assert.Equal(1, car.lives);
-        Assert.True(car.gotel);
+        Assert.Equal(700f, car.Score);
+        Assert.Equal(1, car.Lives);
+        Assert.True(car.ContinuedWithExtraLife);
 
         var offered = false;
         Assert.True(game.Click(Names.PlayButton));
-        Assert.True(game.Until(() => car.gamerunning, 5));
+        Assert.True(game.Until(() => car.IsRunning, 5));
         Assert.False(game.IsShown(Names.SpecialText));
-        Assert.True(car.score >= 700f);
+        Assert.True(car.Score >= 700f);
         Assert.Equal("1", Label(game, Names.Lives));
         game.Wait(1);
         game.Crash(null);
@@ -139,7 +139,7 @@ public class WatchAdTests
 
         Assert.False(offered);
         Assert.True(game.IsShown(Names.GameOverPanel));
-        var end = ScoreFormat.Round(car.score);
+        var end = ScoreFormat.Round(car.Score);
         Assert.True(end > 710, $"a second of driving should add to 700, ended at {end}");
         Assert.Equal(end.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, Names.EndScoreText));
         Assert.Equal(1, game.Services.Ads.Shown);
@@ -159,10 +159,10 @@ public class WatchAdTests
         Assert.True(game.IsShown(Names.PlayButton));
         Assert.Equal("diamond game! +10", Label(game, Names.SpecialText));
         Assert.False(game.IsShown(Names.ScoreText));
-        Assert.True(car.gotcg);
-        Assert.True(car.coingame);
-        Assert.Equal(0f, car.score);
-        Assert.Equal(10, car.inc);
+        Assert.True(car.DiamondGameFromAd);
+        Assert.True(car.DiamondGameOn);
+        Assert.Equal(0f, car.Score);
+        Assert.Equal(10, car.PickupValue);
 
         game.PlayAndCrash(score);
 
@@ -174,9 +174,9 @@ public class WatchAdTests
             Assert.True(game.Click(Names.YesButton));
             Assert.Equal(2, game.Services.Ads.Shown);
             Assert.Equal("continue with 1 life", Label(game, Names.SpecialText));
-            Assert.True(car.coingame);
-            Assert.Equal(10, car.inc);
-            Assert.True(car.gotel);
+            Assert.True(car.DiamondGameOn);
+            Assert.Equal(10, car.PickupValue);
+            Assert.True(car.ContinuedWithExtraLife);
         }
     }
 
@@ -184,12 +184,12 @@ public class WatchAdTests
     public void The_reward_follows_the_offer_kind_the_camera_holds_when_the_ad_finishes()
     {
         var game = ScreenGame.LifeOffer();
-        game.Cam().coinad = true;
+        game.Seam.SetOffer(diamondGame: true);
 
         Assert.True(game.Click(Names.YesButton));
 
-        Assert.True(game.Car().gotcg);
-        Assert.False(game.Car().gotel);
+        Assert.True(game.Car().DiamondGameFromAd);
+        Assert.False(game.Car().ContinuedWithExtraLife);
         Assert.Equal("diamond game! +10", Label(game, Names.SpecialText));
     }
 

@@ -1,0 +1,260 @@
+namespace Switchback.Game.Flow;
+
+/// <summary>
+/// The game's one phase and every move between phases. A move a player can ask for at any moment (a click,
+/// a swipe) is a Try method that says no outside the phases it leaves from; a move that only the game
+/// itself makes at the right moment throws when that moment is wrong. Every move raises <see cref="Changed"/>.
+/// </summary>
+public sealed class GameFlow
+{
+    private GamePhase beneathPanel = GamePhase.Home;
+    private GamePhase belowHome = GamePhase.Garage;
+
+    /// <summary>Raised after every move, with the phase left and the phase entered.</summary>
+    public event Action<GamePhase, GamePhase>? Changed;
+
+    /// <summary>The current phase.</summary>
+    public GamePhase Phase { get; private set; } = GamePhase.Home;
+
+    /// <summary>The phase on screen: under an open panel, the one it covers.</summary>
+    public GamePhase Screen => Phase == GamePhase.Panel ? beneathPanel : Phase;
+
+    /// <summary>A run is in progress.</summary>
+    public bool IsRunning => Phase == GamePhase.Running;
+
+    /// <summary>The car drives: in from the start line or along a run.</summary>
+    public bool CarDrives => Phase is GamePhase.DrivingIn or GamePhase.Running;
+
+    /// <summary>The home screen is shown, possibly under a panel.</summary>
+    public bool ShowsHome => Screen == GamePhase.Home;
+
+    /// <summary>Swipes on the home screen, the garage and the shop count.</summary>
+    public bool AcceptsSwipes =>
+        Screen is GamePhase.Home or GamePhase.Descending or GamePhase.Garage or GamePhase.Shop or GamePhase.Ascending;
+
+    /// <summary>The camera is at the home view (it is away from it only on the way to, at and from the garage or shop).</summary>
+    public bool AtHomeView => Phase is not (GamePhase.Descending or GamePhase.Garage or GamePhase.Shop or GamePhase.Ascending);
+
+    /// <summary>The game starts on the home screen, or under the tutorial on the first launch.</summary>
+    public void Begin(bool tutorialOpen)
+    {
+        if (tutorialOpen)
+        {
+            TryOpenPanel();
+        }
+    }
+
+    /// <summary>About or tutorial: from the home screen or a continue.</summary>
+    public bool TryOpenPanel()
+    {
+        if (Phase is not (GamePhase.Home or GamePhase.ReadyToContinue))
+        {
+            return false;
+        }
+
+        beneathPanel = Phase;
+        Move(GamePhase.Panel);
+        return true;
+    }
+
+    /// <summary>The open panel closes onto what it covered.</summary>
+    public bool TryClosePanel()
+    {
+        if (Phase != GamePhase.Panel)
+        {
+            return false;
+        }
+
+        Move(beneathPanel);
+        return true;
+    }
+
+    /// <summary>Garage or shop: the camera sets off down from the home screen.</summary>
+    public bool TryDescend(GamePhase destination)
+    {
+        if (destination is not (GamePhase.Garage or GamePhase.Shop))
+        {
+            throw new ArgumentOutOfRangeException(nameof(destination), destination, "The camera goes down to the garage or the shop.");
+        }
+
+        if (Phase != GamePhase.Home)
+        {
+            return false;
+        }
+
+        belowHome = destination;
+        Move(GamePhase.Descending);
+        return true;
+    }
+
+    /// <summary>The camera has arrived below.</summary>
+    public void ArriveBelow()
+    {
+        Require(GamePhase.Descending);
+        Move(belowHome);
+    }
+
+    /// <summary>The shop hands over to the garage to show a car it drew; on the way back up nothing changes.</summary>
+    public bool TrySwitchToGarage()
+    {
+        switch (Phase)
+        {
+            case GamePhase.Descending:
+                belowHome = GamePhase.Garage;
+                return true;
+            case GamePhase.Shop:
+                Move(GamePhase.Garage);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Back home: from the garage or shop, or turning round on the way down.</summary>
+    public bool TryAscend()
+    {
+        if (Phase is not (GamePhase.Descending or GamePhase.Garage or GamePhase.Shop))
+        {
+            return false;
+        }
+
+        Move(GamePhase.Ascending);
+        return true;
+    }
+
+    /// <summary>The camera is back at the home view.</summary>
+    public void ArriveHome()
+    {
+        Require(GamePhase.Ascending);
+        Move(GamePhase.Home);
+    }
+
+    /// <summary>Play: from the home screen or a continue.</summary>
+    public bool TryDriveIn()
+    {
+        if (Phase is not (GamePhase.Home or GamePhase.ReadyToContinue))
+        {
+            return false;
+        }
+
+        Move(GamePhase.DrivingIn);
+        return true;
+    }
+
+    /// <summary>Retry: from the game-over panel.</summary>
+    public bool TryRetry()
+    {
+        if (Phase != GamePhase.EndPanel)
+        {
+            return false;
+        }
+
+        Move(GamePhase.DrivingIn);
+        return true;
+    }
+
+    /// <summary>The car has driven in; false when it was wrecked on the way.</summary>
+    public bool TryStartRunning()
+    {
+        if (Phase != GamePhase.DrivingIn)
+        {
+            return false;
+        }
+
+        Move(GamePhase.Running);
+        return true;
+    }
+
+    /// <summary>The fatal contact.</summary>
+    public void Die()
+    {
+        if (Phase is not (GamePhase.DrivingIn or GamePhase.Running))
+        {
+            throw WrongPhase("the car drives");
+        }
+
+        Move(GamePhase.Dying);
+    }
+
+    /// <summary>The camera begins its climb past the wreck.</summary>
+    public void BeginClimb()
+    {
+        Require(GamePhase.Dying);
+        Move(GamePhase.Climbing);
+    }
+
+    /// <summary>The climb is over and the run ends with an offer or with the game-over panel.</summary>
+    public void EndClimb(bool offerAd)
+    {
+        Require(GamePhase.Climbing);
+        Move(offerAd ? GamePhase.AdOffer : GamePhase.EndPanel);
+    }
+
+    /// <summary>Yes on the offer: the video starts.</summary>
+    public bool TryShowAd()
+    {
+        if (Phase != GamePhase.AdOffer)
+        {
+            return false;
+        }
+
+        Move(GamePhase.AdShowing);
+        return true;
+    }
+
+    /// <summary>No on the offer, no video to show, or a video not watched to the end.</summary>
+    public bool TryEndWithoutReward()
+    {
+        if (Phase is not (GamePhase.AdOffer or GamePhase.AdShowing))
+        {
+            return false;
+        }
+
+        Move(GamePhase.EndPanel);
+        return true;
+    }
+
+    /// <summary>A video watched to the end grants one more life: the lost run waits for Play.</summary>
+    public void ContinueWithOneLife()
+    {
+        Require(GamePhase.AdShowing);
+        Move(GamePhase.ReadyToContinue);
+    }
+
+    /// <summary>A video watched to the end grants a diamond game, which waits on the home screen.</summary>
+    public void GrantDiamondGame()
+    {
+        Require(GamePhase.AdShowing);
+        Move(GamePhase.Home);
+    }
+
+    /// <summary>Home on the game-over panel.</summary>
+    public bool TryGoHome()
+    {
+        if (Phase != GamePhase.EndPanel)
+        {
+            return false;
+        }
+
+        Move(GamePhase.Home);
+        return true;
+    }
+
+    private void Require(GamePhase phase)
+    {
+        if (Phase != phase)
+        {
+            throw WrongPhase(phase.ToString());
+        }
+    }
+
+    private InvalidOperationException WrongPhase(string expected) =>
+        new($"The game is in phase {Phase}, not {expected}.");
+
+    private void Move(GamePhase next)
+    {
+        var left = Phase;
+        Phase = next;
+        Changed?.Invoke(left, next);
+    }
+}

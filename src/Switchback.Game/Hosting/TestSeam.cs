@@ -1,0 +1,30 @@
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Hosting;
+
+/// <summary>
+/// The one way tests and benchmarks set up a state that would take long to play to: each method does what
+/// its name says to the running game, and nothing else reaches into the components.
+/// </summary>
+public sealed class TestSeam(Engine.Scene scene)
+{
+    private PlayerCar Car => scene.GetShownOrHidden(Names.Car).Require<PlayerCar>();
+
+    /// <summary>Hazards pass through the car (or, with false, hit it again).</summary>
+    public void MakeInvulnerable(bool invulnerable = true) => Car.SetVulnerable(!invulnerable);
+
+    /// <summary>Gives the run this score.</summary>
+    public void SetScore(float score) => Car.SetScore(score);
+
+    /// <summary>Stops the car's climb (it still drifts sideways), so the score stays as it was set.</summary>
+    public void StopClimbing() => Car.StopClimbing();
+
+    /// <summary>Says what this run has had so far: an extra life, a diamond game from an ad, a diamond game from the timer.</summary>
+    public void SetRunHistory(bool extraLife, bool diamondGameFromAd, bool diamondGameFromTimer) =>
+        scene.GetShownOrHidden(Names.Car).Require<RunController>().SetHistory(extraLife, diamondGameFromAd, diamondGameFromTimer);
+
+    /// <summary>Makes the pending offer one of a diamond game (or, with false, of another life).</summary>
+    public void SetOffer(bool diamondGame) => scene.CameraComponent<FollowCamera>().SetOffer(diamondGame);
+}

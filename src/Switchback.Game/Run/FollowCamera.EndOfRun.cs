@@ -1,0 +1,113 @@
+using System.Numerics;
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+using Switchback.Game.Screens;
+
+namespace Switchback.Game.Run;
+
+public sealed partial class FollowCamera
+{
+    private const float PanelDelay = 0.3f;
+
+    /// <summary>Puts the start obstacles twelve units above the view, where the climb will end.</summary>
+    private void PlaceStartObstaclesAhead()
+    {
+        ClimbTarget = Transform.Position.Y + 12f;
+        spawner.PlaceStartObstacles(ClimbTarget - 0.7f);
+    }
+
+    private void Climb(float dt)
+    {
+        var position = Transform.Position;
+        if (position.Y < ClimbTarget - 1f)
+        {
+            if (car.WreckSettled)
+            {
+                ClimbSpeedFactor += 0.1f;
+            }
+
+            Transform.Position = position with { Y = position.Y + (dt * 3f * ClimbSpeedFactor) };
+            return;
+        }
+
+        ReturnToStart();
+        ClimbSpeedFactor = 1f;
+        DecideTheEnd();
+    }
+
+    /// <summary>Moves the view, the car and the start obstacles back to the home view's frame and clears the road.</summary>
+    private void ReturnToStart()
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(0f, 0f, p.Z);
+        player.Transform.Position = new Vector3(3.5f, -5.98f, 0f);
+        foreach (var obstacle in Scene.FindGameObjectsWithTag(Tags.StartObstacle))
+        {
+            obstacle.Transform.Position -= new Vector3(p.X, p.Y, 0f);
+        }
+
+        foreach (var tag in (ReadOnlySpan<string>)[Tags.Grass, Tags.Coin, Tags.Dash])
+        {
+            foreach (var gameObject in Scene.FindGameObjectsWithTag(tag))
+            {
+                gameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends the run with the game-over panel, or with the offer of a rewarded video: another life for a good run
+    /// or a timer diamond game, now and then one of either kind, never twice in one run and never offline.
+    /// </summary>
+    private void DecideTheEnd()
+    {
+        var score = ScoreFormat.Round(car.Score);
+        var best = Services.Settings.GetInt(Keys.HighScore, 0);
+        var good = score > 600 && score > best * 0.58f;
+        var offer = false;
+        if ((good || !run.DiamondGameFromAd) && !run.ContinuedWithExtraLife && Services.Network.IsReachable)
+        {
+            if (run.DiamondGameFromTimer || good)
+            {
+                OffersDiamondGame = false;
+                offer = true;
+            }
+            else if (score < 300)
+            {
+                if (Services.Random.Range(0, 9) < 2)
+                {
+                    OffersDiamondGame = true;
+                    offer = true;
+                }
+            }
+            else
+            {
+                var draw = Services.Random.Range(0, 19);
+                if (draw < 2)
+                {
+                    OffersDiamondGame = false;
+                    offer = true;
+                }
+                else if (draw is 2 or 3)
+                {
+                    OffersDiamondGame = true;
+                    offer = true;
+                }
+            }
+        }
+
+        flow.EndClimb(offer);
+        if (offer)
+        {
+            adOffer.Invoke(nameof(AdOfferPanel.Show), PanelDelay);
+        }
+        else
+        {
+            gameOver.Invoke(nameof(GameOverPanel.Show), PanelDelay);
+        }
+
+        run.Invoke(nameof(RunController.HideScores), PanelDelay);
+    }
+
+    internal void SetOffer(bool diamondGame) => OffersDiamondGame = diamondGame;
+}

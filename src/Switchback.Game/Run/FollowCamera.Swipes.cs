@@ -1,0 +1,110 @@
+using System.Collections;
+using Switchback.Engine.Scripting;
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+
+namespace Switchback.Game.Run;
+
+public sealed partial class FollowCamera
+{
+    private readonly SwipeDetector swipes = new();
+
+    /// <summary>Least vertical travel of a swipe, in pixels.</summary>
+    [ScriptName("vertmin")]
+    public float VerticalSwipeMin { get; private set; }
+
+    /// <summary>Largest horizontal spread of a downward swipe, in pixels.</summary>
+    [ScriptName("horimaxu")]
+    public float DownSwipeMaxSpread { get; private set; }
+
+    /// <summary>Largest horizontal spread of an upward swipe, in pixels.</summary>
+    [ScriptName("horimaxo")]
+    public float UpSwipeMaxSpread { get; private set; }
+
+    /// <summary>Screen y where the current touch ended (or began).</summary>
+    [ScriptName("fingerDown")]
+    public float TouchEndY => swipes.EndY;
+
+    /// <summary>Screen y from which the current swipe is measured.</summary>
+    [ScriptName("fingerUp")]
+    public float TouchStartY => swipes.StartY;
+
+    /// <summary>Smallest screen x seen during the current touch.</summary>
+    [ScriptName("maxLeft")]
+    public float TouchLeftmostX => swipes.LeftmostX;
+
+    /// <summary>Largest screen x seen during the current touch.</summary>
+    [ScriptName("maxRight")]
+    public float TouchRightmostX => swipes.RightmostX;
+
+    // The watchers follow the phase: up swipes at home, down swipes below it, none during a run.
+    private void FollowPhase(GamePhase left, GamePhase entered)
+    {
+        switch (entered)
+        {
+            case GamePhase.DrivingIn:
+                StopAllCoroutines();
+                break;
+            case GamePhase.Descending:
+                StopAllCoroutines();
+                StartCoroutine(nameof(WatchDownSwipes));
+                break;
+            case GamePhase.Ascending:
+                StopAllCoroutines();
+                StartCoroutine(nameof(WatchUpSwipes));
+                break;
+            case GamePhase.Home when left is GamePhase.EndPanel or GamePhase.AdShowing:
+                StartCoroutine(nameof(WatchUpSwipes));
+                break;
+        }
+    }
+
+    private IEnumerator WatchUpSwipes()
+    {
+        swipes.Forget();
+        while (true)
+        {
+            WatchTouches(up: true);
+            yield return null;
+        }
+    }
+
+    private IEnumerator WatchDownSwipes()
+    {
+        swipes.Forget();
+        while (true)
+        {
+            WatchTouches(up: false);
+            yield return null;
+        }
+    }
+
+    private void WatchTouches(bool up)
+    {
+        if (!flow.AcceptsSwipes)
+        {
+            return;
+        }
+
+        var input = Services.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (swipes.Follow(input.GetTouch(i)) != TouchPhase.Ended || MathF.Abs(swipes.Rise) <= VerticalSwipeMin)
+            {
+                continue;
+            }
+
+            if (up && swipes.Rise > 0f && swipes.Spread < UpSwipeMaxSpread)
+            {
+                run.OpenGarage();
+            }
+            else if (!up && swipes.Rise < 0f && swipes.Spread < DownSwipeMaxSpread)
+            {
+                run.GoBack();
+            }
+
+            swipes.MeasureFromHere();
+        }
+    }
+}

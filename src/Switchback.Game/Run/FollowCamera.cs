@@ -1,0 +1,169 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Scripting;
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+using Switchback.Game.Garage;
+using Switchback.Game.Screens;
+
+namespace Switchback.Game.Run;
+
+/// <summary>
+/// The main camera: follows the car during a run, climbs past the wreck at its end, travels down to the garage
+/// and back as the phase says, and watches vertical swipes.
+/// </summary>
+[ScriptName("CameraFollow")]
+public sealed partial class FollowCamera : Behaviour
+{
+    private const float NoClimbTarget = 200000f;
+    private const float TravelSpeed = 14f;
+    private const float ArrivalDistance = 0.02f;
+
+    private Vector2 velocity;
+    private GameObject player = null!;
+    private PlayerCar car = null!;
+    private RunController run = null!;
+    private GameFlow flow = null!;
+    private Spawner spawner = null!;
+    private GarageScreen garage = null!;
+    private AdOfferPanel adOffer = null!;
+    private GameOverPanel gameOver = null!;
+
+    /// <summary>The sideways velocity of the follow smoothing (y is not used).</summary>
+    [ScriptName("velocity")]
+    public Vector2 FollowVelocity => velocity;
+
+    /// <summary>World y near which the start obstacles wait at the end of a run; the climb stops one unit below it.</summary>
+    [ScriptName("lowestobstacle")]
+    public float ClimbTarget { get; private set; }
+
+    /// <summary>The end-of-run climb is in progress.</summary>
+    [ScriptName("ending")]
+    public bool IsClimbing => flow.Phase == GamePhase.Climbing;
+
+    /// <summary>The camera travels back up to the home view.</summary>
+    [ScriptName("camup")]
+    public bool IsGoingUp => flow.Phase == GamePhase.Ascending;
+
+    /// <summary>The offer chosen at the end of the run is a diamond game (else another life).</summary>
+    [ScriptName("coinad")]
+    public bool OffersDiamondGame { get; private set; }
+
+    /// <summary>Speed multiplier of the climb; it grows once the wreck has settled.</summary>
+    [ScriptName("factor")]
+    public float ClimbSpeedFactor { get; private set; }
+
+    /// <summary>The screen is tall: the garage view lies higher.</summary>
+    [ScriptName("iphonex")]
+    public bool IsTallScreen { get; private set; }
+
+    protected override void Start()
+    {
+        VerticalSwipeMin = 120f;
+        DownSwipeMaxSpread = 80f;
+        UpSwipeMaxSpread = 350f;
+        ClimbSpeedFactor = 1f;
+        ClimbTarget = NoClimbTarget;
+        GameObject.Require<Camera>().OrthographicSort = true;
+        player = Scene.Get(Names.Car);
+        car = player.Require<PlayerCar>();
+        run = player.Require<RunController>();
+        flow = run.Flow;
+        spawner = Scene.Get<Spawner>(Names.Spawner);
+        garage = Scene.Get<GarageScreen>(Names.GaragePanel);
+        var gameOverPanel = Scene.Get(Names.GameOverPanel);
+        gameOver = gameOverPanel.Require<GameOverPanel>();
+        gameOverPanel.SetActive(false);
+        var adOfferPanel = Scene.Get(Names.WatchAdPanel);
+        adOffer = adOfferPanel.Require<AdOfferPanel>();
+        adOfferPanel.SetActive(false);
+        IsTallScreen = car.IsTallScreen;
+        Scene.Get<Engine.UI.Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
+        flow.Changed += FollowPhase;
+        StartCoroutine(nameof(WatchUpSwipes));
+    }
+
+    protected override void LateUpdate()
+    {
+        var dt = DeltaTime;
+        if (flow.IsRunning)
+        {
+            var target = player.Transform.Position;
+            var position = Transform.Position;
+            var x = SmoothDamp(position.X, target.X, ref velocity.X, 0.15f, dt);
+            Transform.Position = new Vector3(x, target.Y + 2.48f, position.Z);
+        }
+        else if (flow.Phase == GamePhase.Dying)
+        {
+            flow.BeginClimb();
+            PlaceStartObstaclesAhead();
+        }
+
+        switch (flow.Phase)
+        {
+            case GamePhase.Climbing:
+                Climb(dt);
+                break;
+            case GamePhase.Descending:
+                Descend(IsTallScreen ? -9.5f : -11.0f, dt);
+                break;
+            case GamePhase.Ascending:
+                Ascend(dt);
+                break;
+        }
+    }
+
+    private void Descend(float y, float dt)
+    {
+        var position = Transform.Position;
+        if (position.Y > y + ArrivalDistance)
+        {
+            Transform.Position = MoveTowards(position, new Vector3(0f, y, position.Z), TravelSpeed * dt);
+        }
+        else
+        {
+            flow.ArriveBelow();
+        }
+    }
+
+    private void Ascend(float dt)
+    {
+        var position = Transform.Position;
+        if (position.Y < -ArrivalDistance)
+        {
+            Transform.Position = MoveTowards(position, new Vector3(0f, 0f, position.Z), TravelSpeed * dt);
+        }
+        else
+        {
+            flow.ArriveHome();
+            Transform.Position = new Vector3(0f, 0f, position.Z);
+        }
+    }
+
+    /// <summary>Critically damped spring smoothing of <paramref name="current"/> toward <paramref name="target"/>.</summary>
+    public static float SmoothDamp(float current, float target, ref float currentVelocity, float smoothTime, float deltaTime)
+    {
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var k = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
+        var change = current - target;
+        var m = (currentVelocity + (omega * change)) * deltaTime;
+        currentVelocity = (currentVelocity - (omega * m)) * k;
+        var result = target + ((change + m) * k);
+        if ((target - current > 0f) == (result > target))
+        {
+            result = target;
+            currentVelocity = 0f;
+        }
+
+        return result;
+    }
+
+    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
+    {
+        var delta = target - current;
+        var distance = delta.Length();
+        return distance <= maxStep || distance == 0f ? target : current + (delta / distance * maxStep);
+    }
+}

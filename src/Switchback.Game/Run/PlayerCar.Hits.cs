@@ -1,0 +1,93 @@
+using System.Collections;
+using Switchback.Engine;
+using Switchback.Engine.Physics;
+using Switchback.Game.Common;
+
+namespace Switchback.Game.Run;
+
+public sealed partial class PlayerCar
+{
+    private readonly WaitForSeconds grace = new(1f);
+    private readonly WaitForSeconds settling = new(0.2f);
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var o = other.GameObject;
+        // A parked car is out of the hazards' reach; only a car on the road can be hit.
+        if (IsVulnerable && flow.CarDrives && (o.Tag == Tags.Grass || o.Tag == Tags.StartObstacle))
+        {
+            IsVulnerable = false;
+            if (Lives < 2)
+            {
+                StartCoroutine(Wreck());
+                topBar.ShowNoLivesLeft();
+            }
+            else
+            {
+                StartCoroutine(LoseLife());
+            }
+
+            sounds.PlayDie();
+        }
+
+        if (o.Tag == Tags.Coin)
+        {
+            sounds.PlayCoin();
+            o.SetActive(false);
+            var settings = Services.Settings;
+            settings.SetInt(Keys.Coins, settings.GetInt(Keys.Coins, 0) + run.PickupValue);
+            topBar.ShowCoins(settings.GetInt(Keys.Coins, 0));
+        }
+    }
+
+    /// <summary>One full turn, spun fast, then a second of grace before the next hit counts.</summary>
+    private IEnumerator LoseLife()
+    {
+        Steerable = false;
+        Lives--;
+        topBar.ShowLives(Lives);
+        Spin *= 40f;
+        if (DriftsRight)
+        {
+            while (CurrentHeading < BaseHeading + 360f)
+            {
+                yield return WaitForEndOfFrame.Instance;
+            }
+        }
+        else
+        {
+            while (CurrentHeading > BaseHeading - 360f)
+            {
+                yield return WaitForEndOfFrame.Instance;
+            }
+        }
+
+        Spin /= 40f;
+        Steerable = true;
+        yield return grace;
+        IsVulnerable = true;
+    }
+
+    /// <summary>The last life lost: the run ends and the car spins, sliding to a stop.</summary>
+    private IEnumerator Wreck()
+    {
+        flow.Die();
+        IsSliding = true;
+        topBar.HideSteering();
+        Spin *= 40f;
+        while (UpwardSpeed > 0f)
+        {
+            var decreased = UpwardSpeed + (DeltaTime * -4.5f);
+            UpwardSpeed = decreased;
+            SidewaysSpeed = DriftsRight ? decreased : -decreased;
+            yield return WaitForEndOfFrame.Instance;
+        }
+
+        UpwardSpeed = 0f;
+        SidewaysSpeed = 0f;
+        Spin = 0f;
+        IsSliding = false;
+        yield return settling;
+        WreckSettled = true;
+    }
+}

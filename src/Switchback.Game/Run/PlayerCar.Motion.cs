@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Switchback.Game.Run;
+
+public sealed partial class PlayerCar
+{
+    protected override void Update()
+    {
+        if (!LeavesTyreMarks)
+        {
+            return;
+        }
+
+        var dt = DeltaTime;
+        Transform.Position += new Vector3(SidewaysSpeed, UpwardSpeed, 0f) * dt;
+        CurrentHeading += Spin * dt;
+        Transform.Rotation = CurrentHeading;
+        if (flow.IsRunning)
+        {
+            Score += UpwardSpeed * 5f * dt;
+            topBar.ShowScore(Score);
+        }
+    }
+
+    /// <summary>A tap on the steering surface flips the drift.</summary>
+    private void Steer()
+    {
+        if (!Steerable || !flow.IsRunning)
+        {
+            return;
+        }
+
+        SidewaysSpeed = -SidewaysSpeed;
+        Spin = -Spin;
+        BaseHeading = -BaseHeading;
+        Transform.Rotation = BaseHeading;
+        CurrentHeading = BaseHeading;
+        DriftsRight = !DriftsRight;
+        wheels.Sprite = DriftsRight ? wheelsLeft : wheelsRight;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Scripting;
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+using Switchback.Game.Garage;
+
+namespace Switchback.Game.Run;
+
+/// <summary>The player's car on "Car": it drives, steers, scores, takes hits and picks up coins.</summary>
+[ScriptName("PlayerMove")]
+public sealed partial class PlayerCar : Behaviour
+{
+    private const float Speed = 3.1f;
+    private const float Heading = -20f;
+    private const float TurnRate = -16.5f;
+    private static readonly Vector3 StartLine = new(4.1f, -6.58f, 0f);
+
+    private RunController run = null!;
+    private GameFlow flow = null!;
+    private TopBar topBar = null!;
+    private Sounds sounds = null!;
+    private SpriteRenderer wheels = null!;
+    private SpriteRenderer body = null!;
+    private Sprite wheelsRight = null!;
+    private Sprite wheelsLeft = null!;
+    private Sprite?[,] bodies = null!;
+
+    /// <summary>The screen is tall (between 1.86 and 2.2 times as high as wide); the layout adjusts to it.</summary>
+    [ScriptName("iphonex")]
+    public bool IsTallScreen { get; private set; }
+
+    /// <summary>Base heading in degrees: −20 drifting left, +20 drifting right.</summary>
+    [ScriptName("angle")]
+    public float BaseHeading { get; private set; }
+
+    /// <summary>Current heading in degrees: the car's rotation.</summary>
+    [ScriptName("anglenow")]
+    public float CurrentHeading { get; private set; }
+
+    /// <summary>Degrees per second added to the heading.</summary>
+    [ScriptName("spin")]
+    public float Spin { get; private set; }
+
+    /// <summary>Upward speed in world units per second.</summary>
+    [ScriptName("speed")]
+    public float UpwardSpeed { get; private set; }
+
+    /// <summary>Sideways speed in world units per second, positive to the right.</summary>
+    [ScriptName("hspeed")]
+    public float SidewaysSpeed { get; private set; }
+
+    /// <summary>The car drifts to the right.</summary>
+    [ScriptName("rechts")]
+    public bool DriftsRight { get; private set; }
+
+    /// <summary>Taps steer the car.</summary>
+    [ScriptName("moveable")]
+    public bool Steerable { get; private set; }
+
+    /// <summary>A hazard contact costs a life.</summary>
+    [ScriptName("verwundbar")]
+    public bool IsVulnerable { get; private set; }
+
+    /// <summary>The wrecked car is still sliding to a stop.</summary>
+    [ScriptName("died")]
+    public bool IsSliding { get; private set; }
+
+    /// <summary>The wreck came to rest a moment ago: the end of the run may hurry.</summary>
+    [ScriptName("hitdone")]
+    public bool WreckSettled { get; private set; }
+
+    /// <summary>The score of the run.</summary>
+    [ScriptName("score")]
+    public float Score { get; private set; }
+
+    /// <summary>Lives left in this run.</summary>
+    [ScriptName("lives")]
+    public int Lives { get; private set; }
+
+    /// <summary>Section of the car driven.</summary>
+    [ScriptName("secindex")]
+    public int Section { get; private set; }
+
+    /// <summary>Slot of the car driven.</summary>
+    [ScriptName("carindex")]
+    public int Slot { get; private set; }
+
+    /// <summary>The car moves and leaves tyre marks: driving in, running, or sliding after the wreck.</summary>
+    [ScriptName("skidmarks")]
+    public bool LeavesTyreMarks => flow.CarDrives || IsSliding;
+
+    protected override void Awake()
+    {
+        run = GameObject.Require<RunController>();
+        flow = run.Flow;
+        var ratio = Services.Input.ScreenHeight / (float)Services.Input.ScreenWidth;
+        IsTallScreen = ratio > 1.86f && ratio < 2.2f;
+        if (IsTallScreen)
+        {
+            Transform.LocalScale = new Vector3(0.086f, 0.086f, 1f);
+        }
+    }
+
+    protected override void Start()
+    {
+        Scene.Get<Button>(Names.TapButton).OnClick.AddListener(Steer);
+        topBar = Scene.Get<TopBar>(Names.Canvas);
+        sounds = Scene.Get<Sounds>(Names.SoundMan);
+        LoadSprites();
+    }
+
+    private void LoadSprites()
+    {
+        var resources = Services.Resources;
+        bodies = new Sprite?[Catalogue.Sections, Catalogue.Slots];
+        for (var s = 0; s < Catalogue.Sections; s++)
+        {
+            for (var c = 0; c < Catalogue.Slots; c++)
+            {
+                if (s < Catalogue.Sections - 1 || c == 0)
+                {
+                    bodies[s, c] = resources.LoadSprite(Paths.CarImage(s, c, Catalogue.CompleteParts));
+                }
+            }
+        }
+
+        wheels = GameObject.Require<SpriteRenderer>();
+        wheelsLeft = resources.LoadSprite(Paths.WheelsLeft);
+        wheelsRight = resources.LoadSprite(Paths.WheelsRight);
+        body = Scene.Get<SpriteRenderer>(Names.Body);
+    }
+
+    /// <summary>Takes the chosen car and its lives from the store.</summary>
+    public void DriveStoredCar()
+    {
+        var settings = Services.Settings;
+        Section = settings.GetInt(Keys.PlaySection, 0);
+        Slot = settings.GetInt(Keys.PlayCar, 0);
+        body.Sprite = DrivenCarSprite();
+        Lives = settings.GetInt(Keys.Lives, 1);
+    }
+
+    /// <summary>Stands the car at the start line, heading up and to the left, vulnerable and not yet steerable.</summary>
+    public void PlaceAtStartLine()
+    {
+        body.Sprite = DrivenCarSprite();
+        wheels.Sprite = wheelsRight;
+        Transform.Position = StartLine;
+        BaseHeading = Heading;
+        Transform.Rotation = BaseHeading;
+        CurrentHeading = BaseHeading;
+        Spin = TurnRate;
+        UpwardSpeed = Speed;
+        SidewaysSpeed = -Speed;
+        DriftsRight = false;
+        IsSliding = false;
+        Steerable = false;
+        WreckSettled = false;
+        IsVulnerable = true;
+    }
+
+    /// <summary>The run has begun: taps steer from now on.</summary>
+    public void AllowSteering() => Steerable = true;
+
+    /// <summary>Sets the score, shown or not, for a new run or a continue.</summary>
+    public void ResetScore() => Score = 0f;
+
+    /// <summary>Sets the lives the run goes on with.</summary>
+    public void SetLives(int lives) => Lives = lives;
+
+    /// <summary>Lives as the store gives them to the chosen car.</summary>
+    public void SetStoredLives() => Lives = Services.Settings.GetInt(Keys.Lives, 1);
+
+    // A selection changed from outside the game can point past the table; the starter car is driven then.
+    private Sprite? DrivenCarSprite() => Catalogue.IsCar(Section, Slot) ? bodies[Section, Slot] : bodies[0, 0];
+
+    internal void SetVulnerable(bool vulnerable) => IsVulnerable = vulnerable;
+
+    internal void SetScore(float score) => Score = score;
+
+    internal void StopClimbing() => UpwardSpeed = 0f;
+}
