@@ -1,6 +1,6 @@
-using Switchback.Desktop.Headless;
-using Switchback.Desktop.Storage;
 using Switchback.Desktop.Window;
+using Switchback.Driver;
+using Switchback.Storage;
 
 namespace Switchback.Desktop;
 
@@ -23,7 +23,7 @@ public static class Program
 
         try
         {
-            return options.Headless ? HeadlessDriver.RunScript(options, Console.In, Console.Out, Console.Error) : RunWindow(options);
+            return options.Headless ? HeadlessDriver.RunScript(DriverOptionsOf(options), Console.In, Console.Out, Console.Error) : RunWindow(options);
         }
         catch (Exception e) when (e is UserFacingException or StorageException)
         {
@@ -54,6 +54,15 @@ public static class Program
         using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
         return app.Run();
     }
+
+    private static DriverOptions DriverOptionsOf(Options options) => new()
+    {
+        Script = options.Script,
+        DataDir = options.DataDir,
+        Seed = options.Seed,
+        Offline = options.Offline,
+        Ads = options.Ads,
+    };
 
     /// <summary>The one place the settings store is opened: the progress file in --data-dir or the per-user data folder.</summary>
     private static SqliteSettingsStore OpenStore(Options options) =>

@@ -1,4 +1,4 @@
-using Switchback.Desktop.Headless;
+using Switchback.Driver;
 
 namespace Switchback.Desktop.Tests;
 
@@ -88,7 +88,7 @@ public sealed class BehaviourTraceTests
         using var script = File.OpenText(Path.Combine(Folder, name + ".script"));
         var output = new StringWriter { NewLine = "\n" };
         var error = new StringWriter { NewLine = "\n" };
-        var exitCode = HeadlessDriver.Run(new Options(), script, output, error);
+        var exitCode = HeadlessDriver.Run(new DriverOptions(), script, output, error);
         return (exitCode, output.ToString(), error.ToString());
     }
 }

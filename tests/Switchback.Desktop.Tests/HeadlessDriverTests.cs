@@ -1,12 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Switchback.Desktop.Headless;
-using Switchback.Desktop.Storage;
+using Switchback.Driver;
 using Switchback.Engine.Headless;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
+using Switchback.Storage;
 
 namespace Switchback.Desktop.Tests;
 
@@ -163,7 +163,7 @@ public sealed class HeadlessDriverTests
             store.SetInt(Keys.TimeChanged, 1);
         }
 
-        var options = new Options { DataDir = folder.Path };
+        var options = new DriverOptions { DataDir = folder.Path };
         var first = Run("set coins int 77\nset note text two words", options);
         var second = Run("get store.coins\nget store.note\nget store.time changed\nget store.absent", options);
 
@@ -182,7 +182,7 @@ public sealed class HeadlessDriverTests
             store.SetString(Keys.LastCoinGame, started.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
-        var run = Run("start\nframes 2\nget store.time changed\nget CoinGameText.active", new Options { DataDir = folder.Path });
+        var run = Run("start\nframes 2\nget store.time changed\nget CoinGameText.active", new DriverOptions { DataDir = folder.Path });
 
         Assert.Equal((0, ""), (run.ExitCode, run.Error));
         Assert.Equal(["null", "true"], run.Lines);
@@ -247,11 +247,11 @@ public sealed class HeadlessDriverTests
         return game;
     }
 
-    private static Result Run(string script, Options? options = null)
+    private static Result Run(string script, DriverOptions? options = null)
     {
         var output = new StringWriter { NewLine = "\n" };
         var error = new StringWriter { NewLine = "\n" };
-        var exitCode = HeadlessDriver.Run(options ?? new Options(), new StringReader(script), output, error);
+        var exitCode = HeadlessDriver.Run(options ?? new DriverOptions(), new StringReader(script), output, error);
         return new Result(exitCode, output.ToString(), error.ToString());
     }
 

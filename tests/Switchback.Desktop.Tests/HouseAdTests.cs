@@ -1,4 +1,4 @@
-using Switchback.Desktop.Window;
+using Switchback.Desktop.Window.HouseAd;
 using Switchback.Engine;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
@@ -327,7 +327,7 @@ public sealed class HouseAdTests
             Break = new AdBreak(Ads, gate, muted => Muted = muted);
             var h = Headless;
             Scene = new Scene(new GameServices(h.Settings, h.Clock, h.Random, gate, h.Resources, h.Audio, h.Network, h.Opener, Ads));
-            GameScene.Build(Scene);
+            GameScene.Build(Scene, AboutLinks.Default);
             Scene.Start();
         }
 

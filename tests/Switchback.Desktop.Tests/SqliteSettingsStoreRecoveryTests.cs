@@ -1,6 +1,6 @@
 using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
-using Switchback.Desktop.Storage;
+using Switchback.Storage;
 
 namespace Switchback.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
-using Switchback.Desktop.Storage;
+using Switchback.Storage;
 
 namespace Switchback.Desktop.Tests;
 

@@ -1,4 +1,4 @@
-using Switchback.Desktop.Storage;
+using Switchback.Storage;
 
 // Writes keys k0, k1, ... to the store at args[0] until killed, printing each index once its write has returned.
 using var store = SqliteSettingsStore.Open(args[0]);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Switchback.Engine.Services;
+using Switchback.Game.Common;
 
 namespace Switchback.Desktop.Window;
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Switchback.Desktop.Window.HouseAd;
 using Switchback.Engine;
 using Switchback.Engine.Services;
+using Switchback.Game.Common;
 using Switchback.Game.Scene;
 
 namespace Switchback.Desktop.Window;
@@ -45,10 +47,7 @@ public sealed class DesktopApp : IDisposable
             _audio,
             new SystemNetwork(options.Offline),
             new XdgUrlOpener(errors),
-            ads)
-        {
-            Links = links,
-        };
+            ads);
         _adBreak = new AdBreak(ads, input, muted => _audio.Muted = muted);
         if (ads is HouseAds house)
         {
@@ -57,7 +56,7 @@ public sealed class DesktopApp : IDisposable
         }
 
         _scene = new Scene(services);
-        GameScene.Build(_scene);
+        GameScene.Build(_scene, links);
         var renderer = new RaylibRenderer(_fonts);
         _scene.Renderer = _stats.Measure(renderer.Draw);
         _scene.Start();

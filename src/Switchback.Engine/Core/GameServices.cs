@@ -41,6 +41,4 @@ public sealed class GameServices(
     /// <summary>Rewarded-video ads.</summary>
     public IRewardedAds Ads { get; } = ads;
 
-    /// <summary>The about panel's outside addresses.</summary>
-    public AboutLinks Links { get; init; } = AboutLinks.Default;
 }

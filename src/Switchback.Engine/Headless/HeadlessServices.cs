@@ -8,18 +8,14 @@ public sealed class HeadlessServices
     /// <summary>Default start of the clock: 2026-06-01 12:00 local.</summary>
     public static readonly long DefaultTicks = new DateTime(2026, 6, 1, 12, 0, 0).Ticks;
 
-    /// <summary>Creates scripted services over <paramref name="settings"/> (in memory when null); the about panel
-    /// offers <paramref name="links"/>, or <see cref="AboutLinks.Default"/> when null.</summary>
-    public HeadlessServices(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920, AboutLinks? links = null)
+    /// <summary>Creates scripted services over <paramref name="settings"/> (in memory when null).</summary>
+    public HeadlessServices(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920)
     {
         Settings = settings ?? new MemorySettingsStore();
         Clock = new ManualClock(DefaultTicks);
         Random = new SeededRandom(seed);
         Input = new ScriptedInput(width, height);
-        Services = new GameServices(Settings, Clock, Random, Input, Resources, Audio, Network, Opener, Ads)
-        {
-            Links = links ?? AboutLinks.Default,
-        };
+        Services = new GameServices(Settings, Clock, Random, Input, Resources, Audio, Network, Opener, Ads);
     }
 
     /// <summary>The store.</summary>

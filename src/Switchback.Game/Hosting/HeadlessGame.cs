@@ -14,9 +14,9 @@ public sealed class HeadlessGame
     /// The about panel offers <paramref name="links"/>, or the default addresses when null.</summary>
     public HeadlessGame(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920, AboutLinks? links = null)
     {
-        Services = new HeadlessServices(settings, seed, width, height, links);
+        Services = new HeadlessServices(settings, seed, width, height);
         Scene = new Engine.Scene(Services.Services);
-        GameScene.Build(Scene);
+        GameScene.Build(Scene, links ?? AboutLinks.Default);
     }
 
     /// <summary>The scripted services: clock, random source, touches, recorded sounds and addresses, ads.</summary>

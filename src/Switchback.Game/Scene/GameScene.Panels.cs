@@ -16,20 +16,21 @@ public static partial class GameScene
     private const float TutPictureY = 66f;
 
     /// <summary>The panels over the view: game over, the ad offer, the tutorial and the about panel.</summary>
-    private static void BuildPanels(UiBuilder ui, GameObject camera)
+    private static void BuildPanels(UiBuilder ui, GameObject camera, AboutLinks links)
     {
         var panels = ui.Canvas(Names.PanelCanvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 10);
         BuildGameOver(ui, panels);
         BuildWatchAd(ui, panels);
         BuildTutorial(ui, panels);
-        BuildAbout(ui, panels);
+        BuildAbout(ui, panels, links);
     }
 
     /// <summary>A panel run by <typeparamref name="T"/> that dims and blocks everything under it; returns its card.</summary>
-    private static GameObject Panel<T>(UiBuilder ui, GameObject parent, string name) where T : Behaviour, new()
+    private static GameObject Panel<T>(UiBuilder ui, GameObject parent, string name, Action<T>? configure = null) where T : Behaviour, new()
     {
         var panel = ui.Fill(name, parent, Palette.Dim, blocks: true).GameObject;
-        panel.AddComponent<T>();
+        var script = panel.AddComponent<T>();
+        configure?.Invoke(script);
         return ui.Image(name + "Card", panel, Paths.Panel, new Vector2(0f, 12f), CardSize, blocks: true).GameObject;
     }
 
@@ -84,9 +85,9 @@ public static partial class GameScene
         ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -154f), new Vector2(62f, 62f));
     }
 
-    private static void BuildAbout(UiBuilder ui, GameObject panels)
+    private static void BuildAbout(UiBuilder ui, GameObject panels, AboutLinks links)
     {
-        var card = Panel<AboutLinksPanel>(ui, panels, Names.AboutPanel);
+        var card = Panel<AboutLinksPanel>(ui, panels, Names.AboutPanel, about => about.Offer(links));
         ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), 34f, Palette.Ink, bold: true);
         ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), 18f, Palette.Ink);
         ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), new Vector2(206f, 46f), Palette.Link);

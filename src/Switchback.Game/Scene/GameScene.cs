@@ -31,8 +31,8 @@ public static partial class GameScene
     /// <summary>Half the view height in world units: 10 units of road are in view.</summary>
     public const float ViewHalfHeight = 5f;
 
-    /// <summary>Adds every object of the game to an empty scene.</summary>
-    public static void Build(Engine.Scene scene)
+    /// <summary>Adds every object of the game to an empty scene; the about panel offers <paramref name="links"/>.</summary>
+    public static void Build(Engine.Scene scene, AboutLinks links)
     {
         var ui = new UiBuilder(scene);
         var sound = scene.CreateObject(Names.SoundMan);
@@ -48,7 +48,7 @@ public static partial class GameScene
         BuildCar(scene, ui);
         BuildTopBar(ui, camera);
         BuildHome(ui);
-        BuildPanels(ui, camera);
+        BuildPanels(ui, camera, links);
         BuildGarage(ui);
         BuildShop(ui);
         BuildBackButton(ui);

@@ -15,6 +15,10 @@ public sealed class AboutLinksPanel : Behaviour
     private Button closeButton = null!;
     private RunController run = null!;
     private Sounds sound = null!;
+    private AboutLinks links = AboutLinks.Default;
+
+    /// <summary>The addresses the panel's links open.</summary>
+    public void Offer(AboutLinks addresses) => links = addresses;
 
     protected override void Awake()
     {
@@ -35,7 +39,7 @@ public sealed class AboutLinksPanel : Behaviour
         run.ClosePanel();
     }
 
-    private void OpenImprint() => Services.UrlOpener.Open(Services.Links.Imprint);
+    private void OpenImprint() => Services.UrlOpener.Open(links.Imprint);
 
-    private void OpenPrivacy() => Services.UrlOpener.Open(Services.Links.Privacy);
+    private void OpenPrivacy() => Services.UrlOpener.Open(links.Privacy);
 }

@@ -1,4 +1,3 @@
-using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;

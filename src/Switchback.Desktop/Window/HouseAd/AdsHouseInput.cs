@@ -1,6 +1,6 @@
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Window;
+namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>
 /// The game's view of the touch device while ads come and go. During an ad the device is read with

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>
 /// After every frame whose number is a multiple of the interval, prints one line: <c>f=FRAME</c>, then a tab and

@@ -1,6 +1,7 @@
+using Switchback.Driver;
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Window;
+namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>Builds the rewarded-ad service that <c>--ads</c> asks for.</summary>
 public static class Ads

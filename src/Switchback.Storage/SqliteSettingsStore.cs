@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Storage;
+namespace Switchback.Storage;
 
 /// <summary>Settings store on one SQLite table; every write is its own committed, synced transaction.</summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable

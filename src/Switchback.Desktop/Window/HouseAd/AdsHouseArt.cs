@@ -1,7 +1,7 @@
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
 
-namespace Switchback.Desktop.Window;
+namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>The house ad's sprites: the game's own backdrop, close button and finished cars.</summary>
 public sealed class HouseAdArt

@@ -6,7 +6,7 @@ using Switchback.Game.Common;
 using Switchback.Game.Garage;
 using Switchback.Game.Run;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>The whole readable state of a started game as one JSON object.</summary>
 public static class StateDump

@@ -1,6 +1,6 @@
 using Switchback.Engine.Headless;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>What the scripted services recorded since the script last read it.</summary>
 public sealed class Recordings(HeadlessServices services)

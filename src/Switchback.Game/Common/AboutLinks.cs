@@ -1,4 +1,4 @@
-namespace Switchback.Engine.Services;
+namespace Switchback.Game.Common;
 
 /// <summary>The outside addresses the about panel offers: the imprint and the privacy notice.</summary>
 public sealed record AboutLinks(string Imprint, string Privacy)

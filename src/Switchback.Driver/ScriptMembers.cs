@@ -3,7 +3,7 @@ using System.Reflection;
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>
 /// What scripts may read of a component. A game component is known by its script name and offers only the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Switchback.Desktop.Window;
+namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>Where a car of the promotion is and which way it points, in window pixels (y down).</summary>
 public readonly record struct CarPose(Vector2 Centre, Vector2 Size, float Rotation);

@@ -1,7 +1,7 @@
 using Switchback.Engine.Services;
 using Switchback.Game.Hosting;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>Runs a script's frames one at a time, the way <see cref="HeadlessGame"/> runs them, so each frame can be watched.</summary>
 public sealed class ScriptFrames(HeadlessGame game)

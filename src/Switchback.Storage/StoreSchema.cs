@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace Switchback.Desktop.Storage;
+namespace Switchback.Storage;
 
 /// <summary>The layout of a progress database and the check that a file has it.</summary>
 internal static class StoreSchema

@@ -1,6 +1,6 @@
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>Reads a stored value as what it is: a whole number, a text, or nothing.</summary>
 public static class StoreValues

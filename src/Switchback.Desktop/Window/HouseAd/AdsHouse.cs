@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Window;
+namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>
 /// The house-ad player, our own stand-in for an ad network: a promotion of the game's cars with a

@@ -8,7 +8,7 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>Writes the values a script reads as JSON: plain values as they are, scene references by name or path.</summary>
 public static class JsonValues

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>One script line read word by word; a word may also take the rest of the line, spaces and all.</summary>
 public sealed class ScriptLine

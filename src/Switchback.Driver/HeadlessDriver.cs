@@ -1,8 +1,8 @@
-using Switchback.Desktop.Storage;
 using Switchback.Engine.Services;
 using Switchback.Game.Hosting;
+using Switchback.Storage;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>Plays the game with no window from a script, one command a line; reads print one JSON line each.</summary>
 public static class HeadlessDriver
@@ -16,8 +16,8 @@ public static class HeadlessDriver
     /// <summary>Exit code of a line that cannot be carried out, or of a store or script that cannot be opened.</summary>
     public const int ScriptError = 2;
 
-    /// <summary>Runs the script <see cref="Options.Script"/> names: a file, or <paramref name="standardInput"/> for "-".</summary>
-    public static int RunScript(Options options, TextReader standardInput, TextWriter stdout, TextWriter stderr)
+    /// <summary>Runs the script <see cref="DriverOptions.Script"/> names: a file, or <paramref name="standardInput"/> for "-".</summary>
+    public static int RunScript(DriverOptions options, TextReader standardInput, TextWriter stdout, TextWriter stderr)
     {
         switch (options.Script)
         {
@@ -48,10 +48,10 @@ public static class HeadlessDriver
     /// <summary>
     /// Plays <paramref name="script"/> to its end (exit 0) or to its first line that cannot be carried out
     /// (<c>{"error":"line N: why"}</c> on <paramref name="stderr"/>, exit 2). Progress lives in
-    /// <see cref="Options.DataDir"/> when given (the clock then starts at the real time), else in memory
+    /// <see cref="DriverOptions.DataDir"/> when given (the clock then starts at the real time), else in memory
     /// (the clock starts at a fixed date, so runs repeat exactly).
     /// </summary>
-    public static int Run(Options options, TextReader script, TextWriter stdout, TextWriter stderr)
+    public static int Run(DriverOptions options, TextReader script, TextWriter stdout, TextWriter stderr)
     {
         SqliteSettingsStore store;
         try
@@ -75,7 +75,7 @@ public static class HeadlessDriver
         }
     }
 
-    private static HeadlessGame CreateGame(Options options, ISettingsStore store)
+    private static HeadlessGame CreateGame(DriverOptions options, ISettingsStore store)
     {
         var game = new HeadlessGame(store, options.Seed ?? 0);
         if (options.DataDir is not null)

@@ -4,7 +4,7 @@ using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>Carries out script lines on one headless game and prints what they read.</summary>
 public sealed class ScriptSession(HeadlessGame game, TextWriter output)

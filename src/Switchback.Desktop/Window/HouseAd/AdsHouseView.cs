@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Window;
+namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>
 /// Draws the house ad over the whole window: the turning sunburst, the cars zig-zagging up through it,

@@ -2,7 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
-namespace Switchback.Desktop.Storage;
+namespace Switchback.Storage;
 
 /// <summary>Finds and opens the progress file, setting damaged files aside and keeping a last good copy.</summary>
 public static class ProgressFile

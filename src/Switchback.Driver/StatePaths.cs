@@ -2,7 +2,7 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>Turns a path such as "Car.PlayerMove.score" into a reader of that value; a wrong name fails here, not later.</summary>
 public static class StatePaths

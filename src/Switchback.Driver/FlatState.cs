@@ -2,7 +2,7 @@ using Switchback.Engine;
 using Switchback.Game.Common;
 using Switchback.Game.Run;
 
-namespace Switchback.Desktop.Headless;
+namespace Switchback.Driver;
 
 /// <summary>The values of <see cref="StateDump"/> as one flat list in the dump's order, each named by the path <c>get</c> takes.</summary>
 public static class FlatState

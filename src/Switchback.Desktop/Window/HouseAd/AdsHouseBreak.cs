@@ -1,4 +1,4 @@
-namespace Switchback.Desktop.Window;
+namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>
 /// The app loop's part in rewarded ads, run at the start of every frame: while an ad shows, it gets the
