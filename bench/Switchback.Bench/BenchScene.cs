@@ -76,8 +76,7 @@ internal sealed class BenchScene
                 break;
         }
 
-        _game.Services.Clock.Add(FrameTime);
-        _game.Scene.Step(FrameTime);
+        _game.Loop.Step(FrameTime);
     }
 
     /// <summary>Whether the run is still going.</summary>

@@ -31,7 +31,7 @@ public sealed class CommandLine
 
     private readonly Option<string> _script = new("--script")
     {
-        Description = "Script for --headless: a file, or - for standard input.",
+        Description = "Script to play, in the window or with --headless: a file, or - for standard input.",
         HelpName = "FILE",
     };
 
@@ -182,9 +182,15 @@ public sealed class CommandLine
     {
         var headless = result.GetValue(_headless);
         var screenshot = result.GetResult(_screenshot) is not null;
-        if (result.GetResult(_script) is not null && !headless)
+        var script = result.GetResult(_script) is not null;
+        if (headless && !script)
         {
-            return "--script needs --headless.";
+            return "--headless needs --script FILE, or --script - to read the script from standard input.";
+        }
+
+        if (script && screenshot)
+        {
+            return "--screenshot cannot be used with --script; a script takes its pictures with its screenshot command.";
         }
 
         if (result.GetResult(_frames) is not null && !screenshot)

@@ -34,25 +34,38 @@ public static class Program
 
     private static int RunWindow(Options options)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (FindDisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine(
-                "switchback: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
-                $"run it under a virtual screen: {VirtualScreenCommand}");
+            Console.Error.WriteLine(problem);
             return UserError;
         }
 
-        if (!string.IsNullOrEmpty(display) && !X11Display.CanOpen())
+        if (options.Script is not null)
         {
-            Console.Error.WriteLine($"switchback: the display {display} cannot be opened; is it running? Or use a virtual screen: {VirtualScreenCommand}");
-            return UserError;
+            // The script plays in the window at its own frame time, over the same scripted services as --headless.
+            using var window = new GameWindow(options.Width, options.Height, options.Fullscreen, paced: false, Console.Error);
+            return HeadlessDriver.RunScript(
+                DriverOptionsOf(options), Console.In, Console.Out, Console.Error, new ScriptWindow(window, options.Width, options.Height));
         }
 
         var links = AboutLinksFile.Load(options, Console.Error);
         using var store = OpenStore(options);
         using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
         return app.Run();
+    }
+
+    private static string? FindDisplayProblem()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return "switchback: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
+                $"run it under a virtual screen: {VirtualScreenCommand}";
+        }
+
+        return !string.IsNullOrEmpty(display) && !X11Display.CanOpen()
+            ? $"switchback: the display {display} cannot be opened; is it running? Or use a virtual screen: {VirtualScreenCommand}"
+            : null;
     }
 
     private static DriverOptions DriverOptionsOf(Options options) => new()

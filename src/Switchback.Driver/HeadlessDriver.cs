@@ -1,3 +1,4 @@
+using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Hosting;
 using Switchback.Storage;
@@ -16,8 +17,11 @@ public static class HeadlessDriver
     /// <summary>Exit code of a line that cannot be carried out, or of a store or script that cannot be opened.</summary>
     public const int ScriptError = 2;
 
-    /// <summary>Runs the script <see cref="DriverOptions.Script"/> names: a file, or <paramref name="standardInput"/> for "-".</summary>
-    public static int RunScript(DriverOptions options, TextReader standardInput, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// Runs the script <see cref="DriverOptions.Script"/> names: a file, or <paramref name="standardInput"/> for "-";
+    /// in <paramref name="window"/> when given, else with no window.
+    /// </summary>
+    public static int RunScript(DriverOptions options, TextReader standardInput, TextWriter stdout, TextWriter stderr, IScriptWindow? window = null)
     {
         switch (options.Script)
         {
@@ -25,7 +29,7 @@ public static class HeadlessDriver
                 WriteError(stderr, "--headless needs --script FILE, or --script - to read the script from standard input");
                 return ScriptError;
             case "-":
-                return Run(options, standardInput, stdout, stderr);
+                return Run(options, standardInput, stdout, stderr, window);
         }
 
         StreamReader file;
@@ -41,7 +45,7 @@ public static class HeadlessDriver
 
         using (file)
         {
-            return Run(options, file, stdout, stderr);
+            return Run(options, file, stdout, stderr, window);
         }
     }
 
@@ -49,9 +53,10 @@ public static class HeadlessDriver
     /// Plays <paramref name="script"/> to its end (exit 0) or to its first line that cannot be carried out
     /// (<c>{"error":"line N: why"}</c> on <paramref name="stderr"/>, exit 2). Progress lives in
     /// <see cref="DriverOptions.DataDir"/> when given (the clock then starts at the real time), else in memory
-    /// (the clock starts at a fixed date, so runs repeat exactly).
+    /// (the clock starts at a fixed date, so runs repeat exactly). With a <paramref name="window"/>, every frame is
+    /// drawn in it and every clip heard, and the script may take screenshots.
     /// </summary>
-    public static int Run(DriverOptions options, TextReader script, TextWriter stdout, TextWriter stderr)
+    public static int Run(DriverOptions options, TextReader script, TextWriter stdout, TextWriter stderr, IScriptWindow? window = null)
     {
         SqliteSettingsStore store;
         try
@@ -68,16 +73,24 @@ public static class HeadlessDriver
 
         using (store)
         {
-            var session = new ScriptSession(CreateGame(options, store), stdout);
+            var session = new ScriptSession(CreateGame(options, store, window), stdout, window);
             var exitCode = Play(session, script, stdout, stderr);
             stdout.Flush();
             return exitCode;
         }
     }
 
-    private static HeadlessGame CreateGame(DriverOptions options, ISettingsStore store)
+    private static HeadlessGame CreateGame(DriverOptions options, ISettingsStore store, IScriptWindow? window)
     {
-        var game = new HeadlessGame(store, options.Seed ?? 0);
+        var seed = options.Seed ?? 0;
+        var game = window is null
+            ? new HeadlessGame(store, seed)
+            : new HeadlessGame(new HeadlessServices(store, seed, window.Width, window.Height, window.Resources, window.Speakers), links: null, window.Surface);
+        if (window is not null)
+        {
+            game.Scene.Renderer = window.Renderer;
+        }
+
         if (options.DataDir is not null)
         {
             // Real progress holds real times: a clock that started in the past would find the stored

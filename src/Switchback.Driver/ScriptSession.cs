@@ -6,8 +6,8 @@ using Switchback.Game.Hosting;
 
 namespace Switchback.Driver;
 
-/// <summary>Carries out script lines on one headless game and prints what they read.</summary>
-public sealed class ScriptSession(HeadlessGame game, TextWriter output)
+/// <summary>Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read.</summary>
+public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null)
 {
     private readonly ScriptFrames _frames = new(game);
 
@@ -108,6 +108,9 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
                 var value = StatePaths.Resolve(this, path)();
                 output.WriteLine(JsonValues.ToLine(writer => JsonValues.Write(writer, value, path)));
                 break;
+            case "screenshot":
+                Screenshot(line);
+                break;
             case "dump":
                 line.End();
                 output.WriteLine(JsonValues.ToLine(writer => StateDump.Write(writer, this, RequireScene("dump"))));
@@ -147,6 +150,19 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output)
 
         Game.Services.Input.ScreenWidth = width;
         Game.Services.Input.ScreenHeight = height;
+        window?.Resize(width, height);
+    }
+
+    private void Screenshot(ScriptLine line)
+    {
+        var file = line.Rest("the file");
+        var scene = RequireScene("screenshot");
+        if (window is null)
+        {
+            throw new ScriptException("screenshot needs the window: play the script without --headless");
+        }
+
+        window.Screenshot(scene, file);
     }
 
     private void Set(ScriptLine line)

@@ -131,6 +131,7 @@ public sealed class HeadlessDriverTests
     [InlineData("trace 0", 1, "trace takes a whole number of frames of at least 1, or off, not \"0\"")]
     [InlineData("trace 2.5", 1, "not \"2.5\"")]
     [InlineData("start\nfly away", 2, "unknown command \"fly\"")]
+    [InlineData("start\nscreenshot home.png", 2, "screenshot needs the window")]
     [InlineData("start\n\n# a comment\n   \nget Nothing.x", 5, "no object is named \"Nothing\"")]
     [InlineData("start\nget Car.PlayerMove.nothing", 2, "PlayerMove has no field \"nothing\"")]
     [InlineData("start\nget Car.Nothing.score", 2, "\"Car\" has no component Nothing")]

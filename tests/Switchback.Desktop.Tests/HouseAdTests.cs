@@ -328,6 +328,7 @@ public sealed class HouseAdTests
             var h = Headless;
             Scene = new Scene(new GameServices(h.Settings, h.Clock, h.Random, gate, h.Resources, h.Audio, h.Network, h.Opener, Ads));
             GameScene.Build(Scene, AboutLinks.Default);
+            Loop = new GameLoop(Scene) { AdvanceClock = h.Clock.Add, Hold = Break };
             Scene.Start();
         }
 
@@ -338,6 +339,8 @@ public sealed class HouseAdTests
         public AdBreak Break { get; }
 
         public Scene Scene { get; }
+
+        public GameLoop Loop { get; }
 
         public bool Muted { get; private set; }
 
@@ -361,11 +364,7 @@ public sealed class HouseAdTests
         {
             for (var i = 0; i < count; i++)
             {
-                Headless.Clock.Add(Step);
-                if (Break.Update(Step))
-                {
-                    Scene.Step(Step);
-                }
+                Loop.Step(Step);
             }
         }
 

@@ -52,6 +52,36 @@ public sealed partial class WindowTests
         Assert.Equal("0", stats.Groups["bytes"].Value);
     }
 
+    [SkippableFact]
+    public void A_script_plays_in_the_window_and_its_screenshots_show_each_screen_it_reaches()
+    {
+        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        using var folder = new StoreTestFolder();
+        var home = folder.Combine("shots/home.png");
+        var garage = folder.Combine("shots/garage.png");
+        var script = folder.Combine("shots.script");
+        File.WriteAllText(script, $"""
+            set tutorial int 1
+            start
+            frames 10
+            screenshot {home}
+            click GarageButton
+            until Car.PlayerMove.camdown false 5
+            get GaragePanel.GarageScript.carindex
+            screenshot {garage}
+            """);
+
+        var run = Run("--size", "360x640", "--script", script);
+
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Equal("0\n", run.Stdout);
+        var homeImage = PngReader.Read(home);
+        var garageImage = PngReader.Read(garage);
+        Assert.Equal((360, 640), (homeImage.Width, homeImage.Height));
+        Assert.InRange(CountNear(homeImage, ExpectedBackground), homeImage.Width * homeImage.Height / 50, int.MaxValue);
+        Assert.InRange(CountNear(garageImage, ExpectedBackground), 0, CountNear(homeImage, ExpectedBackground) / 4);
+    }
+
     [Theory]
     [InlineData(null, "no display")]
     [InlineData(":987", "cannot be opened")]

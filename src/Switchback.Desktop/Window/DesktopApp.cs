@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Raylib_cs;
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Engine;
 using Switchback.Engine.Services;
@@ -9,57 +7,52 @@ using Switchback.Game.Scene;
 namespace Switchback.Desktop.Window;
 
 /// <summary>
-/// The game in a Raylib window: opens the window and the devices, builds the scene, and runs one
-/// scene step per drawn frame until the window closes or the screenshot is taken.
+/// The game in a Raylib window over the real services: builds the scene and runs it through the loop, one
+/// step per drawn frame, until the window closes or the screenshot is taken.
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
     private const float ScreenshotStep = 1f / 60f;
-    private const int TargetFps = 60;
 
     private readonly Options _options;
     private readonly TextWriter _output;
-    private readonly FontSet _fonts;
-    private readonly RaylibAudio _audio;
-    private readonly FileResources _resources;
-    private readonly Scene _scene;
-    private readonly FrameStats _stats = new();
-    private readonly AdBreak _adBreak;
-    private readonly Action<Scene>? _drawAd;
+    private readonly GameWindow _window;
+    private readonly GameLoop _loop;
 
     /// <summary>Opens the window and builds the game's scene over <paramref name="store"/>.</summary>
     public DesktopApp(Options options, ISettingsStore store, AboutLinks links, TextWriter output, TextWriter errors)
     {
         _options = options;
         _output = output;
-        OpenWindow(options);
-        _fonts = FontSet.Load();
-        _audio = new RaylibAudio(errors);
-        _resources = new FileResources(FileResources.FindAssets(), _audio, errors);
+        _window = new GameWindow(options.Width, options.Height, options.Fullscreen, paced: options.Screenshot is null, errors);
         var input = new AdInputGate(new RaylibInput());
-        var ads = Ads.Create(options.Ads, _resources, () => Raylib.IsWindowReady());
+        var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
         var services = new GameServices(
             store,
             new SystemClock(),
             new SystemRandom(options.Seed),
             input,
-            _resources,
-            _audio,
+            _window.Resources,
+            _window.Audio,
             new SystemNetwork(options.Offline),
             new XdgUrlOpener(errors),
             ads);
-        _adBreak = new AdBreak(ads, input, muted => _audio.Muted = muted);
+        Action? drawAd = null;
         if (ads is HouseAds house)
         {
-            var view = new HouseAdView(house, _fonts);
-            _drawAd = _stats.Measure(_ => view.Draw());
+            var view = new HouseAdView(house, _window.Fonts);
+            var measured = _window.Stats.Measure(_ => view.Draw());
+            drawAd = () => measured(_loop!.Scene);
         }
 
-        _scene = new Scene(services);
-        GameScene.Build(_scene, links);
-        var renderer = new RaylibRenderer(_fonts);
-        _scene.Renderer = _stats.Measure(renderer.Draw);
-        _scene.Start();
+        var scene = new Scene(services) { Renderer = _window.Renderer };
+        GameScene.Build(scene, links);
+        _loop = new GameLoop(scene)
+        {
+            Surface = _window,
+            Hold = new AdBreak(ads, input, muted => _window.Audio.Muted = muted, drawAd),
+        };
+        scene.Start();
     }
 
     /// <summary>Runs frames until the window closes, or until the screenshot is saved; returns the exit code.</summary>
@@ -69,93 +62,30 @@ public sealed class DesktopApp : IDisposable
         {
             for (var frame = 1; frame <= _options.Frames; frame++)
             {
-                RunFrame(ScreenshotStep, saveTo: frame == _options.Frames ? file : null);
+                if (frame == _options.Frames)
+                {
+                    _window.SaveNextFrame(file);
+                }
+
+                _loop.Step(ScreenshotStep);
             }
         }
         else
         {
-            while (!Raylib.WindowShouldClose())
+            while (!GameWindow.CloseRequested)
             {
-                RunFrame(Raylib.GetFrameTime(), saveTo: null);
+                _loop.Step(GameWindow.LastFrameTime);
             }
         }
 
         if (_options.Stats)
         {
-            _output.WriteLine(_stats.Summary());
+            _output.WriteLine(_window.Stats.Summary());
         }
 
         return 0;
     }
 
-    /// <summary>Unloads every texture, font and sound, closes the audio device and the window.</summary>
-    public void Dispose()
-    {
-        _resources.Dispose();
-        _fonts.Dispose();
-        _audio.Dispose();
-        Raylib.CloseWindow();
-    }
-
-    private static void OpenWindow(Options options)
-    {
-        RaylibLog.ToStandardError();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(options.Screenshot is null ? flags | ConfigFlags.VSyncHint : flags);
-        Raylib.InitWindow(options.Width, options.Height, "Switchback");
-        if (!Raylib.IsWindowReady())
-        {
-            throw new UserFacingException("the window could not be opened; is the display usable?");
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Screenshot is null)
-        {
-            Raylib.SetTargetFPS(TargetFps);
-        }
-
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
-
-    private void RunFrame(float deltaTime, string? saveTo)
-    {
-        var started = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
-        if (_adBreak.Update(deltaTime))
-        {
-            _scene.Step(deltaTime);
-        }
-        else
-        {
-            _drawAd?.Invoke(_scene);
-        }
-        if (saveTo is not null)
-        {
-            SaveScreenshot(saveTo);
-        }
-
-        var work = Stopwatch.GetElapsedTime(started);
-        Raylib.EndDrawing();
-        _stats.AddFrame(work, Stopwatch.GetElapsedTime(started));
-    }
-
-    private static void SaveScreenshot(string file)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, file))
-            {
-                throw new UserFacingException($"cannot save the screenshot to {file}.");
-            }
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    /// <summary>Closes the window and everything it holds.</summary>
+    public void Dispose() => _window.Dispose();
 }

@@ -40,14 +40,18 @@ public sealed class NamedResources : IResources
     }
 }
 
-/// <summary>Audio that records the names of the clips started.</summary>
-public sealed class RecordingAudio : IAudio
+/// <summary>Audio that records the names of the clips started, and plays them on <paramref name="speakers"/> when given.</summary>
+public sealed class RecordingAudio(IAudio? speakers = null) : IAudio
 {
     /// <summary>The clip paths started, oldest first.</summary>
     public List<string> Played { get; } = [];
 
     /// <inheritdoc />
-    public void PlayOneShot(AudioClip clip) => Played.Add(clip.Path);
+    public void PlayOneShot(AudioClip clip)
+    {
+        Played.Add(clip.Path);
+        speakers?.PlayOneShot(clip);
+    }
 }
 
 /// <summary>Reachability set by the test.</summary>

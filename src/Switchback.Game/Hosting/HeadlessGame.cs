@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
@@ -13,10 +14,17 @@ public sealed class HeadlessGame
     /// <summary>Creates the scene over <paramref name="settings"/> (in memory when null); nothing runs until <see cref="Start"/>.
     /// The about panel offers <paramref name="links"/>, or the default addresses when null.</summary>
     public HeadlessGame(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920, AboutLinks? links = null)
+        : this(new HeadlessServices(settings, seed, width, height), links, surface: null)
     {
-        Services = new HeadlessServices(settings, seed, width, height);
+    }
+
+    /// <summary>Creates the scene over <paramref name="services"/>; with a <paramref name="surface"/>, every frame is drawn on it.</summary>
+    public HeadlessGame(HeadlessServices services, AboutLinks? links, IFrameSurface? surface)
+    {
+        Services = services;
         Scene = new Engine.Scene(Services.Services);
         GameScene.Build(Scene, links ?? AboutLinks.Default);
+        Loop = new GameLoop(Scene) { Surface = surface, AdvanceClock = Services.Clock.Add };
     }
 
     /// <summary>The scripted services: clock, random source, touches, recorded sounds and addresses, ads.</summary>
@@ -24,6 +32,9 @@ public sealed class HeadlessGame
 
     /// <summary>The game's scene.</summary>
     public Engine.Scene Scene { get; }
+
+    /// <summary>The loop the frames run through; the clock moves with them.</summary>
+    public GameLoop Loop { get; }
 
     /// <summary>Shortcuts to states that would take long to play to.</summary>
     public TestSeam Seam => new(Scene);
@@ -39,8 +50,7 @@ public sealed class HeadlessGame
     {
         for (var i = 0; i < count; i++)
         {
-            Services.Clock.Add(FrameTime);
-            Scene.Step(FrameTime);
+            Loop.Step(FrameTime);
         }
     }
 

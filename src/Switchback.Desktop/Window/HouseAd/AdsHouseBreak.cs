@@ -1,12 +1,14 @@
+using Switchback.Engine;
+
 namespace Switchback.Desktop.Window.HouseAd;
 
 /// <summary>
 /// The app loop's part in rewarded ads, run at the start of every frame: while an ad shows, it gets the
 /// touches and the game is held (no scene step, so no game time passes) and muted; once the ad has
 /// closed, the sound comes back, the result is handed to the game on this main thread, and the game
-/// runs again.
+/// runs again. <paramref name="drawAd"/> draws the ad over the held game, when it has a picture.
 /// </summary>
-public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool> setMuted)
+public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool> setMuted, Action? drawAd = null) : IFrameHold
 {
     /// <summary>Whether the game is held for an ad.</summary>
     public bool IsHolding { get; private set; }
@@ -32,6 +34,9 @@ public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool> setMut
         Hold(ads.IsShowing);
         return !IsHolding;
     }
+
+    /// <inheritdoc />
+    public void DrawWhileHeld() => drawAd?.Invoke();
 
     private void Hold(bool hold)
     {

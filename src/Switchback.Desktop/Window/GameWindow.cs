@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Switchback.Engine;
+
+namespace Switchback.Desktop.Window;
+
+/// <summary>
+/// The Raylib window and what draws and sounds in it: fonts, the audio device, the art on disk, the renderer.
+/// As the loop's surface it times every frame and can save a frame as a picture before it is shown.
+/// </summary>
+public sealed class GameWindow : IFrameSurface, IDisposable
+{
+    private const int TargetFps = 60;
+
+    private readonly FontSet _fonts;
+    private long _frameStarted;
+    private string? _screenshotFile;
+
+    /// <summary>Opens a <paramref name="width"/> by <paramref name="height"/> window; <paramref name="paced"/> keeps it to the display's rate.</summary>
+    public GameWindow(int width, int height, bool fullscreen, bool paced, TextWriter warnings)
+    {
+        Open(width, height, fullscreen, paced);
+        _fonts = FontSet.Load();
+        Audio = new RaylibAudio(warnings);
+        Resources = new FileResources(FileResources.FindAssets(), Audio, warnings);
+        Renderer = Stats.Measure(new RaylibRenderer(_fonts).Draw);
+    }
+
+    /// <summary>The audio device.</summary>
+    public RaylibAudio Audio { get; }
+
+    /// <summary>The game's art and sounds, loaded from the assets folder.</summary>
+    public FileResources Resources { get; }
+
+    /// <summary>The fonts text is drawn with.</summary>
+    public FontSet Fonts => _fonts;
+
+    /// <summary>Draws a scene into the window.</summary>
+    public Action<Scene> Renderer { get; }
+
+    /// <summary>Frame timings and renderer allocations.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>The window should close: the player asked for it.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took.</summary>
+    public static float LastFrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Whether the window is open and usable.</summary>
+    public static bool IsReady => Raylib.IsWindowReady();
+
+    /// <summary>Saves the next frame to <paramref name="file"/> (PNG) just before it is shown.</summary>
+    public void SaveNextFrame(string file) => _screenshotFile = file;
+
+    /// <summary>Draws <paramref name="scene"/> as it stands, without a step, and saves it to <paramref name="file"/>.</summary>
+    public void SaveSnapshot(Scene scene, string file)
+    {
+        SaveNextFrame(file);
+        BeginFrame();
+        scene.Drawing.Build(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Renderer(scene);
+        EndFrame();
+    }
+
+    /// <summary>Resizes the window.</summary>
+    public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        _frameStarted = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        if (_screenshotFile is { } file)
+        {
+            _screenshotFile = null;
+            SaveScreenshot(file);
+        }
+
+        var work = Stopwatch.GetElapsedTime(_frameStarted);
+        Raylib.EndDrawing();
+        Stats.AddFrame(work, Stopwatch.GetElapsedTime(_frameStarted));
+    }
+
+    /// <summary>Unloads every texture, font and sound, closes the audio device and the window.</summary>
+    public void Dispose()
+    {
+        Resources.Dispose();
+        _fonts.Dispose();
+        Audio.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void Open(int width, int height, bool fullscreen, bool paced)
+    {
+        RaylibLog.ToStandardError();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
+        Raylib.InitWindow(width, height, "Switchback");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new UserFacingException("the window could not be opened; is the display usable?");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (paced)
+        {
+            Raylib.SetTargetFPS(TargetFps);
+        }
+
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private static void SaveScreenshot(string file)
+    {
+        if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, file))
+            {
+                throw new UserFacingException($"cannot save the screenshot to {file}.");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
