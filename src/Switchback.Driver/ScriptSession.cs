@@ -9,8 +9,6 @@ namespace Switchback.Driver;
 /// <summary>Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read.</summary>
 public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null)
 {
-    private readonly ScriptFrames _frames = new(game);
-
     /// <summary>The game the script plays.</summary>
     public HeadlessGame Game { get; } = game;
 
@@ -76,13 +74,13 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
                 var count = line.Int("the number of frames", 0);
                 line.End();
                 RequireScene("frames");
-                _frames.Frames(count);
+                Game.Frames(count);
                 break;
             case "wait":
                 var seconds = Seconds(line, line.Word("the seconds"));
                 line.End();
                 RequireScene("wait");
-                _frames.Wait(seconds);
+                Game.Wait(seconds);
                 break;
             case "until":
                 Until(line);
@@ -126,7 +124,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
         line.End();
         if (word == "off")
         {
-            _frames.AfterFrame = null;
+            Game.AfterFrame = null;
             return;
         }
 
@@ -135,7 +133,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
             throw new ScriptException($"trace takes a whole number of frames of at least 1, or off, not \"{word}\"");
         }
 
-        _frames.AfterFrame = new TraceSampler(this, interval, output).AfterFrame;
+        Game.AfterFrame = new TraceSampler(this, interval, output).AfterFrame;
     }
 
     private void Size(ScriptLine line)
@@ -219,7 +217,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
         using var expected = ParseJson(valueText);
         RequireScene("until");
         var reader = StatePaths.Resolve(this, path);
-        if (!_frames.Until(() => Matches(reader, path, expected.RootElement), seconds))
+        if (!Game.Until(() => Matches(reader, path, expected.RootElement), seconds))
         {
             var now = JsonValues.ToLine(writer => JsonValues.Write(writer, reader(), path));
             throw new ScriptException($"{path} did not become {valueText} within {secondsText} s; it is {now}");
@@ -238,7 +236,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
         var y = (float)line.Number("y");
         line.End();
         RequireScene("touch");
-        _frames.Touch(phase, x, y);
+        Game.Touch(phase, x, y);
     }
 
     private void Swipe(ScriptLine line)
@@ -250,7 +248,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
         var moves = line.Int("the number of moves", 0);
         line.End();
         RequireScene("swipe");
-        _frames.Swipe(x1, y1, x2, y2, moves);
+        Game.Swipe(x1, y1, x2, y2, moves);
     }
 
     private void Click(string name)
@@ -266,7 +264,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
             throw new ScriptException($"\"{name}\" is hidden");
         }
 
-        if (!_frames.Click(name))
+        if (!Game.Click(name))
         {
             throw new ScriptException($"\"{name}\" cannot be clicked: the scene has no camera");
         }

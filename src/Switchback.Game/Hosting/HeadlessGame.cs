@@ -39,6 +39,9 @@ public sealed class HeadlessGame
     /// <summary>Shortcuts to states that would take long to play to.</summary>
     public TestSeam Seam => new(Scene);
 
+    /// <summary>Called after every frame, such as to sample the state; null watches nothing.</summary>
+    public Action? AfterFrame { get; set; }
+
     /// <summary>Seconds each frame covers.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
 
@@ -51,6 +54,7 @@ public sealed class HeadlessGame
         for (var i = 0; i < count; i++)
         {
             Loop.Step(FrameTime);
+            AfterFrame?.Invoke();
         }
     }
 
