@@ -120,6 +120,14 @@ public sealed class CommandLine
                 r.AddError($"--screenshot: the folder {folder} does not exist.");
             }
         });
+        _dataDir.Validators.Add(r =>
+        {
+            // An empty folder name is a slip (an unset variable, say), never a request for the player's real progress.
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
+            {
+                r.AddError("--data-dir needs a folder name; it is empty.");
+            }
+        });
         _imprintUrl.Validators.Add(r => CheckAddress(r, "--imprint-url"));
         _privacyUrl.Validators.Add(r => CheckAddress(r, "--privacy-url"));
     }

@@ -32,6 +32,12 @@ public static class HeadlessDriver
                 return Run(options, standardInput, stdout, stderr, window);
         }
 
+        if (Directory.Exists(options.Script))
+        {
+            WriteError(stderr, $"the script {options.Script} is a folder, not a file");
+            return ScriptError;
+        }
+
         StreamReader file;
         try
         {
@@ -112,9 +118,27 @@ public static class HeadlessDriver
     private static int Play(ScriptSession session, TextReader script, TextWriter stdout, TextWriter stderr)
     {
         var number = 0;
-        while (script.ReadLine() is { } text)
+        var lines = new BoundedLines(script);
+        while (true)
         {
             number++;
+            string? text;
+            try
+            {
+                text = lines.Next();
+            }
+            catch (ScriptException e)
+            {
+                stdout.Flush();
+                WriteError(stderr, $"line {number}: {e.Message}");
+                return ScriptError;
+            }
+
+            if (text is null)
+            {
+                break;
+            }
+
             var line = new ScriptLine(text);
             if (line.IsEmpty)
             {

@@ -9,6 +9,9 @@ namespace Switchback.Driver;
 /// <summary>Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read.</summary>
 public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null)
 {
+    /// <summary>The most frames one command may run: far more than any recorded session needs, far less than forever.</summary>
+    public const long MaxFramesPerCommand = 100_000_000;
+
     /// <summary>The game the script plays.</summary>
     public HeadlessGame Game { get; } = game;
 
@@ -73,12 +76,14 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
             case "frames":
                 var count = line.Int("the number of frames", 0);
                 line.End();
+                CheckFrameCount(count);
                 RequireScene("frames");
                 Game.Frames(count);
                 break;
             case "wait":
                 var seconds = Seconds(line, line.Word("the seconds"));
                 line.End();
+                CheckFrameCount(seconds / Game.FrameTime);
                 RequireScene("wait");
                 Game.Wait(seconds);
                 break;
@@ -201,9 +206,10 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
     {
         var seconds = line.Number("the frame time");
         line.End();
-        if (seconds is <= 0 or > Engine.Scene.MaxDeltaTime)
+        if (seconds is < Engine.GameLoop.MinFrameTime or > Engine.GameLoop.MaxFrameTime)
         {
-            throw new ScriptException($"the frame time must be more than 0 and at most {Engine.Scene.MaxDeltaTime} s, not {seconds}");
+            throw new ScriptException(
+                $"the frame time must be from {Engine.GameLoop.MinFrameTime} to {Engine.GameLoop.MaxFrameTime} s, not {seconds}");
         }
 
         Game.FrameTime = (float)seconds;
@@ -214,6 +220,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
         var path = line.Word("the path");
         var (valueText, secondsText) = line.RestAndLastWord("the value", "the seconds");
         var seconds = Seconds(line, secondsText);
+        CheckFrameCount(seconds / Game.FrameTime);
         using var expected = ParseJson(valueText);
         RequireScene("until");
         var reader = StatePaths.Resolve(this, path);
@@ -285,6 +292,14 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
         catch (JsonException)
         {
             throw new ScriptException($"the value must be JSON (true, 2, \"Red\"), not {text}");
+        }
+    }
+
+    private static void CheckFrameCount(double frames)
+    {
+        if (frames > MaxFramesPerCommand)
+        {
+            throw new ScriptException($"that is {frames:0} frames; one command may run at most {MaxFramesPerCommand}");
         }
     }
 

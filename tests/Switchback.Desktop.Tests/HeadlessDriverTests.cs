@@ -142,6 +142,12 @@ public sealed class HeadlessDriverTests
     [InlineData("get Car.x", 1, "needs the scene: say start first")]
     [InlineData("start\nstart", 2, "already started")]
     [InlineData("start\nsize 1080 1920", 2, "size must come before start")]
+    [InlineData("dt 1e-46", 1, "the frame time must be from 0.0001 to 0.1 s")]
+    [InlineData("dt 0.00009", 1, "the frame time must be from 0.0001 to 0.1 s")]
+    [InlineData("dt 0.11", 1, "the frame time must be from 0.0001 to 0.1 s")]
+    [InlineData("start\nframes 100000001", 2, "one command may run at most 100000000")]
+    [InlineData("start\nwait 1700000", 2, "one command may run at most 100000000")]
+    [InlineData("start\ndt 0.0001\nuntil Car.PlayerMove.gamerunning true 10001", 3, "one command may run at most 100000000")]
     public void LineThatCannotBeCarriedOutStopsTheRunWithItsNumber(string script, int line, string why)
     {
         var run = Run(script + "\nget store.tutorial");
@@ -153,6 +159,29 @@ public sealed class HeadlessDriverTests
         var message = json.RootElement.GetProperty("error").GetString()!;
         Assert.StartsWith($"line {line}: ", message, StringComparison.Ordinal);
         Assert.Contains(why, message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_line_longer_than_a_mebibyte_is_refused_without_reading_on()
+    {
+        var run = Run("start\nget " + new string('x', BoundedLines.MaxLineLength + 1) + "\nget store.tutorial");
+
+        Assert.Equal(HeadlessDriver.ScriptError, run.ExitCode);
+        Assert.Contains("line 2: the line is longer than 1048576 characters", run.Error);
+        Assert.Empty(run.Output);
+    }
+
+    [Fact]
+    public void A_script_that_is_a_folder_says_so()
+    {
+        using var folder = new StoreTestFolder();
+
+        var error = new StringWriter();
+
+        var exitCode = HeadlessDriver.RunScript(new DriverOptions { Script = folder.Path }, TextReader.Null, TextWriter.Null, error);
+
+        Assert.Equal(HeadlessDriver.ScriptError, exitCode);
+        Assert.Contains("is a folder, not a file", error.ToString());
     }
 
     [Fact]

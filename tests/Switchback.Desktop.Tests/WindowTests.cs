@@ -118,6 +118,15 @@ public sealed partial class WindowTests
         Assert.Contains("--size", run.Stderr);
     }
 
+    [Fact]
+    public void An_empty_data_folder_is_refused_rather_than_read_as_the_default_one()
+    {
+        var run = Run("--headless", "--script", "-", "--data-dir", "");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--data-dir needs a folder name", run.Stderr);
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var colours = new HashSet<(byte, byte, byte)>();
