@@ -62,7 +62,7 @@ public sealed partial class FollowCamera
     private void DecideTheEnd()
     {
         var score = ScoreFormat.Round(car.Score);
-        var best = Services.Settings.GetInt(Keys.HighScore, 0);
+        var best = progress.HighScore;
         var good = score > 600 && score > best * 0.58f;
         var offer = false;
         if ((good || !run.DiamondGameFromAd) && !run.ContinuedWithExtraLife && Services.Network.IsReachable)
