@@ -62,38 +62,16 @@ public sealed partial class FollowCamera
     private void DecideTheEnd()
     {
         var score = ScoreFormat.Round(car.Score);
-        var best = progress.HighScore;
-        var good = score > 600 && score > best * 0.58f;
-        var offer = false;
-        if ((good || !run.DiamondGameFromAd) && !run.ContinuedWithExtraLife && Services.Network.IsReachable)
+        var good = EndOfRunOffer.IsGoodRun(score, progress.HighScore);
+        var choice = EndOfRunOffer.MayOffer(good, run.DiamondGameFromAd, run.ContinuedWithExtraLife) && Services.Network.IsReachable
+            ? EndOfRunOffer.Choose(score, good, run.DiamondGameFromTimer, Services.Random)
+            : RunEndOffer.None;
+
+        // With no offer the last one's kind stays as scripts read it.
+        var offer = choice != RunEndOffer.None;
+        if (offer)
         {
-            if (run.DiamondGameFromTimer || good)
-            {
-                OffersDiamondGame = false;
-                offer = true;
-            }
-            else if (score < 300)
-            {
-                if (Services.Random.Range(0, 9) < 2)
-                {
-                    OffersDiamondGame = true;
-                    offer = true;
-                }
-            }
-            else
-            {
-                var draw = Services.Random.Range(0, 19);
-                if (draw < 2)
-                {
-                    OffersDiamondGame = false;
-                    offer = true;
-                }
-                else if (draw is 2 or 3)
-                {
-                    OffersDiamondGame = true;
-                    offer = true;
-                }
-            }
+            OffersDiamondGame = choice == RunEndOffer.DiamondGame;
         }
 
         flow.EndClimb(offer);
