@@ -22,7 +22,7 @@ public sealed partial class GarageScreen
     [ScriptName("fingerDown")]
     public float SwipeLatestX => swipe.LatestX;
 
-    public void WatchSwipes() => StartCoroutine(nameof(FollowSwipes));
+    public void WatchSwipes() => StartCoroutine(FollowSwipes);
 
     public void StopWatchingSwipes() => StopAllCoroutines();
 

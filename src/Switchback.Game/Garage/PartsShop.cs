@@ -211,7 +211,7 @@ public sealed class PartsShop : Behaviour
             return;
         }
 
-        Invoke(nameof(ResetShop), 4f);
+        Invoke(ResetShop, 4f);
 
         // Showing the drawn car makes it the garage's current one, which the garage then selects.
         garage.Show(drawn.Section, drawn.Slot);

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Switchback.Game.Common;
-using Switchback.Game.Flow;
-using Switchback.Game.Screens;
 
 namespace Switchback.Game.Run;
 
 public sealed partial class FollowCamera
 {
     private const float PanelDelay = 0.3f;
+
+    // The end panels' delayed calls, bound once so that a run's end allocates nothing.
+    private Action showOffer = null!;
+    private Action showGameOver = null!;
+    private Action hideScores = null!;
 
     /// <summary>Puts the start obstacles twelve units above the view, where the climb will end.</summary>
     private void PlaceStartObstaclesAhead()
@@ -77,14 +80,14 @@ public sealed partial class FollowCamera
         flow.EndClimb(offer);
         if (offer)
         {
-            adOffer.Invoke(nameof(AdOfferPanel.Show), PanelDelay);
+            adOffer.Invoke(showOffer, PanelDelay);
         }
         else
         {
-            gameOver.Invoke(nameof(GameOverPanel.Show), PanelDelay);
+            gameOver.Invoke(showGameOver, PanelDelay);
         }
 
-        run.Invoke(nameof(RunController.HideScores), PanelDelay);
+        run.Invoke(hideScores, PanelDelay);
     }
 
     internal void SetOffer(bool diamondGame) => OffersDiamondGame = diamondGame;

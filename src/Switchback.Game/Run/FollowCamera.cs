@@ -80,10 +80,13 @@ public sealed partial class FollowCamera : Behaviour
         var adOfferPanel = Scene.Get(Names.WatchAdPanel);
         adOffer = adOfferPanel.Require<AdOfferPanel>();
         adOfferPanel.SetActive(false);
+        showOffer = adOffer.Show;
+        showGameOver = gameOver.Show;
+        hideScores = run.HideScores;
         IsTallScreen = car.IsTallScreen;
         Scene.Get<Engine.UI.Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
         flow.Changed += FollowPhase;
-        StartCoroutine(nameof(WatchUpSwipes));
+        StartCoroutine(WatchUpSwipes);
     }
 
     protected override void LateUpdate()
