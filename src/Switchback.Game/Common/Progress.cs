@@ -10,8 +10,8 @@ namespace Switchback.Game.Common;
 /// </summary>
 public sealed class Progress(ISettingsStore store)
 {
-    /// <summary>The balance a first run starts with.</summary>
-    public const int FirstRunCoins = 150;
+    // The balance a first run starts with.
+    private const int FirstRunCoins = 150;
 
     // The first run dates the last timer diamond game a minute (and 80 ticks) back, so the first wait counts from launch.
     private const long FirstRunTimerAge = 600_000_080;

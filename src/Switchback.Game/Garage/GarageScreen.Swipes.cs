@@ -24,14 +24,12 @@ public sealed partial class GarageScreen
 
     public void WatchSwipes() => StartCoroutine(FollowSwipes);
 
-    public void StopWatchingSwipes() => StopAllCoroutines();
-
     // Swipes end with the garage: on the way back up, or when a run begins.
     private void StopSwipesOnLeaving(GamePhase left, GamePhase entered)
     {
         if (entered is GamePhase.Ascending or GamePhase.DrivingIn)
         {
-            StopWatchingSwipes();
+            StopAllCoroutines();
         }
     }
 

@@ -41,8 +41,8 @@ public static class SpawnRules
     public static PoolKind HazardKind(float score, IRandom random) =>
         score < SwingingFrom ? PoolKind.Stationary : (PoolKind)random.Range((int)PoolKind.Stationary, (int)LastHazardKind(score));
 
-    /// <summary>The last kind of the range <paramref name="score"/> draws hazards from.</summary>
-    public static PoolKind LastHazardKind(float score) =>
+    // The last kind of the range a score draws hazards from.
+    private static PoolKind LastHazardKind(float score) =>
         score < SwingingFrom ? PoolKind.Stationary : score < BobbingFrom ? PoolKind.Swinging : score < OncomingCarsFrom ? PoolKind.Bobbing : PoolKind.OncomingCar;
 
     /// <summary>The longest wait before the next hazard at <paramref name="score"/>.</summary>
