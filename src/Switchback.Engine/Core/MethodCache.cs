@@ -3,7 +3,11 @@ using System.Reflection;
 
 namespace Switchback.Engine;
 
-/// <summary>Parameterless instance methods looked up by name once per type.</summary>
+/// <summary>
+/// Parameterless instance methods looked up by name once per type. The game passes delegates and needs no
+/// reflection; this serves callers that name a method as text (the engine's tests, outside code), and keeps those
+/// calls free of allocation after the first of each name.
+/// </summary>
 internal static class MethodCache
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo> Methods = new();

@@ -8,6 +8,8 @@ namespace Switchback.Game.Run;
 [ScriptName("UpDownScript")]
 public sealed class BobbingHazard : Behaviour
 {
+    // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
+    private Action retire = null!;
     private float sinceTurn;
     private float velocity;
 
@@ -19,11 +21,13 @@ public sealed class BobbingHazard : Behaviour
     [ScriptName("speed")]
     public float Velocity => velocity;
 
+    protected override void Awake() => retire = Retire;
+
     protected override void OnEnable()
     {
         sinceTurn = 0f;
         velocity = -1f;
-        Invoke(nameof(Retire), 6f);
+        Invoke(retire, 6f);
     }
 
     protected override void Update()
@@ -39,5 +43,5 @@ public sealed class BobbingHazard : Behaviour
 
     protected override void OnDisable() => CancelInvoke();
 
-    public void Retire() => GameObject.SetActive(false);
+    private void Retire() => GameObject.SetActive(false);
 }
