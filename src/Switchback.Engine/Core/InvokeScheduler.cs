@@ -31,7 +31,7 @@ internal sealed class InvokeScheduler(Scene scene)
     {
         while (TakeEarliestDue(out var call))
         {
-            call.Method.Invoke(call.Owner, null);
+            MethodCache.Call(call.Method, call.Owner);
         }
     }
 
