@@ -305,5 +305,5 @@ public sealed class PartsShop : Behaviour
         return true;
     }
 
-    private IReadOnlyList<IReadOnlyList<int>> CarsAt(int level) => level < carsByLevel.Length ? carsByLevel[level] : [];
+    private int[][] CarsAt(int level) => level < carsByLevel.Length ? carsByLevel[level] : [];
 }
