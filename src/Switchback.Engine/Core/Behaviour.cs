@@ -70,7 +70,7 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts the timed sequence returned by the parameterless method <paramref name="methodName"/>.</summary>
     public void StartCoroutine(string methodName) =>
-        Scene.Coroutines.Start(this, (IEnumerator)MethodCache.Find(GetType(), methodName).Invoke(this, null)!);
+        Scene.Coroutines.Start(this, (IEnumerator)MethodCache.Call(MethodCache.Find(GetType(), methodName), this)!);
 
     /// <summary>Stops every timed sequence of this behaviour.</summary>
     public void StopAllCoroutines() => Scene.Coroutines.StopAll(this);

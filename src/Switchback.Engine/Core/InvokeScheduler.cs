@@ -40,7 +40,7 @@ internal sealed class InvokeScheduler(Scene scene)
             }
             else
             {
-                call.Method!.Invoke(call.Owner, null);
+                MethodCache.Call(call.Method!, call.Owner);
             }
         }
     }

@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
+// Delayed calls and timed sequences are named by scripts as strings, so this cache alone looks methods up and calls them.
+#pragma warning disable RS0030
+
 namespace Switchback.Engine;
 
 /// <summary>
@@ -14,6 +17,9 @@ internal static class MethodCache
 
     public static MethodInfo Find(Type type, string name) =>
         Methods.GetOrAdd((type, name), static key => Lookup(key.Item1, key.Item2));
+
+    /// <summary>Calls the parameterless <paramref name="method"/> on <paramref name="target"/>.</summary>
+    public static object? Call(MethodInfo method, object target) => method.Invoke(target, null);
 
     private static MethodInfo Lookup(Type type, string name)
     {
