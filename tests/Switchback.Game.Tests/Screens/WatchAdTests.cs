@@ -12,29 +12,22 @@ public class WatchAdTests
     private const string DiamondOffer = "Watch an ad\nto get a diamond game";
 
     [Theory]
-    [InlineData(700f, "700")]
-    [InlineData(700.5f, "700")]
-    [InlineData(701.5f, "702")]
-    [InlineData(1234.49f, "1234")]
-    public void A_life_offer_shows_its_text_and_the_rounded_score(float score, string shown)
+    [InlineData(false, 700f, "700")]
+    [InlineData(false, 700.5f, "700")]
+    [InlineData(false, 701.5f, "702")]
+    [InlineData(false, 1234.49f, "1234")]
+    [InlineData(true, 250f, "250")]
+    [InlineData(true, 250.5f, "250")]
+    [InlineData(true, 299.5f, "300")]
+    public void An_offer_shows_the_text_of_its_kind_and_the_rounded_score(bool diamondGame, float score, string shown)
     {
-        var game = TestGame.New().Start().ToLifeOffer(score);
+        var game = diamondGame
+            ? TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer(score)
+            : TestGame.New().Start().ToLifeOffer(score);
 
-        Assert.Equal(LifeOffer, game.Label(Names.WatchAdText));
+        Assert.Equal(diamondGame ? DiamondOffer : LifeOffer, game.Label(Names.WatchAdText));
         Assert.Equal(shown, game.Label(Names.CurrentScoreText));
         Assert.False(game.IsShown(Names.GameOverPanel));
-    }
-
-    [Theory]
-    [InlineData(250f, "250")]
-    [InlineData(250.5f, "250")]
-    [InlineData(299.5f, "300")]
-    public void A_diamond_offer_shows_its_text_and_the_rounded_score(float score, string shown)
-    {
-        var game = TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer(score);
-
-        Assert.Equal(DiamondOffer, game.Label(Names.WatchAdText));
-        Assert.Equal(shown, game.Label(Names.CurrentScoreText));
     }
 
     [Fact]
