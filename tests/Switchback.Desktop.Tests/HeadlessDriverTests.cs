@@ -2,11 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Switchback.Driver;
-using Switchback.Engine.Headless;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 using Switchback.Storage;
+
+using Switchback.Testing;
 
 namespace Switchback.Desktop.Tests;
 
@@ -271,10 +272,8 @@ public sealed class HeadlessDriverTests
 
     private static HeadlessGame StartedReference()
     {
-        var game = new HeadlessGame(new MemorySettingsStore());
-        game.Services.Settings.SetInt(Keys.Tutorial, 1);
-        game.Start();
-        return game;
+        // The driver's default seed is 0.
+        return TestGame.New().Seed(0).Start();
     }
 
     private static Result Run(string script, DriverOptions? options = null)
