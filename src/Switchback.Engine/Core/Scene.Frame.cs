@@ -1,3 +1,5 @@
+using Switchback.Engine.Services;
+
 namespace Switchback.Engine;
 
 public sealed partial class Scene
@@ -32,20 +34,31 @@ public sealed partial class Scene
             throw new InvalidOperationException("Start the scene before running frames.");
         }
 
+        FrameCount++;
+        var input = Services.Input;
+        input.Poll();
+
+        // Keys come first, so that one that pauses stops this very frame and one that resumes lets it run.
+        for (var i = 0; i < input.KeyCount; i++)
+        {
+            KeyPressed?.Invoke(input.GetKey(i));
+        }
+
+        if (IsPaused)
+        {
+            // A paused scene still answers its controls and is drawn, but its time stands still.
+            DeltaTime = 0f;
+            ProcessTouches(input);
+            Draw(input);
+            return;
+        }
+
         DeltaTime = Math.Clamp(deltaTime, 0f, MaxDeltaTime);
         Time += DeltaTime;
-        FrameCount++;
         RunPendingStarts();
 
         _physics.Step(DeltaTime);
-
-        var input = Services.Input;
-        input.Poll();
-        if (input.TouchCount > 0 && MainCamera is { } camera)
-        {
-            Drawing.Build(input.ScreenWidth, input.ScreenHeight);
-            _ui.Process(input, camera);
-        }
+        ProcessTouches(input);
 
         var behaviours = Registry.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -69,13 +82,26 @@ public sealed partial class Scene
             }
         }
 
+        Draw(input);
+        Coroutines.ResumeEndOfFrame();
+    }
+
+    private void ProcessTouches(IInput input)
+    {
+        if (input.TouchCount > 0 && MainCamera is { } camera)
+        {
+            Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+            _ui.Process(input, camera);
+        }
+    }
+
+    private void Draw(IInput input)
+    {
         if (Renderer is { } draw)
         {
             Drawing.Build(input.ScreenWidth, input.ScreenHeight);
             draw(this);
         }
-
-        Coroutines.ResumeEndOfFrame();
     }
 
     private void RunPendingStarts()

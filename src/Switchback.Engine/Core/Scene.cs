@@ -1,5 +1,6 @@
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 
 namespace Switchback.Engine;
@@ -40,6 +41,15 @@ public sealed partial class Scene
     /// <summary>True once <see cref="Start"/> has run.</summary>
     public bool IsStarted { get; private set; }
 
+    /// <summary>Time stands still: frames still take input and draw, but run no physics, updates, sequences or delayed calls.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Something in the scene asked the host to end the program.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised for each key pressed this frame, before anything else of the frame runs, paused or not.</summary>
+    public event Action<Key>? KeyPressed;
+
     /// <summary>The camera the scene is seen through.</summary>
     public Camera? MainCamera => _mainCamera ??= FindMainCamera();
 
@@ -57,6 +67,32 @@ public sealed partial class Scene
     internal InvokeScheduler Invokes { get; }
 
     internal SceneRegistry Registry { get; } = new();
+
+    /// <summary>Stops the scene's time until <see cref="Resume"/>.</summary>
+    public void Pause() => IsPaused = true;
+
+    /// <summary>Lets the scene's time run again from where it stopped.</summary>
+    public void Resume() => IsPaused = false;
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
+    /// A click at the centre of <paramref name="control"/>, hit-tested as a touch is: whatever is topmost there gets it,
+    /// so a panel over the control blocks it. False when nothing clickable was hit.
+    /// </summary>
+    public bool ClickAt(GameObject control)
+    {
+        var input = Services.Input;
+        if (!control.ActiveInHierarchy || control.GetComponent<RectTransform>() is not { } rect || MainCamera is null)
+        {
+            return false;
+        }
+
+        Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+        var (min, max) = rect.WorldCorners();
+        return _ui.ClickAt((min + max) * 0.5f);
+    }
 
     /// <summary>Creates a named scene object, optionally under <paramref name="parent"/>.</summary>
     public GameObject CreateObject(string name, GameObject? parent = null)

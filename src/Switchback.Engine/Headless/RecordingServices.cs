@@ -43,6 +43,16 @@ public sealed class RecordingAudio(IAudio? speakers = null) : IAudio
     /// <summary>The clip paths started, oldest first.</summary>
     public List<string> Played { get; } = [];
 
+    /// <summary>The volume last set, 1 until then.</summary>
+    public float Volume { get; private set; } = 1f;
+
+    /// <inheritdoc />
+    public void SetVolume(float volume)
+    {
+        Volume = volume;
+        speakers?.SetVolume(volume);
+    }
+
     /// <inheritdoc />
     public void PlayOneShot(AudioClip clip)
     {

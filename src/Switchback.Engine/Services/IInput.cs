@@ -18,7 +18,7 @@ public enum TouchPhase
 /// <summary>One touch as seen in the current frame: position in screen pixels, y up.</summary>
 public readonly record struct Touch(int FingerId, TouchPhase Phase, float X, float Y);
 
-/// <summary>Touches and screen size for the current frame.</summary>
+/// <summary>Touches, pressed keys, window focus and screen size for the current frame.</summary>
 public interface IInput
 {
     /// <summary>Screen width in pixels.</summary>
@@ -32,6 +32,15 @@ public interface IInput
 
     /// <summary>The touch at <paramref name="index"/>, 0 to <see cref="TouchCount"/> − 1.</summary>
     Touch GetTouch(int index);
+
+    /// <summary>Number of keys pressed this frame; a held key counts only in the frame it went down.</summary>
+    int KeyCount { get; }
+
+    /// <summary>The key at <paramref name="index"/>, 0 to <see cref="KeyCount"/> − 1.</summary>
+    Key GetKey(int index);
+
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    bool HasFocus { get; }
 
     /// <summary>Reads the device for the frame about to run.</summary>
     void Poll();

@@ -34,9 +34,23 @@ internal sealed class UiEvents(Scene scene)
         }
     }
 
-    private Button? ButtonAt(Touch touch, IInput input, Camera camera)
+    /// <summary>A click at a world point: the button under the topmost target there, if any and interactable, is clicked.</summary>
+    public bool ClickAt(Vector2 world)
     {
-        var world = camera.ScreenToWorld(new Vector2(touch.X, touch.Y), input.ScreenWidth, input.ScreenHeight);
+        if (ButtonAt(world) is not { Interactable: true } button)
+        {
+            return false;
+        }
+
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    private Button? ButtonAt(Touch touch, IInput input, Camera camera) =>
+        ButtonAt(camera.ScreenToWorld(new Vector2(touch.X, touch.Y), input.ScreenWidth, input.ScreenHeight));
+
+    private Button? ButtonAt(Vector2 world)
+    {
         var hit = scene.Drawing.TopmostTarget(world);
         return hit?.GameObject.GetComponentInParent<Button>() is { GameObject.ActiveInHierarchy: true } button ? button : null;
     }
