@@ -12,6 +12,8 @@ public static class Keys
     public const string Dgs = "dgs";
     public const string TimeChanged = "time changed";
     public const string Tutorial = "tutorial";
+    public const string Muted = "muted";
+    public const string Volume = "volume";
 
     /// <summary>The part counter of car (<paramref name="section"/>, <paramref name="car"/>), such as "c42".</summary>
     public static string PartCounter(int section, int car) => $"c{section}{car}";

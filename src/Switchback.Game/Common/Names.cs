@@ -32,11 +32,21 @@ public static class Names
     public const string BackHomeButton = "BackHomeButton";
     public const string HomeShowcase = "HomeShowcase";
     public const string HomeCarBody = "HomeCarBody";
+    public const string SoundButton = "SoundButton";
+    public const string SoundButtonLabel = "SoundButtonLabel";
+    public const string QuitNotice = "QuitNotice";
+
+    public const string PausePanel = "PausePanel";
+    public const string ResumeButton = "ResumeButton";
+    public const string PauseHomeButton = "PauseHomeButton";
 
     public const string AboutPanel = "AboutPanel";
     public const string ImpButton = "ImpButton";
     public const string PpButton = "PpButton";
     public const string CloseAButton = "CloseAButton";
+    public const string VolumeText = "VolumeText";
+    public const string VolumeDownButton = "VolumeDownButton";
+    public const string VolumeUpButton = "VolumeUpButton";
 
     public const string TutPanel = "TutPanel";
     public const string CloseTButton = "CloseTButton";

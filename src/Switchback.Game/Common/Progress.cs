@@ -29,6 +29,16 @@ public sealed class Progress(ISettingsStore store)
 
     public bool TutorialSeen => store.HasKey(Keys.Tutorial);
 
+    /// <summary>The player turned the sound off.</summary>
+    public bool Muted => store.GetInt(Keys.Muted, 0) != 0;
+
+    /// <summary>The player's volume in percent, 80 unless set; kept within 0 to 100 whatever the store holds.</summary>
+    public int VolumePercent => Math.Clamp(store.GetInt(Keys.Volume, 80), 0, 100);
+
+    public void SetMuted(bool muted) => store.SetInt(Keys.Muted, muted ? 1 : 0);
+
+    public void SetVolumePercent(int percent) => store.SetInt(Keys.Volume, Math.Clamp(percent, 0, 100));
+
     /// <summary>The clock was once found set back; timer diamond games are off for good.</summary>
     public bool DiamondTimerSwitchedOff => store.HasKey(Keys.TimeChanged);
 

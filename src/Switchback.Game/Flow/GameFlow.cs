@@ -9,6 +9,7 @@ public sealed class GameFlow
 {
     private GamePhase beneathPanel = GamePhase.Home;
     private GamePhase belowHome = GamePhase.Garage;
+    private GamePhase beneathPause = GamePhase.Running;
 
     /// <summary>Raised after every move, with the phase left and the phase entered.</summary>
     public event Action<GamePhase, GamePhase>? Changed;
@@ -24,6 +25,9 @@ public sealed class GameFlow
 
     /// <summary>The car drives: in from the start line or along a run.</summary>
     public bool CarDrives => Phase is GamePhase.DrivingIn or GamePhase.Running;
+
+    /// <summary>A run is under way and can be paused: driving in, running, spinning or climbing past the wreck.</summary>
+    public bool CanPause => Phase is GamePhase.DrivingIn or GamePhase.Running or GamePhase.Dying or GamePhase.Climbing;
 
     /// <summary>The home screen is shown, possibly under a panel.</summary>
     public bool ShowsHome => Screen == GamePhase.Home;
@@ -232,6 +236,43 @@ public sealed class GameFlow
     public bool TryGoHome()
     {
         if (Phase != GamePhase.EndPanel)
+        {
+            return false;
+        }
+
+        Move(GamePhase.Home);
+        return true;
+    }
+
+    /// <summary>The run stops where it is.</summary>
+    public bool TryPause()
+    {
+        if (!CanPause)
+        {
+            return false;
+        }
+
+        beneathPause = Phase;
+        Move(GamePhase.Paused);
+        return true;
+    }
+
+    /// <summary>The paused run goes on from the phase it paused in.</summary>
+    public bool TryResume()
+    {
+        if (Phase != GamePhase.Paused)
+        {
+            return false;
+        }
+
+        Move(beneathPause);
+        return true;
+    }
+
+    /// <summary>Home from the pause card: the run ends without its end panels.</summary>
+    public bool TryQuitRun()
+    {
+        if (Phase != GamePhase.Paused)
         {
             return false;
         }

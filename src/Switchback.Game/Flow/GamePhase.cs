@@ -44,4 +44,7 @@ public enum GamePhase
 
     /// <summary>After a watched video, the lost run waits for Play to go on with one life.</summary>
     ReadyToContinue,
+
+    /// <summary>A run is paused: its time stands still until the player resumes it or goes home.</summary>
+    Paused,
 }

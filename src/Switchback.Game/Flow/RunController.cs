@@ -95,6 +95,7 @@ public sealed partial class RunController : Behaviour
         garagePanel = Scene.Get(Names.GaragePanel);
         garage = garagePanel.Require<GarageScreen>();
         FindTimerLine();
+        FindPauseCard();
         notice = Scene.Get(Names.SpecialText);
         noticeText = notice.Require<Text>();
 
@@ -106,7 +107,11 @@ public sealed partial class RunController : Behaviour
         playButton.Require<Button>().OnClick.AddListener(Play);
     }
 
-    protected override void Update() => RefreshTimerAtHome();
+    protected override void Update()
+    {
+        RefreshTimerAtHome();
+        PauseOnFocusLoss();
+    }
 
     /// <summary>Play, from the home screen or a continue: the car drives in and the run begins.</summary>
     private void Play()

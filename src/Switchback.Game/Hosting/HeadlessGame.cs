@@ -57,41 +57,52 @@ public sealed class HeadlessGame
     /// <summary>Runs every creation step, then every first-frame step.</summary>
     public void Start() => Scene.Start();
 
-    /// <summary>Runs <paramref name="count"/> frames; the clock moves with them.</summary>
+    /// <summary>Runs <paramref name="count"/> frames; the clock moves with them. None run once the game has asked to quit.</summary>
     public void Frames(int count)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && !Scene.QuitRequested; i++)
         {
             Loop.Step(FrameTime);
             AfterFrame?.Invoke();
         }
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>Runs frames until <paramref name="seconds"/> have passed: game time, and frame time while the scene is paused.</summary>
     public void Wait(double seconds)
     {
         var end = Scene.Time + seconds - 1e-9;
-        while (Scene.Time < end)
+        var paused = 0.0;
+        while (Scene.Time + paused < end && !Scene.QuitRequested)
         {
-            Frames(1);
+            paused += PausedFrame();
         }
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="timeout"/> seconds pass first.</summary>
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="timeout"/> seconds (counted as
+    /// <see cref="Wait"/> counts them) pass first.</summary>
     public bool Until(Func<bool> condition, double timeout)
     {
         var end = Scene.Time + timeout;
+        var paused = 0.0;
         while (!condition())
         {
-            if (Scene.Time >= end)
+            if (Scene.Time + paused >= end || Scene.QuitRequested)
             {
                 return false;
             }
 
-            Frames(1);
+            paused += PausedFrame();
         }
 
         return true;
+    }
+
+    /// <summary>Runs one frame; returns its frame time when the scene's time stood still through it, else 0.</summary>
+    private double PausedFrame()
+    {
+        var before = Scene.Time;
+        Frames(1);
+        return Scene.Time == before ? GameLoop.Limit(FrameTime) : 0.0;
     }
 
     /// <summary>The component <typeparamref name="T"/> of the scene object <paramref name="name"/>, shown or hidden.</summary>
@@ -129,6 +140,13 @@ public sealed class HeadlessGame
         Touch(TouchPhase.Began, centre.X, centre.Y);
         Touch(TouchPhase.Ended, centre.X, centre.Y);
         return true;
+    }
+
+    /// <summary>A key pressed in the next frame and released in the one after.</summary>
+    public void Press(Key key)
+    {
+        Services.Input.EnqueueKey(key);
+        Frames(2);
     }
 
     /// <summary>A tap on the steering surface.</summary>

@@ -90,5 +90,19 @@ public sealed partial class FollowCamera
         run.Invoke(hideScores, PanelDelay);
     }
 
+    /// <summary>A run given up: the view is back home over a clear road, the start obstacles where a first run finds them.</summary>
+    public void LeaveRun()
+    {
+        ReturnToStart();
+        foreach (var obstacle in Scene.FindGameObjectsWithTag(Tags.StartObstacle))
+        {
+            obstacle.SetActive(false);
+        }
+
+        spawner.PlaceStartObstacles(Spawner.StartObstaclesY);
+        ClimbSpeedFactor = 1f;
+        velocity = Vector2.Zero;
+    }
+
     internal void SetOffer(bool diamondGame) => OffersDiamondGame = diamondGame;
 }

@@ -54,7 +54,7 @@ public sealed partial class FollowCamera
                 StopAllCoroutines();
                 StartCoroutine(WatchUpSwipes);
                 break;
-            case GamePhase.Home when left is GamePhase.EndPanel or GamePhase.AdShowing:
+            case GamePhase.Home when left is GamePhase.EndPanel or GamePhase.AdShowing or GamePhase.Paused:
                 StartCoroutine(WatchUpSwipes);
                 break;
         }

@@ -164,6 +164,9 @@ public sealed partial class PlayerCar : Behaviour
         IsVulnerable = true;
     }
 
+    /// <summary>The run is given up: a spin or a wreck under way stops where it is.</summary>
+    public void AbandonRun() => StopAllCoroutines();
+
     /// <summary>The run has begun: taps steer from now on.</summary>
     public void AllowSteering() => Steerable = true;
 

@@ -14,6 +14,9 @@ public sealed class Spawner : Behaviour
     /// <summary>Where every pooled object waits while it is not in use.</summary>
     public static readonly Vector3 ParkingPlace = new(10f, -4f, 0f);
 
+    /// <summary>Where the start obstacles stand at the home view.</summary>
+    public const float StartObstaclesY = 0.2f;
+
     private static readonly int[] PoolSizes = [8, 7, 60, 40, 30, 30, 8];
     private static readonly float[] TallScales = [0.172f, 0.344f, 0.344f, 0.344f, 0.344f, 0.86f, 0.172f];
 
@@ -81,7 +84,7 @@ public sealed class Spawner : Behaviour
         pools = [coins, starts, stationaryHazards, swingingHazards, bobbingHazards, oncomingCars, diamonds];
         minX = -5f;
         maxX = 5f;
-        PlaceStartObstacles(0.2f);
+        PlaceStartObstacles(StartObstaclesY);
     }
 
     private GameObject[] FillPool(PoolKind pool, GameObject template)
@@ -117,6 +120,9 @@ public sealed class Spawner : Behaviour
     }
 
     public void StartSpawning() => StartCoroutine(FirstSpawns());
+
+    /// <summary>A run given up spawns nothing more, even from a chain still waiting.</summary>
+    public void StopSpawning() => StopAllCoroutines();
 
     private IEnumerator FirstSpawns()
     {

@@ -23,6 +23,9 @@ public static partial class GameScene
         BuildWatchAd(ui, panels);
         BuildTutorial(ui, panels);
         BuildAbout(ui, panels, links);
+        BuildPause(ui, panels);
+        ui.Label(Names.QuitNotice, panels, "Press Esc again to quit", new Vector2(0f, 150f), new Vector2(300f, 32f), 22f, Palette.White, bold: true)
+            .Shadow = true;
     }
 
     /// <summary>A panel run by <typeparamref name="T"/> that dims and blocks everything under it; returns its card.</summary>
@@ -93,5 +96,20 @@ public static partial class GameScene
         ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), new Vector2(206f, 46f), Palette.Link);
         ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), new Vector2(206f, 46f), Palette.Link);
         ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));
+        ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), 13f, Palette.Muted);
+        ui.TextButton(Names.VolumeDownButton, card, "-", new Vector2(-100f, -146f), new Vector2(46f, 46f), Palette.Link);
+        ui.TextButton(Names.VolumeUpButton, card, "+", new Vector2(100f, -146f), new Vector2(46f, 46f), Palette.Link);
+    }
+
+    /// <summary>The pause card over a stopped run: Resume, Home, and the keys that do the same.</summary>
+    private static void BuildPause(UiBuilder ui, GameObject panels)
+    {
+        var panel = ui.Fill(Names.PausePanel, panels, Palette.Dim, blocks: true).GameObject;
+        var card = ui.Image(Names.PausePanel + "Card", panel, Paths.Panel, new Vector2(0f, 12f), CardSize, blocks: true).GameObject;
+        ui.Label("PauseTitle", card, "Paused", new Vector2(0f, 141f), new Vector2(262f, 50f), 38f, Palette.Ink, bold: true);
+        ui.Label("PauseKeys", card, "Space, Enter or Esc: resume\nH: home\nGamepad: A or Start resumes", new Vector2(0f, 62f),
+            new Vector2(275f, 80f), 17f, Palette.Muted);
+        ui.Button(Names.ResumeButton, card, Paths.Play, new Vector2(0f, -40f), new Vector2(176f, 78f));
+        ui.Button(Names.PauseHomeButton, card, Paths.Home, new Vector2(0f, -134f), RoundButton);
     }
 }

@@ -38,6 +38,7 @@ public static partial class GameScene
         var sound = scene.CreateObject(Names.SoundMan);
         sound.AddComponent<AudioSource>();
         sound.AddComponent<Sounds>();
+        sound.AddComponent<SoundSettings>();
 
         var ground = scene.CreateObject(Names.Ground);
         var tiles = ground.AddComponent<TiledBackground>();
@@ -93,6 +94,7 @@ public static partial class GameScene
         car.AddComponent<Rigidbody2D>();
         car.AddComponent<PlayerCar>();
         car.AddComponent<RunController>();
+        car.AddComponent<KeyControls>();
 
         var body = scene.CreateObject(Names.Body, car);
         var bodySprite = body.AddComponent<SpriteRenderer>();

@@ -61,16 +61,22 @@ public sealed class TutorialPanel : Behaviour
         if (page < 4)
         {
             sound.PlaySelect();
+            ShowPage();
         }
         else
         {
-            sound.PlayOpen();
-            GameObject.SetActive(false);
-            page = 0;
-            run.ClosePanel();
-            progress.MarkTutorialSeen();
+            Close();
         }
+    }
 
+    /// <summary>Closes the tutorial from any page, as its last page's button does.</summary>
+    public void Close()
+    {
+        sound.PlayOpen();
+        GameObject.SetActive(false);
+        page = 0;
+        run.ClosePanel();
+        progress.MarkTutorialSeen();
         ShowPage();
     }
 

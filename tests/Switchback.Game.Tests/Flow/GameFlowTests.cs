@@ -24,6 +24,7 @@ public class GameFlowTests
             AdShowing => Then(AdOffer, flow => flow.TryShowAd()),
             EndPanel => Then(Climbing, flow => flow.EndClimb(offerAd: false)),
             ReadyToContinue => Then(AdShowing, flow => flow.ContinueWithOneLife()),
+            Paused => Then(Running, flow => flow.TryPause()),
             _ => throw new ArgumentOutOfRangeException(nameof(phase)),
         };
         Assert.Equal(phase, flow.Phase);
@@ -50,6 +51,9 @@ public class GameFlowTests
         ["end without a reward"] = flow => flow.TryEndWithoutReward(),
         ["go home"] = flow => flow.TryGoHome(),
         ["switch to the garage"] = flow => flow.TrySwitchToGarage(),
+        ["pause"] = flow => flow.TryPause(),
+        ["resume"] = flow => flow.TryResume(),
+        ["quit the run"] = flow => flow.TryQuitRun(),
     };
 
     public static TheoryData<string, GamePhase[]> Accepted => new()
@@ -65,6 +69,9 @@ public class GameFlowTests
         { "end without a reward", [AdOffer, AdShowing] },
         { "go home", [EndPanel] },
         { "switch to the garage", [Descending, Shop] },
+        { "pause", [DrivingIn, Running, Dying, Climbing] },
+        { "resume", [Paused] },
+        { "quit the run", [Paused] },
     };
 
     [Theory]
@@ -90,6 +97,20 @@ public class GameFlowTests
                 Assert.Equal([(phase, flow.Phase)], changes);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(DrivingIn)]
+    [InlineData(Running)]
+    [InlineData(Dying)]
+    [InlineData(Climbing)]
+    public void A_paused_run_resumes_in_the_phase_it_paused_in(GamePhase phase)
+    {
+        var flow = At(phase);
+        Assert.True(flow.TryPause());
+        Assert.Equal(Paused, flow.Phase);
+        Assert.True(flow.TryResume());
+        Assert.Equal(phase, flow.Phase);
     }
 
     [Fact]

@@ -1,0 +1,66 @@
+using Switchback.Engine;
+using Switchback.Engine.Scripting;
+using Switchback.Engine.UI;
+
+namespace Switchback.Game.Common;
+
+/// <summary>
+/// The player's sound settings on "SoundMan": mute and volume, kept in the store and set on the audio at start.
+/// The mute an ad sets is the host's and is kept apart from this one.
+/// </summary>
+[ScriptName("SoundSettings")]
+public sealed class SoundSettings : Behaviour
+{
+    private const int VolumeStep = 10;
+
+    private Progress progress = null!;
+    private Text buttonLabel = null!;
+    private Text volumeText = null!;
+
+    /// <summary>The player turned the sound off.</summary>
+    [ScriptName("muted")]
+    public bool Muted { get; private set; }
+
+    /// <summary>The volume in percent, 0 to 100, whether muted or not.</summary>
+    [ScriptName("volume")]
+    public int VolumePercent { get; private set; }
+
+    protected override void Awake()
+    {
+        progress = new Progress(Services.Settings);
+        Muted = progress.Muted;
+        VolumePercent = progress.VolumePercent;
+        buttonLabel = Scene.Get<Text>(Names.SoundButtonLabel);
+        volumeText = Scene.GetShownOrHidden(Names.VolumeText).Require<Text>();
+        Scene.Get<Button>(Names.SoundButton).OnClick.AddListener(ToggleMute);
+        Scene.GetShownOrHidden(Names.VolumeDownButton).Require<Button>().OnClick.AddListener(VolumeDown);
+        Scene.GetShownOrHidden(Names.VolumeUpButton).Require<Button>().OnClick.AddListener(VolumeUp);
+        Apply();
+    }
+
+    /// <summary>Sound off, or back on at the volume it had.</summary>
+    public void ToggleMute()
+    {
+        Muted = !Muted;
+        progress.SetMuted(Muted);
+        Apply();
+    }
+
+    public void VolumeDown() => SetVolume(VolumePercent - VolumeStep);
+
+    public void VolumeUp() => SetVolume(VolumePercent + VolumeStep);
+
+    private void SetVolume(int percent)
+    {
+        VolumePercent = Math.Clamp(percent, 0, 100);
+        progress.SetVolumePercent(VolumePercent);
+        Apply();
+    }
+
+    private void Apply()
+    {
+        Services.Audio.SetVolume(Muted ? 0f : VolumePercent / 100f);
+        buttonLabel.Value = Muted ? "Muted" : "Sound";
+        volumeText.Value = "Volume " + VolumePercent + "%";
+    }
+}
