@@ -148,6 +148,11 @@ public static class HeadlessDriver
             try
             {
                 session.Execute(line);
+                if (session.QuitRequested)
+                {
+                    // The game asked to end, as the window closes: the rest of the script is not played.
+                    break;
+                }
             }
             catch (ScriptException e)
             {

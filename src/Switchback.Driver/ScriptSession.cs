@@ -24,6 +24,9 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
     /// <summary>Whether <c>start</c> has run.</summary>
     public bool Started { get; private set; }
 
+    /// <summary>The game asked to end: the session is over.</summary>
+    public bool QuitRequested => Started && Game.Scene.QuitRequested;
+
     /// <summary>The scene, once started; <paramref name="what"/> names what needed it.</summary>
     public Engine.Scene RequireScene(string what) =>
         Started ? Game.Scene : throw new ScriptException($"{what} needs the scene: say start first");
@@ -102,6 +105,21 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
             case "tap":
                 line.End();
                 Click(Names.TapButton);
+                break;
+            case "key":
+                var key = KeyNames.ParseKey(line.Word("the key"));
+                line.End();
+                RequireScene("key");
+                Game.Press(key);
+                break;
+            case "button":
+                var button = KeyNames.ParseButton(line.Word("the button"));
+                line.End();
+                RequireScene("button");
+                Game.Press(GamepadButtons.KeyOf(button));
+                break;
+            case "focus":
+                Game.Services.Input.HasFocus = Choice(line, "focus", ["on", "off"]) == "on";
                 break;
             case "trace":
                 Trace(line);

@@ -18,6 +18,7 @@ public sealed class DesktopApp : IDisposable
     private readonly TextWriter _output;
     private readonly GameWindow _window;
     private readonly GameLoop _loop;
+    private readonly RaylibInput _device;
 
     /// <summary>Opens the window and builds the game's scene over <paramref name="store"/>.</summary>
     public DesktopApp(Options options, ISettingsStore store, AboutLinks links, TextWriter output, TextWriter errors)
@@ -25,7 +26,9 @@ public sealed class DesktopApp : IDisposable
         _options = options;
         _output = output;
         _window = new GameWindow(options.Width, options.Height, options.Fullscreen, paced: options.Screenshot is null, errors);
-        var input = new AdInputGate(new RaylibInput());
+        // A screenshot run never pauses, whichever window has the focus.
+        _device = new RaylibInput(watchesFocus: options.Screenshot is null);
+        var input = new AdInputGate(_device);
         var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
         var services = new GameServices(
             store,
@@ -72,9 +75,13 @@ public sealed class DesktopApp : IDisposable
         }
         else
         {
-            while (!GameWindow.CloseRequested)
+            while (!GameWindow.CloseRequested && !_loop.Scene.QuitRequested)
             {
                 _loop.Step(GameWindow.LastFrameTime);
+                if (_device.FullScreenToggled)
+                {
+                    GameWindow.ToggleFullScreen();
+                }
             }
         }
 

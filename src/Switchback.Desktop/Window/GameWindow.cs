@@ -63,6 +63,9 @@ public sealed class GameWindow : IFrameSurface, IDisposable
         EndFrame();
     }
 
+    /// <summary>Full screen (borderless, at the monitor's size) on or off; off restores the window's size and place.</summary>
+    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
     /// <summary>Resizes the window.</summary>
     public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 

@@ -31,17 +31,32 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <summary>Whether sound can be heard.</summary>
     public bool IsReady { get; }
 
-    /// <summary>Silences every voice, those already playing too, and starts no new ones; for an ad that covers the game.</summary>
+    private float _volume = 1f;
+
+    /// <summary>Silences every voice, those already playing too, and starts no new ones; for an ad that covers the game.
+    /// It is kept apart from the player's volume, which comes back when the ad ends.</summary>
     public bool Muted
     {
         get;
         set
         {
             field = value;
-            if (IsReady)
-            {
-                Raylib.SetMasterVolume(value ? 0f : 1f);
-            }
+            ApplyVolume();
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetVolume(float volume)
+    {
+        _volume = Math.Clamp(volume, 0f, 1f);
+        ApplyVolume();
+    }
+
+    private void ApplyVolume()
+    {
+        if (IsReady)
+        {
+            Raylib.SetMasterVolume(Muted ? 0f : _volume);
         }
     }
 
@@ -73,7 +88,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// <inheritdoc />
     public void PlayOneShot(AudioClip clip)
     {
-        if (Muted || clip.Handle is not Sound[] voices)
+        if (Muted || _volume <= 0f || clip.Handle is not Sound[] voices)
         {
             return;
         }

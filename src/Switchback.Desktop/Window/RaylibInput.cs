@@ -6,10 +6,40 @@ namespace Switchback.Desktop.Window;
 
 /// <summary>
 /// The window's touches: real touch points when the system reports any, else the left mouse button
-/// as one touch. Positions are in pixels with y up, as the engine expects.
+/// as one touch. Positions are in pixels with y up, as the engine expects. Keys and the first gamepad's
+/// buttons arrive as presses (see <see cref="GamepadButtons"/>); Alt+Enter and F11 ask for full screen instead.
 /// </summary>
 public sealed class RaylibInput : IInput
 {
+    private const int Gamepad = 0;
+
+    private static readonly (KeyboardKey Device, Key Game)[] KeyMap =
+    [
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C), (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M),
+        (KeyboardKey.P, Key.P), (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S), (KeyboardKey.V, Key.V),
+        (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three),
+        (KeyboardKey.Kp1, Key.One), (KeyboardKey.Kp2, Key.Two), (KeyboardKey.Kp3, Key.Three),
+        (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
+        (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.F11, Key.F11),
+    ];
+
+    private static readonly (Raylib_cs.GamepadButton Device, Engine.Services.GamepadButton Game)[] ButtonMap =
+    [
+        (Raylib_cs.GamepadButton.RightFaceDown, Engine.Services.GamepadButton.A),
+        (Raylib_cs.GamepadButton.RightFaceRight, Engine.Services.GamepadButton.B),
+        (Raylib_cs.GamepadButton.LeftFaceUp, Engine.Services.GamepadButton.Up),
+        (Raylib_cs.GamepadButton.LeftFaceDown, Engine.Services.GamepadButton.Down),
+        (Raylib_cs.GamepadButton.LeftFaceLeft, Engine.Services.GamepadButton.Left),
+        (Raylib_cs.GamepadButton.LeftFaceRight, Engine.Services.GamepadButton.Right),
+        (Raylib_cs.GamepadButton.MiddleRight, Engine.Services.GamepadButton.Start),
+    ];
+
+    private readonly Key[] _keys = new Key[KeyMap.Length + ButtonMap.Length];
+    private readonly bool _watchesFocus;
+    private int _keyCount;
     private const int MaxPoints = 10;
     private const int MouseFinger = 0;
 
@@ -22,8 +52,10 @@ public sealed class RaylibInput : IInput
     private Vector2 _mouseAt;
 
     /// <summary>Reads the open window's size at once: creation steps lay out by the screen's shape before the first frame polls.</summary>
-    public RaylibInput()
+    /// <param name="watchesFocus">False reports the focus as always held, as a screenshot run wants.</param>
+    public RaylibInput(bool watchesFocus = true)
     {
+        _watchesFocus = watchesFocus;
         ScreenWidth = Raylib.GetScreenWidth();
         ScreenHeight = Raylib.GetScreenHeight();
     }
@@ -38,6 +70,19 @@ public sealed class RaylibInput : IInput
     public int TouchCount => _count;
 
     /// <inheritdoc />
+    public int KeyCount => _keyCount;
+
+    /// <inheritdoc />
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>F11 or Alt+Enter was pressed this frame: full screen on or off.</summary>
+    public bool FullScreenToggled { get; private set; }
+
+    /// <inheritdoc />
+    public Key GetKey(int index) =>
+        (uint)index < (uint)_keyCount ? _keys[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <inheritdoc />
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_count ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -46,6 +91,8 @@ public sealed class RaylibInput : IInput
     {
         ScreenWidth = Raylib.GetScreenWidth();
         ScreenHeight = Raylib.GetScreenHeight();
+        HasFocus = !_watchesFocus || Raylib.IsWindowFocused();
+        PollKeys();
         _count = 0;
         var points = Math.Min(Raylib.GetTouchPointCount(), MaxPoints);
         if ((points > 0 || _heldCount > 0) && !_mouseHeld)
@@ -55,6 +102,34 @@ public sealed class RaylibInput : IInput
         else
         {
             PollMouse();
+        }
+    }
+
+    private void PollKeys()
+    {
+        _keyCount = 0;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        FullScreenToggled = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
+        foreach (var (device, game) in KeyMap)
+        {
+            // Alt+Enter is the full-screen toggle, not a press of Enter.
+            if (Raylib.IsKeyPressed(device) && !(alt && game == Key.Enter))
+            {
+                _keys[_keyCount++] = game;
+            }
+        }
+
+        if (!Raylib.IsGamepadAvailable(Gamepad))
+        {
+            return;
+        }
+
+        foreach (var (device, game) in ButtonMap)
+        {
+            if (Raylib.IsGamepadButtonPressed(Gamepad, device))
+            {
+                _keys[_keyCount++] = GamepadButtons.KeyOf(game);
+            }
         }
     }
 

@@ -77,6 +77,15 @@ public sealed class HouseAds(HouseAdArt art, Func<bool> windowReady) : ILoopAds
 
     private static bool PressesClose(IInput touches)
     {
+        // Esc and Backspace (a gamepad's B too) close the ad as its close button does.
+        for (var i = 0; i < touches.KeyCount; i++)
+        {
+            if (touches.GetKey(i) is Key.Escape or Key.Backspace)
+            {
+                return true;
+            }
+        }
+
         var layout = new HouseAdLayout(touches.ScreenWidth, touches.ScreenHeight);
         for (var i = 0; i < touches.TouchCount; i++)
         {

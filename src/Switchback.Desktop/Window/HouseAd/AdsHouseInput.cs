@@ -15,6 +15,7 @@ public sealed class AdInputGate(IInput device) : IInput
     private readonly Touch[] _passed = new Touch[MaxTouches];
     private readonly int[] _hidden = new int[MaxTouches];
     private int _passedCount;
+    private bool _keysPassed;
     private int _hiddenCount;
 
     /// <summary>The device itself, as the ad reads it.</summary>
@@ -30,6 +31,16 @@ public sealed class AdInputGate(IInput device) : IInput
     public int TouchCount => _passedCount;
 
     /// <inheritdoc />
+    public int KeyCount => _keysPassed ? device.KeyCount : 0;
+
+    /// <inheritdoc />
+    public bool HasFocus => device.HasFocus;
+
+    /// <inheritdoc />
+    public Key GetKey(int index) =>
+        (uint)index < (uint)KeyCount ? device.GetKey(index) : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <inheritdoc />
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_passedCount ? _passed[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -38,6 +49,7 @@ public sealed class AdInputGate(IInput device) : IInput
     {
         device.Poll();
         _passedCount = 0;
+        _keysPassed = true;
         for (var i = 0; i < device.TouchCount; i++)
         {
             var touch = device.GetTouch(i);
@@ -61,6 +73,7 @@ public sealed class AdInputGate(IInput device) : IInput
     {
         device.Poll();
         _passedCount = 0;
+        _keysPassed = false;
         for (var i = 0; i < device.TouchCount; i++)
         {
             var touch = device.GetTouch(i);
