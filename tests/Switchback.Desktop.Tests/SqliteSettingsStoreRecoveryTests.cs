@@ -118,14 +118,17 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void FolderUnderARegularFileGivesAClearError()
+    public void FolderUnderARegularFileIsReportedAndPlayGoesOnInMemory()
     {
         var blocked = Path.Combine(folder.Combine("a file"), "sub");
         File.WriteAllText(folder.Combine("a file"), "");
 
-        var error = Assert.Throws<StorageException>(() => Open(blocked));
+        using var store = Open(blocked);
+        store.SetInt("coins", 5);
 
-        Assert.Contains(blocked, error.Message);
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.Contains(messages, message => message.Contains(blocked));
+        Assert.Equal("", File.ReadAllText(folder.Combine("a file")));
     }
 
     [SkippableFact]
@@ -190,10 +193,11 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
         return File.ReadAllBytes(path);
     }
 
-    // Leaves the header and schema readable so that only the integrity check finds the damage.
+    // Overwrites the start of a page in the middle, leaving the header and schema on page 1 readable so that only the
+    // integrity check finds the damage.
     private static void OverwriteDataPage(FileStream file)
     {
-        file.Position = (4096 * 3) + 100;
+        file.Position = file.Length / 4096 / 2 * 4096;
         file.Write([.. Enumerable.Repeat((byte)0xA5, 1000)]);
     }
 
