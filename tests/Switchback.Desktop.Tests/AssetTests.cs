@@ -20,10 +20,12 @@ public class AssetTests
 
     private static readonly string[] SoundNames = ["tapsound", "coinsound", "diesound", "buysound", "selectsound", "opensound"];
 
+    private static readonly string[] CompleteCarsBesidesTheDrawn = ["cars/c004", "cars/c604"];
+
     private static readonly Lazy<string> AssetsRoot = new(FindAssets);
 
     public static IEnumerable<string> CompleteCars =>
-        new[] { "cars/c004", "cars/c604" }.Concat(DrawableCars.Select(car => $"cars/c{car}4"));
+        CompleteCarsBesidesTheDrawn.Concat(DrawableCars.Select(car => $"cars/c{car}4"));
 
     public static TheoryData<string, int, int> Images()
     {
@@ -89,11 +91,11 @@ public class AssetTests
     {
         var png = Read(path + ".png");
 
-        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A], png[..8]);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A], png.AsSpan(0, 8).ToArray());
         var chunks = Chunks(png).ToList();
         Assert.Equal("IHDR", chunks[0].Type);
         var header = chunks[0].Data;
-        Assert.Equal((width, height), (BinaryPrimitives.ReadInt32BigEndian(header), BinaryPrimitives.ReadInt32BigEndian(header[4..])));
+        Assert.Equal((width, height), (BinaryPrimitives.ReadInt32BigEndian(header), BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4))));
         Assert.Equal(8, header[8]);
         Assert.Contains(header[9], new byte[] { 2, 6 });
         Assert.Contains(chunks, chunk => chunk.Type == "IDAT" && chunk.Data.Length > 0);
@@ -111,14 +113,14 @@ public class AssetTests
         Assert.Equal("WAVE", Encoding.ASCII.GetString(wav, 8, 4));
         var format = Chunk(wav, "fmt ");
         Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(format));
-        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(format[2..]));
-        Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(format[4..]));
-        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(format[14..]));
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(format.AsSpan(2)));
+        Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(format.AsSpan(4)));
+        Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(format.AsSpan(14)));
         var data = Chunk(wav, "data");
         var samples = new short[data.Length / 2];
         for (var i = 0; i < samples.Length; i++)
         {
-            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data.AsSpan(i * 2));
         }
 
         Assert.InRange(samples.Length / 44100.0, 0.03, 0.7);

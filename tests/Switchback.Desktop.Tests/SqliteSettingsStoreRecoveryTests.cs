@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Reflection;
 using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Switchback.Storage;
@@ -135,7 +137,15 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     [UnsupportedOSPlatform("windows")]
     public void ReadOnlyFolderGivesAClearError()
     {
-        Skip.If(Environment.IsPrivilegedProcess, "folder permissions do not stop this user");
+        // Folder permissions do not stop root, so as root the store is opened by the probe as user nobody.
+        if (Environment.IsPrivilegedProcess)
+        {
+            var setpriv = FindProgram("setpriv");
+            Skip.If(setpriv is null, "running as root without setpriv, so folder permissions cannot be tried as another user");
+            ReadOnlyFolderGivesAClearErrorToNobody(setpriv);
+            return;
+        }
+
         var locked = Directory.CreateDirectory(folder.Combine("locked")).FullName;
         File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         try
@@ -148,6 +158,55 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
             File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
+
+    // Runs the probe as nobody on a folder that root owns and others may only read, from a copy of the
+    // probe inside the test folder so that nobody can reach it wherever the build output lies.
+    [UnsupportedOSPlatform("windows")]
+    private void ReadOnlyFolderGivesAClearErrorToNobody(string setpriv)
+    {
+        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
+            UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        File.SetUnixFileMode(folder.Path, readOnly | UnixFileMode.UserWrite);
+        var probe = CopyProbe(folder.Combine("probe"));
+        var locked = Directory.CreateDirectory(folder.Combine("locked")).FullName;
+        File.SetUnixFileMode(locked, readOnly);
+
+        var start = new ProcessStartInfo(setpriv)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = folder.Path,
+            Environment = { ["HOME"] = folder.Path, ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1" },
+        };
+        foreach (var argument in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", probe, "--open-folder", locked })
+            start.ArgumentList.Add(argument);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.True(process.ExitCode == 3, $"The probe exited with {process.ExitCode}: {output} {errors.Result}");
+        Assert.Contains($"The data folder {locked} cannot be created or written", output);
+    }
+
+    private static string CopyProbe(string target)
+    {
+        var probe = typeof(SqliteSettingsStoreRecoveryTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(attribute => attribute.Key == "StoreProbePath").Value!;
+        var source = Path.GetDirectoryName(probe)!;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        return Path.Combine(target, Path.GetFileName(probe));
+    }
+
+    private static string? FindProgram(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
 
     public static TheoryData<string> Damages => ["garbage", "foreign", "truncated", "scrambled", "empty"];
 

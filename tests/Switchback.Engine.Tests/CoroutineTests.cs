@@ -134,15 +134,29 @@ public sealed class CoroutineTests
     }
 
     [Fact]
-    public void StopAllCoroutines_stops_only_the_calling_behaviours_sequences()
+    public void StartCoroutine_by_delegate_runs_the_first_step_inside_the_call_then_one_a_frame()
+    {
+        var world = new TestWorld();
+        var looper = world.Add<Looper>("Looper");
+        world.Scene.Start();
+
+        Assert.Equal(["Looper.loop"], world.During(() => looper.StartLoop(byName: false)));
+        Assert.Equal(["Looper.loop", "Looper.loop"], world.During(() => world.Run(2)));
+        Assert.Equal(1, world.Scene.PendingWork.Sequences);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StopAllCoroutines_stops_only_the_calling_behaviours_sequences(bool byName)
     {
         var world = new TestWorld();
         var car = world.Scene.CreateObject("Car");
         var stopped = car.AddComponent<Looper>();
         car.AddComponent<Ticker>();
         world.Scene.Start();
-        stopped.StartCoroutine("Loop");
-        stopped.StartCoroutine("Loop");
+        stopped.StartLoop(byName);
+        stopped.StartLoop(!byName);
 
         stopped.StopAllCoroutines();
 
@@ -162,15 +176,17 @@ public sealed class CoroutineTests
         Assert.Equal(1, world.Scene.PendingWork.Sequences);
     }
 
-    [Fact]
-    public void A_sequence_cannot_start_on_a_hidden_object()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sequence_cannot_start_on_a_hidden_object(bool byName)
     {
         var world = new TestWorld();
         var looper = world.Add<Looper>("Looper");
         looper.GameObject.SetActive(false);
         world.Scene.Start();
 
-        looper.StartCoroutine("Loop");
+        looper.StartLoop(byName);
         world.Run(1);
 
         Assert.Empty(world.Log);
@@ -197,6 +213,18 @@ public sealed class CoroutineTests
 
     private sealed class Looper : Behaviour
     {
+        public void StartLoop(bool byName)
+        {
+            if (byName)
+            {
+                StartCoroutine("Loop");
+            }
+            else
+            {
+                StartCoroutine(Loop);
+            }
+        }
+
         private IEnumerator Loop()
         {
             while (true)

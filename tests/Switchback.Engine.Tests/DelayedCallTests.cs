@@ -3,30 +3,34 @@ namespace Switchback.Engine.Tests;
 public sealed class DelayedCallTests
 {
     [Theory]
-    [InlineData(0.1f, 0.5f, 5)]
-    [InlineData(1f / 60f, 1f, 60)]
-    [InlineData(1f / 50f, 1f, 50)]
-    public void A_delayed_call_fires_once_on_the_frame_its_delay_has_passed(float deltaTime, float delay, int frame)
+    [InlineData(0.1f, 0.5f, 5, true)]
+    [InlineData(1f / 60f, 1f, 60, true)]
+    [InlineData(1f / 50f, 1f, 50, true)]
+    [InlineData(0.1f, 0.5f, 5, false)]
+    [InlineData(1f / 60f, 1f, 60, false)]
+    public void A_delayed_call_fires_once_on_the_frame_its_delay_has_passed(float deltaTime, float delay, int frame, bool byName)
     {
         var world = new TestWorld();
         var caller = world.Add<Caller>("Caller");
         world.Scene.Start();
 
-        caller.Invoke("Fire", delay);
+        caller.Schedule("Fire", delay, byName);
         world.Run(frame + 5, deltaTime);
 
         Assert.Equal([$"Caller.Fire in frame {frame}"], world.Log);
         Assert.Equal(0, world.Scene.PendingWork.DelayedCalls);
     }
 
-    [Fact]
-    public void A_delayed_call_fires_while_its_object_is_hidden_and_outlives_StopAllCoroutines()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_delayed_call_fires_while_its_object_is_hidden_and_outlives_StopAllCoroutines(bool byName)
     {
         var world = new TestWorld();
         var caller = world.Add<Caller>("Caller");
         world.Scene.Start();
 
-        caller.Invoke("Fire", 0.2f);
+        caller.Schedule("Fire", 0.2f, byName);
         caller.StopAllCoroutines();
         caller.GameObject.SetActive(false);
         world.Run(3, 0.1f);
@@ -36,20 +40,58 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
-    public void CancelInvoke_cancels_every_pending_call_of_the_calling_behaviour_only()
+    public void CancelInvoke_cancels_every_pending_call_of_the_calling_behaviour_only_by_delegate_or_by_name()
     {
         var world = new TestWorld();
         var cancelled = world.Add<Caller>("Cancelled");
         var kept = world.Add<Caller>("Kept");
         world.Scene.Start();
-        cancelled.Invoke("Fire", 0.1f);
-        cancelled.Invoke("Early", 0.3f);
-        kept.Invoke("Fire", 0.2f);
+        cancelled.Schedule("Fire", 0.1f, byName: true);
+        cancelled.Schedule("Early", 0.3f, byName: false);
+        kept.Schedule("Fire", 0.2f, byName: false);
+        kept.Schedule("Late", 0.3f, byName: true);
 
         cancelled.CancelInvoke();
         world.Run(5, 0.1f);
 
-        Assert.Equal(["Kept.Fire in frame 2"], world.Log);
+        Assert.Equal(["Kept.Fire in frame 2", "Kept.Late"], world.Log);
+        Assert.Equal(0, world.Scene.PendingWork.DelayedCalls);
+    }
+
+    [Fact]
+    public void Calls_by_delegate_and_by_name_due_in_one_frame_fire_in_one_order_earliest_first_then_as_scheduled()
+    {
+        var world = new TestWorld();
+        var first = world.Add<Caller>("First");
+        var second = world.Add<Caller>("Second");
+        world.Scene.Start();
+        second.Schedule("Late", 0.05f, byName: false);
+        first.Schedule("Early", 0.02f, byName: false);
+        second.Schedule("Early", 0.02f, byName: true);
+        first.Schedule("Late", 0.02f, byName: false);
+        second.Schedule("Fire", 0.01f, byName: true);
+
+        world.Run(1, 0.1f);
+
+        Assert.Equal(["Second.Fire in frame 1", "First.Early", "Second.Early", "First.Late", "Second.Late"], world.Log);
+    }
+
+    [Fact]
+    public void A_delegate_call_that_schedules_itself_again_fires_once_a_frame_and_allocates_nothing()
+    {
+        var world = new TestWorld();
+        var repeater = world.Add<Repeater>("Repeater");
+        world.Scene.Start();
+        repeater.Begin();
+        world.Run(50);
+
+        var fired = repeater.Fired;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Run(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(fired + 100, repeater.Fired);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -80,10 +122,49 @@ public sealed class DelayedCallTests
 
     private sealed class Caller : Behaviour
     {
+        /// <summary>Schedules the method <paramref name="method"/> by its name, or as a delegate to it.</summary>
+        public void Schedule(string method, float delay, bool byName)
+        {
+            if (byName)
+            {
+                Invoke(method, delay);
+                return;
+            }
+
+            Action call = method switch
+            {
+                nameof(Fire) => Fire,
+                nameof(Early) => Early,
+                nameof(Late) => Late,
+                _ => throw new ArgumentOutOfRangeException(nameof(method)),
+            };
+            Invoke(call, delay);
+        }
+
         private void Fire() => TestWorld.Write(this, $"Fire in frame {Scene.FrameCount}");
 
         private void Early() => TestWorld.Write(this, nameof(Early));
 
         private void Late() => TestWorld.Write(this, nameof(Late));
+    }
+
+    private sealed class Repeater : Behaviour
+    {
+        // Shorter than a frame: due in the next frame, not again in this one.
+        private const float Delay = 0.01f;
+
+        private Action again = null!;
+
+        public int Fired { get; private set; }
+
+        public void Begin() => Invoke(again, Delay);
+
+        protected internal override void Awake() => again = Again;
+
+        private void Again()
+        {
+            Fired++;
+            Invoke(again, Delay);
+        }
     }
 }

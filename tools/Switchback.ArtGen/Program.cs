@@ -1,5 +1,16 @@
 using Switchback.ArtGen;
 
+// `--compare GENERATED COMMITTED` checks a fresh generation against the committed assets (CI's art drift step).
+if (args is ["--compare", var generated, var committed])
+{
+    return AssetComparison.Run(generated, committed, Console.Out);
+}
+if (args.Length > 1 || args is [['-', ..]])
+{
+    Console.Error.WriteLine("usage: Switchback.ArtGen [OUTPUT-FOLDER] | --compare GENERATED COMMITTED");
+    return 2;
+}
+
 var output = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot.Find(), "assets");
 
 var assets = Cars.All()
@@ -20,3 +31,4 @@ foreach (var asset in assets)
 }
 
 Console.WriteLine($"Wrote {assets.Count} files to {output}");
+return 0;

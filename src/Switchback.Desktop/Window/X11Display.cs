@@ -18,7 +18,7 @@ public static partial class X11Display
                 return false;
             }
 
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return true;
         }
         catch (DllNotFoundException)

@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Switchback.Engine;
 
-/// <summary>Delayed calls by method name; they fire even while their object is hidden.</summary>
+/// <summary>Delayed calls, by delegate or by method name, in one queue; they fire even while their object is hidden.</summary>
 internal sealed class InvokeScheduler(Scene scene)
 {
     private const double TimeEpsilon = 1e-7;
@@ -13,7 +13,10 @@ internal sealed class InvokeScheduler(Scene scene)
     public int Count => _pending.Count;
 
     public void Schedule(Behaviour owner, MethodInfo method, float delay) =>
-        _pending.Add(new Pending(owner, method, scene.Time + delay, _sequence++));
+        _pending.Add(new Pending(owner, method, null, scene.Time + delay, _sequence++));
+
+    public void Schedule(Behaviour owner, Action call, float delay) =>
+        _pending.Add(new Pending(owner, null, call, scene.Time + delay, _sequence++));
 
     public void CancelAll(Behaviour owner)
     {
@@ -31,7 +34,14 @@ internal sealed class InvokeScheduler(Scene scene)
     {
         while (TakeEarliestDue(out var call))
         {
-            call.Method.Invoke(call.Owner, null);
+            if (call.Call is { } action)
+            {
+                action();
+            }
+            else
+            {
+                MethodCache.Call(call.Method!, call.Owner);
+            }
         }
     }
 
@@ -60,5 +70,6 @@ internal sealed class InvokeScheduler(Scene scene)
         return true;
     }
 
-    private readonly record struct Pending(Behaviour Owner, MethodInfo Method, double DueAt, long Sequence);
+    /// <summary>A call due at <paramref name="DueAt"/>: <paramref name="Call"/> when scheduled by delegate, else <paramref name="Method"/> on the owner.</summary>
+    private readonly record struct Pending(Behaviour Owner, MethodInfo? Method, Action? Call, double DueAt, long Sequence);
 }

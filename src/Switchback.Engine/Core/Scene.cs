@@ -225,7 +225,7 @@ public sealed partial class Scene
         return clone;
     }
 
-    private void WakeTree(GameObject root)
+    private static void WakeTree(GameObject root)
     {
         foreach (var component in root.ComponentList)
         {

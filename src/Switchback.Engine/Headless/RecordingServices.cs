@@ -8,9 +8,6 @@ public sealed class NamedResources : IResources
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
-    /// <summary>Every sprite path loaded so far.</summary>
-    public IReadOnlyCollection<string> SpritePaths => _sprites.Keys;
-
     /// <summary>Every clip path loaded so far, in the order first loaded.</summary>
     public List<string> ClipLoadOrder { get; } = [];
 

@@ -7,9 +7,6 @@ public abstract class Collider2D : Component
 {
     internal int Id { get; set; }
 
-    /// <summary>Reports contacts without any physical response.</summary>
-    public bool IsTrigger { get; set; } = true;
-
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector2 Offset { get; set; }
 

@@ -53,7 +53,6 @@ public static class Paths
     public const string DiamondIcon = "uir/diamond_icon";
     public const string Heart = "uir/heart";
     public const string NewHighRibbon = "uir/newhigh";
-    public const string Badge = "uir/badge";
     public const string TutTap = "uir/tut_tap";
     public const string TutHazard = "uir/tut_hazard";
     public const string TutCoins = "uir/tut_coins";

@@ -20,7 +20,7 @@ public static class SceneLookup
     /// <summary>The component <typeparamref name="T"/> of <paramref name="gameObject"/>.</summary>
     public static T Require<T>(this GameObject gameObject) where T : class =>
         gameObject.GetComponent<T>() ??
-        throw new InvalidOperationException($"\"{gameObject.Name}\" carries no {typeof(T).Name}.");
+        throw new InvalidOperationException($"\"{gameObject.Name}\" carries no {typeof(T)}.");
 
     /// <summary>The component <typeparamref name="T"/> of the main camera.</summary>
     public static T CameraComponent<T>(this Engine.Scene scene) where T : class =>

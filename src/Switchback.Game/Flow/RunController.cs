@@ -32,6 +32,7 @@ public sealed partial class RunController : Behaviour
     private GameObject tutorialPanel = null!;
     private GameObject garagePanel = null!;
     private GameObject shopPanel = null!;
+    private Progress progress = null!;
 
     /// <summary>The game's phase and its moves.</summary>
     public GameFlow Flow { get; } = new();
@@ -60,7 +61,11 @@ public sealed partial class RunController : Behaviour
     [ScriptName("inc")]
     public int PickupValue { get; private set; } = 1;
 
-    protected override void Awake() => timer = new DiamondTimer(Services.Clock, Services.Settings);
+    protected override void Awake()
+    {
+        progress = new Progress(Services.Settings);
+        timer = new DiamondTimer(Services.Clock, progress);
+    }
 
     protected override void Start()
     {
@@ -79,7 +84,7 @@ public sealed partial class RunController : Behaviour
         aboutPanel.SetActive(false);
 
         // On the first launch the tutorial is open over the home screen, and counts as an open panel.
-        var tutorialOpen = !Services.Settings.HasKey(Keys.Tutorial);
+        var tutorialOpen = !progress.TutorialSeen;
         tutorialPanel.SetActive(tutorialOpen);
         Flow.Begin(tutorialOpen);
         Scene.Get<Button>(Names.TutButton).OnClick.AddListener(OpenTutorial);

@@ -18,22 +18,16 @@ public enum DiamondTimerState
 }
 
 /// <summary>
-/// The wall-clock timer between diamond games, over the local clock and the store: each wait is longer
-/// than the last, and a clock set back before the last start switches the timer off for good.
+/// The wall-clock timer between diamond games, over the local clock and the saved progress: each wait is longer
+/// than the last (<see cref="DiamondWait"/>), and a clock set back before the last start switches the timer off for good.
 /// </summary>
-public sealed class DiamondTimer(IClock clock, ISettingsStore settings)
+public sealed class DiamondTimer(IClock clock, Progress progress)
 {
-    /// <summary>Ticks in a minute of the local clock.</summary>
-    public const long TicksPerMinute = 600_000_000;
-
-    // A timer start that cannot be read counts from this long before now: forty minutes and a little.
-    private const long UnreadableStartAge = 24_000_000_080;
-
     /// <summary>Tick count at which the last timer diamond game started, as last read or written.</summary>
     public ulong LastStart { get; private set; }
 
     /// <summary>The clock was once found set back; the timer stays off.</summary>
-    public bool IsSwitchedOff => settings.HasKey(Keys.TimeChanged);
+    public bool IsSwitchedOff => progress.DiamondTimerSwitchedOff;
 
     /// <summary>Whole minutes left until the next diamond game, as of the last <see cref="Read"/> that found it waiting.</summary>
     public int MinutesLeft { get; private set; }
@@ -42,20 +36,19 @@ public sealed class DiamondTimer(IClock clock, ISettingsStore settings)
     public DiamondTimerState Read()
     {
         var before = clock.LocalTicks;
-        LastStart = ReadLastStart(settings.GetString(Keys.LastCoinGame, (before - UnreadableStartAge).ToString(CultureInfo.InvariantCulture)), before);
+        var fallback = (before - DiamondWait.UnreadableStartAge).ToString(CultureInfo.InvariantCulture);
+        LastStart = ReadLastStart(progress.DiamondTimerStart(fallback), before);
         var now = clock.LocalTicks;
 
         // Compared as unsigned first: a start beyond the largest signed tick would wrap round to a past one.
         if (now < 0 || LastStart > (ulong)now)
         {
-            settings.SetInt(Keys.TimeChanged, 1);
+            progress.SwitchDiamondTimerOff();
             return DiamondTimerState.Off;
         }
 
-        var elapsed = (double)((now - (long)LastStart) / TicksPerMinute);
-        var step = settings.GetInt(Keys.Dgs, 1);
-        var wait = step > 35 ? 180.0 : step * 2.5;
-        var remaining = wait - elapsed;
+        var elapsed = (double)((now - (long)LastStart) / DiamondWait.TicksPerMinute);
+        var remaining = DiamondWait.Minutes(progress.DiamondTimerStep) - elapsed;
         if (remaining < 1.0)
         {
             return DiamondTimerState.Due;
@@ -69,11 +62,7 @@ public sealed class DiamondTimer(IClock clock, ISettingsStore settings)
     public void Restart()
     {
         LastStart = (ulong)clock.LocalTicks;
-        settings.SetString(Keys.LastCoinGame, LastStart.ToString(CultureInfo.InvariantCulture));
-        if (settings.GetInt(Keys.Dgs, 1) <= 35)
-        {
-            settings.SetInt(Keys.Dgs, 2 * settings.GetInt(Keys.Dgs, 1));
-        }
+        progress.RestartDiamondTimer(LastStart, DiamondWait.NextStep(progress.DiamondTimerStep));
     }
 
     // Only the game writes this key, always as plain digits; anything that is not an unsigned 64-bit number
@@ -87,6 +76,6 @@ public sealed class DiamondTimer(IClock clock, ISettingsStore settings)
             return ticks;
         }
 
-        return (ulong)(now - UnreadableStartAge);
+        return (ulong)(now - DiamondWait.UnreadableStartAge);
     }
 }

@@ -1,5 +1,3 @@
-using Switchback.Game.Common;
-
 namespace Switchback.Game.Garage;
 
 public sealed partial class GarageScreen
@@ -12,10 +10,7 @@ public sealed partial class GarageScreen
             return;
         }
 
-        var settings = Services.Settings;
-        settings.SetInt(Keys.PlaySection, Section);
-        settings.SetInt(Keys.PlayCar, Slot);
-        settings.SetInt(Keys.Lives, Lives[Section, Slot]);
+        progress.SelectCar(Catalogue.Car(Section, Slot));
         car.DriveStoredCar();
         run.GoBack();
     }

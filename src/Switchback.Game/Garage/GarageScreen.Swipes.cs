@@ -22,16 +22,14 @@ public sealed partial class GarageScreen
     [ScriptName("fingerDown")]
     public float SwipeLatestX => swipe.LatestX;
 
-    public void WatchSwipes() => StartCoroutine(nameof(FollowSwipes));
-
-    public void StopWatchingSwipes() => StopAllCoroutines();
+    public void WatchSwipes() => StartCoroutine(FollowSwipes);
 
     // Swipes end with the garage: on the way back up, or when a run begins.
     private void StopSwipesOnLeaving(GamePhase left, GamePhase entered)
     {
         if (entered is GamePhase.Ascending or GamePhase.DrivingIn)
         {
-            StopWatchingSwipes();
+            StopAllCoroutines();
         }
     }
 

@@ -13,6 +13,15 @@ namespace Switchback.Game.Garage;
 [ScriptName("GarageScript")]
 public sealed partial class GarageScreen : Behaviour
 {
+    // Scripts have always read the names, rarities and lives as grids by section and slot, the two empty cells of
+    // the last section included: no name, rarity 9 and one life.
+    private const int EmptyCellRarity = 9;
+    private const int EmptyCellLives = 1;
+
+    private static readonly IReadOnlyList<IReadOnlyList<string?>> NameGrid = Grid(car => car?.Name);
+    private static readonly IReadOnlyList<IReadOnlyList<int>> RarityGrid = Grid(car => car?.Rarity ?? EmptyCellRarity);
+    private static readonly IReadOnlyList<IReadOnlyList<int>> LivesGrid = Grid(car => car?.Lives ?? EmptyCellLives);
+
     private GameObject selectControl = null!;
     private GameObject lockedControl = null!;
     private GameObject car0Control = null!;
@@ -41,6 +50,7 @@ public sealed partial class GarageScreen : Behaviour
     private PlayerCar car = null!;
     private RunController run = null!;
     private Sounds sound = null!;
+    private Progress progress = null!;
 
     /// <summary>The catalogue section shown.</summary>
     [ScriptName("secindex")]
@@ -62,22 +72,21 @@ public sealed partial class GarageScreen : Behaviour
     public IReadOnlyList<string> SectionNames => Catalogue.SectionNames;
 
     [ScriptName("names")]
-    public string?[,] CarNames => Catalogue.CarNames;
+    public IReadOnlyList<IReadOnlyList<string?>> CarNames => NameGrid;
 
     [ScriptName("rarity")]
-    public int[,] Rarity => Catalogue.Rarity;
+    public IReadOnlyList<IReadOnlyList<int>> Rarity => RarityGrid;
 
     [ScriptName("lives")]
-    public int[,] Lives => Catalogue.Lives;
+    public IReadOnlyList<IReadOnlyList<int>> Lives => LivesGrid;
 
     /// <summary>Each car's image by section, slot and part count.</summary>
     public Sprite[,,] PartImages { get; private set; } = null!;
 
     protected override void Awake()
     {
-        var settings = Services.Settings;
-        settings.SetInt(Keys.PartCounter(0, 0), 4);
-        settings.SetInt(Keys.PartCounter(6, 0), 4);
+        progress = new Progress(Services.Settings);
+        progress.CompleteStarterCars();
 
         car0 = Scene.Get(Names.Car0);
         car1 = Scene.Get(Names.Car1);
@@ -120,8 +129,8 @@ public sealed partial class GarageScreen : Behaviour
 
         LoadPartImages();
 
-        Section = settings.GetInt(Keys.PlaySection, 0);
-        Slot = settings.GetInt(Keys.PlayCar, 0);
+        Section = progress.SelectedSection;
+        Slot = progress.SelectedSlot;
         if (!Catalogue.IsCar(Section, Slot))
         {
             // Only an outside change can store this; open on the starter car rather than index past the tables.
@@ -154,8 +163,7 @@ public sealed partial class GarageScreen : Behaviour
     }
 
     /// <summary>The part counter of a car, kept inside 0..4 for looking up its image.</summary>
-    public int PartsOf(int section, int car) =>
-        Math.Clamp(Services.Settings.GetInt(Keys.PartCounter(section, car), 0), 0, Catalogue.CompleteParts);
+    public int PartsOf(int section, int car) => Math.Clamp(progress.PartsOf(section, car), 0, Catalogue.CompleteParts);
 
     /// <summary>Shows the car in <paramref name="slot"/> of <paramref name="section"/>.</summary>
     public void Show(int section, int slot)
@@ -170,11 +178,12 @@ public sealed partial class GarageScreen : Behaviour
         var s = Section;
         var c = Slot;
         var parts = PartsOf(s, c);
+        var shown = Catalogue.Car(s, c);
         selectControl.SetActive(parts > 3);
         lockedControl.SetActive(parts <= 3);
-        livesText.SetNumber(Lives[s, c]);
-        sectionText.Value = SectionNames[s];
-        nameText.Value = CarNames[s, c] ?? "";
+        livesText.SetNumber(shown.Lives);
+        sectionText.Value = Catalogue.SectionNames[s];
+        nameText.Value = shown.Name;
         partsText.Value = parts + "/4";
         var p0 = PartsOf(s, 0);
         var p1 = PartsOf(s, 1);
@@ -203,6 +212,9 @@ public sealed partial class GarageScreen : Behaviour
             car2Control.SetActive(true);
         }
     }
+
+    private static IReadOnlyList<IReadOnlyList<T>> Grid<T>(Func<CarEntry?, T> cell) =>
+        [.. Enumerable.Range(0, Catalogue.Sections).Select(s => (IReadOnlyList<T>)[.. Enumerable.Range(0, Catalogue.Slots).Select(c => cell(Catalogue.Find(s, c)))])];
 
     private void ArrangeCars()
     {

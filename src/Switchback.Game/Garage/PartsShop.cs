@@ -1,4 +1,3 @@
-using System.Globalization;
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.UI;
@@ -13,6 +12,10 @@ namespace Switchback.Game.Garage;
 public sealed class PartsShop : Behaviour
 {
     public const int PartPrice = 50;
+
+    // Scripts have always read the shop's lists as (section, slot) pairs by level.
+    private static readonly IReadOnlyList<IReadOnlyList<IReadOnlyList<int>>> ScriptLevels =
+        [.. Catalogue.CarsByLevel.Select(level => (IReadOnlyList<IReadOnlyList<int>>)[.. level.Select(car => (IReadOnlyList<int>)[car.Section, car.Slot])])];
 
     private GameObject drawControl = null!;
     private GameObject continueControl = null!;
@@ -33,14 +36,13 @@ public sealed class PartsShop : Behaviour
     private GarageScreen garage = null!;
     private RunController run = null!;
     private GameObject newPartsPanel = null!;
-    private int[][][] carsByLevel = [];
-    private int drawnSection;
-    private int drawnSlot;
+    private CarEntry drawn = Catalogue.Car(0, 0);
     private Sounds sound = null!;
+    private Progress progress = null!;
 
     /// <summary>For each rarity level, the (section, slot) of every car a draw at that level can land on.</summary>
     [ScriptName("rarityarrays")]
-    public IReadOnlyList<IReadOnlyList<IReadOnlyList<int>>> CarsByLevel => carsByLevel;
+    public IReadOnlyList<IReadOnlyList<IReadOnlyList<int>>> CarsByLevel => ScriptLevels;
 
     [ScriptName("ogc")]
     public IReadOnlyList<IReadOnlyList<int>> Level0Cars => CarsAt(0);
@@ -62,20 +64,18 @@ public sealed class PartsShop : Behaviour
 
     /// <summary>The section of the car the last draw gave a part to.</summary>
     [ScriptName("seci")]
-    public int DrawnSection => drawnSection;
+    public int DrawnSection => drawn.Section;
 
     /// <summary>The slot of the car the last draw gave a part to.</summary>
     [ScriptName("cari")]
-    public int DrawnSlot => drawnSlot;
+    public int DrawnSlot => drawn.Slot;
 
     protected override void Awake()
     {
         coinBalance = Scene.Get<CoinBalance>(Names.CoinsText);
-        var settings = Services.Settings;
-        if (!settings.HasKey(Keys.LastCoinGame))
+        progress = new Progress(Services.Settings);
+        if (progress.SetUpFirstRun(Services.Clock.LocalTicks))
         {
-            settings.SetString(Keys.LastCoinGame, (Services.Clock.LocalTicks - 600_000_080).ToString(CultureInfo.InvariantCulture));
-            settings.SetInt(Keys.Coins, 150);
             coinBalance.Refresh();
         }
 
@@ -102,16 +102,6 @@ public sealed class PartsShop : Behaviour
         continueButton.OnClick.AddListener(Continue);
         viewButton.OnClick.AddListener(ViewDrawnCar);
         driveButton.OnClick.AddListener(DriveDrawnCar);
-
-        carsByLevel =
-        [
-            [[0, 1], [1, 0]],
-            [[2, 0], [5, 0]],
-            [[5, 1], [3, 0], [4, 0], [4, 1]],
-            [[0, 2], [3, 1], [5, 2]],
-            [[1, 1], [2, 1], [3, 2], [4, 2]],
-            [[1, 2], [2, 2]],
-        ];
     }
 
     protected override void Start() => ResetShop();
@@ -148,53 +138,43 @@ public sealed class PartsShop : Behaviour
         }
     }
 
-    public void RefreshDrawButton() => drawButton.Interactable = Services.Settings.GetInt(Keys.Coins, 0) >= PartPrice;
+    public void RefreshDrawButton() => drawButton.Interactable = progress.Coins >= PartPrice;
 
     private void DrawPart()
     {
-        var settings = Services.Settings;
-        var balance = settings.GetInt(Keys.Coins, 0);
-        if (balance < PartPrice || !AnyLevelDrawable())
+        if (progress.Coins < PartPrice || !AnyLevelDrawable())
         {
             return;
         }
 
         sound.PlayBuy();
-        settings.SetInt(Keys.Coins, balance - PartPrice);
-        coinBalance.Refresh();
         drawControl.SetActive(false);
 
         var level = DrawLevel();
-        var list = carsByLevel[level];
-        int s, c;
+        var list = Catalogue.CarsByLevel[level];
+        CarEntry car;
         do
         {
-            var row = list[Services.Random.Range(0, list.Length - 1)];
-            s = row[0];
-            c = row[1];
+            car = list[Services.Random.Range(0, list.Count - 1)];
         }
-        while (Counter(s, c) > 3);
+        while (progress.PartsOf(car.Section, car.Slot) > 3);
 
-        drawnSection = s;
-        drawnSlot = c;
-        var k = Counter(s, c) + 1;
-        settings.SetInt(Keys.PartCounter(s, c), k);
+        drawn = car;
+        var k = progress.BuyPart(PartPrice, car, level);
+        coinBalance.Refresh();
 
-        nameText.Value = garage.CarNames[s, c] ?? "";
-        livesText.SetNumber(garage.Lives[s, c]);
+        nameText.Value = car.Name;
+        livesText.SetNumber(car.Lives);
         partsText.Value = k + "/4 parts";
-        wonCarImage.Sprite = garage.PartImages[s, c, Math.Clamp(k, 0, Catalogue.CompleteParts)];
-        drawControl.SetActive(false);
+        wonCarImage.Sprite = garage.PartImages[car.Section, car.Slot, Math.Clamp(k, 0, Catalogue.CompleteParts)];
         viewControl.SetActive(true);
         continueControl.SetActive(true);
         if (k > 3)
         {
-            partsText.Value = garage.CarNames[s, c] + " unlocked!";
+            partsText.Value = car.Name + " unlocked!";
             driveControl.SetActive(true);
             completeBadge.SetActive(true);
         }
-
-        settings.SetInt(garage.RarityNames[level], CompleteIn(list));
     }
 
     private int DrawLevel()
@@ -219,44 +199,26 @@ public sealed class PartsShop : Behaviour
     {
         sound.PlaySelect();
         run.ShowGarageFromShop();
-        garage.Show(drawnSection, drawnSlot);
+        garage.Show(drawn.Section, drawn.Slot);
         ResetShop();
         newPartsPanel.SetActive(false);
     }
 
     private void DriveDrawnCar()
     {
-        if (Counter(drawnSection, drawnSlot) < 4)
+        if (progress.PartsOf(drawn.Section, drawn.Slot) < 4)
         {
             return;
         }
 
-        Invoke(nameof(ResetShop), 4f);
-        garage.Show(drawnSection, drawnSlot);
-        var settings = Services.Settings;
-        settings.SetInt(Keys.PlaySection, drawnSection);
-        settings.SetInt(Keys.PlayCar, drawnSlot);
+        Invoke(ResetShop, 4f);
+
+        // Showing the drawn car makes it the garage's current one, which the garage then selects.
+        garage.Show(drawn.Section, drawn.Slot);
         garage.SelectCurrentCar();
     }
 
-    private int Counter(int section, int car) => Services.Settings.GetInt(Keys.PartCounter(section, car), 0);
-
-    private int CompleteIn(int[][] list)
-    {
-        var complete = 0;
-        foreach (var row in list)
-        {
-            if (Counter(row[0], row[1]) == Catalogue.CompleteParts)
-            {
-                complete++;
-            }
-        }
-
-        return complete;
-    }
-
-    private bool LevelFull(int level) =>
-        Services.Settings.GetInt(garage.RarityNames[level], 0) == carsByLevel[level].Length;
+    private bool LevelFull(int level) => progress.CompleteCarsAt(level) == Catalogue.CarsByLevel[level].Count;
 
     // A level takes part in a draw while its stored counter says it is not full and it really has a car
     // short of parts: counters edited from outside can disagree with the part counters, and the draw
@@ -268,9 +230,9 @@ public sealed class PartsShop : Behaviour
             return false;
         }
 
-        foreach (var row in carsByLevel[level])
+        foreach (var car in Catalogue.CarsByLevel[level])
         {
-            if (Counter(row[0], row[1]) <= 3)
+            if (progress.PartsOf(car.Section, car.Slot) <= 3)
             {
                 return true;
             }
@@ -281,7 +243,7 @@ public sealed class PartsShop : Behaviour
 
     private bool AnyLevelDrawable()
     {
-        for (var level = 0; level < carsByLevel.Length; level++)
+        for (var level = 0; level < Catalogue.CarsByLevel.Count; level++)
         {
             if (Drawable(level))
             {
@@ -294,7 +256,7 @@ public sealed class PartsShop : Behaviour
 
     private bool AllLevelsFull()
     {
-        for (var level = 0; level < carsByLevel.Length; level++)
+        for (var level = 0; level < Catalogue.CarsByLevel.Count; level++)
         {
             if (!LevelFull(level))
             {
@@ -305,5 +267,5 @@ public sealed class PartsShop : Behaviour
         return true;
     }
 
-    private IReadOnlyList<IReadOnlyList<int>> CarsAt(int level) => level < carsByLevel.Length ? carsByLevel[level] : [];
+    private static IReadOnlyList<IReadOnlyList<int>> CarsAt(int level) => level < ScriptLevels.Count ? ScriptLevels[level] : [];
 }

@@ -1,43 +1,15 @@
 using System.Numerics;
-using Switchback.Engine;
 using Switchback.Engine.Scripting;
 
 namespace Switchback.Game.Run;
 
-/// <summary>Swings a hazard down and up, one unit each second, and retires it after 6 s.</summary>
+/// <summary>Swings a hazard down and up.</summary>
 [ScriptName("UpDownScript")]
-public sealed class BobbingHazard : Behaviour
+public sealed class BobbingHazard : TurningHazard
 {
-    private float sinceTurn;
-    private float velocity;
-
     /// <summary>Seconds since the hazard last turned round.</summary>
     [ScriptName("height")]
-    public float SinceTurn => sinceTurn;
+    public float SinceTurn => TimeSinceTurn;
 
-    /// <summary>Vertical velocity in units a second.</summary>
-    [ScriptName("speed")]
-    public float Velocity => velocity;
-
-    protected override void OnEnable()
-    {
-        sinceTurn = 0f;
-        velocity = -1f;
-        Invoke(nameof(Retire), 6f);
-    }
-
-    protected override void Update()
-    {
-        Transform.Position += new Vector3(0f, velocity, 0f) * DeltaTime;
-        sinceTurn += DeltaTime;
-        if (sinceTurn > 1f)
-        {
-            sinceTurn = 0f;
-            velocity = -velocity;
-        }
-    }
-
-    protected override void OnDisable() => CancelInvoke();
-
-    public void Retire() => GameObject.SetActive(false);
+    protected override Vector3 Direction => Vector3.UnitY;
 }

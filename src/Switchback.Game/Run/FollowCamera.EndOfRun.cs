@@ -1,13 +1,16 @@
 using System.Numerics;
 using Switchback.Game.Common;
-using Switchback.Game.Flow;
-using Switchback.Game.Screens;
 
 namespace Switchback.Game.Run;
 
 public sealed partial class FollowCamera
 {
     private const float PanelDelay = 0.3f;
+
+    // The end panels' delayed calls, bound once so that a run's end allocates nothing.
+    private Action showOffer = null!;
+    private Action showGameOver = null!;
+    private Action hideScores = null!;
 
     /// <summary>Puts the start obstacles twelve units above the view, where the climb will end.</summary>
     private void PlaceStartObstaclesAhead()
@@ -62,51 +65,29 @@ public sealed partial class FollowCamera
     private void DecideTheEnd()
     {
         var score = ScoreFormat.Round(car.Score);
-        var best = Services.Settings.GetInt(Keys.HighScore, 0);
-        var good = score > 600 && score > best * 0.58f;
-        var offer = false;
-        if ((good || !run.DiamondGameFromAd) && !run.ContinuedWithExtraLife && Services.Network.IsReachable)
+        var good = EndOfRunOffer.IsGoodRun(score, progress.HighScore);
+        var choice = EndOfRunOffer.MayOffer(good, run.DiamondGameFromAd, run.ContinuedWithExtraLife) && Services.Network.IsReachable
+            ? EndOfRunOffer.Choose(score, good, run.DiamondGameFromTimer, Services.Random)
+            : RunEndOffer.None;
+
+        // With no offer the last one's kind stays as scripts read it.
+        var offer = choice != RunEndOffer.None;
+        if (offer)
         {
-            if (run.DiamondGameFromTimer || good)
-            {
-                OffersDiamondGame = false;
-                offer = true;
-            }
-            else if (score < 300)
-            {
-                if (Services.Random.Range(0, 9) < 2)
-                {
-                    OffersDiamondGame = true;
-                    offer = true;
-                }
-            }
-            else
-            {
-                var draw = Services.Random.Range(0, 19);
-                if (draw < 2)
-                {
-                    OffersDiamondGame = false;
-                    offer = true;
-                }
-                else if (draw is 2 or 3)
-                {
-                    OffersDiamondGame = true;
-                    offer = true;
-                }
-            }
+            OffersDiamondGame = choice == RunEndOffer.DiamondGame;
         }
 
         flow.EndClimb(offer);
         if (offer)
         {
-            adOffer.Invoke(nameof(AdOfferPanel.Show), PanelDelay);
+            adOffer.Invoke(showOffer, PanelDelay);
         }
         else
         {
-            gameOver.Invoke(nameof(GameOverPanel.Show), PanelDelay);
+            gameOver.Invoke(showGameOver, PanelDelay);
         }
 
-        run.Invoke(nameof(RunController.HideScores), PanelDelay);
+        run.Invoke(hideScores, PanelDelay);
     }
 
     internal void SetOffer(bool diamondGame) => OffersDiamondGame = diamondGame;

@@ -48,14 +48,14 @@ public sealed partial class FollowCamera
                 break;
             case GamePhase.Descending:
                 StopAllCoroutines();
-                StartCoroutine(nameof(WatchDownSwipes));
+                StartCoroutine(WatchDownSwipes);
                 break;
             case GamePhase.Ascending:
                 StopAllCoroutines();
-                StartCoroutine(nameof(WatchUpSwipes));
+                StartCoroutine(WatchUpSwipes);
                 break;
             case GamePhase.Home when left is GamePhase.EndPanel or GamePhase.AdShowing:
-                StartCoroutine(nameof(WatchUpSwipes));
+                StartCoroutine(WatchUpSwipes);
                 break;
         }
     }

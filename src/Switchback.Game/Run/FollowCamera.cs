@@ -29,6 +29,7 @@ public sealed partial class FollowCamera : Behaviour
     private GarageScreen garage = null!;
     private AdOfferPanel adOffer = null!;
     private GameOverPanel gameOver = null!;
+    private Progress progress = null!;
 
     /// <summary>The sideways velocity of the follow smoothing (y is not used).</summary>
     [ScriptName("velocity")]
@@ -70,6 +71,7 @@ public sealed partial class FollowCamera : Behaviour
         car = player.Require<PlayerCar>();
         run = player.Require<RunController>();
         flow = run.Flow;
+        progress = new Progress(Services.Settings);
         spawner = Scene.Get<Spawner>(Names.Spawner);
         garage = Scene.Get<GarageScreen>(Names.GaragePanel);
         var gameOverPanel = Scene.Get(Names.GameOverPanel);
@@ -78,10 +80,13 @@ public sealed partial class FollowCamera : Behaviour
         var adOfferPanel = Scene.Get(Names.WatchAdPanel);
         adOffer = adOfferPanel.Require<AdOfferPanel>();
         adOfferPanel.SetActive(false);
+        showOffer = adOffer.Show;
+        showGameOver = gameOver.Show;
+        hideScores = run.HideScores;
         IsTallScreen = car.IsTallScreen;
         Scene.Get<Engine.UI.Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
         flow.Changed += FollowPhase;
-        StartCoroutine(nameof(WatchUpSwipes));
+        StartCoroutine(WatchUpSwipes);
     }
 
     protected override void LateUpdate()

@@ -10,16 +10,20 @@ namespace Switchback.Game.Run;
 [ScriptName("CarDownScript")]
 public sealed class OncomingCar : Behaviour
 {
+    // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
+    private Action retire = null!;
     private Rigidbody2D body = null!;
+
+    protected override void Awake() => retire = Retire;
 
     protected override void OnEnable()
     {
         body = GameObject.Require<Rigidbody2D>();
         body.Velocity = new Vector2(0f, -3f);
-        Invoke(nameof(Retire), 5f);
+        Invoke(retire, 5f);
     }
 
     protected override void OnDisable() => CancelInvoke();
 
-    public void Retire() => GameObject.SetActive(false);
+    private void Retire() => GameObject.SetActive(false);
 }

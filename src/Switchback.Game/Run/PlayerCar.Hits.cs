@@ -34,9 +34,8 @@ public sealed partial class PlayerCar
         {
             sounds.PlayCoin();
             o.SetActive(false);
-            var settings = Services.Settings;
-            settings.SetInt(Keys.Coins, settings.GetInt(Keys.Coins, 0) + run.PickupValue);
-            topBar.ShowCoins(settings.GetInt(Keys.Coins, 0));
+            progress.AddCoins(run.PickupValue);
+            topBar.ShowCoins(progress.Coins);
         }
     }
 

@@ -28,6 +28,7 @@ public sealed partial class PlayerCar : Behaviour
     private Sprite wheelsRight = null!;
     private Sprite wheelsLeft = null!;
     private Sprite?[,] bodies = null!;
+    private Progress progress = null!;
 
     /// <summary>The screen is tall (between 1.86 and 2.2 times as high as wide); the layout adjusts to it.</summary>
     [ScriptName("iphonex")]
@@ -97,6 +98,7 @@ public sealed partial class PlayerCar : Behaviour
     {
         run = GameObject.Require<RunController>();
         flow = run.Flow;
+        progress = new Progress(Services.Settings);
         var ratio = Services.Input.ScreenHeight / (float)Services.Input.ScreenWidth;
         IsTallScreen = ratio > 1.86f && ratio < 2.2f;
         if (IsTallScreen)
@@ -137,11 +139,10 @@ public sealed partial class PlayerCar : Behaviour
     /// <summary>Takes the chosen car and its lives from the store.</summary>
     public void DriveStoredCar()
     {
-        var settings = Services.Settings;
-        Section = settings.GetInt(Keys.PlaySection, 0);
-        Slot = settings.GetInt(Keys.PlayCar, 0);
+        Section = progress.SelectedSection;
+        Slot = progress.SelectedSlot;
         body.Sprite = DrivenCarSprite();
-        Lives = settings.GetInt(Keys.Lives, 1);
+        Lives = progress.SelectedLives;
     }
 
     /// <summary>Stands the car at the start line, heading up and to the left, vulnerable and not yet steerable.</summary>
@@ -173,7 +174,7 @@ public sealed partial class PlayerCar : Behaviour
     public void SetLives(int lives) => Lives = lives;
 
     /// <summary>Lives as the store gives them to the chosen car.</summary>
-    public void SetStoredLives() => Lives = Services.Settings.GetInt(Keys.Lives, 1);
+    public void SetStoredLives() => Lives = progress.SelectedLives;
 
     // A selection changed from outside the game can point past the table; the starter car is driven then.
     private Sprite? DrivenCarSprite() => Catalogue.IsCar(Section, Slot) ? bodies[Section, Slot] : bodies[0, 0];

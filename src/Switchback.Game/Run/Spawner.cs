@@ -33,7 +33,7 @@ public sealed class Spawner : Behaviour
     private GameObject[][] pools = [];
     private bool isTallScreen;
 
-    /// <summary>The seven pools, by pool number: coins, start obstacles, stationary, swinging, bobbing, oncoming cars, diamonds.</summary>
+    /// <summary>The seven pools, by <see cref="PoolKind"/>.</summary>
     public IReadOnlyList<IReadOnlyList<GameObject>> Pools => pools;
 
     /// <summary>For each pool, the index of the object it places next.</summary>
@@ -60,23 +60,23 @@ public sealed class Spawner : Behaviour
         car = Scene.Get<PlayerCar>(Names.Car);
         run = Scene.Get<RunController>(Names.Car);
         isTallScreen = car.IsTallScreen;
-        coins = FillPool(0, items[0]);
-        starts = FillPool(1, items[1]);
-        stationaryHazards = FillPool(2, items[2]);
-        swingingHazards = FillPool(3, items[3]);
-        bobbingHazards = FillPool(4, items[4]);
-        oncomingCars = new GameObject[PoolSizes[5]];
+        coins = FillPool(PoolKind.Coin, items[0]);
+        starts = FillPool(PoolKind.StartObstacle, items[1]);
+        stationaryHazards = FillPool(PoolKind.Stationary, items[2]);
+        swingingHazards = FillPool(PoolKind.Swinging, items[3]);
+        bobbingHazards = FillPool(PoolKind.Bobbing, items[4]);
+        oncomingCars = new GameObject[PoolSizes[(int)PoolKind.OncomingCar]];
         for (var i = 0; i < oncomingCars.Length; i += 2)
         {
-            oncomingCars[i] = Park(Scene.Instantiate(items[5]), 5);
+            oncomingCars[i] = Park(Scene.Instantiate(items[5]), PoolKind.OncomingCar);
         }
 
         for (var i = 1; i < oncomingCars.Length; i += 2)
         {
-            oncomingCars[i] = Park(Scene.Instantiate(items[6]), 5);
+            oncomingCars[i] = Park(Scene.Instantiate(items[6]), PoolKind.OncomingCar);
         }
 
-        diamonds = FillPool(6, items[7]);
+        diamonds = FillPool(PoolKind.Diamond, items[7]);
         cursors = new int[8];
         pools = [coins, starts, stationaryHazards, swingingHazards, bobbingHazards, oncomingCars, diamonds];
         minX = -5f;
@@ -84,9 +84,9 @@ public sealed class Spawner : Behaviour
         PlaceStartObstacles(0.2f);
     }
 
-    private GameObject[] FillPool(int pool, GameObject template)
+    private GameObject[] FillPool(PoolKind pool, GameObject template)
     {
-        var objects = new GameObject[PoolSizes[pool]];
+        var objects = new GameObject[PoolSizes[(int)pool]];
         for (var i = 0; i < objects.Length; i++)
         {
             objects[i] = Park(Scene.Instantiate(template), pool);
@@ -95,12 +95,12 @@ public sealed class Spawner : Behaviour
         return objects;
     }
 
-    private GameObject Park(GameObject clone, int pool)
+    private GameObject Park(GameObject clone, PoolKind pool)
     {
         clone.Transform.Position = ParkingPlace;
         if (isTallScreen)
         {
-            var s = TallScales[pool];
+            var s = TallScales[(int)pool];
             clone.Transform.LocalScale = new Vector3(s, s, 0f);
         }
 
@@ -111,9 +111,9 @@ public sealed class Spawner : Behaviour
     public void PlaceStartObstacles(float yPos)
     {
         var x = Transform.Position.X;
-        Place(1, new Vector3(x + (isTallScreen ? 1.6f : 2.0f), yPos + 0.5f, 0f));
-        Place(1, new Vector3(x - (isTallScreen ? 1.7f : 2.2f), yPos + 2.0f, 0f));
-        Place(1, new Vector3(x, yPos + 4.08f, 0f));
+        Place(PoolKind.StartObstacle, new Vector3(x + (isTallScreen ? 1.6f : 2.0f), yPos + 0.5f, 0f));
+        Place(PoolKind.StartObstacle, new Vector3(x - (isTallScreen ? 1.7f : 2.2f), yPos + 2.0f, 0f));
+        Place(PoolKind.StartObstacle, new Vector3(x, yPos + 4.08f, 0f));
     }
 
     public void StartSpawning() => StartCoroutine(FirstSpawns());
@@ -125,14 +125,14 @@ public sealed class Spawner : Behaviour
             yield return WaitForEndOfFrame.Instance;
         }
 
-        StartCoroutine(SpawnNearHazards(0f, 2));
-        StartCoroutine(SpawnFarHazards(0f, 2));
-        StartCoroutine(SpawnPickups(3f));
+        StartCoroutine(SpawnNearHazards(SpawnRules.FirstHazardWait, SpawnRules.FirstHazardKind));
+        StartCoroutine(SpawnFarHazards(SpawnRules.FirstHazardWait, SpawnRules.FirstHazardKind));
+        StartCoroutine(SpawnPickups(SpawnRules.FirstPickupWait));
     }
 
     // Each chain is one sequence that loops instead of starting a fresh one per step: the same waits,
     // draws and placements in the same order, without allocating a sequence for every hazard.
-    private IEnumerator SpawnNearHazards(float time, int pool)
+    private IEnumerator SpawnNearHazards(float time, PoolKind pool)
     {
         var wait = new WaitForSeconds(time);
         while (true)
@@ -145,11 +145,11 @@ public sealed class Spawner : Behaviour
             }
 
             Place(pool, spot);
-            (wait.Seconds, pool) = NextHazard();
+            (wait.Seconds, pool) = SpawnRules.NextHazard(car.Score, Services.Random);
         }
     }
 
-    private IEnumerator SpawnFarHazards(float time, int pool)
+    private IEnumerator SpawnFarHazards(float time, PoolKind pool)
     {
         var wait = new WaitForSeconds(time);
         while (true)
@@ -166,7 +166,7 @@ public sealed class Spawner : Behaviour
 
             Place(pool, left);
             Place(pool, right);
-            (wait.Seconds, pool) = NextHazard();
+            (wait.Seconds, pool) = SpawnRules.NextHazard(car.Score, Services.Random);
         }
     }
 
@@ -182,31 +182,15 @@ public sealed class Spawner : Behaviour
                 yield break;
             }
 
-            if (run.DiamondGameOn)
-            {
-                Place(6, spot);
-                wait.Seconds = Services.Random.Range(0.8f, 4.4f);
-            }
-            else
-            {
-                Place(0, spot);
-                wait.Seconds = Services.Random.Range(2.0f, 6.0f);
-            }
+            var diamondGame = run.DiamondGameOn;
+            Place(SpawnRules.PickupKind(diamondGame), spot);
+            wait.Seconds = SpawnRules.PickupWait(diamondGame, Services.Random);
         }
     }
 
-    /// <summary>The wait before the next hazard and its pool, for the current score.</summary>
-    private (float Wait, int Pool) NextHazard()
+    private void Place(PoolKind kind, Vector3 spot)
     {
-        var score = car.Score;
-        var random = Services.Random;
-        var pool = score < 300f ? 2 : score < 600f ? random.Range(2, 3) : score < 900f ? random.Range(2, 4) : random.Range(2, 5);
-        var longest = score > 1200f ? 0.3f : (2143f - (score + 300f)) / 2143f;
-        return (random.Range(0.25f, longest), pool);
-    }
-
-    private void Place(int pool, Vector3 spot)
-    {
+        var pool = (int)kind;
         var objects = pools[pool];
         var item = objects[cursors[pool]];
         item.Transform.Position = spot;

@@ -1,43 +1,15 @@
 using System.Numerics;
-using Switchback.Engine;
 using Switchback.Engine.Scripting;
 
 namespace Switchback.Game.Run;
 
-/// <summary>Swings a hazard left and right, one unit each second, and retires it after 6 s.</summary>
+/// <summary>Swings a hazard left and right.</summary>
 [ScriptName("BackForthScript")]
-public sealed class SwingingHazard : Behaviour
+public sealed class SwingingHazard : TurningHazard
 {
-    private float sinceTurn;
-    private float velocity;
-
     /// <summary>Seconds since the hazard last turned round.</summary>
     [ScriptName("width")]
-    public float SinceTurn => sinceTurn;
+    public float SinceTurn => TimeSinceTurn;
 
-    /// <summary>Horizontal velocity in units a second.</summary>
-    [ScriptName("speed")]
-    public float Velocity => velocity;
-
-    protected override void OnEnable()
-    {
-        sinceTurn = 0f;
-        velocity = -1f;
-        Invoke(nameof(Retire), 6f);
-    }
-
-    protected override void Update()
-    {
-        Transform.Position += new Vector3(velocity, 0f, 0f) * DeltaTime;
-        sinceTurn += DeltaTime;
-        if (sinceTurn > 1f)
-        {
-            sinceTurn = 0f;
-            velocity = -velocity;
-        }
-    }
-
-    protected override void OnDisable() => CancelInvoke();
-
-    public void Retire() => GameObject.SetActive(false);
+    protected override Vector3 Direction => Vector3.UnitX;
 }

@@ -9,6 +9,9 @@ namespace Switchback.Game.Screens;
 [ScriptName("HighScoreScript")]
 public sealed class BestScoreLabel : Behaviour
 {
-    protected override void OnEnable() =>
-        GameObject.Require<Text>().Value = "Best: " + Services.Settings.GetInt(Keys.HighScore, 0);
+    private Progress progress = null!;
+
+    protected override void Awake() => progress = new Progress(Services.Settings);
+
+    protected override void OnEnable() => GameObject.Require<Text>().Value = "Best: " + progress.HighScore;
 }

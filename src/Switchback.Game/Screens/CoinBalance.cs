@@ -9,7 +9,9 @@ namespace Switchback.Game.Screens;
 [ScriptName("CoinScript")]
 public sealed class CoinBalance : Behaviour
 {
+    private Progress? progress;
+
     protected override void OnEnable() => Refresh();
 
-    public void Refresh() => GameObject.Require<Text>().SetNumber(Services.Settings.GetInt(Keys.Coins, 0));
+    public void Refresh() => GameObject.Require<Text>().SetNumber((progress ??= new Progress(Services.Settings)).Coins);
 }

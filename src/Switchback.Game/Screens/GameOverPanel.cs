@@ -19,9 +19,11 @@ public sealed partial class GameOverPanel : Behaviour
     private Text endScoreText = null!;
     private Sounds sound = null!;
     private GameObject noAdNotice = null!;
+    private Progress progress = null!;
 
     protected override void Awake()
     {
+        progress = new Progress(Services.Settings);
         car = Scene.Get<PlayerCar>(Names.Car);
         run = Scene.Get<RunController>(Names.Car);
         endScoreText = Scene.Get<Text>(Names.EndScoreText);
@@ -40,10 +42,8 @@ public sealed partial class GameOverPanel : Behaviour
     {
         var end = ScoreFormat.Round(car.Score);
         endScoreText.SetNumber(end);
-        var settings = Services.Settings;
-        if (end > settings.GetInt(Keys.HighScore, 0))
+        if (progress.RecordScore(end))
         {
-            settings.SetInt(Keys.HighScore, end);
             newBest.SetActive(true);
         }
 

@@ -26,6 +26,7 @@ public sealed class TutorialPanel : Behaviour
     private Sprite nextSprite = null!;
     private Image buttonImage = null!;
     private Sounds sound = null!;
+    private Progress progress = null!;
 
     /// <summary>The page shown, 0 to 3.</summary>
     [ScriptName("i")]
@@ -33,6 +34,7 @@ public sealed class TutorialPanel : Behaviour
 
     protected override void Awake()
     {
+        progress = new Progress(Services.Settings);
         sound = Scene.Get<Sounds>(Names.SoundMan);
         var button = Scene.Get(Names.CloseTButton);
         nextButton = button.Require<Button>();
@@ -66,10 +68,7 @@ public sealed class TutorialPanel : Behaviour
             GameObject.SetActive(false);
             page = 0;
             run.ClosePanel();
-            if (!Services.Settings.HasKey(Keys.Tutorial))
-            {
-                Services.Settings.SetInt(Keys.Tutorial, 1);
-            }
+            progress.MarkTutorialSeen();
         }
 
         ShowPage();

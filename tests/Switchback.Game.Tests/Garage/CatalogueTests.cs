@@ -24,12 +24,28 @@ public class CatalogueTests
     [MemberData(nameof(Cars))]
     public void Every_car_has_its_name_lives_and_rarity(int section, int car, string name, int lives, int level)
     {
-        var garage = Started().Garage();
+        Assert.Equal(new CarEntry(section, car, name, level, lives), Catalogue.Car(section, car));
+        Assert.Equal(SectionNames[section], Catalogue.SectionNames[section]);
 
-        Assert.Equal(name, garage.CarNames[section, car]);
-        Assert.Equal(lives, garage.Lives[section, car]);
-        Assert.Equal(level, garage.Rarity[section, car]);
+        // Scripts read the same values from the garage, as grids by section and slot.
+        var garage = Started().Garage();
+        Assert.Equal(name, garage.CarNames[section][car]);
+        Assert.Equal(lives, garage.Lives[section][car]);
+        Assert.Equal(level, garage.Rarity[section][car]);
         Assert.Equal(SectionNames[section], garage.SectionNames[section]);
+    }
+
+    [Fact]
+    public void The_catalogue_lists_the_19_cars_section_by_section_and_finds_no_car_elsewhere()
+    {
+        Assert.Equal(Cars.Select(row => ((int)row[0], (int)row[1])), Catalogue.Cars.Select(c => (c.Section, c.Slot)));
+        Assert.All(Catalogue.Cars, c => Assert.Same(c, Catalogue.Find(c.Section, c.Slot)));
+        foreach (var (section, slot) in new[] { (6, 1), (6, 2), (-1, 0), (0, -1), (0, 3), (7, 0) })
+        {
+            Assert.False(Catalogue.IsCar(section, slot));
+            Assert.Null(Catalogue.Find(section, slot));
+            Assert.Throws<ArgumentOutOfRangeException>(() => Catalogue.Car(section, slot));
+        }
     }
 
     [Fact]
@@ -38,17 +54,23 @@ public class CatalogueTests
         var game = Started();
         var garage = game.Garage();
         Assert.Equal(["og", "ad", "ra", "se", "ul", "le", "special"], garage.RarityNames);
-        Assert.All([1, 2], c => Assert.True(string.IsNullOrEmpty(garage.CarNames[6, c])));
-        Assert.All([1, 2], c => Assert.Equal((9, 1), (garage.Rarity[6, c], garage.Lives[6, c])));
+        Assert.All([1, 2], c => Assert.True(string.IsNullOrEmpty(garage.CarNames[6][c])));
+        Assert.All([1, 2], c => Assert.Equal((9, 1), (garage.Rarity[6][c], garage.Lives[6][c])));
+        Assert.Equal(Enumerable.Repeat(3, 7), garage.CarNames.Select(r => r.Count));
+        Assert.Equal(Enumerable.Repeat(3, 7), garage.Rarity.Select(r => r.Count));
+        Assert.Equal(Enumerable.Repeat(3, 7), garage.Lives.Select(r => r.Count));
 
         // The shop's lists hold each car of sections 0..5 but the starter once, at the level of the table, in this order.
-        var lists = game.Get<PartsShop>(Names.NewPartsPanel).CarsByLevel;
-        var rows = lists.SelectMany((list, level) => list.Select(row => (row[0], row[1], level))).ToArray();
+        var rows = Catalogue.CarsByLevel.SelectMany((list, level) => list.Select(car => (car.Section, car.Slot, level))).ToArray();
         Assert.Equal(Drawable, rows);
-        Assert.All(rows, r => Assert.Equal(r.level, garage.Rarity[r.Item1, r.Item2]));
+        Assert.All(Catalogue.CarsByLevel.SelectMany((list, level) => list.Select(car => (car, level))), r => Assert.Equal(r.level, r.car.Rarity));
         Assert.Equal(17, rows.Distinct().Count());
-        Assert.DoesNotContain(rows, r => (r.Item1, r.Item2) == (0, 0) || r.Item1 == 6);
-        Assert.Equal([2, 2, 4, 3, 4, 2], lists.Select(l => l.Count));
+        Assert.DoesNotContain(rows, r => (r.Section, r.Slot) is (0, 0) || r.Section == 6);
+        Assert.Equal([2, 2, 4, 3, 4, 2], Catalogue.CarsByLevel.Select(l => l.Count));
+
+        // Scripts read the same lists from the shop as (section, slot) pairs.
+        var scriptLists = game.Get<PartsShop>(Names.NewPartsPanel).CarsByLevel;
+        Assert.Equal(rows, scriptLists.SelectMany((list, level) => list.Select(pair => (pair[0], pair[1], level))));
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
+using Switchback.Game.Garage;
 using Switchback.Game.Hosting;
 using static Switchback.Game.Tests.Garage.GarageHost;
 
@@ -170,7 +171,7 @@ public class GarageTests
 
         var next = Started(store: store);
         Assert.Equal((section, car), (next.Garage().Section, next.Garage().Slot));
-        Assert.Equal(next.Garage().CarNames[section, car], next.Label(Names.NameText));
+        Assert.Equal(Catalogue.Car(section, car).Name, next.Label(Names.NameText));
         Assert.True(next.IsShown(Names.SelectButton));
         Assert.Equal(body, next.BodyPath());
         Assert.Equal(lives, next.Car().Lives);
@@ -226,7 +227,7 @@ public class GarageTests
 
         Assert.Equal(expected, game.Garage().Slot);
         Assert.Equal(0, game.Garage().Section);
-        Assert.Equal(game.Garage().CarNames[0, expected], game.Label(Names.NameText));
+        Assert.Equal(Catalogue.Car(0, expected).Name, game.Label(Names.NameText));
         Assert.Equal(played, game.Services.Audio.Played.Count);
         Assert.False(game.Cam().IsGoingUp);
     }
@@ -359,7 +360,7 @@ public class GarageTests
         }
 
         Assert.Equal((section, car), (game.Garage().Section, game.Garage().Slot));
-        Assert.Equal(game.Garage().CarNames[section, car], game.Label(Names.NameText));
+        Assert.Equal(Catalogue.Car(section, car).Name, game.Label(Names.NameText));
     }
 
     [Fact]

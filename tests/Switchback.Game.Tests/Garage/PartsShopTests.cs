@@ -132,10 +132,10 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = Shop(50);
         var (section, car, level) = Draw(game);
-        var garage = game.Garage();
+        var drawn = Catalogue.Car(section, car);
 
-        Assert.Equal(garage.CarNames[section, car], game.Label(Names.NpNameText));
-        Assert.Equal(garage.Lives[section, car].ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(Names.NpLives));
+        Assert.Equal(drawn.Name, game.Label(Names.NpNameText));
+        Assert.Equal(drawn.Lives.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(Names.NpLives));
         Assert.Equal("1/4 parts", game.Label(Names.PartsText));
         Assert.Equal($"cars/c{section}{car}1", game.ImagePath(Names.Wc));
         Assert.True(game.IsShown(Names.ViewButton));
@@ -235,7 +235,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = Shop(250, s => AllCompleteBut(s, (section, car), 0), seed: (section * 3) + car);
         var others = LevelKeys.Select(k => game.Services.Settings.GetInt(k, -1)).ToArray();
-        var name = game.Garage().CarNames[section, car];
+        var name = Catalogue.Car(section, car).Name;
 
         for (var k = 1; k <= 4; k++)
         {
@@ -366,7 +366,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(game.IsShown(Names.GaragePanel));
         Assert.False(game.IsShown(Names.NewPartsPanel));
         Assert.Equal((section, car), (game.Garage().Section, game.Garage().Slot));
-        Assert.Equal((game.Garage().CarNames[section, car], "1/4"), (game.Label(Names.NameText), game.Label(Names.GaPartsText)));
+        Assert.Equal((Catalogue.Car(section, car).Name, "1/4"), (game.Label(Names.NameText), game.Label(Names.GaPartsText)));
         Assert.True(game.IsShown(Names.LockedButton));
         Assert.False(game.IsShown(Names.SelectButton));
         Assert.Equal(("???", "0/4 parts"), (game.Label(Names.NpNameText), game.Label(Names.PartsText)));

@@ -47,30 +47,25 @@ public class EndDecisionTests(ITestOutputHelper output)
         }
     }
 
+    // The odds themselves are tested on the rule (EndOfRunOfferTests); here the scene's ends follow it by score.
     [Theory]
-    [InlineData(299f, 0, 0.0, 0.2, 1101)]
-    [InlineData(0f, 0, 0.0, 0.2, 2203)]
-    [InlineData(300f, 0, 0.1, 0.1, 3307)]
-    [InlineData(600.5f, 0, 0.1, 0.1, 4409)]
-    [InlineData(1000f, 2000, 0.1, 0.1, 5501)]
-    public void Runs_that_are_not_good_get_an_offer_by_chance_at_the_stated_odds(float score, int best, double lifeOdds, double diamondOdds, int seed)
+    [InlineData(299f, 0, new[] { RunEnd.GameOver, RunEnd.DiamondOffer }, 1101)]
+    [InlineData(1000f, 2000, new[] { RunEnd.GameOver, RunEnd.LifeOffer, RunEnd.DiamondOffer }, 5501)]
+    public void Runs_that_are_not_good_get_an_offer_by_chance_of_the_kinds_their_score_allows(float score, int best, RunEnd[] kinds, int seed)
     {
-        const int draws = 2000;
+        const int runs = 60;
         var game = RunHost.Started(seed);
         game.FrameTime = 0.1f;
         game.BeginRun();
-        var counts = new Dictionary<RunEnd, int> { [RunEnd.GameOver] = 0, [RunEnd.LifeOffer] = 0, [RunEnd.DiamondOffer] = 0 };
-        for (var i = 0; i < draws; i++)
+        var seen = new HashSet<RunEnd>();
+        for (var i = 0; i < runs; i++)
         {
-            counts[End(game, new Ending(score, best))]++;
+            seen.Add(End(game, new Ending(score, best)));
             game.RetryFromEnd();
         }
 
-        var life = counts[RunEnd.LifeOffer] / (double)draws;
-        var diamond = counts[RunEnd.DiamondOffer] / (double)draws;
-        output.WriteLine($"score {score} best {best}: life {life:F3} (expected {lifeOdds}), diamond {diamond:F3} (expected {diamondOdds}) over {draws} runs");
-        AssertNear(lifeOdds, life, draws);
-        AssertNear(diamondOdds, diamond, draws);
+        output.WriteLine($"score {score} best {best}: {string.Join(", ", seen)} over {runs} runs");
+        Assert.Equal(kinds, seen.Order());
     }
 
     [Fact]
@@ -90,13 +85,6 @@ public class EndDecisionTests(ITestOutputHelper output)
         game.RetryFromEnd();
         Assert.Equal(RunEnd.LifeOffer, End(game, new Ending(700f, 0)));
         Assert.False(game.Follow().OffersDiamondGame);
-    }
-
-    // Four standard deviations of a proportion over the sample: the seed is fixed, so this is a bound, not a coin toss.
-    private static void AssertNear(double p, double measured, int n)
-    {
-        var tolerance = p == 0 ? 0 : 4 * Math.Sqrt(p * (1 - p) / n);
-        Assert.InRange(measured, p - tolerance, p + tolerance);
     }
 
     private static void Prepare(HeadlessGame game, Ending ending)

@@ -226,6 +226,7 @@ public class SpawnerTests(ITestOutputHelper output)
         Assert.Equal(coin[0].SpawnerY, coin[0].Spot.Y);
     }
 
+    // The spread of the waits is tested on the rule itself (SpawnRulesTests); here the scene places what the rule says.
     [Theory]
     [InlineData(false, 0, 2.0, 6.0)]
     [InlineData(true, 6, 0.8, 4.4)]
@@ -242,9 +243,8 @@ public class SpawnerTests(ITestOutputHelper output)
         game.BeginRun();
         var car = game.Player();
         var times = new List<double>();
-        while (times.Count < 151)
+        while (times.Count < 13)
         {
-            // A low score keeps the road to stationary hazards, which makes the long run cheap.
             new TestSeam(car.Scene).MakeInvulnerable();
             new TestSeam(car.Scene).SetScore(0f);
             foreach (var p in FrameWithPlacements(game).Where(p => p.Pool is 0 or 6))
@@ -256,31 +256,20 @@ public class SpawnerTests(ITestOutputHelper output)
         }
 
         var waits = times.Zip(times.Skip(1), (a, b) => b - a).ToArray();
-        output.WriteLine($"{(diamondGame ? "diamonds" : "coins")}: {waits.Length} waits from {waits.Min():F3} to {waits.Max():F3} s, mean {waits.Average():F3}");
         Assert.All(waits, w => Assert.InRange(w, least - 1e-6, most + game.FrameTime + 1e-6));
-        Assert.InRange(waits.Min(), least, least + 0.2);
-        Assert.InRange(waits.Max(), most - 0.2, most + game.FrameTime + 1e-6);
+        Assert.True(waits.Distinct().Count() > 1, "every wait was the same");
         var other = diamondGame ? 0 : 6;
         Assert.Equal(0, game.Cursors()[other]);
         Assert.All(game.Pools()[other], o => Assert.False(o.ActiveSelf));
     }
 
-    public static TheoryData<float, int[], double> KindsByScore => new()
+    // Which kinds each score allows, and how the waits spread, is tested on the rule itself (SpawnRulesTests);
+    // here the scene draws a score's hazards from that rule, one on the road and a pair beside it.
+    [Fact]
+    public void The_score_decides_the_hazard_kinds_and_the_wait_from_0_25_s()
     {
-        { 0f, [2], 0.86 },
-        { 299.9f, [2], (2143 - 599.9) / 2143 },
-        { 300f, [2, 3], (2143 - 600.0) / 2143 },
-        { 600f, [2, 3, 4], (2143 - 900.0) / 2143 },
-        { 900f, [2, 3, 4, 5], (2143 - 1200.0) / 2143 },
-        { 1200f, [2, 3, 4, 5], (2143 - 1500.0) / 2143 },
-        { 1500f, [2, 3, 4, 5], 0.3 },
-    };
-
-    [Theory]
-    [MemberData(nameof(KindsByScore))]
-    public void The_score_decides_the_hazard_kinds_and_the_wait_from_0_25_s(float score, int[] kinds, double most)
-    {
-        const int steps = 400;
+        const int steps = 40;
+        const float score = 900f;
         var game = RunHost.Started(seed: 20 + (int)score);
         game.FrameTime = 1f / 120f;
         game.BeginRun();
@@ -291,7 +280,7 @@ public class SpawnerTests(ITestOutputHelper output)
         new TestSeam(car.Scene).SetScore(score);
         var nearTimes = new List<double>();
         var farTimes = new List<double>();
-        var counts = new Dictionary<int, int>();
+        var kinds = new HashSet<int>();
         while (nearTimes.Count < steps || farTimes.Count < steps)
         {
             new TestSeam(car.Scene).MakeInvulnerable();
@@ -319,7 +308,7 @@ public class SpawnerTests(ITestOutputHelper output)
             // The first step of each chain is a stationary hazard at once, whatever the score.
             if (times.Count > 0)
             {
-                counts[p.Pool] = counts.GetValueOrDefault(p.Pool) + 1;
+                kinds.Add(p.Pool);
             }
             else
             {
@@ -329,25 +318,16 @@ public class SpawnerTests(ITestOutputHelper output)
             times.Add(p.Time);
         }
 
-        var total = counts.Values.Sum();
-        output.WriteLine($"score {score}: " + string.Join(", ", counts.OrderBy(c => c.Key).Select(c => $"kind {c.Key} {c.Value / (double)total:F3}")) + $" of {total} steps");
-        Assert.Equal(kinds, counts.Keys.Order());
-        var share = 1.0 / kinds.Length;
-        var tolerance = 4 * Math.Sqrt(share * (1 - share) / total);
-        Assert.All(counts.Values, c => Assert.InRange(c / (double)total, share - tolerance, share + tolerance));
-
-        var waits = Intervals(nearTimes).Concat(Intervals(farTimes)).ToArray();
-        var frame = game.FrameTime;
+        Assert.Subset(new HashSet<int> { 2, 3, 4, 5 }, kinds);
+        Assert.True(kinds.Count > 2, $"only kinds {string.Join(", ", kinds)} at {score}");
 
         // A wait ends at the first frame that reaches it, so the longest wait seen is the frame at or after the bound.
+        var most = SpawnRules.LongestHazardWait(score);
+        var frame = game.FrameTime;
         var longest = (Math.Ceiling((most / frame) - 1e-4) * frame) + 1e-6;
-        output.WriteLine($"score {score}: waits from {waits.Min():F4} to {waits.Max():F4} s (0.25 to {most:F5}), mean {waits.Average():F4}");
+        var waits = Intervals(nearTimes).Concat(Intervals(farTimes)).ToArray();
         Assert.All(waits, w => Assert.InRange(w, 0.25 - 1e-6, longest));
-        Assert.InRange(waits.Min(), 0.25 - 1e-6, 0.25 + frame + 0.005);
-        Assert.InRange(waits.Max(), most - 0.01, longest);
-        var mean = ((0.25 + most) / 2) + (game.FrameTime / 2);
-        var meanTolerance = (4 * (most - 0.25) / Math.Sqrt(12.0 * waits.Length)) + game.FrameTime;
-        Assert.InRange(waits.Average(), mean - meanTolerance, mean + meanTolerance);
+        Assert.True(waits.Distinct().Count() > 1, "every wait was the same");
     }
 
     [Fact]

@@ -14,13 +14,13 @@ public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool> setMut
     public bool IsHolding { get; private set; }
 
     /// <summary>Runs this frame's ad work; true when the scene should step this frame, false while the ad covers it.</summary>
-    public bool Update(float deltaTime)
+    public bool Update(float frameTime)
     {
         if (ads.IsShowing)
         {
             Hold(true);
             input.PollForAd();
-            ads.Update(deltaTime, input.Device);
+            ads.Update(frameTime, input.Device);
             if (ads.IsShowing)
             {
                 return false;

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Scripting;
+
+namespace Switchback.Game.Run;
+
+/// <summary>A hazard that moves one unit a second along <see cref="Direction"/>, turns round every second and retires after 6 s.</summary>
+public abstract class TurningHazard : Behaviour
+{
+    // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
+    private Action retire = null!;
+    private float velocity;
+
+    /// <summary>Velocity along the direction, in units a second.</summary>
+    [ScriptName("speed")]
+    public float Velocity => velocity;
+
+    /// <summary>Seconds since the hazard last turned round.</summary>
+    protected float TimeSinceTurn { get; private set; }
+
+    /// <summary>The line the hazard moves along, a unit long.</summary>
+    protected abstract Vector3 Direction { get; }
+
+    protected override void Awake() => retire = Retire;
+
+    protected override void OnEnable()
+    {
+        TimeSinceTurn = 0f;
+        velocity = -1f;
+        Invoke(retire, 6f);
+    }
+
+    protected override void Update()
+    {
+        Transform.Position += Direction * (velocity * DeltaTime);
+        TimeSinceTurn += DeltaTime;
+        if (TimeSinceTurn > 1f)
+        {
+            TimeSinceTurn = 0f;
+            velocity = -velocity;
+        }
+    }
+
+    protected override void OnDisable() => CancelInvoke();
+
+    private void Retire() => GameObject.SetActive(false);
+}

@@ -1,0 +1,122 @@
+using Switchback.Engine.Headless;
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+using Switchback.Game.Garage;
+
+namespace Switchback.Game.Tests.Garage;
+
+public class ProgressTests
+{
+    /// <summary>A store in memory that also lists every write, in order, as "key=value".</summary>
+    private sealed class WriteLog : ISettingsStore
+    {
+        private readonly MemorySettingsStore values = new();
+
+        public List<string> Writes { get; } = [];
+
+        public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
+
+        public bool HasKey(string key) => values.HasKey(key);
+
+        public void SetInt(string key, int value)
+        {
+            Writes.Add($"{key}={value}");
+            values.SetInt(key, value);
+        }
+
+        public void SetString(string key, string value)
+        {
+            Writes.Add($"{key}=\"{value}\"");
+            values.SetString(key, value);
+        }
+    }
+
+    [Fact]
+    public void An_empty_store_reads_as_the_defaults_and_is_not_written_by_reading()
+    {
+        var store = new WriteLog();
+        var progress = new Progress(store);
+
+        Assert.Equal((0, 0, 1, 0, 0, 1), (progress.Coins, progress.HighScore, progress.SelectedLives, progress.SelectedSection, progress.SelectedSlot, progress.DiamondTimerStep));
+        Assert.Equal((false, false), (progress.TutorialSeen, progress.DiamondTimerSwitchedOff));
+        Assert.Equal(0, progress.PartsOf(3, 2));
+        Assert.Equal(0, progress.CompleteCarsAt(5));
+        Assert.Equal("fallback", progress.DiamondTimerStart("fallback"));
+        Assert.Empty(store.Writes);
+    }
+
+    [Fact]
+    public void The_first_run_dates_the_timer_a_minute_back_then_gives_150_coins_and_only_once()
+    {
+        var store = new WriteLog();
+        var progress = new Progress(store);
+
+        Assert.True(progress.SetUpFirstRun(1_000_000_000));
+        Assert.False(progress.SetUpFirstRun(2_000_000_000));
+
+        Assert.Equal(["lastcoingame=\"399999920\"", "coins=150"], store.Writes);
+    }
+
+    [Fact]
+    public void Buying_a_part_writes_the_balance_the_cars_counter_and_its_levels_complete_count_in_that_order()
+    {
+        var store = new WriteLog();
+        var progress = new Progress(store);
+        store.SetInt(Keys.Coins, 120);
+        store.SetInt(Keys.PartCounter(4, 0), 4);
+        store.SetInt(Keys.PartCounter(4, 1), 3);
+        store.Writes.Clear();
+
+        var parts = progress.BuyPart(50, Catalogue.Car(4, 1), level: 2);
+
+        Assert.Equal(4, parts);
+        Assert.Equal(["coins=70", "c41=4", "ra=2"], store.Writes);
+    }
+
+    [Fact]
+    public void Selecting_a_car_writes_its_section_slot_and_lives_in_that_order()
+    {
+        var store = new WriteLog();
+
+        new Progress(store).SelectCar(Catalogue.Car(6, 0));
+
+        Assert.Equal(["playsection=6", "playcar=0", "lives=3"], store.Writes);
+    }
+
+    [Theory]
+    [InlineData(0, 10, true, "highscore=10")]
+    [InlineData(10, 10, false, null)]
+    [InlineData(10, 9, false, null)]
+    public void Only_a_score_above_the_best_is_recorded(int best, int score, bool recorded, string? write)
+    {
+        var store = new WriteLog();
+        store.SetInt(Keys.HighScore, best);
+        store.Writes.Clear();
+
+        Assert.Equal(recorded, new Progress(store).RecordScore(score));
+        Assert.Equal(write is null ? [] : [write], store.Writes);
+    }
+
+    [Fact]
+    public void Coins_tutorial_starter_cars_and_timer_writes_use_their_own_keys()
+    {
+        var store = new WriteLog();
+        var progress = new Progress(store);
+
+        progress.AddCoins(10);
+        progress.AddCoins(1);
+        progress.MarkTutorialSeen();
+        progress.MarkTutorialSeen();
+        progress.CompleteStarterCars();
+        progress.RestartDiamondTimer(123, 4);
+        progress.RestartDiamondTimer(456, null);
+        progress.SwitchDiamondTimerOff();
+
+        Assert.Equal(
+            ["coins=10", "coins=11", "tutorial=1", "c00=4", "c60=4", "lastcoingame=\"123\"", "dgs=4", "lastcoingame=\"456\"", "time changed=1"],
+            store.Writes);
+        Assert.Equal((11, true, true, 4, "456"), (progress.Coins, progress.TutorialSeen, progress.DiamondTimerSwitchedOff, progress.DiamondTimerStep, progress.DiamondTimerStart("")));
+    }
+}
