@@ -89,8 +89,7 @@ internal static class ProgressCopy
     {
         foreach (var candidate in new[] { path, path + ProgressFile.BackupSuffix })
         {
-            if (SetAside.Everything.Any(suffix => FileKinds.Of(candidate + suffix) is not (FileKind.Missing or FileKind.Regular))
-                || FileKinds.Of(candidate) != FileKind.Regular)
+            if (!IsPlainDatabase(candidate))
                 continue;
             try
             {
@@ -105,4 +104,9 @@ internal static class ProgressCopy
         }
         return SqliteSettingsStore.CreateInMemory();
     }
+
+    // A regular file whose journals, if any, are regular files too.
+    private static bool IsPlainDatabase(string path) =>
+        FileKinds.Of(path) == FileKind.Regular
+        && SetAside.Journals.All(suffix => FileKinds.Of(path + suffix) is FileKind.Missing or FileKind.Regular);
 }

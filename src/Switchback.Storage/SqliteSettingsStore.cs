@@ -183,7 +183,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         return batch.TryGet(key, out value) || unsaved.TryGetValue(key, out value);
     }
 
-    private object? Read(SqliteCommand command, string key)
+    private static object? Read(SqliteCommand command, string key)
     {
         command.Parameters[0].Value = key;
         return command.ExecuteScalar();
