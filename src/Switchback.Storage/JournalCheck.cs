@@ -11,12 +11,13 @@ internal static class JournalCheck
 {
     /// <summary>
     /// Whether the file at <paramref name="path"/> is sound alone but the journal beside it brings no sound commits of
-    /// its own; a file unsound alone is judged with its journal, as a whole.
+    /// its own; a file unsound alone is judged with its journal, as a whole. The copies looked at are made beside
+    /// <paramref name="scratch"/>.
     /// </summary>
-    internal static bool IsForeign(string path)
+    internal static bool IsForeign(string path, string scratch)
     {
-        var alone = path + ".alone" + StoreCopy.TempSuffix;
-        var joined = path + ".joined" + StoreCopy.TempSuffix;
+        var alone = scratch + ".alone" + StoreCopy.TempSuffix;
+        var joined = scratch + ".joined" + StoreCopy.TempSuffix;
         try
         {
             // Copies, so that looking neither applies the journal to the real file nor creates files beside it.

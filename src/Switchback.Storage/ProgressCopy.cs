@@ -84,25 +84,43 @@ internal static class ProgressCopy
         }
     }
 
-    /// <summary>A store in memory holding what can be read of the progress file or its last good copy.</summary>
+    /// <summary>
+    /// A store in memory holding what can be read of the progress file or its last good copy, read from copies in the
+    /// temporary folder because SQLite cannot read a WAL database in a folder it may not write.
+    /// </summary>
     internal static SqliteSettingsStore InMemory(string path)
     {
-        foreach (var candidate in new[] { path, path + ProgressFile.BackupSuffix })
+        var scratch = Directory.CreateTempSubdirectory("switchback-");
+        try
         {
-            if (!IsPlainDatabase(candidate))
-                continue;
-            try
+            foreach (var candidate in new[] { path, path + ProgressFile.BackupSuffix })
             {
-                using var connection = SqliteSettingsStore.Connect(candidate, SqliteOpenMode.ReadOnly);
-                if (StoreSchema.FindProblem(connection) is null)
-                    return SqliteSettingsStore.CopyInMemory(connection);
+                if (IsPlainDatabase(candidate) && ReadCopy(candidate, Path.Combine(scratch.FullName, ProgressFile.FileName)) is { } store)
+                    return store;
             }
-            catch (SqliteException)
-            {
-                // Unreadable here too; the next candidate, or fresh progress, is what can be had.
-            }
+            return SqliteSettingsStore.CreateInMemory();
         }
-        return SqliteSettingsStore.CreateInMemory();
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static SqliteSettingsStore? ReadCopy(string path, string copy)
+    {
+        try
+        {
+            File.Copy(path, copy, overwrite: true);
+            File.Delete(copy + "-wal");
+            if (FileKinds.Of(path + "-wal") == FileKind.Regular && !JournalCheck.IsForeign(path, copy))
+                File.Copy(path + "-wal", copy + "-wal");
+            using var connection = SqliteSettingsStore.Connect(copy, SqliteOpenMode.ReadOnly);
+            return StoreSchema.FindProblem(connection) is null ? SqliteSettingsStore.CopyInMemory(connection) : null;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     // A regular file whose journals, if any, are regular files too.

@@ -102,7 +102,7 @@ public static class ProgressFile
             SetJournalsAside(path, "has journals that are not files", report, clock);
         if (FileKinds.Of(path + "-journal") != FileKind.Missing)
             SetJournalsAside(path, "has a rollback journal, which this store never writes", report, clock);
-        if (FileKinds.Of(path + "-wal") != FileKind.Missing && JournalCheck.IsForeign(path))
+        if (FileKinds.Of(path + "-wal") != FileKind.Missing && JournalCheck.IsForeign(path, path))
             SetJournalsAside(path, "has a journal that another database wrote", report, clock);
         return ProgressCopy.FindProblem(path);
     }

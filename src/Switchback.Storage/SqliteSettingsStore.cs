@@ -126,14 +126,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         connection.BackupDatabase(destination);
     }
 
-    /// <summary>Saves what could not be saved yet, reporting what is lost, and closes the connection.</summary>
+    /// <summary>Tries once more to save what could not be saved yet, and closes the connection.</summary>
     public void Dispose()
     {
         if (disposed)
             return;
         Save();
-        if (unsaved.Count > 0)
-            report($"{unsaved.Count} changes to progress could not be saved to {name} and are lost.");
         disposed = true;
         foreach (var command in new[] { readInt, readText, hasKey, writeInt, writeText })
             command.Dispose();

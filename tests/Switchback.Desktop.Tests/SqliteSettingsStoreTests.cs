@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Switchback.Storage;
 
 namespace Switchback.Desktop.Tests;
@@ -79,7 +77,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [Fact]
     public void KillDuringAWriteStreamKeepsEveryReportedWrite()
     {
-        var lastReported = RunProbeUntilKilled(DbPath, minimumWrites: 200);
+        var lastReported = RunProbeUntilKilled(minimumWrites: 200, DbPath);
 
         var messages = new List<string>();
         using var store = ProgressFile.Open(folder.Path, messages.Add);
@@ -93,16 +91,28 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         }
     }
 
-    // Starts the probe writing to path, kills it with SIGKILL once it has reported enough writes,
-    // and returns the index of the last write it reported as returned.
-    private static int RunProbeUntilKilled(string path, int minimumWrites)
+    [Fact]
+    public void FirstStartsKilledAtAnyMomentLeaveNothingOrASoundStore()
     {
-        var probe = typeof(SqliteSettingsStoreTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "StoreProbePath").Value!;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(probe);
-        start.ArgumentList.Add(path);
-        using var process = Process.Start(start)!;
+        for (var trial = 0; trial < 12; trial++)
+        {
+            var root = folder.Combine($"trial {trial}");
+            RunProbeUntilKilled(minimumWrites: 1 + (trial % 4), "--first-starts", root);
+
+            foreach (var start in Directory.GetDirectories(root))
+            {
+                var messages = new List<string>();
+                ProgressFile.Open(start, messages.Add).Dispose();
+                Assert.True(messages.Count == 0, $"{start}: {string.Join(" ", messages)}");
+            }
+        }
+    }
+
+    // Starts the probe, kills it with SIGKILL once it has reported enough steps, and returns the index of the last
+    // step it reported as done.
+    private static int RunProbeUntilKilled(int minimumWrites, params string[] arguments)
+    {
+        using var process = StoreProbeProcess.Start([], StoreProbeProcess.Probe, arguments);
         var errors = process.StandardError.ReadToEndAsync();
         var last = -1;
         var enough = Task.Run(() =>
@@ -113,7 +123,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         var inTime = enough.Wait(TimeSpan.FromSeconds(60));
         process.Kill();
         process.WaitForExit();
-        Assert.True(inTime && last >= minimumWrites - 1, $"The probe reported {last + 1} writes; stderr: {errors.Result}");
+        Assert.True(inTime && last >= minimumWrites - 1, $"The probe reported {last + 1} steps; stderr: {errors.Result}");
         while (process.StandardOutput.ReadLine() is { } line)
             last = int.Parse(line);
         return last;
