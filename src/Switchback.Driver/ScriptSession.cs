@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
@@ -187,12 +188,27 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
     private void Clock(ScriptLine line)
     {
         var clock = Game.Services.Clock;
-        switch (Choice(line.Word("set or add"), "clock", ["set", "add"]))
+        switch (Choice(line.Word("set, add or zone"), "clock", ["set", "add", "zone"]))
         {
             case "set":
                 var ticks = line.Long("the ticks");
                 line.End();
                 clock.LocalTicks = ticks;
+                break;
+            case "zone":
+                var hours = line.Number("the hours from UTC");
+                var summer = line.RestOrEmpty() switch
+                {
+                    "" => false,
+                    "summer" => true,
+                    var other => throw new ScriptException($"clock zone HOURS takes summer or nothing after it, not \"{other}\""),
+                };
+                if (Math.Abs(hours) > 14)
+                {
+                    throw new ScriptException($"a zone lies at most 14 hours from UTC, not {hours}");
+                }
+
+                clock.Zone = Zones.Create(TimeSpan.FromHours(hours), summer);
                 break;
             default:
                 var seconds = line.Number("the seconds");

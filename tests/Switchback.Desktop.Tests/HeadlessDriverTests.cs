@@ -2,11 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Switchback.Driver;
-using Switchback.Engine.Headless;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 using Switchback.Storage;
+
+using Switchback.Testing;
 
 namespace Switchback.Desktop.Tests;
 
@@ -142,6 +143,8 @@ public sealed class HeadlessDriverTests
     [InlineData("get Car.x", 1, "needs the scene: say start first")]
     [InlineData("start\nstart", 2, "already started")]
     [InlineData("start\nsize 1080 1920", 2, "size must come before start")]
+    [InlineData("clock zone 15", 1, "a zone lies at most 14 hours from UTC, not 15")]
+    [InlineData("clock zone 1 winter", 1, "takes summer or nothing after it")]
     [InlineData("dt 1e-46", 1, "the frame time must be from 0.0001 to 0.1 s")]
     [InlineData("dt 0.00009", 1, "the frame time must be from 0.0001 to 0.1 s")]
     [InlineData("dt 0.11", 1, "the frame time must be from 0.0001 to 0.1 s")]
@@ -159,6 +162,20 @@ public sealed class HeadlessDriverTests
         var message = json.RootElement.GetProperty("error").GetString()!;
         Assert.StartsWith($"line {line}: ", message, StringComparison.Ordinal);
         Assert.Contains(why, message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("clock zone 1 summer", "null")]
+    [InlineData("clock zone 1", "1")]
+    public void Clock_zone_decides_whether_an_hour_back_in_autumn_is_the_end_of_summer_time(string zone, string timeChanged)
+    {
+        var now = new DateTime(2026, 10, 25, 2, 10, 0).Ticks;
+        var start = new DateTime(2026, 10, 25, 2, 40, 0).Ticks;
+
+        var run = Run($"{zone}\nclock set {now}\nset lastcoingame text {start}\nset tutorial int 1\nstart\nget store.time changed");
+
+        Assert.Equal(HeadlessDriver.Success, run.ExitCode);
+        Assert.Equal(timeChanged + "\n", run.Output);
     }
 
     [Fact]
@@ -271,10 +288,8 @@ public sealed class HeadlessDriverTests
 
     private static HeadlessGame StartedReference()
     {
-        var game = new HeadlessGame(new MemorySettingsStore());
-        game.Services.Settings.SetInt(Keys.Tutorial, 1);
-        game.Start();
-        return game;
+        // The driver's default seed is 0.
+        return TestGame.New().Seed(0).Start();
     }
 
     private static Result Run(string script, DriverOptions? options = null)

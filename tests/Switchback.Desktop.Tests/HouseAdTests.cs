@@ -2,11 +2,10 @@ using Switchback.Desktop.Window.HouseAd;
 using Switchback.Engine;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
-using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
-using Switchback.Game.Run;
-using Switchback.Game.Scene;
+
+using Switchback.Testing;
 
 namespace Switchback.Desktop.Tests;
 
@@ -204,46 +203,48 @@ public sealed class HouseAdTests
     [Fact]
     public void A_finished_ad_pauses_the_run_silently_then_gives_one_more_life()
     {
-        var host = AdHost.AtLifeOffer();
-        var car = host.Scene.Get<PlayerCar>(Names.Car);
+        var host = new AdScene();
+        var game = host.Game;
+        var car = game.Car();
 
-        host.Click(Names.YesButton);
+        Assert.True(game.Click(Names.YesButton));
         Assert.True(host.Ads.IsShowing);
-        var time = host.Scene.Time;
-        var sounds = host.Headless.Audio.Played.Count;
-        host.Frames(StepsToReward - 2);
+        var time = game.Scene.Time;
+        var sounds = game.Services.Audio.Played.Count;
+        game.Frames(StepsToReward - 2);
 
         Assert.True(host.Ads.IsShowing);
         Assert.True(host.Muted);
-        Assert.Equal(time, host.Scene.Time);
-        Assert.Equal(sounds, host.Headless.Audio.Played.Count);
-        Assert.True(host.Scene.GetShownOrHidden(Names.WatchAdPanel).ActiveInHierarchy);
+        Assert.Equal(time, game.Scene.Time);
+        Assert.Equal(sounds, game.Services.Audio.Played.Count);
+        Assert.True(game.IsShown(Names.WatchAdPanel));
 
-        host.Frames(2);
+        game.Frames(2);
         Assert.False(host.Ads.IsShowing);
         Assert.False(host.Muted);
         Assert.True(car.ContinuedWithExtraLife);
         Assert.Equal(1, car.Lives);
-        Assert.False(host.Scene.GetShownOrHidden(Names.WatchAdPanel).ActiveInHierarchy);
+        Assert.False(game.IsShown(Names.WatchAdPanel));
     }
 
     [Fact]
     public void A_skipped_ad_ends_on_the_game_over_panel_and_its_touch_never_reaches_the_game()
     {
-        var host = AdHost.AtLifeOffer();
-        var car = host.Scene.Get<PlayerCar>(Names.Car);
-        host.Click(Names.YesButton);
-        host.Frames(StepsToReward / 2);
+        var host = new AdScene();
+        var game = host.Game;
+        var car = game.Car();
+        Assert.True(game.Click(Names.YesButton));
+        game.Frames(StepsToReward / 2);
         var close = CloseCentre();
 
-        host.Touch(TouchPhase.Began, close.X, close.Y);
+        game.Touch(TouchPhase.Began, close.X, close.Y);
         Assert.False(host.Ads.IsShowing);
-        Assert.True(host.Scene.GetShownOrHidden(Names.GameOverPanel).ActiveInHierarchy);
+        Assert.True(game.IsShown(Names.GameOverPanel));
         Assert.False(car.ContinuedWithExtraLife);
-        host.Touch(TouchPhase.Stationary, close.X, close.Y);
-        Assert.Equal(0, host.Scene.Services.Input.TouchCount);
-        host.Touch(TouchPhase.Ended, close.X, close.Y);
-        Assert.Equal(0, host.Scene.Services.Input.TouchCount);
+        game.Touch(TouchPhase.Stationary, close.X, close.Y);
+        Assert.Equal(0, game.Scene.Services.Input.TouchCount);
+        game.Touch(TouchPhase.Ended, close.X, close.Y);
+        Assert.Equal(0, game.Scene.Services.Input.TouchCount);
     }
 
     [Theory]
@@ -316,83 +317,24 @@ public sealed class HouseAdTests
     }
 
     /// <summary>The game's scene behind the desktop's ad loop: the house ads, the input gate and a muting flag.</summary>
-    private sealed class AdHost
+    private sealed class AdScene
     {
-        private AdHost()
+        /// <summary>A game at the offer of another life, as the game tests reach it: Play, a crash with a score of 700.</summary>
+        public AdScene()
         {
-            Headless = new HeadlessServices(seed: 1, width: Width, height: Height);
-            Headless.Settings.SetInt(Keys.Tutorial, 1);
-            var gate = new AdInputGate(Headless.Input);
-            Ads = new HouseAds(HouseAdArt.Load(Headless.Resources), () => true);
-            Break = new AdBreak(Ads, gate, muted => Muted = muted);
-            var h = Headless;
-            Scene = new Scene(new GameServices(h.Settings, h.Clock, h.Random, gate, h.Resources, h.Audio, h.Network, h.Opener, Ads));
-            GameScene.Build(Scene, AboutLinks.Default);
-            Loop = new GameLoop(Scene) { AdvanceClock = h.Clock.Add, Hold = Break };
-            Scene.Start();
+            Ads = new HouseAds(HouseAdArt.Load(new NamedResources()), () => true);
+            AdInputGate? gate = null;
+            Game = TestGame.New().Size(Width, Height).FrameTime(Step).Ads(Ads)
+                .Input(device => gate = new AdInputGate(device))
+                .Hold(() => new AdBreak(Ads, gate!, muted => Muted = muted))
+                .Start()
+                .ToLifeOffer(700f);
         }
 
-        public HeadlessServices Headless { get; }
+        public HeadlessGame Game { get; }
 
         public HouseAds Ads { get; }
 
-        public AdBreak Break { get; }
-
-        public Scene Scene { get; }
-
-        public GameLoop Loop { get; }
-
         public bool Muted { get; private set; }
-
-        /// <summary>A game at the offer of another life, as the game tests reach it: Play, a crash, a score of 700.</summary>
-        public static AdHost AtLifeOffer()
-        {
-            var host = new AdHost();
-            var car = host.Scene.Get<PlayerCar>(Names.Car);
-            host.Click(Names.PlayButton);
-            Assert.True(host.Until(() => car.IsRunning), "the run never started");
-            host.Scene.FindGameObjectsWithTag(Tags.StartObstacle)[0].Transform.Position = car.Transform.Position;
-            Assert.True(host.Until(() => car.IsSliding), "the contact did not kill the car");
-            new TestSeam(host.Scene).SetScore(700f);
-            Assert.True(host.Until(() => host.Scene.GetShownOrHidden(Names.WatchAdPanel).ActiveInHierarchy), "no offer");
-            Assert.False(host.Scene.CameraComponent<FollowCamera>().OffersDiamondGame);
-            return host;
-        }
-
-        /// <summary>Loop frames of <see cref="Step"/> seconds: the ad's part, then the scene's when the ad lets it run.</summary>
-        public void Frames(int count)
-        {
-            for (var i = 0; i < count; i++)
-            {
-                Loop.Step(Step);
-            }
-        }
-
-        public bool Until(Func<bool> condition)
-        {
-            for (var frame = 0; frame < 30 / Step && !condition(); frame++)
-            {
-                Frames(1);
-            }
-
-            return condition();
-        }
-
-        public void Touch(TouchPhase phase, float x, float y)
-        {
-            Headless.Input.Enqueue(phase, x, y);
-            Frames(1);
-        }
-
-        public void Click(string name)
-        {
-            var control = Scene.GetShownOrHidden(name);
-            Assert.True(control.ActiveInHierarchy, $"{name} is hidden");
-            Scene.Drawing.Build(Width, Height);
-            var (min, max) = control.Require<RectTransform>().WorldCorners();
-            var centre = Scene.MainCamera!.WorldToScreen((min + max) * 0.5f, Width, Height);
-            Touch(TouchPhase.Began, centre.X, centre.Y);
-            Touch(TouchPhase.Ended, centre.X, centre.Y);
-        }
     }
 }

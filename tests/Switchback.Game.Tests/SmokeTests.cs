@@ -1,6 +1,7 @@
 using Switchback.Game.Common;
-using Switchback.Game.Hosting;
 using Switchback.Game.Run;
+
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests;
 
@@ -9,8 +10,7 @@ public class SmokeTests
     [Fact]
     public void A_run_with_no_taps_ends_on_the_game_over_panel()
     {
-        var game = new HeadlessGame(seed: 1);
-        game.Start();
+        var game = TestGame.New().FirstLaunch().Start();
         var car = game.Get<PlayerCar>(Names.Car);
         Assert.True(game.IsShown(Names.TutPanel));
         Assert.True(game.Click(Names.CloseTButton));

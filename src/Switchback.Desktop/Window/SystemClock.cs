@@ -7,4 +7,7 @@ public sealed class SystemClock : IClock
 {
     /// <inheritdoc />
     public long LocalTicks => DateTime.Now.Ticks;
+
+    /// <inheritdoc />
+    public TimeZoneInfo Zone => TimeZoneInfo.Local;
 }

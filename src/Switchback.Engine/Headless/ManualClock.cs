@@ -11,6 +11,9 @@ public sealed class ManualClock(long ticks) : IClock
     /// <inheritdoc />
     public long LocalTicks { get; set; } = ticks;
 
+    /// <inheritdoc />
+    public TimeZoneInfo Zone { get; set; } = TimeZoneInfo.Utc;
+
     /// <summary>Moves the clock by <paramref name="seconds"/> (may be negative).</summary>
     public void Add(double seconds) => LocalTicks += (long)Math.Round(seconds * TicksPerSecond);
 }

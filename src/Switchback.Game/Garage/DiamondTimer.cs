@@ -43,11 +43,14 @@ public sealed class DiamondTimer(IClock clock, Progress progress)
         // Compared as unsigned first: a start beyond the largest signed tick would wrap round to a past one.
         if (now < 0 || LastStart > (ulong)now)
         {
-            progress.SwitchDiamondTimerOff();
-            return DiamondTimerState.Off;
+            if (!ClockChanges.EndOfSummerTimeExplains(clock.Zone, (long)LastStart, now))
+            {
+                progress.SwitchDiamondTimerOff();
+                return DiamondTimerState.Off;
+            }
         }
 
-        var elapsed = (double)((now - (long)LastStart) / DiamondWait.TicksPerMinute);
+        var elapsed = (double)(Math.Max(0L, now - (long)LastStart) / DiamondWait.TicksPerMinute);
         var remaining = DiamondWait.Minutes(progress.DiamondTimerStep) - elapsed;
         if (remaining < 1.0)
         {

@@ -20,11 +20,20 @@ public sealed class HeadlessGame
 
     /// <summary>Creates the scene over <paramref name="services"/>; with a <paramref name="surface"/>, every frame is drawn on it.</summary>
     public HeadlessGame(HeadlessServices services, AboutLinks? links, IFrameSurface? surface)
+        : this(services, links, surface, services.Services, hold: null)
+    {
+    }
+
+    /// <summary>
+    /// Creates the scene over <paramref name="sceneServices"/>, which may put a host's own pieces (such as the desktop's
+    /// ad player and input gate) in front of the scripted <paramref name="services"/>; <paramref name="hold"/> can stop frames.
+    /// </summary>
+    public HeadlessGame(HeadlessServices services, AboutLinks? links, IFrameSurface? surface, GameServices sceneServices, IFrameHold? hold)
     {
         Services = services;
-        Scene = new Engine.Scene(Services.Services);
+        Scene = new Engine.Scene(sceneServices);
         GameScene.Build(Scene, links ?? AboutLinks.Default);
-        Loop = new GameLoop(Scene) { Surface = surface, AdvanceClock = Services.Clock.Add };
+        Loop = new GameLoop(Scene) { Surface = surface, AdvanceClock = Services.Clock.Add, Hold = hold };
     }
 
     /// <summary>The scripted services: clock, random source, touches, recorded sounds and addresses, ads.</summary>

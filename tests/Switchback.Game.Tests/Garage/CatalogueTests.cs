@@ -1,6 +1,7 @@
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
-using static Switchback.Game.Tests.Garage.GarageHost;
+using Switchback.Testing;
+using static Switchback.Game.Tests.Garage.ShopTable;
 
 namespace Switchback.Game.Tests.Garage;
 
@@ -28,7 +29,7 @@ public class CatalogueTests
         Assert.Equal(SectionNames[section], Catalogue.SectionNames[section]);
 
         // Scripts read the same values from the garage, as grids by section and slot.
-        var garage = Started().Garage();
+        var garage = TestGame.New().Start().Garage();
         Assert.Equal(name, garage.CarNames[section][car]);
         Assert.Equal(lives, garage.Lives[section][car]);
         Assert.Equal(level, garage.Rarity[section][car]);
@@ -51,7 +52,7 @@ public class CatalogueTests
     [Fact]
     public void The_empty_cells_of_the_last_section_have_no_name_and_the_level_lists_follow_the_table()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         var garage = game.Garage();
         Assert.Equal(["og", "ad", "ra", "se", "ul", "le", "special"], garage.RarityNames);
         Assert.All([1, 2], c => Assert.True(string.IsNullOrEmpty(garage.CarNames[6][c])));
@@ -89,12 +90,12 @@ public class CatalogueTests
     [InlineData(6, 1, 4, "cars/c000")]
     [InlineData(6, 2, 1, "cars/c000")]
     public void A_cell_of_the_part_images_loads_its_path(int section, int car, int parts, string path) =>
-        Assert.Equal(path, Started().Garage().PartImages[section, car, parts].Path);
+        Assert.Equal(path, TestGame.New().Start().Garage().PartImages[section, car, parts].Path);
 
     [Fact]
     public void The_part_images_are_the_empty_car_the_two_complete_cars_and_four_stages_of_every_other_car()
     {
-        var sprites = Started().Garage().PartImages;
+        var sprites = TestGame.New().Start().Garage().PartImages;
         Assert.Equal([7, 3, 5], [sprites.GetLength(0), sprites.GetLength(1), sprites.GetLength(2)]);
         var expected = Drawable.SelectMany(d => Enumerable.Range(1, 4).Select(k => $"cars/c{d.Section}{d.Car}{k}"))
             .Append("cars/c000").Append("cars/c004").Append("cars/c604").Order();
@@ -105,13 +106,13 @@ public class CatalogueTests
     public void Browsing_the_garage_shows_every_car_under_its_own_part_counter()
     {
         // A distinct count for every car shows that each one is read under its own key.
-        var game = Started(s =>
+        var game = TestGame.New().Setup(s =>
         {
             foreach (var (section, car, _) in Drawable)
             {
                 s.SetInt(Keys.PartCounter(section, car), (section + car) % 4);
             }
-        });
+        }).Start();
         game.OpenGarage();
 
         foreach (var row in Cars)

@@ -4,7 +4,7 @@ using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Hosting;
-using static Switchback.Game.Tests.Garage.GarageHost;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Garage;
 
@@ -15,15 +15,16 @@ public class DiamondTimerTests
     private static string Digits(long ticks) => ticks.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A launched game whose timer started <paramref name="ago"/> ticks before the clock, with "dgs" = <paramref name="dgs"/> if given.</summary>
-    private static HeadlessGame Timer(long ago, int? dgs, ISettingsStore? store = null) => Started(s =>
+    private static HeadlessGame Timer(long ago, int? dgs, ISettingsStore? store = null)
     {
-        Launched(s, 0);
-        s.SetString(Keys.LastCoinGame, Digits(HeadlessServices.DefaultTicks - ago));
+        var builder = TestGame.New().Store(store).Coins(0).TimerStartedAgo(TimeSpan.FromTicks(ago));
         if (dgs is { } step)
         {
-            s.SetInt(Keys.Dgs, step);
+            builder.Setup(s => s.SetInt(Keys.Dgs, step));
         }
-    }, store: store);
+
+        return builder.Start();
+    }
 
     private static void AssertWaiting(HeadlessGame game, string line)
     {
@@ -59,7 +60,7 @@ public class DiamondTimerTests
     [InlineData(null, 1.5, "Next diamond game in 0h 1m")]
     public void The_line_shows_the_whole_minutes_left_or_that_a_diamond_game_is_available(int? dgs, double minutes, string? line)
     {
-        var game = Timer((long)(minutes * TicksPerMinute), dgs);
+        var game = Timer((long)(minutes * TimeSpan.TicksPerMinute), dgs);
 
         if (line is null)
         {
@@ -83,11 +84,11 @@ public class DiamondTimerTests
     [InlineData(int.MaxValue, 180)]
     public void A_diamond_game_is_available_from_the_whole_minute_that_leaves_less_than_one(int dgs, int minutes)
     {
-        var early = Timer((minutes * TicksPerMinute) - 1, dgs);
+        var early = Timer((minutes * TimeSpan.TicksPerMinute) - 1, dgs);
         Assert.False(early.Car().DiamondGameOn);
         Assert.Equal("Next diamond game in 0h 1m", early.Label(Names.CoinGameText));
 
-        AssertAvailable(Timer(minutes * TicksPerMinute, dgs));
+        AssertAvailable(Timer(minutes * TimeSpan.TicksPerMinute, dgs));
     }
 
     [Theory]
@@ -100,7 +101,7 @@ public class DiamondTimerTests
     [InlineData(64, 64)]
     public void Play_on_an_available_diamond_game_restarts_the_timer_with_a_doubled_wait(int? dgs, int next)
     {
-        var game = Timer(180 * TicksPerMinute, dgs);
+        var game = Timer(180 * TimeSpan.TicksPerMinute, dgs);
         AssertAvailable(game);
 
         Assert.True(game.Click(Names.PlayButton));
@@ -119,7 +120,7 @@ public class DiamondTimerTests
     public void Play_while_the_timer_is_still_running_leaves_it_alone()
     {
         var store = new MemorySettingsStore();
-        var game = Timer(TicksPerMinute, 4, store);
+        var game = Timer(TimeSpan.TicksPerMinute, 4, store);
         var start = store.GetString(Keys.LastCoinGame, "");
 
         Assert.True(game.Click(Names.PlayButton));
@@ -147,7 +148,7 @@ public class DiamondTimerTests
     [Fact]
     public void Returning_from_the_garage_refreshes_the_line_at_once()
     {
-        var game = Timer(TicksPerMinute, 1);
+        var game = Timer(TimeSpan.TicksPerMinute, 1);
         game.OpenGarage();
         game.Services.Clock.Add(60);
 
@@ -159,14 +160,14 @@ public class DiamondTimerTests
     [Fact]
     public void A_clock_set_back_during_a_diamond_game_leaves_no_diamond_badge_at_home()
     {
-        var game = Timer(10 * TicksPerMinute, 1);
+        var game = Timer(10 * TimeSpan.TicksPerMinute, 1);
         AssertAvailable(game);
         Assert.True(game.Click(Names.PlayButton));
         Assert.True(game.Until(() => game.Car().IsRunning, 5));
 
         game.Services.Clock.Add(-3600);
-        Run.RunHost.Crash(game, 100f);
-        Assert.True(Run.RunHost.UntilDecision(game));
+        game.Crash(100f);
+        Assert.True(game.UntilDecision());
         game.Wait(0.5);
         if (game.IsShown(Names.WatchAdPanel))
         {
@@ -199,7 +200,7 @@ public class DiamondTimerTests
         Assert.False(game.IsShown(Names.CoinGameText));
         Assert.False(game.Car().DiamondGameOn);
 
-        var next = Started(store: store);
+        var next = TestGame.New().Store(store).Start();
         next.Services.Clock.Add(24 * 3600);
         next.Get<RunController>(Names.Car).RefreshDiamondTimer();
         Assert.False(next.IsShown(Names.CoinGameText));
@@ -210,7 +211,7 @@ public class DiamondTimerTests
     [Fact]
     public void Setting_the_clock_back_while_the_game_runs_is_found_at_the_next_refresh()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         Assert.Equal("Next diamond game in 0h 1m", game.Label(Names.CoinGameText));
 
         game.Services.Clock.Add(-120);
@@ -224,12 +225,12 @@ public class DiamondTimerTests
     [Fact]
     public void A_refresh_while_a_diamond_game_is_available_changes_nothing()
     {
-        var game = Timer(10 * TicksPerMinute, 1);
+        var game = Timer(10 * TimeSpan.TicksPerMinute, 1);
         AssertAvailable(game);
         var read = game.Car().LastTimerStart;
 
         // Even a start in the future goes unnoticed while the diamond game waits to be played.
-        game.Services.Settings.SetString(Keys.LastCoinGame, Digits(game.Services.Clock.LocalTicks + (60 * TicksPerMinute)));
+        game.Services.Settings.SetString(Keys.LastCoinGame, Digits(game.Services.Clock.LocalTicks + (60 * TimeSpan.TicksPerMinute)));
         game.Services.Settings.SetInt(Keys.Dgs, 64);
         game.Get<RunController>(Names.Car).RefreshDiamondTimer();
 
@@ -241,7 +242,7 @@ public class DiamondTimerTests
     [Fact]
     public void Once_the_timer_is_off_a_refresh_hides_the_line_and_keeps_a_diamond_game_already_available()
     {
-        var game = Timer(10 * TicksPerMinute, 1);
+        var game = Timer(10 * TimeSpan.TicksPerMinute, 1);
         AssertAvailable(game);
 
         game.Services.Settings.SetInt(Keys.TimeChanged, 1);

@@ -4,7 +4,8 @@ using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
 using Switchback.Game.Hosting;
-using static Switchback.Game.Tests.Garage.GarageHost;
+using Switchback.Testing;
+using static Switchback.Game.Tests.Garage.ShopTable;
 
 namespace Switchback.Game.Tests.Garage;
 
@@ -32,10 +33,10 @@ public class GarageTests
     [Fact]
     public void The_section_arrows_step_and_wrap_with_a_click_sound_and_start_each_section_on_its_first_car()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenGarage();
         Assert.True(game.Click(Names.Car2Button));
-        var sounds = game.Count(Select);
+        var sounds = game.Played(Select);
 
         var visited = new List<(int, int, string)>();
         for (var i = 0; i < 7; i++)
@@ -52,7 +53,7 @@ public class GarageTests
         Assert.Equal((6, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.True(game.Click(Names.SecLeftButton));
         Assert.Equal((5, 0), (game.Garage().Section, game.Garage().Slot));
-        Assert.Equal(sounds + 9, game.Count(Select));
+        Assert.Equal(sounds + 9, game.Played(Select));
 
         // Browsing stores nothing.
         Assert.False(game.Services.Settings.HasKey(Keys.PlaySection));
@@ -62,7 +63,7 @@ public class GarageTests
     [Fact]
     public void The_slot_buttons_show_any_car_of_the_section_without_a_sound()
     {
-        var game = Started(s => s.SetInt(Keys.PartCounter(0, 2), 2));
+        var game = TestGame.New().Setup(s => s.SetInt(Keys.PartCounter(0, 2), 2)).Start();
         game.OpenGarage();
         var sounds = game.Services.Audio.Played.Count;
 
@@ -87,7 +88,7 @@ public class GarageTests
     [Fact]
     public void The_last_section_shows_its_one_car_alone()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenGarage();
         Assert.True(game.Click(Names.SecLeftButton));
 
@@ -109,7 +110,7 @@ public class GarageTests
     [Fact]
     public void The_last_section_shows_no_locked_marker_even_when_its_counter_was_lowered_from_outside()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.Services.Settings.SetInt(Keys.PartCounter(6, 0), 2);
         game.OpenGarage();
         Assert.True(game.Click(Names.SecLeftButton));
@@ -128,7 +129,7 @@ public class GarageTests
     [InlineData(2, true, -2.2f, -1.3f, 0f, 0.08f, 0.08f, 0.16f)]
     public void The_current_car_stands_in_the_middle_at_twice_the_size(int slot, bool tall, float x0, float x1, float x2, float k0, float k1, float k2)
     {
-        var game = Started(height: tall ? 2160 : 1920);
+        var game = TestGame.New().Size(1080, tall ? 2160 : 1920).Start();
         Assert.Equal(tall, game.Car().IsTallScreen);
         game.OpenGarage();
         Assert.True(game.Click(Names.SecRightButton));
@@ -154,33 +155,33 @@ public class GarageTests
     public void Select_stores_a_complete_car_drives_it_and_the_next_launch_opens_on_it(int section, int car, int lives, string body)
     {
         var store = new MemorySettingsStore();
-        var game = Started(s => s.SetInt(Keys.PartCounter(section, car), 4), store: store);
+        var game = TestGame.New().Store(store).Setup(s => s.SetInt(Keys.PartCounter(section, car), 4)).Start();
         game.OpenGarage();
         Browse(game, section, car);
-        var opens = game.Count("sounds/opensound");
+        var opens = game.Played("sounds/opensound");
 
         Assert.True(game.Click(Names.SelectButton));
 
         Assert.Equal((section, car, lives), (store.GetInt(Keys.PlaySection, -1), store.GetInt(Keys.PlayCar, -1), store.GetInt(Keys.Lives, -1)));
         Assert.Equal((section, car, lives), (game.Car().Section, game.Car().Slot, game.Car().Lives));
-        Assert.Equal(body, game.BodyPath());
-        Assert.True(game.Cam().IsGoingUp);
-        Assert.Equal(opens + 1, game.Count("sounds/opensound"));
+        Assert.Equal(body, game.SpritePath(Names.Body));
+        Assert.True(game.Camera().IsGoingUp);
+        Assert.Equal(opens + 1, game.Played("sounds/opensound"));
         Assert.True(game.BackHome());
-        Assert.Equal(0f, game.Cam().Transform.Position.Y);
+        Assert.Equal(0f, game.Camera().Transform.Position.Y);
 
-        var next = Started(store: store);
+        var next = TestGame.New().Store(store).Start();
         Assert.Equal((section, car), (next.Garage().Section, next.Garage().Slot));
         Assert.Equal(Catalogue.Car(section, car).Name, next.Label(Names.NameText));
         Assert.True(next.IsShown(Names.SelectButton));
-        Assert.Equal(body, next.BodyPath());
+        Assert.Equal(body, next.SpritePath(Names.Body));
         Assert.Equal(lives, next.Car().Lives);
     }
 
     [Fact]
     public void Select_on_a_car_that_is_not_complete_does_nothing()
     {
-        var game = Started(s => s.SetInt(Keys.PartCounter(0, 1), 3));
+        var game = TestGame.New().Setup(s => s.SetInt(Keys.PartCounter(0, 1), 3)).Start();
         game.OpenGarage();
         Browse(game, 0, 1);
         var played = game.Services.Audio.Played.Count;
@@ -191,9 +192,9 @@ public class GarageTests
         game.Frames(30);
 
         Assert.All([Keys.PlaySection, Keys.PlayCar, Keys.Lives], k => Assert.False(game.Services.Settings.HasKey(k)));
-        Assert.False(game.Cam().IsGoingUp);
-        Assert.Equal(-11f, game.Cam().Transform.Position.Y, 1);
-        Assert.Equal("cars/c004", game.BodyPath());
+        Assert.False(game.Camera().IsGoingUp);
+        Assert.Equal(-11f, game.Camera().Transform.Position.Y, 1);
+        Assert.Equal("cars/c004", game.SpritePath(Names.Body));
         Assert.Equal(("Blue", "3/4"), (game.Label(Names.NameText), game.Label(Names.GaPartsText)));
         Assert.Equal(played, game.Services.Audio.Played.Count);
     }
@@ -218,7 +219,7 @@ public class GarageTests
     [InlineData(0, -200, 2, 1)]
     public void A_horizontal_swipe_of_more_than_100_pixels_steps_one_car_without_wrapping(int slot, int dx, int moves, int expected)
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenGarage();
         Browse(game, 0, slot);
         var played = game.Services.Audio.Played.Count;
@@ -229,7 +230,7 @@ public class GarageTests
         Assert.Equal(0, game.Garage().Section);
         Assert.Equal(Catalogue.Car(0, expected).Name, game.Label(Names.NameText));
         Assert.Equal(played, game.Services.Audio.Played.Count);
-        Assert.False(game.Cam().IsGoingUp);
+        Assert.False(game.Camera().IsGoingUp);
     }
 
     [Theory]
@@ -237,7 +238,7 @@ public class GarageTests
     [InlineData(2, -150f, 120f, 1)]
     public void A_swipe_at_the_end_of_the_row_changes_nothing_but_measures_the_next_one_from_there(int slot, float away, float back, int expected)
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenGarage();
         Browse(game, 0, slot);
 
@@ -255,7 +256,7 @@ public class GarageTests
     [Fact]
     public void Swipes_are_ignored_once_a_run_has_turned_swiping_off()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenGarage();
         Assert.True(game.Click(Names.BackHomeButton));
         Assert.True(game.BackHome());
@@ -276,7 +277,7 @@ public class GarageTests
     [InlineData(300f)]
     public void Swipes_change_nothing_in_the_last_section(float dx)
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenGarage();
         Assert.True(game.Click(Names.SecLeftButton));
 
@@ -289,7 +290,7 @@ public class GarageTests
     [Fact]
     public void Leaving_the_garage_stops_the_swipes()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenGarage();
         Assert.True(game.Click(Names.BackHomeButton));
         Assert.True(game.BackHome());
@@ -320,13 +321,13 @@ public class GarageTests
     {
         var store = new MemorySettingsStore();
         Action<ISettingsStore> complete = s => s.SetInt(Keys.PartCounter(section, car), 4);
-        var game = Started(complete, store: store);
+        var game = TestGame.New().Store(store).Setup(complete).Start();
         if (way == "launch")
         {
             game.OpenGarage();
             Browse(game, section, car);
             Assert.True(game.Click(Names.SelectButton));
-            game = Started(store: store);
+            game = TestGame.New().Store(store).Start();
         }
         else
         {
@@ -352,7 +353,7 @@ public class GarageTests
         {
             game.Swipe(DragX, DragY, DragX, DragY + 400f, 4);
             Assert.True(game.Until(() => !game.Car().CameraGoingDown, 5));
-            Assert.True(game.Cam().Transform.Position.Y < -10.9f);
+            Assert.True(game.Camera().Transform.Position.Y < -10.9f);
         }
         else
         {
@@ -367,14 +368,13 @@ public class GarageTests
     public void A_car_completed_in_the_shop_shows_complete_when_the_garage_opens_again()
     {
         // The first car of the second section is the only car still short of a part.
-        var game = Started(s =>
+        var game = TestGame.New().Launched().Coins(50).Setup(s =>
         {
-            Launched(s, 50);
             foreach (var (section, car, level) in Drawable)
             {
                 s.SetInt(Keys.PartCounter(section, car), (section, car) == (1, 0) ? 3 : 4);
             }
-        });
+        }).Start();
         game.OpenGarage();
         Browse(game, 1, 0);
         Assert.True(game.IsShown(Names.LockedButton));

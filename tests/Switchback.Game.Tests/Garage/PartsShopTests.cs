@@ -1,9 +1,11 @@
+using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
 using Switchback.Game.Hosting;
-using static Switchback.Game.Tests.Garage.GarageHost;
+using Switchback.Testing;
+using static Switchback.Game.Tests.Garage.ShopTable;
 
 namespace Switchback.Game.Tests.Garage;
 
@@ -14,11 +16,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     /// <summary>A launched game with <paramref name="coins"/> and the store set up by <paramref name="setup"/>, in the shop.</summary>
     private static HeadlessGame Shop(int coins, Action<ISettingsStore>? setup = null, int seed = 1)
     {
-        var game = Started(s =>
-        {
-            Launched(s, coins);
-            setup?.Invoke(s);
-        }, seed);
+        var game = TestGame.New().Seed(seed).Launched().Coins(coins).Setup(s => setup?.Invoke(s)).Start();
         game.OpenShop();
         return game;
     }
@@ -70,7 +68,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     [Fact]
     public void The_first_run_balance_buys_three_parts_and_then_the_draw_control_is_off()
     {
-        var game = Started();
+        var game = TestGame.New().Start();
         game.OpenShop();
         AssertIdle(game);
 
@@ -80,7 +78,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
             Draw(game);
             Assert.Equal(150 - (50 * i), game.Services.Settings.GetInt(Keys.Coins, -1));
             Assert.Equal((150 - (50 * i)).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(Names.CoinsText));
-            Assert.Equal(i, game.Count(Buy));
+            Assert.Equal(i, game.Played(Buy));
             Assert.True(game.Click(Names.ContinueButton));
             AssertIdle(game);
         }
@@ -90,7 +88,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(game.Click(Names.GetPartButton));
         Assert.Equal(3, Counters(game.Services.Settings).Sum());
         Assert.Equal(0, game.Services.Settings.GetInt(Keys.Coins, -1));
-        Assert.Equal(3, game.Count(Buy));
+        Assert.Equal(3, game.Played(Buy));
     }
 
     [Theory]
@@ -114,7 +112,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(coins % 50, game.Services.Settings.GetInt(Keys.Coins, -1));
         Assert.True(game.Click(Names.GetPartButton));
         Assert.Equal(parts, Counters(game.Services.Settings).Sum());
-        Assert.Equal(parts, game.Count(Buy));
+        Assert.Equal(parts, game.Played(Buy));
     }
 
     public static readonly TheoryData<int, int> LevelBoundaries = new()
@@ -334,7 +332,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         game.Get<Button>(Names.GetPartButton).OnClick.Invoke();
 
         Assert.Equal(100, game.Services.Settings.GetInt(Keys.Coins, -1));
-        Assert.Equal(0, game.Count(Buy));
+        Assert.Equal(0, game.Played(Buy));
         Assert.Equal(counters, Counters(game.Services.Settings));
         Assert.False(game.IsShown(Names.ContinueButton));
     }
@@ -344,11 +342,11 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = Shop(100);
         Draw(game);
-        var sounds = game.Count("sounds/selectsound");
+        var sounds = game.Played("sounds/selectsound");
 
         Assert.True(game.Click(Names.ContinueButton));
 
-        Assert.Equal(sounds + 1, game.Count("sounds/selectsound"));
+        Assert.Equal(sounds + 1, game.Played("sounds/selectsound"));
         AssertIdle(game);
         Assert.True(CanDraw(game));
     }
@@ -358,11 +356,11 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = Shop(50);
         var (section, car, _) = Draw(game);
-        var sounds = game.Count("sounds/selectsound");
+        var sounds = game.Played("sounds/selectsound");
 
         Assert.True(game.Click(Names.ViewButton));
 
-        Assert.Equal(sounds + 1, game.Count("sounds/selectsound"));
+        Assert.Equal(sounds + 1, game.Played("sounds/selectsound"));
         Assert.True(game.IsShown(Names.GaragePanel));
         Assert.False(game.IsShown(Names.NewPartsPanel));
         Assert.Equal((section, car), (game.Garage().Section, game.Garage().Slot));
@@ -399,10 +397,10 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         var store = game.Services.Settings;
 
         Assert.Equal((3, 0, 1), (store.GetInt(Keys.PlaySection, -1), store.GetInt(Keys.PlayCar, -1), store.GetInt(Keys.Lives, -1)));
-        Assert.Equal("cars/c304", game.BodyPath());
+        Assert.Equal("cars/c304", game.SpritePath(Names.Body));
         Assert.Equal(1, game.Car().Lives);
         Assert.Equal((3, 0), (game.Garage().Section, game.Garage().Slot));
-        Assert.True(game.Cam().IsGoingUp);
+        Assert.True(game.Camera().IsGoingUp);
         Assert.True(game.BackHome());
 
         game.Wait(clicked + 3.9 - game.Scene.Time);
@@ -423,7 +421,19 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         game.Wait(5);
 
         Assert.All([Keys.PlaySection, Keys.PlayCar, Keys.Lives], k => Assert.False(game.Services.Settings.HasKey(k)));
-        Assert.False(game.Cam().IsGoingUp);
+        Assert.False(game.Camera().IsGoingUp);
         Assert.True(game.IsShown(Names.ContinueButton));
+    }
+
+    /// <summary>The first seed whose first level draw (6..1006) satisfies <paramref name="wanted"/>.</summary>
+    private static int SeedWhoseFirstDraw(Func<int, bool> wanted, int from = 0)
+    {
+        for (var seed = from; ; seed++)
+        {
+            if (wanted(new SeededRandom(seed).Range(6, 1006)))
+            {
+                return seed;
+            }
+        }
     }
 }

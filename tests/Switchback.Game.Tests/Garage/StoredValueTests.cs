@@ -1,7 +1,8 @@
 using Switchback.Engine.Headless;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
-using static Switchback.Game.Tests.Garage.GarageHost;
+using Switchback.Testing;
+using static Switchback.Game.Tests.Garage.ShopTable;
 
 namespace Switchback.Game.Tests.Garage;
 
@@ -30,7 +31,7 @@ public class StoredValueTests
 
         var car = game.Car();
         Assert.Equal((0, 0, 1), (car.Section, car.Slot, car.Lives));
-        Assert.Equal("cars/c004", game.BodyPath());
+        Assert.Equal("cars/c004", game.SpritePath(Names.Body));
         Assert.Equal((0, 0), (game.Garage().Section, game.Garage().Slot));
         Assert.Equal("Red", game.Label(Names.NameText));
         Assert.False(store.HasKey(Keys.Dgs));
@@ -43,7 +44,7 @@ public class StoredValueTests
     public void A_store_with_a_timer_start_but_no_balance_gets_no_first_run_coins()
     {
         const string start = "638845200000000000";
-        var game = Started(s => s.SetString(Keys.LastCoinGame, start));
+        var game = TestGame.New().Setup(s => s.SetString(Keys.LastCoinGame, start)).Start();
 
         Assert.False(game.Services.Settings.HasKey(Keys.Coins));
         Assert.Equal("0", game.Label(Names.CoinsText));
@@ -54,11 +55,11 @@ public class StoredValueTests
     public void A_second_launch_keeps_the_balance_and_the_timer_start()
     {
         var store = new MemorySettingsStore();
-        Started(store: store);
+        TestGame.New().Store(store).Start();
         var start = store.GetString(Keys.LastCoinGame, "");
         store.SetInt(Keys.Coins, 37);
 
-        var second = Started(store: store);
+        var second = TestGame.New().Store(store).Start();
 
         Assert.Equal(37, store.GetInt(Keys.Coins, 0));
         Assert.Equal("37", second.Label(Names.CoinsText));
@@ -74,14 +75,14 @@ public class StoredValueTests
     [InlineData(null)]
     public void The_two_cars_complete_from_the_start_are_rewritten_to_four(int? stored)
     {
-        var game = Started(s =>
+        var game = TestGame.New().Setup(s =>
         {
             if (stored is { } value)
             {
                 s.SetInt(Keys.PartCounter(0, 0), value);
                 s.SetInt(Keys.PartCounter(6, 0), value);
             }
-        });
+        }).Start();
 
         Assert.Equal(4, game.Services.Settings.GetInt(Keys.PartCounter(0, 0), 0));
         Assert.Equal(4, game.Services.Settings.GetInt(Keys.PartCounter(6, 0), 0));
@@ -97,24 +98,24 @@ public class StoredValueTests
     [InlineData(int.MaxValue, int.MinValue)]
     public void A_selection_that_names_no_car_opens_on_and_drives_the_starter_car(int section, int car)
     {
-        var game = Started(s =>
+        var game = TestGame.New().Setup(s =>
         {
             s.SetInt(Keys.PlaySection, section);
             s.SetInt(Keys.PlayCar, car);
-        });
+        }).Start();
 
         var garage = game.Garage();
         Assert.Equal((0, 0), (garage.Section, garage.Slot));
         Assert.Equal("Red", game.Label(Names.NameText));
         Assert.Equal("Classic", game.Label(Names.SectionText));
-        Assert.Equal("cars/c004", game.BodyPath());
+        Assert.Equal("cars/c004", game.SpritePath(Names.Body));
         Assert.Equal(section, game.Services.Settings.GetInt(Keys.PlaySection, 0));
         Assert.Equal(car, game.Services.Settings.GetInt(Keys.PlayCar, 0));
 
         // The run drives it too.
         Assert.True(game.Click(Names.PlayButton));
         Assert.True(game.Until(() => game.Car().IsRunning, 5));
-        Assert.Equal("cars/c004", game.BodyPath());
+        Assert.Equal("cars/c004", game.SpritePath(Names.Body));
     }
 
     [Theory]
@@ -125,7 +126,7 @@ public class StoredValueTests
     [InlineData(int.MinValue, "0/4", false, "cars/c000")]
     public void A_part_counter_outside_its_range_is_shown_and_judged_clamped(int stored, string label, bool complete, string image)
     {
-        var game = Started(s => s.SetInt(Keys.PartCounter(3, 1), stored));
+        var game = TestGame.New().Setup(s => s.SetInt(Keys.PartCounter(3, 1), stored)).Start();
         game.OpenGarage();
         for (var i = 0; i < 3; i++)
         {
@@ -161,11 +162,11 @@ public class StoredValueTests
     [InlineData("\u0661\u0662\u0663")]
     public void A_timer_start_that_is_not_plain_digits_of_an_unsigned_number_counts_from_forty_minutes_ago(string stored)
     {
-        var game = Started(s =>
+        var game = TestGame.New().Setup(s =>
         {
             s.SetString(Keys.LastCoinGame, stored);
             s.SetInt(Keys.Dgs, 32);
-        });
+        }).Start();
 
         Assert.True(game.IsShown(Names.CoinGameText));
         Assert.Equal("Next diamond game in 0h 40m", game.Label(Names.CoinGameText));
@@ -182,7 +183,7 @@ public class StoredValueTests
     [InlineData("18446744073709551615")]
     public void A_timer_start_from_the_latest_date_on_reads_as_the_clock_set_back(string stored)
     {
-        var game = Started(s => s.SetString(Keys.LastCoinGame, stored));
+        var game = TestGame.New().Setup(s => s.SetString(Keys.LastCoinGame, stored)).Start();
 
         Assert.Equal(1, game.Services.Settings.GetInt(Keys.TimeChanged, 0));
         Assert.False(game.IsShown(Names.CoinGameText));
@@ -197,9 +198,8 @@ public class StoredValueTests
     public void The_shop_gives_a_part_to_a_car_whose_counter_is_below_zero_without_leaving_its_images(int stored, int written)
     {
         // Blue is the only car still short of parts.
-        var game = Started(s =>
+        var game = TestGame.New().Launched().Coins(50).Setup(s =>
         {
-            Launched(s, 50);
             foreach (var (section, car, level) in Drawable)
             {
                 s.SetInt(Keys.PartCounter(section, car), (section, car) == (0, 1) ? stored : 4);
@@ -207,7 +207,7 @@ public class StoredValueTests
             }
 
             s.SetInt("og", 1);
-        });
+        }).Start();
         game.OpenShop();
 
         Assert.True(game.Click(Names.GetPartButton));

@@ -4,6 +4,8 @@ using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 
+using Switchback.Testing;
+
 namespace Switchback.Game.Tests.Run;
 
 public class CameraMotionTests
@@ -60,10 +62,10 @@ public class CameraMotionTests
     [Fact]
     public void During_a_run_the_camera_smooths_toward_the_car_sideways_and_stays_2_48_above_it()
     {
-        var game = RunHost.Started(seed: 2);
+        var game = TestGame.New().Seed(2).Start();
         game.BeginRun();
-        var car = game.Player();
-        var camera = game.Follow();
+        var car = game.Car();
+        var camera = game.Camera();
         double velocity = camera.FollowVelocity.X;
         var tap = game.ControlCentre(Names.TapButton)!.Value;
         var turned = false;
@@ -95,10 +97,10 @@ public class CameraMotionTests
     [Fact]
     public void The_next_run_starts_following_with_the_sideways_velocity_the_last_run_left()
     {
-        var game = RunHost.Started(seed: 5);
+        var game = TestGame.New().Seed(5).Start();
         game.BeginRun();
-        var car = game.Player();
-        var camera = game.Follow();
+        var car = game.Car();
+        var camera = game.Camera();
         for (var i = 0; i < 20; i++)
         {
             new TestSeam(car.Scene).MakeInvulnerable();
@@ -116,7 +118,7 @@ public class CameraMotionTests
         while (!car.IsRunning)
         {
             game.Frames(1);
-            Assert.Equal(0f, game.CameraPosition().X);
+            Assert.Equal(0f, game.Camera().Transform.Position.X);
         }
 
         // The run began at the end of that frame; the camera follows from the next one.
@@ -124,16 +126,16 @@ public class CameraMotionTests
         var (x, _) = Damped(0.0, car.Transform.Position.X, left, 0.15, Dt60);
         var (fromRest, _) = Damped(0.0, car.Transform.Position.X, 0.0, 0.15, Dt60);
         Assert.True(Math.Abs(x - fromRest) > 1e-3);
-        Assert.Equal(x, game.CameraPosition().X, 1e-4);
+        Assert.Equal(x, game.Camera().Transform.Position.X, 1e-4);
     }
 
     [Fact]
     public void After_a_death_the_camera_climbs_faster_each_frame_once_the_car_is_done_then_resets_the_home_view()
     {
-        var game = RunHost.Started(seed: 4);
+        var game = TestGame.New().Seed(4).Start();
         game.BeginRun();
-        var car = game.Player();
-        var camera = game.Follow();
+        var car = game.Car();
+        var camera = game.Camera();
 
         // Long enough for hazards, a coin and tyre marks to be out on the road.
         for (var i = 0; i < 230; i++)
@@ -146,7 +148,7 @@ public class CameraMotionTests
         Assert.True(game.Scene.CountWithTag(Tags.Grass) > 0);
         Assert.True(game.Scene.CountWithTag(Tags.Coin) > 0);
         Assert.True(game.Scene.CountWithTag(Tags.Dash) > 0);
-        var deathY = game.CameraPosition().Y;
+        var deathY = game.Camera().Transform.Position.Y;
         game.Crash();
         Assert.True(camera.IsClimbing);
         var lowest = camera.ClimbTarget;
@@ -157,8 +159,8 @@ public class CameraMotionTests
         float last;
         while (true)
         {
-            last = game.CameraPosition().Y;
-            var x = game.CameraPosition().X;
+            last = game.Camera().Transform.Position.Y;
+            var x = game.Camera().Transform.Position.X;
             game.Frames(1);
             if (!camera.IsClimbing)
             {
@@ -172,13 +174,13 @@ public class CameraMotionTests
             }
 
             Assert.True(last < lowest - 1f);
-            Assert.Equal(last + (Dt60 * 3 * factor), game.CameraPosition().Y, 1e-3);
-            Assert.Equal(x, game.CameraPosition().X);
+            Assert.Equal(last + (Dt60 * 3 * factor), game.Camera().Transform.Position.Y, 1e-3);
+            Assert.Equal(x, game.Camera().Transform.Position.X);
         }
 
         Assert.True(sawHitdone, "the climb ended before the car was done");
         Assert.True(last >= lowest - 1f);
-        Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
+        Assert.Equal(new Vector3(0f, 0f, -10f), game.Camera().Transform.Position);
         Assert.Equal(new Vector3(3.5f, -5.98f, 0f), car.Transform.Position);
         Assert.Equal(0, game.Scene.CountWithTag(Tags.Grass));
         Assert.Equal(0, game.Scene.CountWithTag(Tags.Coin));
@@ -201,29 +203,29 @@ public class CameraMotionTests
     [InlineData(2160, -9.5f)]
     public void The_descent_stops_within_0_02_above_its_target_without_snapping(int height, float target)
     {
-        var game = RunHost.Started(height: height);
-        var car = game.Player();
+        var game = TestGame.New().Size(1080, height).Start();
+        var car = game.Car();
 
         // 50 steps of 14 units per second cover all but 0.01 of the way down.
         game.FrameTime = (-target - 0.01f) / (14f * 50f);
         Assert.True(game.Click(Names.GarageButton));
         Assert.True(car.CameraGoingDown);
         Assert.True(game.Until(() => !car.CameraGoingDown, 2));
-        var y = game.CameraPosition().Y;
+        var y = game.Camera().Transform.Position.Y;
         Assert.InRange(y, target + 0.005f, target + 0.02f);
         Assert.Equal(target + 0.01f, y, 1e-3);
-        Assert.Equal(0f, game.CameraPosition().X);
+        Assert.Equal(0f, game.Camera().Transform.Position.X);
 
         game.Frames(30);
-        Assert.Equal(y, game.CameraPosition().Y);
+        Assert.Equal(y, game.Camera().Transform.Position.Y);
     }
 
     [Fact]
     public void The_ascent_snaps_to_the_home_view_and_lets_Play_start_again()
     {
-        var game = RunHost.Started();
-        var car = game.Player();
-        var camera = game.Follow();
+        var game = TestGame.New().Start();
+        var car = game.Car();
+        var camera = game.Camera();
         game.FrameTime = 10.99f / (14f * 50f);
         Assert.True(game.Click(Names.GarageButton));
         Assert.True(game.Until(() => !car.CameraGoingDown, 2));
@@ -233,15 +235,15 @@ public class CameraMotionTests
         game.FrameTime = 10.98f / (14f * 50f);
         Assert.True(game.Click(Names.BackHomeButton));
         Assert.True(camera.IsGoingUp);
-        var lastMoving = game.CameraPosition().Y;
+        var lastMoving = game.Camera().Transform.Position.Y;
         while (camera.IsGoingUp)
         {
-            lastMoving = game.CameraPosition().Y;
+            lastMoving = game.Camera().Transform.Position.Y;
             game.Frames(1);
         }
 
         Assert.InRange(lastMoving, -0.02f, -0.001f);
-        Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
+        Assert.Equal(new Vector3(0f, 0f, -10f), game.Camera().Transform.Position);
         Assert.True(car.AtHomeView);
         Assert.True(game.IsShown(Names.AboutButton));
     }

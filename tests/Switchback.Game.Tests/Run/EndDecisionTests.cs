@@ -1,5 +1,6 @@
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
+using Switchback.Testing;
 using Xunit.Abstractions;
 
 namespace Switchback.Game.Tests.Run;
@@ -38,7 +39,7 @@ public class EndDecisionTests(ITestOutputHelper output)
     [MemberData(nameof(FixedOutcomes))]
     public void Outcomes_that_do_not_depend_on_chance_come_every_time_with_the_panel_and_hidden_scores_after_0_3_s(Ending ending, RunEnd expected)
     {
-        var game = RunHost.Started(seed: 7);
+        var game = TestGame.New().Seed(7).Start();
         game.BeginRun();
         for (var i = 0; i < Repeats; i++)
         {
@@ -54,7 +55,7 @@ public class EndDecisionTests(ITestOutputHelper output)
     public void Runs_that_are_not_good_get_an_offer_by_chance_of_the_kinds_their_score_allows(float score, int best, RunEnd[] kinds, int seed)
     {
         const int runs = 60;
-        var game = RunHost.Started(seed);
+        var game = TestGame.New().Seed(seed).Start();
         game.FrameTime = 0.1f;
         game.BeginRun();
         var seen = new HashSet<RunEnd>();
@@ -71,7 +72,7 @@ public class EndDecisionTests(ITestOutputHelper output)
     [Fact]
     public void An_offer_of_a_life_after_a_diamond_offer_writes_coinad_back_to_false()
     {
-        var game = RunHost.Started(seed: 3);
+        var game = TestGame.New().Seed(3).Start();
         game.FrameTime = 0.1f;
         game.BeginRun();
         var guard = 0;
@@ -81,10 +82,10 @@ public class EndDecisionTests(ITestOutputHelper output)
             Assert.True(++guard < 200, "no diamond offer in 200 runs");
         }
 
-        Assert.True(game.Follow().OffersDiamondGame);
+        Assert.True(game.Camera().OffersDiamondGame);
         game.RetryFromEnd();
         Assert.Equal(RunEnd.LifeOffer, End(game, new Ending(700f, 0)));
-        Assert.False(game.Follow().OffersDiamondGame);
+        Assert.False(game.Camera().OffersDiamondGame);
     }
 
     private static void Prepare(HeadlessGame game, Ending ending)
@@ -101,8 +102,8 @@ public class EndDecisionTests(ITestOutputHelper output)
         game.Crash(ending.Score);
         Assert.True(game.IsShown(Names.ScoreText));
         Assert.True(game.UntilDecision());
-        Assert.Equal(0f, game.CameraPosition().X);
-        Assert.Equal(0f, game.CameraPosition().Y);
+        Assert.Equal(0f, game.Camera().Transform.Position.X);
+        Assert.Equal(0f, game.Camera().Transform.Position.Y);
 
         var frames = (int)Math.Round(0.3 / game.FrameTime);
         game.Frames(frames - 1);

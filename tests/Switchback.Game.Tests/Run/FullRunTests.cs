@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
+using Switchback.Testing;
 using Xunit.Abstractions;
 
 namespace Switchback.Game.Tests.Run;
@@ -14,7 +15,7 @@ public class FullRunTests(ITestOutputHelper output)
     private static (double Seconds, float Score) PlayUntilDeath(HeadlessGame game, Func<HeadlessGame, bool> steer)
     {
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         var start = game.Scene.Time;
         var lastTap = double.MinValue;
         while (!car.IsSliding)
@@ -38,7 +39,7 @@ public class FullRunTests(ITestOutputHelper output)
     /// <summary>Taps when a hazard lies on the car's present diagonal within the next 2.5 units of road.</summary>
     private static bool HazardAhead(HeadlessGame game)
     {
-        var car = game.Player();
+        var car = game.Car();
         var p = car.Transform.Position;
         foreach (var tag in (string[])[Tags.Grass, Tags.StartObstacle])
         {
@@ -59,24 +60,24 @@ public class FullRunTests(ITestOutputHelper output)
     [Fact]
     public void A_run_without_taps_dies_climbs_resets_home_and_ends_on_the_panel_with_its_score()
     {
-        var game = RunHost.Started(Seed);
-        var car = game.Player();
+        var game = TestGame.New().Seed(Seed).Start();
+        var car = game.Car();
         var (seconds, score) = PlayUntilDeath(game, _ => false);
         output.WriteLine($"no taps: died after {seconds:F2} s with score {score:F1}");
         Assert.False(car.IsRunning);
 
         var heights = new List<float>();
-        var camera = game.Follow();
+        var camera = game.Camera();
         Assert.True(game.Until(() => camera.IsClimbing, 1));
         while (camera.IsClimbing)
         {
-            heights.Add(game.CameraPosition().Y);
+            heights.Add(game.Camera().Transform.Position.Y);
             game.Frames(1);
         }
 
         Assert.True(heights.Count > 10);
         Assert.True(heights.Zip(heights.Skip(1)).All(h => h.Second > h.First), "the climb did not rise every frame");
-        Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
+        Assert.Equal(new Vector3(0f, 0f, -10f), game.Camera().Transform.Position);
         Assert.Equal(new Vector3(3.5f, -5.98f, 0f), car.Transform.Position);
         Assert.Equal(score, car.Score);
 
@@ -95,7 +96,7 @@ public class FullRunTests(ITestOutputHelper output)
         Assert.True(game.IsShown(Names.PlayButton));
         Assert.False(game.IsShown(Names.ScoreText));
         Assert.Equal(new Vector3(4.1f, -6.58f, 0f), car.Transform.Position);
-        Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
+        Assert.Equal(new Vector3(0f, 0f, -10f), game.Camera().Transform.Position);
         Assert.True(car.AtHomeView && car.AcceptsSwipes && !car.IsRunning && !car.LeavesTyreMarks && !car.IsSliding);
         Assert.Equal(0f, car.Score);
 
@@ -107,8 +108,8 @@ public class FullRunTests(ITestOutputHelper output)
     [Fact]
     public void A_run_that_steers_around_hazards_outlives_the_run_without_taps_on_the_same_seed()
     {
-        var still = PlayUntilDeath(RunHost.Started(Seed), _ => false);
-        var steered = PlayUntilDeath(RunHost.Started(Seed), HazardAhead);
+        var still = PlayUntilDeath(TestGame.New().Seed(Seed).Start(), _ => false);
+        var steered = PlayUntilDeath(TestGame.New().Seed(Seed).Start(), HazardAhead);
         output.WriteLine($"no taps: {still.Seconds:F2} s, score {still.Score:F1}; steering: {steered.Seconds:F2} s, score {steered.Score:F1}");
 
         Assert.True(steered.Seconds > still.Seconds);

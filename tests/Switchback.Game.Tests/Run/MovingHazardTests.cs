@@ -4,6 +4,8 @@ using Switchback.Engine.Physics;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 
+using Switchback.Testing;
+
 namespace Switchback.Game.Tests.Run;
 
 public class MovingHazardTests
@@ -26,7 +28,7 @@ public class MovingHazardTests
     [InlineData(UpDown, 1)]
     public void A_swinging_hazard_goes_one_unit_and_back_in_two_seconds_and_retires_after_six(int pool, int axis)
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         var spot = new Vector3(2f, 30f, 0f);
         var item = Place(game, pool, 0, spot);
         float Along() => axis == 0 ? item.Transform.Position.X : item.Transform.Position.Y;
@@ -52,7 +54,7 @@ public class MovingHazardTests
     [InlineData(1)]
     public void A_car_driving_down_goes_3_units_a_second_and_retires_after_five(int slot)
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         var item = Place(game, CarDown, slot, new Vector3(1f, 30f, 0f));
         Assert.Equal(new Vector2(0f, -3f), item.GetComponent<Rigidbody2D>()!.Velocity);
 
@@ -71,9 +73,9 @@ public class MovingHazardTests
     [InlineData(CarDown, 5)]
     public void A_hazard_cleared_at_the_end_of_a_run_and_placed_again_lives_its_full_time_again(int pool, int lifetime)
     {
-        var game = RunHost.Started(seed: 3);
+        var game = TestGame.New().Seed(3).Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         var slot = game.Pools()[pool].Length - 1;
         var item = Place(game, pool, slot, car.Transform.Position + new Vector3(30f, 0f, 0f));
         var placedAt = game.Scene.Time;
@@ -94,7 +96,7 @@ public class MovingHazardTests
     [Fact]
     public void Placing_a_hazard_that_is_still_active_moves_it_but_keeps_its_swing_and_first_retirement()
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         var item = Place(game, LeftRight, 0, new Vector3(2f, 30f, 0f));
         game.Frames(30);
         Assert.Equal(1.5f, item.Transform.Position.X, 0.05f);
@@ -115,9 +117,9 @@ public class MovingHazardTests
     [Fact]
     public void Hazards_placed_by_the_spawner_in_a_run_swing_from_their_spot()
     {
-        var game = RunHost.Started(seed: 4);
+        var game = TestGame.New().Seed(4).Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         var leftrights = game.Pools()[LeftRight];
         var cursors = game.Cursors();
         while (game.Cursors()[LeftRight] == cursors[LeftRight])

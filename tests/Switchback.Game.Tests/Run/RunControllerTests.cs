@@ -1,7 +1,9 @@
 using System.Numerics;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Hosting;
 using Switchback.Game.Run;
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Run;
 
@@ -15,15 +17,15 @@ public class RunControllerTests
     [Fact]
     public void Start_up_puts_the_game_at_home_with_the_car_standing_at_the_start_line()
     {
-        var host = CarRunHost.Started(lives: 2);
-        var car = host.Car;
+        var game = TestGame.New().Lives(2).Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        var car = game.Car();
 
-        AssertHomeState(host, lives: 2);
+        AssertHomeState(game, lives: 2);
         Assert.False(car.PanelOpen);
-        Assert.Equal(Paths.CarImage(0, 0, 4), host.Body);
+        Assert.Equal(Paths.CarImage(0, 0, 4), game.SpritePath(Names.Body));
 
-        host.Game.Frames(120);
-        host.AssertAtStartLine();
+        game.Frames(120);
+        AssertAtStartLine(game);
     }
 
     [Theory]
@@ -36,9 +38,8 @@ public class RunControllerTests
     [InlineData("camera turned round")]
     public void Play_is_ignored_while_its_guard_holds(string state)
     {
-        var host = CarRunHost.Started();
-        var game = host.Game;
-        var car = host.Car;
+        var game = TestGame.New().Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        var car = game.Car();
         switch (state)
         {
             case "camera going up":
@@ -86,24 +87,24 @@ public class RunControllerTests
         Assert.False(car.LeavesTyreMarks);
         Assert.False(car.IsRunning);
         Assert.Equal(position, car.Transform.Position);
-        host.AssertShown(true, Names.PlayButton, Names.HighScoreText, Names.NewPartsButton, Names.GarageButton);
-        host.AssertShown(false, Names.ScoreText, Names.Lives, Names.TapButton);
+        game.AssertShown(true, Names.PlayButton, Names.HighScoreText, Names.NewPartsButton, Names.GarageButton);
+        game.AssertShown(false, Names.ScoreText, Names.Lives, Names.TapButton);
     }
 
     [Fact]
     public void Play_hides_the_home_controls_plays_the_tap_sound_and_starts_the_drive_in()
     {
-        var host = CarRunHost.Started(lives: 3);
-        var car = host.Car;
+        var game = TestGame.New().Lives(3).Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        var car = game.Car();
 
-        host.Play();
+        game.PlayOnQuietRoad();
 
-        Assert.Equal([Paths.TapSound], host.Game.Services.Audio.Played);
-        host.AssertShown(false, HomeControls);
-        host.AssertShown(false, Names.SpecialText, Names.CoinGameText);
-        host.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
-        Assert.Equal("3", host.Label(Names.Lives));
-        Assert.Equal("0", host.Label(Names.ScoreText));
+        Assert.Equal([Paths.TapSound], game.Services.Audio.Played);
+        game.AssertShown(false, HomeControls);
+        game.AssertShown(false, Names.SpecialText, Names.CoinGameText);
+        game.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
+        Assert.Equal("3", game.Label(Names.Lives));
+        Assert.Equal("0", game.Label(Names.ScoreText));
         Assert.False(car.AcceptsSwipes);
         Assert.True(car.LeavesTyreMarks);
         Assert.False(car.IsRunning);
@@ -113,9 +114,9 @@ public class RunControllerTests
     [Fact]
     public void The_drive_in_lasts_until_the_car_is_at_x_0_or_less_and_counts_no_score()
     {
-        var host = CarRunHost.Started();
-        var car = host.Car;
-        host.Play();
+        var game = TestGame.New().Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        var car = game.Car();
+        game.PlayOnQuietRoad();
         var frames = 1;
         while (!car.IsRunning)
         {
@@ -123,36 +124,36 @@ public class RunControllerTests
             Assert.False(car.Steerable);
             Assert.Equal(0f, car.Score);
             Assert.True(frames < 200, "the drive-in does not end");
-            host.Game.Frames(1);
+            game.Frames(1);
             frames++;
         }
 
         Assert.True(car.Transform.Position.X <= 0f);
         Assert.True(car.Steerable);
         Assert.Equal(0f, car.Score);
-        Assert.Equal("0", host.Label(Names.ScoreText));
-        Assert.InRange(frames * host.Dt, 4.1f / 3.1f, (4.1f / 3.1f) + host.Dt + 1e-4f);
+        Assert.Equal("0", game.Label(Names.ScoreText));
+        Assert.InRange(frames * game.FrameTime, 4.1f / 3.1f, (4.1f / 3.1f) + game.FrameTime + 1e-4f);
 
-        host.Game.Frames(1);
+        game.Frames(1);
         Assert.True(car.Score > 0f);
     }
 
     [Fact]
     public void Retry_after_a_timer_diamond_game_starts_a_normal_run_and_leaves_timecoingame()
     {
-        var host = CarRunHost.Started(lives: 2, coins: 100, diamondGame: true);
-        var car = host.Car;
+        var game = TestGame.New().Lives(2).Coins(100).DiamondGameDue().Offline().Start();
+        var car = game.Car();
         Assert.True(car.DiamondGameOn && car.DiamondGameFromTimer && car.PickupValue == 10, "the timer's diamond game is not due");
-        host.PlayToRunning();
-        host.Touch(host.Diamond());
-        Assert.Equal(110, host.Store.GetInt(Keys.Coins, 0));
-        host.Game.Frames(60);
-        host.EndRun();
-        host.ClosePanel();
-        var taps = host.Played(Paths.TapSound);
+        game.RunOnQuietRoad();
+        game.TouchOnCar(game.Diamond());
+        Assert.Equal(110, game.Store().GetInt(Keys.Coins, 0));
+        game.Frames(60);
+        game.EndRun();
+        game.ClosePanel();
+        var taps = game.Played(Paths.TapSound);
 
-        Assert.True(host.Run.Retry());
-        host.QuietRoad();
+        Assert.True(game.Run().Retry());
+        game.QuietRoad();
 
         Assert.False(car.DiamondGameOn);
         Assert.True(car.DiamondGameFromTimer);
@@ -161,38 +162,38 @@ public class RunControllerTests
         Assert.Equal(2, car.Lives);
         Assert.False(car.ContinuedWithExtraLife);
         Assert.False(car.DiamondGameFromAd);
-        Assert.Equal(taps + 1, host.Played(Paths.TapSound));
-        host.AssertAtStartLine();
+        Assert.Equal(taps + 1, game.Played(Paths.TapSound));
+        AssertAtStartLine(game);
         Assert.True(car.LeavesTyreMarks);
         Assert.False(car.IsRunning);
         Assert.False(car.AcceptsSwipes);
-        Assert.Equal("2", host.Label(Names.Lives));
-        host.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
+        Assert.Equal("2", game.Label(Names.Lives));
+        game.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);
 
-        Assert.True(host.Game.Until(() => car.IsRunning, 3));
-        host.Touch(host.Coin());
-        Assert.Equal(111, host.Store.GetInt(Keys.Coins, 0));
+        Assert.True(game.Until(() => car.IsRunning, 3));
+        game.TouchOnCar(game.Coin());
+        Assert.Equal(111, game.Store().GetInt(Keys.Coins, 0));
     }
 
     [Fact]
     public void Home_after_a_run_restores_the_home_state_and_the_car_stands_until_Play()
     {
-        var host = CarRunHost.Started(lives: 2);
-        var car = host.Car;
-        host.PlayToRunning();
-        Assert.True(host.Game.Tap());
-        host.Game.Frames(60);
-        host.EndRun();
-        host.ClosePanel();
+        var game = TestGame.New().Lives(2).Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        var car = game.Car();
+        game.RunOnQuietRoad();
+        Assert.True(game.Tap());
+        game.Frames(60);
+        game.EndRun();
+        game.ClosePanel();
 
-        Assert.True(host.Run.GoHome());
+        Assert.True(game.Run().GoHome());
 
-        AssertHomeState(host, lives: 2);
+        AssertHomeState(game, lives: 2);
 
-        host.Game.Frames(120);
-        host.AssertAtStartLine();
+        game.Frames(120);
+        AssertAtStartLine(game);
 
-        host.Play();
+        game.PlayOnQuietRoad();
         Assert.True(car.Transform.Position.X < 4.1f);
         Assert.True(car.CurrentHeading < -20f);
     }
@@ -200,11 +201,11 @@ public class RunControllerTests
     [Fact]
     public void A_continue_with_one_life_keeps_the_score_and_says_so()
     {
-        var host = CarRunHost.Started(lives: 2);
-        var car = host.Car;
-        host.PlayToRunning();
-        host.Game.Frames(90);
-        host.EndRunWithWatchedAd(diamondGame: false, score: 700f);
+        var game = TestGame.New().Lives(2).Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        var car = game.Car();
+        game.RunOnQuietRoad();
+        game.Frames(90);
+        game.EndRunWithWatchedAd(diamondGame: false, score: 700f);
         var score = car.Score;
 
         Assert.False(car.DiamondGameOn);
@@ -218,29 +219,29 @@ public class RunControllerTests
         Assert.Equal(1, car.Lives);
         Assert.True(car.ContinuedWithExtraLife);
         Assert.False(car.DiamondGameFromAd);
-        host.AssertShown(true, Names.ScoreText, Names.PlayButton, Names.SpecialText);
-        host.AssertShown(false, Names.TapButton);
-        Assert.Equal("continue with 1 life", host.Label(Names.SpecialText));
-        host.AssertAtStartLine();
+        game.AssertShown(true, Names.ScoreText, Names.PlayButton, Names.SpecialText);
+        game.AssertShown(false, Names.TapButton);
+        Assert.Equal("continue with 1 life", game.Label(Names.SpecialText));
+        AssertAtStartLine(game);
 
-        host.PlayToRunning();
-        Assert.Equal("1", host.Label(Names.Lives));
-        Assert.False(host.Game.IsShown(Names.SpecialText));
-        host.Game.Frames(1);
+        game.RunOnQuietRoad();
+        Assert.Equal("1", game.Label(Names.Lives));
+        Assert.False(game.IsShown(Names.SpecialText));
+        game.Frames(1);
         Assert.True(car.Score > score);
     }
 
     [Fact]
     public void A_diamond_game_from_an_ad_starts_from_zero_with_the_stored_lives()
     {
-        var host = CarRunHost.Started(lives: 2, coins: 7);
-        var car = host.Car;
-        host.PlayToRunning();
-        host.Game.Frames(90);
-        host.Kill();
+        var game = TestGame.New().Lives(2).Coins(7).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        var car = game.Car();
+        game.RunOnQuietRoad();
+        game.Frames(90);
+        game.Kill();
         Assert.Equal(1, car.Lives);
-        host.Game.Seam.SetScore(700f);
-        host.EndRunWithWatchedAd(diamondGame: true);
+        game.Seam.SetScore(700f);
+        game.EndRunWithWatchedAd(diamondGame: true);
 
         Assert.False(car.DiamondGameFromTimer);
         Assert.True(car.DiamondGameOn);
@@ -253,15 +254,15 @@ public class RunControllerTests
         Assert.True(car.DiamondGameFromAd);
         Assert.Equal(0f, car.Score);
         Assert.Equal(2, car.Lives);
-        host.AssertShown(true, Names.PlayButton, Names.SpecialText);
-        host.AssertShown(false, Names.TapButton, Names.ScoreText);
-        Assert.Equal("diamond game! +10", host.Label(Names.SpecialText));
-        host.AssertAtStartLine();
+        game.AssertShown(true, Names.PlayButton, Names.SpecialText);
+        game.AssertShown(false, Names.TapButton, Names.ScoreText);
+        Assert.Equal("diamond game! +10", game.Label(Names.SpecialText));
+        AssertAtStartLine(game);
 
-        host.PlayToRunning();
-        Assert.Equal("2", host.Label(Names.Lives));
-        host.Touch(host.Diamond());
-        Assert.Equal(17, host.Store.GetInt(Keys.Coins, 0));
+        game.RunOnQuietRoad();
+        Assert.Equal("2", game.Label(Names.Lives));
+        game.TouchOnCar(game.Diamond());
+        Assert.Equal(17, game.Store().GetInt(Keys.Coins, 0));
     }
 
     [Theory]
@@ -269,17 +270,17 @@ public class RunControllerTests
     [InlineData(false)]
     public void A_continue_after_a_diamond_game_is_again_a_diamond_game(bool fromTimer)
     {
-        var host = CarRunHost.Started(diamondGame: fromTimer);
-        var car = host.Car;
+        var game = TestGame.New().Coins(0).TimerStartedAgo(TimeSpan.FromMinutes(fromTimer ? 10 : 0)).Offline().Start();
+        var car = game.Car();
         if (!fromTimer)
         {
-            host.PlayToRunning();
-            host.EndRunWithWatchedAd(diamondGame: true, score: 700f);
+            game.RunOnQuietRoad();
+            game.EndRunWithWatchedAd(diamondGame: true, score: 700f);
         }
 
         Assert.True(car.DiamondGameOn);
-        host.PlayToRunning();
-        host.EndRunWithWatchedAd(diamondGame: false, score: 700f);
+        game.RunOnQuietRoad();
+        game.EndRunWithWatchedAd(diamondGame: false, score: 700f);
 
         Assert.True(car.DiamondGameOn);
         Assert.False(car.DiamondGameFromTimer);
@@ -297,8 +298,7 @@ public class RunControllerTests
     public void Only_a_screen_strictly_between_1_86_and_2_2_is_laid_out_as_tall(int width, int height, float ratio, bool tall)
     {
         Assert.Equal(ratio, height / (float)width);
-        var host = new CarRunHost(width: width, height: height);
-        var game = host.Game;
+        var game = TestGame.New().Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Size(width, height).Build();
         string[] moved = [Names.ScoreText, Names.Lives, Names.AboutButton, Names.CoinsText, Names.IncText];
         float[] tallY = [-110f, -100f, -100f, -100f, -136f];
         var before = moved.Select(n => game.Get<RectTransform>(n).AnchoredPosition).ToArray();
@@ -308,18 +308,18 @@ public class RunControllerTests
 
         game.Start();
 
-        Assert.Equal(tall, host.Car.IsTallScreen);
+        Assert.Equal(tall, game.Car().IsTallScreen);
         var after = moved.Select(n => game.Get<RectTransform>(n).AnchoredPosition).ToArray();
         if (tall)
         {
             Assert.Equal(new Vector3(0.014f, 0.014f, 0.014f), canvas.LocalScale);
-            Assert.Equal(new Vector3(0.086f, 0.086f, 1f), host.Car.Transform.LocalScale);
+            Assert.Equal(new Vector3(0.086f, 0.086f, 1f), game.Car().Transform.LocalScale);
             Assert.Equal(before.Select((p, i) => new Vector2(p.X, tallY[i])), after);
         }
         else
         {
             Assert.Equal(canvasBefore, canvas.LocalScale);
-            Assert.Equal(carBefore, host.Car.Transform.LocalScale);
+            Assert.Equal(carBefore, game.Car().Transform.LocalScale);
             Assert.Equal(before, after);
         }
     }
@@ -329,27 +329,27 @@ public class RunControllerTests
     [InlineData(2, 1)]
     public void The_selected_car_drives_with_its_own_image(int section, int slot)
     {
-        var host = CarRunHost.Started(setup: store =>
+        var game = TestGame.New().Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Setup(store =>
         {
             store.SetInt(Keys.PlaySection, section);
             store.SetInt(Keys.PlayCar, slot);
             store.SetInt(Keys.PartCounter(section, slot), 4);
-        });
+        }).Start();
         var image = $"cars/c{section}{slot}4";
-        Assert.Equal(image, host.Body);
+        Assert.Equal(image, game.SpritePath(Names.Body));
 
-        host.PlayToRunning();
-        host.Game.Frames(30);
+        game.RunOnQuietRoad();
+        game.Frames(30);
 
-        Assert.Equal(section, host.Car.Section);
-        Assert.Equal(slot, host.Car.Slot);
-        Assert.Equal(image, host.Body);
+        Assert.Equal(section, game.Car().Section);
+        Assert.Equal(slot, game.Car().Slot);
+        Assert.Equal(image, game.SpritePath(Names.Body));
     }
 
-    private static void AssertHomeState(CarRunHost host, int lives)
+    private static void AssertHomeState(HeadlessGame game, int lives)
     {
-        var car = host.Car;
-        host.AssertAtStartLine();
+        var car = game.Car();
+        AssertAtStartLine(game);
         Assert.True(car.AtHomeView);
         Assert.True(car.AcceptsSwipes);
         Assert.False(car.CameraGoingDown);
@@ -362,7 +362,27 @@ public class RunControllerTests
         Assert.Equal(0f, car.Score);
         Assert.Equal(lives, car.Lives);
         Assert.Equal(1, car.PickupValue);
-        host.AssertShown(true, HomeControls);
-        host.AssertShown(false, RunDisplays);
+        game.AssertShown(true, HomeControls);
+        game.AssertShown(false, RunDisplays);
+    }
+
+    /// <summary>Asserts the start-line values: position, heading, drift, turn rate and the run flags it resets.</summary>
+    private static void AssertAtStartLine(HeadlessGame game)
+    {
+        var car = game.Car();
+        Assert.Equal(4.1f, car.Transform.Position.X);
+        Assert.Equal(-6.58f, car.Transform.Position.Y);
+        Assert.Equal(-20f, car.Transform.Rotation);
+        Assert.Equal(-20f, car.BaseHeading);
+        Assert.Equal(-20f, car.CurrentHeading);
+        Assert.Equal(-16.5f, car.Spin);
+        Assert.Equal(3.1f, car.UpwardSpeed);
+        Assert.Equal(-3.1f, car.SidewaysSpeed);
+        Assert.False(car.DriftsRight);
+        Assert.False(car.IsSliding);
+        Assert.False(car.Steerable);
+        Assert.False(car.WreckSettled);
+        Assert.True(car.IsVulnerable);
+        Assert.Equal(Paths.WheelsRight, game.SpritePath(Names.Car));
     }
 }

@@ -6,6 +6,7 @@ using Switchback.Engine.Physics;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
+using Switchback.Testing;
 using Xunit.Abstractions;
 
 namespace Switchback.Game.Tests.Run;
@@ -28,7 +29,7 @@ public class SpawnerTests(ITestOutputHelper output)
     private static List<Placement> FrameWithPlacements(HeadlessGame game)
     {
         var before = game.Cursors();
-        var spawner = game.Spawns().Transform.Position;
+        var spawner = game.Spawner().Transform.Position;
         game.Frames(1);
         var after = game.Cursors();
         var pools = game.Pools();
@@ -49,8 +50,8 @@ public class SpawnerTests(ITestOutputHelper output)
     [InlineData(2160, true)]
     public void The_pools_are_cloned_once_parked_inactive_and_tagged(int height, bool tall)
     {
-        var game = RunHost.Started(height: height);
-        Assert.Equal(tall, game.Player().IsTallScreen);
+        var game = TestGame.New().Size(1080, height).Start();
+        Assert.Equal(tall, game.Car().IsTallScreen);
         var pools = game.Pools();
 
         Assert.Equal(Sizes, pools.Select(p => p.Length));
@@ -95,9 +96,9 @@ public class SpawnerTests(ITestOutputHelper output)
     [InlineData(2160, 1.6f, -1.7f)]
     public void The_first_start_obstacles_stand_around_the_spawners_x_closer_in_on_a_tall_screen(int height, float right, float left)
     {
-        var game = RunHost.Started(height: height);
+        var game = TestGame.New().Size(1080, height).Start();
         var starts = game.Pools()[1];
-        var x = game.Spawns().Transform.Position.X;
+        var x = game.Spawner().Transform.Position.X;
 
         AssertAt(new Vector3(x + right, 0.7f, 0f), starts[0]);
         AssertAt(new Vector3(x + left, 2.2f, 0f), starts[1]);
@@ -107,9 +108,9 @@ public class SpawnerTests(ITestOutputHelper output)
     [Fact]
     public void Each_death_places_the_next_three_start_obstacles_of_the_ring()
     {
-        var game = RunHost.Started(seed: 5);
+        var game = TestGame.New().Seed(5).Start();
         var starts = game.Pools()[1];
-        var camera = game.Follow();
+        var camera = game.Camera();
         int[][] expected = [[3, 4, 5], [6, 0, 1], [2, 3, 4]];
         foreach (var slots in expected)
         {
@@ -122,7 +123,7 @@ public class SpawnerTests(ITestOutputHelper output)
                 game.BeginRun();
             }
 
-            var x = game.Spawns().Transform.Position.X;
+            var x = game.Spawner().Transform.Position.X;
             game.Crash();
             var lowest = camera.ClimbTarget;
             AssertAt(new Vector3(x + 2.0f, lowest - 0.2f, 0f), starts[slots[0]]);
@@ -138,9 +139,9 @@ public class SpawnerTests(ITestOutputHelper output)
     [Fact]
     public void The_61st_stationary_hazard_is_the_first_again_moved_from_where_it_stood()
     {
-        var game = RunHost.Started(seed: 6);
+        var game = TestGame.New().Seed(6).Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         var stationarys = game.Pools()[2];
         var order = new List<int>();
         Vector3? firstSpot = null;
@@ -175,9 +176,9 @@ public class SpawnerTests(ITestOutputHelper output)
     [Fact]
     public void The_9th_coin_is_the_first_coin_again_collected_or_not()
     {
-        var game = RunHost.Started(seed: 8);
+        var game = TestGame.New().Seed(8).Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         var coins = game.Pools()[0];
         var placed = new List<Placement>();
         while (placed.Count < 9)
@@ -196,9 +197,9 @@ public class SpawnerTests(ITestOutputHelper output)
     [Fact]
     public void A_run_begins_with_one_stationary_hazard_on_the_road_one_on_each_side_and_a_coin_3_s_later()
     {
-        var game = RunHost.Started(seed: 9);
+        var game = TestGame.New().Seed(9).Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         var start = game.Scene.Time;
         Assert.Equal(0, game.Scene.CountWithTag(Tags.Grass));
 
@@ -232,16 +233,16 @@ public class SpawnerTests(ITestOutputHelper output)
     [InlineData(true, 6, 0.8, 4.4)]
     public void Pickups_are_coins_every_2_to_6_s_or_diamonds_every_0_8_to_4_4_s_in_a_diamond_game(bool diamondGame, int pool, double least, double most)
     {
-        var game = RunHost.Started(seed: 10, setup: store =>
+        var game = TestGame.New().Seed(10).Setup(store =>
         {
             // The timer's diamond game is due when the last one was a day ago.
             var minutesAgo = diamondGame ? 60 * 24 : 1;
             var last = HeadlessServices.DefaultTicks - (600_000_000L * minutesAgo);
             store.SetString(Keys.LastCoinGame, last.ToString(CultureInfo.InvariantCulture));
-        });
-        Assert.Equal(diamondGame, game.Player().DiamondGameOn);
+        }).Start();
+        Assert.Equal(diamondGame, game.Car().DiamondGameOn);
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         var times = new List<double>();
         while (times.Count < 13)
         {
@@ -270,10 +271,10 @@ public class SpawnerTests(ITestOutputHelper output)
     {
         const int steps = 40;
         const float score = 900f;
-        var game = RunHost.Started(seed: 20 + (int)score);
+        var game = TestGame.New().Seed(20 + (int)score).Start();
         game.FrameTime = 1f / 120f;
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
 
         // Held still on the spot, the car keeps its score: every draw below is made at exactly this score.
         new TestSeam(car.Scene).StopClimbing();
@@ -333,9 +334,9 @@ public class SpawnerTests(ITestOutputHelper output)
     [Fact]
     public void After_the_death_no_chain_places_anything_more()
     {
-        var game = RunHost.Started(seed: 12);
+        var game = TestGame.New().Seed(12).Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         for (var i = 0; i < 200; i++)
         {
             new TestSeam(car.Scene).MakeInvulnerable();
@@ -358,9 +359,9 @@ public class SpawnerTests(ITestOutputHelper output)
         for (var seed = 30; goesOn == 0 || stopped == 0; seed++)
         {
             Assert.True(seed < 60, $"after 30 seeds: {goesOn} runs with an old chain, {stopped} without");
-            var game = RunHost.Started(seed);
+            var game = TestGame.New().Seed(seed).Start();
             game.BeginRun();
-            var car = game.Player();
+            var car = game.Car();
 
             // Die right after the first coin: the chain's next wake-up is 2 to 6 s away, the next run about 3.4 s.
             while (!FrameWithPlacements(game).Any(p => p.Pool == 0))

@@ -1,6 +1,8 @@
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 
+using Switchback.Testing;
+
 namespace Switchback.Game.Tests.Run;
 
 public class SwipeTests
@@ -15,8 +17,8 @@ public class SwipeTests
     private static void AtGarageView(HeadlessGame game)
     {
         Assert.True(game.Click(Names.GarageButton));
-        Assert.True(game.Until(() => !game.Player().CameraGoingDown, 3));
-        Assert.True(game.CameraPosition().Y < -10.9f);
+        Assert.True(game.Until(() => !game.Car().CameraGoingDown, 3));
+        Assert.True(game.Camera().Transform.Position.Y < -10.9f);
     }
 
     [Theory]
@@ -29,15 +31,15 @@ public class SwipeTests
     [InlineData(-600f, 0f, false)]
     public void An_upward_swipe_on_the_home_screen_opens_the_garage_past_120_pixels_with_a_spread_below_350(float rise, float spread, bool opens)
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
 
         SwipeBy(game, rise, spread);
 
-        Assert.Equal(opens, game.Player().CameraGoingDown);
+        Assert.Equal(opens, game.Car().CameraGoingDown);
         Assert.Equal(!opens, game.IsShown(Names.NewPartsPanel));
         game.Frames(60);
-        Assert.Equal(opens, game.CameraPosition().Y < -10.9f);
-        Assert.Equal(!opens, game.Player().AtHomeView);
+        Assert.Equal(opens, game.Camera().Transform.Position.Y < -10.9f);
+        Assert.Equal(!opens, game.Car().AtHomeView);
     }
 
     [Theory]
@@ -48,17 +50,17 @@ public class SwipeTests
     [InlineData(121f, 0f, false)]
     public void A_downward_swipe_in_the_garage_view_goes_home_past_120_pixels_with_a_spread_below_80(float rise, float spread, bool back)
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         AtGarageView(game);
         var opens = game.Services.Audio.Played.Count(p => p == Paths.OpenSound);
 
         SwipeBy(game, rise, spread);
 
-        Assert.Equal(back, game.Follow().IsGoingUp);
+        Assert.Equal(back, game.Camera().IsGoingUp);
         Assert.Equal(back ? opens + 1 : opens, game.Services.Audio.Played.Count(p => p == Paths.OpenSound));
         game.Frames(60);
-        Assert.Equal(back, game.CameraPosition().Y == 0f);
-        Assert.Equal(back, game.Player().AtHomeView);
+        Assert.Equal(back, game.Camera().Transform.Position.Y == 0f);
+        Assert.Equal(back, game.Car().AtHomeView);
     }
 
     [Theory]
@@ -66,67 +68,67 @@ public class SwipeTests
     [InlineData(Names.TutButton)]
     public void An_upward_swipe_does_nothing_while_the_about_or_tutorial_panel_is_open(string opener)
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         Assert.True(game.Click(opener));
-        Assert.True(game.Player().PanelOpen);
+        Assert.True(game.Car().PanelOpen);
 
         SwipeBy(game, 300f, 0f);
         game.Frames(30);
 
-        Assert.False(game.Player().CameraGoingDown);
-        Assert.Equal(0f, game.CameraPosition().Y);
+        Assert.False(game.Car().CameraGoingDown);
+        Assert.Equal(0f, game.Camera().Transform.Position.Y);
     }
 
     [Fact]
     public void A_downward_swipe_while_the_camera_is_still_going_down_turns_it_round()
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         Assert.True(game.Click(Names.GarageButton));
 
         SwipeBy(game, -300f, 0f);
 
-        Assert.False(game.Player().CameraGoingDown);
-        Assert.True(game.Follow().IsGoingUp);
-        Assert.True(game.Until(() => !game.Follow().IsGoingUp, 3));
-        Assert.Equal(0f, game.CameraPosition().Y);
-        Assert.True(game.Player().AtHomeView);
+        Assert.False(game.Car().CameraGoingDown);
+        Assert.True(game.Camera().IsGoingUp);
+        Assert.True(game.Until(() => !game.Camera().IsGoingUp, 3));
+        Assert.Equal(0f, game.Camera().Transform.Position.Y);
+        Assert.True(game.Car().AtHomeView);
     }
 
     [Fact]
     public void An_upward_swipe_does_nothing_while_the_camera_is_still_going_up()
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         AtGarageView(game);
         Assert.True(game.Click(Names.BackHomeButton));
 
         SwipeBy(game, 300f, 0f);
 
-        Assert.True(game.Follow().IsGoingUp, "the swipe ended after the ascent");
-        Assert.False(game.Player().CameraGoingDown);
-        Assert.True(game.Until(() => !game.Follow().IsGoingUp, 3));
+        Assert.True(game.Camera().IsGoingUp, "the swipe ended after the ascent");
+        Assert.False(game.Car().CameraGoingDown);
+        Assert.True(game.Until(() => !game.Camera().IsGoingUp, 3));
         game.Frames(30);
-        Assert.Equal(0f, game.CameraPosition().Y);
+        Assert.Equal(0f, game.Camera().Transform.Position.Y);
     }
 
     [Fact]
     public void Back_in_the_home_view_after_the_ascent_an_upward_swipe_opens_the_garage_again()
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         AtGarageView(game);
         SwipeBy(game, -300f, 0f);
-        Assert.True(game.Until(() => !game.Follow().IsGoingUp, 3));
+        Assert.True(game.Until(() => !game.Camera().IsGoingUp, 3));
 
         SwipeBy(game, 300f, 0f);
 
-        Assert.True(game.Player().CameraGoingDown);
+        Assert.True(game.Car().CameraGoingDown);
     }
 
     [Fact]
     public void Swipes_do_nothing_during_a_run()
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         new TestSeam(car.Scene).MakeInvulnerable();
 
         SwipeBy(game, 300f, 0f);

@@ -3,6 +3,8 @@ using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 
+using Switchback.Testing;
+
 namespace Switchback.Game.Tests.Run;
 
 public class TyreMarkTests
@@ -16,7 +18,7 @@ public class TyreMarkTests
     [InlineData(2160, true)]
     public void Two_rings_of_20_marks_wait_parked_and_hidden(int height, bool tall)
     {
-        var game = RunHost.Started(height: height);
+        var game = TestGame.New().Size(1080, height).Start();
         var right = Marks(game).RightMarks;
         var left = Marks(game).LeftMarks;
 
@@ -37,8 +39,8 @@ public class TyreMarkTests
     [Fact]
     public void No_mark_is_laid_while_the_car_is_not_sliding_however_far_it_moves()
     {
-        var game = RunHost.Started();
-        var car = game.Player();
+        var game = TestGame.New().Start();
+        var car = game.Car();
         Assert.False(car.LeavesTyreMarks);
         for (var i = 0; i < 40; i++)
         {
@@ -52,7 +54,7 @@ public class TyreMarkTests
     [Fact]
     public void Play_lays_the_first_mark_at_once_where_the_tyres_are()
     {
-        var game = RunHost.Started();
+        var game = TestGame.New().Start();
         Assert.True(game.Click(Names.PlayButton));
 
         var left = Marks(game).LeftMarks;
@@ -64,9 +66,9 @@ public class TyreMarkTests
     [Fact]
     public void Drifting_right_lays_six_marks_in_three_units_of_climb_and_the_21st_reuses_the_first()
     {
-        var game = RunHost.Started(seed: 2);
+        var game = TestGame.New().Seed(2).Start();
         game.BeginRun();
-        var car = game.Player();
+        var car = game.Car();
         new TestSeam(car.Scene).MakeInvulnerable();
         Assert.True(game.Tap());
         Assert.True(car.DriftsRight);
@@ -104,10 +106,10 @@ public class TyreMarkTests
     [Fact]
     public void Marks_stop_when_the_dead_car_has_stopped_and_the_next_slide_begins_with_one_at_once()
     {
-        var game = RunHost.Started(seed: 3);
+        var game = TestGame.New().Seed(3).Start();
         game.BeginRun();
         game.Crash();
-        var car = game.Player();
+        var car = game.Car();
         Assert.True(game.Until(() => !car.LeavesTyreMarks, 3));
         var cursors = (Marks(game).NextLeft, Marks(game).NextRight);
         Assert.True(game.UntilDecision());

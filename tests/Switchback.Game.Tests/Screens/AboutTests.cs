@@ -2,13 +2,15 @@ using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 
+using Switchback.Testing;
+
 namespace Switchback.Game.Tests.Screens;
 
 public class AboutTests
 {
     private static HeadlessGame OpenAbout(AboutLinks? links = null)
     {
-        var game = ScreenGame.Create(links: links);
+        var game = TestGame.New().Links(links).Start();
         Assert.False(game.IsShown(Names.AboutPanel));
         Assert.True(game.Click(Names.AboutButton));
         return game;
@@ -37,7 +39,7 @@ public class AboutTests
         Assert.False(car.LeavesTyreMarks);
         Assert.False(car.CameraGoingDown);
         Assert.False(game.IsShown(Names.TutPanel));
-        Assert.Equal(0f, game.Cam().Transform.Position.Y);
+        Assert.Equal(0f, game.Camera().Transform.Position.Y);
         Assert.True(game.IsShown(Names.AboutPanel));
     }
 

@@ -1,40 +1,35 @@
-using System.Globalization;
 using System.Numerics;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
-using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Screens;
-using Switchback.Game.Tests.Run;
+
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Screens;
 
 public class GameOverTests
 {
-    private static string Label(HeadlessGame game, string name) => game.Get<Text>(name).Value;
-
     /// <summary>A run of <paramref name="score"/> ended with no network, so no offer comes between it and the panel.</summary>
     private static HeadlessGame Ended(float score, int best = 0, ISettingsStore? store = null)
     {
-        var game = RunHost.Started(seed: 1, store: store, setup: s =>
+        var builder = TestGame.New().Offline().Store(store);
+        if (best > 0)
         {
-            if (best > 0)
-            {
-                s.SetInt(Keys.HighScore, best);
-            }
-        });
-        EndRun(game, score);
-        return game;
+            builder.Best(best);
+        }
+
+        return EndRun(builder.Start(), score);
     }
 
-    private static void EndRun(HeadlessGame game, float score)
+    private static HeadlessGame EndRun(HeadlessGame game, float score)
     {
-        game.Services.Network.IsReachable = false;
         game.BeginRun();
-        RunHost.Crash(game, score);
+        game.Crash(score);
         Assert.True(game.UntilDecision());
         Assert.True(game.Until(() => game.IsShown(Names.GameOverPanel), 1));
+        return game;
     }
 
     [Theory]
@@ -48,7 +43,7 @@ public class GameOverTests
     {
         var game = Ended(score);
 
-        Assert.Equal(shown, Label(game, Names.EndScoreText));
+        Assert.Equal(shown, game.Label(Names.EndScoreText));
     }
 
     [Fact]
@@ -66,10 +61,10 @@ public class GameOverTests
         Assert.False(game.IsShown(Names.GameOverPanel));
         Assert.False(game.IsShown(Names.NewHigh));
         Assert.True(game.IsShown(Names.HighScoreText));
-        Assert.Equal("Best: 7", Label(game, Names.HighScoreText));
+        Assert.Equal("Best: 7", game.Label(Names.HighScoreText));
         Assert.True(game.IsShown(Names.PlayButton));
-        Assert.True(game.Player().AtHomeView);
-        Assert.True(game.Player().AcceptsSwipes);
+        Assert.True(game.Car().AtHomeView);
+        Assert.True(game.Car().AcceptsSwipes);
     }
 
     [Theory]
@@ -89,8 +84,7 @@ public class GameOverTests
     public void The_first_run_of_a_fresh_store_scoring_0_leaves_the_best_absent()
     {
         var store = new MemorySettingsStore();
-        var game = new HeadlessGame(store, seed: 1);
-        game.Start();
+        var game = TestGame.New().FirstLaunch().Offline().Store(store).Start();
         for (var page = 0; page < 4; page++)
         {
             Assert.True(game.Click(Names.CloseTButton));
@@ -98,7 +92,7 @@ public class GameOverTests
 
         EndRun(game, 0f);
 
-        Assert.Equal("0", Label(game, Names.EndScoreText));
+        Assert.Equal("0", game.Label(Names.EndScoreText));
         Assert.False(store.HasKey(Keys.HighScore));
         Assert.False(game.IsShown(Names.NewHigh));
     }
@@ -108,7 +102,7 @@ public class GameOverTests
     {
         var game = Ended(9f);
         Assert.True(game.IsShown(Names.NewHigh));
-        var car = game.Player();
+        var car = game.Car();
         var retry = game.ControlCentre(Names.RetryButton)!.Value;
         game.Touch(TouchPhase.Began, retry.X, retry.Y);
         var played = game.Services.Audio.Played.Count;
@@ -125,37 +119,33 @@ public class GameOverTests
         Assert.True(game.Until(() => car.IsRunning, 3));
 
         // The marker comes back only for the next new best.
-        RunHost.Crash(game, 4f);
+        game.Crash(4f);
         Assert.True(game.UntilDecision());
         Assert.True(game.Until(() => game.IsShown(Names.GameOverPanel), 1));
-        Assert.Equal("4", Label(game, Names.EndScoreText));
+        Assert.Equal("4", game.Label(Names.EndScoreText));
         Assert.False(game.IsShown(Names.NewHigh));
     }
 
     [Fact]
     public void The_coin_label_shows_the_stored_balance_when_shown_and_when_asked()
     {
-        var game = RunHost.Started(setup: s =>
-        {
-            // Not a first launch, which would write the starting balance.
-            s.SetString(Keys.LastCoinGame, (HeadlessServices.DefaultTicks - 600_000_000L).ToString(CultureInfo.InvariantCulture));
-            s.SetInt(Keys.Coins, 42);
-        });
-        Assert.Equal("42", Label(game, Names.CoinsText));
+        // Not a first launch, which would write the starting balance.
+        var game = TestGame.New().Launched().Coins(42).Start();
+        Assert.Equal("42", game.Label(Names.CoinsText));
 
         game.Services.Settings.SetInt(Keys.Coins, 77);
         game.Get<CoinBalance>(Names.CoinsText).Refresh();
 
-        Assert.Equal("77", Label(game, Names.CoinsText));
+        Assert.Equal("77", game.Label(Names.CoinsText));
     }
 
     [Fact]
     public void The_home_screen_reads_the_stored_best_on_start()
     {
-        var game = RunHost.Started(setup: s => s.SetInt(Keys.HighScore, 321));
+        var game = TestGame.New().Best(321).Start();
 
-        Assert.Equal("Best: 321", Label(game, Names.HighScoreText));
-        Assert.Equal(new Vector3(0f, 0f, -10f), game.CameraPosition());
+        Assert.Equal("Best: 321", game.Label(Names.HighScoreText));
+        Assert.Equal(new Vector3(0f, 0f, -10f), game.Camera().Transform.Position);
     }
 
     /// <summary>A memory store that lists every key written, in order.</summary>

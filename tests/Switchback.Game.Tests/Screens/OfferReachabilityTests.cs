@@ -1,5 +1,7 @@
 using Switchback.Game.Common;
 
+using Switchback.Testing;
+
 namespace Switchback.Game.Tests.Screens;
 
 public class OfferReachabilityTests
@@ -10,7 +12,7 @@ public class OfferReachabilityTests
     [InlineData(250f, 0, true)]
     public void Without_a_network_no_offer_is_made(float score, int best, bool diamondSeed)
     {
-        var game = ScreenGame.Create(diamondSeed ? ScreenGame.DiamondSeed : 1, best);
+        var game = TestGame.New().Seed(diamondSeed ? Steps.DiamondOfferSeed : 1).Best(best).Start();
         game.Services.Network.IsReachable = false;
         var offered = false;
 
@@ -25,8 +27,8 @@ public class OfferReachabilityTests
     [Fact]
     public void The_same_runs_are_offered_once_the_network_is_back()
     {
-        var life = ScreenGame.LifeOffer(5000f, 1000);
-        var diamond = ScreenGame.DiamondOffer();
+        var life = TestGame.New().Best(1000).Start().ToLifeOffer(5000f);
+        var diamond = TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer();
 
         Assert.True(life.IsShown(Names.WatchAdPanel));
         Assert.True(diamond.IsShown(Names.WatchAdPanel));

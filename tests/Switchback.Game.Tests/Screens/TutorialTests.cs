@@ -2,6 +2,8 @@ using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 
+using Switchback.Testing;
+
 namespace Switchback.Game.Tests.Screens;
 
 public class TutorialTests
@@ -44,7 +46,7 @@ public class TutorialTests
     public void First_launch_shows_page_0_as_an_open_panel_and_four_presses_close_it()
     {
         var store = new WriteCountingStore();
-        var game = ScreenGame.Create(tutorialSeen: false, settings: store);
+        var game = TestGame.New().FirstLaunch().Store(store).Start();
         var car = game.Car();
 
         Assert.True(car.PanelOpen);
@@ -66,7 +68,7 @@ public class TutorialTests
     [InlineData(3)]
     public void Each_page_shows_only_its_own_elements_and_picture(int page)
     {
-        var game = ScreenGame.Create(tutorialSeen: false);
+        var game = TestGame.New().FirstLaunch().Start();
 
         for (var i = 0; i < page; i++)
         {
@@ -81,7 +83,7 @@ public class TutorialTests
     public void Reopening_starts_at_page_0_and_a_second_completion_does_not_rewrite_the_key()
     {
         var store = new WriteCountingStore();
-        var game = ScreenGame.Create(tutorialSeen: false, settings: store);
+        var game = TestGame.New().FirstLaunch().Store(store).Start();
         var car = game.Car();
         Complete(game);
 
@@ -103,7 +105,7 @@ public class TutorialTests
     [Fact]
     public void A_stored_tutorial_hides_the_panel_at_start_and_the_button_opens_it()
     {
-        var game = ScreenGame.Create();
+        var game = TestGame.New().Start();
         var car = game.Car();
 
         Assert.False(game.IsShown(Names.TutPanel));
@@ -117,7 +119,7 @@ public class TutorialTests
     [Fact]
     public void While_the_tutorial_is_open_the_home_screen_does_nothing()
     {
-        var game = ScreenGame.Create();
+        var game = TestGame.New().Start();
         var car = game.Car();
         Assert.True(game.Click(Names.TutButton));
         game.Services.Audio.Played.Clear();
@@ -135,7 +137,7 @@ public class TutorialTests
         Assert.False(car.LeavesTyreMarks);
         Assert.False(car.CameraGoingDown);
         Assert.False(game.IsShown(Names.AboutPanel));
-        Assert.Equal(0f, game.Cam().Transform.Position.Y);
+        Assert.Equal(0f, game.Camera().Transform.Position.Y);
         AssertPage(game, 0);
     }
 }

@@ -1,8 +1,8 @@
 using Switchback.Engine.Services;
-using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Hosting;
 using Switchback.Game.Screens;
+
+using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Screens;
 
@@ -11,38 +11,29 @@ public class WatchAdTests
     private const string LifeOffer = "Watch an ad\nto get another life";
     private const string DiamondOffer = "Watch an ad\nto get a diamond game";
 
-    private static string Label(HeadlessGame game, string name) => game.Get<Text>(name).Value;
-
     [Theory]
-    [InlineData(700f, "700")]
-    [InlineData(700.5f, "700")]
-    [InlineData(701.5f, "702")]
-    [InlineData(1234.49f, "1234")]
-    public void A_life_offer_shows_its_text_and_the_rounded_score(float score, string shown)
+    [InlineData(false, 700f, "700")]
+    [InlineData(false, 700.5f, "700")]
+    [InlineData(false, 701.5f, "702")]
+    [InlineData(false, 1234.49f, "1234")]
+    [InlineData(true, 250f, "250")]
+    [InlineData(true, 250.5f, "250")]
+    [InlineData(true, 299.5f, "300")]
+    public void An_offer_shows_the_text_of_its_kind_and_the_rounded_score(bool diamondGame, float score, string shown)
     {
-        var game = ScreenGame.LifeOffer(score);
+        var game = diamondGame
+            ? TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer(score)
+            : TestGame.New().Start().ToLifeOffer(score);
 
-        Assert.Equal(LifeOffer, Label(game, Names.WatchAdText));
-        Assert.Equal(shown, Label(game, Names.CurrentScoreText));
+        Assert.Equal(diamondGame ? DiamondOffer : LifeOffer, game.Label(Names.WatchAdText));
+        Assert.Equal(shown, game.Label(Names.CurrentScoreText));
         Assert.False(game.IsShown(Names.GameOverPanel));
-    }
-
-    [Theory]
-    [InlineData(250f, "250")]
-    [InlineData(250.5f, "250")]
-    [InlineData(299.5f, "300")]
-    public void A_diamond_offer_shows_its_text_and_the_rounded_score(float score, string shown)
-    {
-        var game = ScreenGame.DiamondOffer(score);
-
-        Assert.Equal(DiamondOffer, Label(game, Names.WatchAdText));
-        Assert.Equal(shown, Label(game, Names.CurrentScoreText));
     }
 
     [Fact]
     public void Taps_while_an_ad_plays_start_no_second_ad_and_No_is_ignored()
     {
-        var game = ScreenGame.LifeOffer();
+        var game = TestGame.New().Start().ToLifeOffer();
         var ads = game.Services.Ads;
         ads.Hold = true;
 
@@ -68,7 +59,7 @@ public class WatchAdTests
     [InlineData(ShowResult.Failed)]
     public void A_second_Yes_after_the_ad_has_reported_does_nothing(ShowResult result)
     {
-        var game = ScreenGame.LifeOffer();
+        var game = TestGame.New().Start().ToLifeOffer();
         game.Services.Ads.Next = result;
 
         Assert.True(game.Click(Names.YesButton));
@@ -93,14 +84,14 @@ public class WatchAdTests
     [MemberData(nameof(Declines))]
     public void A_declined_or_unfinished_ad_ends_on_the_game_over_panel(string button, ShowResult result, int best, bool newBest)
     {
-        var game = ScreenGame.LifeOffer(700.4f, best);
+        var game = TestGame.New().Best(best).Start().ToLifeOffer(700.4f);
         game.Services.Ads.Next = result;
 
         Assert.True(game.Click(button));
 
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.True(game.IsShown(Names.GameOverPanel));
-        Assert.Equal("700", Label(game, Names.EndScoreText));
+        Assert.Equal("700", game.Label(Names.EndScoreText));
         Assert.Equal(newBest, game.IsShown(Names.NewHigh));
         Assert.Equal(newBest ? 700 : best, game.Services.Settings.GetInt(Keys.HighScore));
         Assert.False(game.IsShown(Names.NoAdText));
@@ -112,7 +103,7 @@ public class WatchAdTests
     [Fact]
     public void A_finished_life_ad_continues_the_run_once_and_never_offers_again()
     {
-        var game = ScreenGame.LifeOffer(700f);
+        var game = TestGame.New().Start().ToLifeOffer(700f);
         var car = game.Car();
 
         Assert.True(game.Click(Names.YesButton));
@@ -121,7 +112,7 @@ public class WatchAdTests
         Assert.False(game.IsShown(Names.GameOverPanel));
         Assert.True(game.IsShown(Names.PlayButton));
         Assert.True(game.IsShown(Names.SpecialText));
-        Assert.Equal("continue with 1 life", Label(game, Names.SpecialText));
+        Assert.Equal("continue with 1 life", game.Label(Names.SpecialText));
         Assert.True(game.IsShown(Names.ScoreText));
         Assert.Equal(700f, car.Score);
         Assert.Equal(1, car.Lives);
@@ -132,16 +123,17 @@ public class WatchAdTests
         Assert.True(game.Until(() => car.IsRunning, 5));
         Assert.False(game.IsShown(Names.SpecialText));
         Assert.True(car.Score >= 700f);
-        Assert.Equal("1", Label(game, Names.Lives));
+        Assert.Equal("1", game.Label(Names.Lives));
         game.Wait(1);
-        game.Crash(null);
+        game.Crash();
+        game.UntilEndPanel();
         game.Until(() => offered |= game.IsShown(Names.WatchAdPanel), 2);
 
         Assert.False(offered);
         Assert.True(game.IsShown(Names.GameOverPanel));
         var end = ScoreFormat.Round(car.Score);
         Assert.True(end > 710, $"a second of driving should add to 700, ended at {end}");
-        Assert.Equal(end.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(game, Names.EndScoreText));
+        Assert.Equal(end.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Label(Names.EndScoreText));
         Assert.Equal(1, game.Services.Ads.Shown);
     }
 
@@ -150,14 +142,14 @@ public class WatchAdTests
     [InlineData(250f, false)]
     public void A_diamond_game_won_by_an_ad_is_offered_a_life_only_for_a_good_score(float score, bool offered)
     {
-        var game = ScreenGame.DiamondOffer();
+        var game = TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer();
         var car = game.Car();
 
         Assert.True(game.Click(Names.YesButton));
 
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.True(game.IsShown(Names.PlayButton));
-        Assert.Equal("diamond game! +10", Label(game, Names.SpecialText));
+        Assert.Equal("diamond game! +10", game.Label(Names.SpecialText));
         Assert.False(game.IsShown(Names.ScoreText));
         Assert.True(car.DiamondGameFromAd);
         Assert.True(car.DiamondGameOn);
@@ -170,10 +162,10 @@ public class WatchAdTests
         Assert.Equal(!offered, game.IsShown(Names.GameOverPanel));
         if (offered)
         {
-            Assert.Equal(LifeOffer, Label(game, Names.WatchAdText));
+            Assert.Equal(LifeOffer, game.Label(Names.WatchAdText));
             Assert.True(game.Click(Names.YesButton));
             Assert.Equal(2, game.Services.Ads.Shown);
-            Assert.Equal("continue with 1 life", Label(game, Names.SpecialText));
+            Assert.Equal("continue with 1 life", game.Label(Names.SpecialText));
             Assert.True(car.DiamondGameOn);
             Assert.Equal(10, car.PickupValue);
             Assert.True(car.ContinuedWithExtraLife);
@@ -183,14 +175,14 @@ public class WatchAdTests
     [Fact]
     public void The_reward_follows_the_offer_kind_the_camera_holds_when_the_ad_finishes()
     {
-        var game = ScreenGame.LifeOffer();
+        var game = TestGame.New().Start().ToLifeOffer();
         game.Seam.SetOffer(diamondGame: true);
 
         Assert.True(game.Click(Names.YesButton));
 
         Assert.True(game.Car().DiamondGameFromAd);
         Assert.False(game.Car().ContinuedWithExtraLife);
-        Assert.Equal("diamond game! +10", Label(game, Names.SpecialText));
+        Assert.Equal("diamond game! +10", game.Label(Names.SpecialText));
     }
 
     [Theory]
@@ -198,7 +190,7 @@ public class WatchAdTests
     [InlineData(Names.HomeButton)]
     public void Yes_with_no_ad_ready_ends_on_the_game_over_panel_with_a_notice_that_the_next_panel_drops(string leave)
     {
-        var game = ScreenGame.LifeOffer(700f);
+        var game = TestGame.New().Start().ToLifeOffer(700f);
         game.Services.Ads.Next = null;
 
         Assert.True(game.Click(Names.YesButton));
@@ -207,8 +199,8 @@ public class WatchAdTests
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.True(game.IsShown(Names.GameOverPanel));
         Assert.True(game.IsShown(Names.NoAdText));
-        Assert.Equal("No video is available right now.", Label(game, Names.NoAdText));
-        Assert.Equal("700", Label(game, Names.EndScoreText));
+        Assert.Equal("No video is available right now.", game.Label(Names.NoAdText));
+        Assert.Equal("700", game.Label(Names.EndScoreText));
         Assert.True(game.IsShown(Names.NewHigh));
         Assert.Equal(700, game.Services.Settings.GetInt(Keys.HighScore));
 
@@ -220,7 +212,9 @@ public class WatchAdTests
         }
         else
         {
+            game.UntilRunning();
             game.Crash(700f);
+            game.UntilEndPanel();
         }
 
         Assert.True(game.IsShown(Names.WatchAdPanel));

@@ -1,0 +1,65 @@
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+using Switchback.Game.Garage;
+using Switchback.Game.Hosting;
+using Switchback.Game.Run;
+
+namespace Switchback.Testing;
+
+/// <summary>The game's parts and displays as the tests read them.</summary>
+public static class Accessors
+{
+    public static PlayerCar Car(this HeadlessGame game) => game.Get<PlayerCar>(Names.Car);
+
+    /// <summary>The run controller on the car, for the operations the end panels call.</summary>
+    public static RunController Run(this HeadlessGame game) => game.Get<RunController>(Names.Car);
+
+    public static FollowCamera Camera(this HeadlessGame game) => game.Camera<FollowCamera>();
+
+    public static GarageScreen Garage(this HeadlessGame game) => game.Get<GarageScreen>(Names.GaragePanel);
+
+    public static Spawner Spawner(this HeadlessGame game) => game.Get<Spawner>(Names.Spawner);
+
+    public static ISettingsStore Store(this HeadlessGame game) => game.Services.Settings;
+
+    public static string Label(this HeadlessGame game, string name) => game.Get<Text>(name).Value;
+
+    public static string? ImagePath(this HeadlessGame game, string name) => game.Get<Image>(name).Sprite?.Path;
+
+    /// <summary>The sprite drawn by the named object: the car's wheels, its body.</summary>
+    public static string? SpritePath(this HeadlessGame game, string name) => game.Get<SpriteRenderer>(name).Sprite?.Path;
+
+    public static Transform Placement(this HeadlessGame game, string name) => game.Scene.GetShownOrHidden(name).Transform;
+
+    /// <summary>How often <paramref name="clip"/> has been started.</summary>
+    public static int Played(this HeadlessGame game, string clip) => game.Services.Audio.Played.Count(p => p == clip);
+
+    /// <summary>The seven pools of the spawner, by pool number.</summary>
+    public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Spawner().Pools.Select(pool => pool.ToArray())];
+
+    /// <summary>The spawner's pool cursors (a copy).</summary>
+    public static int[] Cursors(this HeadlessGame game) => [.. game.Spawner().Cursors];
+
+    public static bool AnyEndPanel(this HeadlessGame game) => game.IsShown(Names.GameOverPanel) || game.IsShown(Names.WatchAdPanel);
+
+    /// <summary>Which end panel is shown; fails when none or both.</summary>
+    public static RunEnd ShownEnd(this HeadlessGame game)
+    {
+        var over = game.IsShown(Names.GameOverPanel);
+        var offer = game.IsShown(Names.WatchAdPanel);
+        Assert.True(over ^ offer, $"game over shown: {over}, offer shown: {offer}");
+        return over ? RunEnd.GameOver : game.Camera().OffersDiamondGame ? RunEnd.DiamondOffer : RunEnd.LifeOffer;
+    }
+
+    public static void AssertShown(this HeadlessGame game, bool shown, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            Assert.True(game.IsShown(name) == shown, $"{name} should be {(shown ? "shown" : "hidden")}");
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Globalization;
+using Switchback.Engine;
+using Switchback.Engine.Headless;
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+
+namespace Switchback.Testing;
+
+/// <summary>
+/// Builds the headless game a test plays: seed 1, a 1080 x 1920 screen, an empty memory store with the tutorial seen,
+/// online, the scripted ads. Everything else a test relies on it asks for here, so that it reads in the test.
+/// </summary>
+public sealed class TestGame
+{
+    private readonly List<Action<ISettingsStore, long>> writes = [];
+    private int seed = 1;
+    private int width = 1080;
+    private int height = 1920;
+    private ISettingsStore? store;
+    private bool tutorialSeen = true;
+    private bool offline;
+    private AboutLinks? links;
+    private float? frameTime;
+    private Func<IInput, IInput>? wrapInput;
+    private IRewardedAds? ads;
+    private Func<IFrameHold>? hold;
+
+    private TestGame()
+    {
+    }
+
+    /// <summary>A builder with the defaults above.</summary>
+    public static TestGame New() => new();
+
+    public TestGame Seed(int value)
+    {
+        seed = value;
+        return this;
+    }
+
+    public TestGame Size(int screenWidth, int screenHeight)
+    {
+        (width, height) = (screenWidth, screenHeight);
+        return this;
+    }
+
+    /// <summary>Plays on <paramref name="settings"/> (such as one a previous game wrote, or a <see cref="WriteCountingStore"/>); null is a fresh memory store.</summary>
+    public TestGame Store(ISettingsStore? settings)
+    {
+        store = settings;
+        return this;
+    }
+
+    /// <summary>Leaves the tutorial unseen, so that the first Play opens it.</summary>
+    public TestGame FirstLaunch()
+    {
+        tutorialSeen = false;
+        return this;
+    }
+
+    /// <summary>The lives of the chosen car.</summary>
+    public TestGame Lives(int lives) => Write((s, _) => s.SetInt(Keys.Lives, lives));
+
+    /// <summary>The balance; a store without a timer start gets the first run's balance instead, see <see cref="Launched"/>.</summary>
+    public TestGame Coins(int coins) => Write((s, _) => s.SetInt(Keys.Coins, coins));
+
+    public TestGame Best(int score) => Write((s, _) => s.SetInt(Keys.HighScore, score));
+
+    /// <summary>The last timer diamond game started this long before the clock's start; it also marks the first run as done.</summary>
+    public TestGame TimerStartedAgo(TimeSpan ago) =>
+        Write((s, now) => s.SetString(Keys.LastCoinGame, (now - ago.Ticks).ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>The first run is over as it leaves the store: the timer started a minute back (the balance is the test's).</summary>
+    public TestGame Launched() => TimerStartedAgo(TimeSpan.FromMinutes(1));
+
+    /// <summary>The timer's diamond game is due at start: its last one was ten minutes ago.</summary>
+    public TestGame DiamondGameDue() => TimerStartedAgo(TimeSpan.FromMinutes(10));
+
+    /// <summary>No internet, so no run ends with an ad offer.</summary>
+    public TestGame Offline()
+    {
+        offline = true;
+        return this;
+    }
+
+    /// <summary>The addresses the about panel offers.</summary>
+    public TestGame Links(AboutLinks? about)
+    {
+        links = about;
+        return this;
+    }
+
+    /// <summary>Any other store values; the store options are written in the order they were asked for.</summary>
+    public TestGame Setup(Action<ISettingsStore> setup) => Write((s, _) => setup(s));
+
+    /// <summary>Seconds each frame covers (1/60 unless set).</summary>
+    public TestGame FrameTime(float seconds)
+    {
+        frameTime = seconds;
+        return this;
+    }
+
+    /// <summary>The scene reads its touches through <paramref name="wrap"/>, given the scripted input the test touches.</summary>
+    public TestGame Input(Func<IInput, IInput> wrap)
+    {
+        wrapInput = wrap;
+        return this;
+    }
+
+    /// <summary>The scene's rewarded videos come from <paramref name="rewardedAds"/> instead of the scripted ones.</summary>
+    public TestGame Ads(IRewardedAds rewardedAds)
+    {
+        ads = rewardedAds;
+        return this;
+    }
+
+    /// <summary>The loop runs each frame through this hold; it is made after the input wrapper, so it may use what that made.</summary>
+    public TestGame Hold(Func<IFrameHold> makeHold)
+    {
+        hold = makeHold;
+        return this;
+    }
+
+    /// <summary>The game with its store written, not started yet (for what a test looks at before the first frame).</summary>
+    public HeadlessGame Build()
+    {
+        var services = new HeadlessServices(store, seed, width, height);
+        var settings = services.Settings;
+        if (tutorialSeen)
+        {
+            settings.SetInt(Keys.Tutorial, 1);
+        }
+
+        foreach (var write in writes)
+        {
+            write(settings, services.Clock.LocalTicks);
+        }
+
+        services.Network.IsReachable = !offline;
+        var input = wrapInput?.Invoke(services.Input) ?? services.Input;
+        var scene = new GameServices(settings, services.Clock, services.Random, input, services.Resources, services.Audio,
+            services.Network, services.Opener, ads ?? services.Ads);
+        var game = new HeadlessGame(services, links, surface: null, scene, hold?.Invoke());
+        if (frameTime is { } seconds)
+        {
+            game.FrameTime = seconds;
+        }
+
+        return game;
+    }
+
+    /// <summary>The game built and started.</summary>
+    public HeadlessGame Start()
+    {
+        var game = Build();
+        game.Start();
+        return game;
+    }
+
+    private TestGame Write(Action<ISettingsStore, long> write)
+    {
+        writes.Add(write);
+        return this;
+    }
+}
