@@ -1,3 +1,4 @@
+using System.Globalization;
 using Switchback.StoreProbe;
 
 // Each mode is a scenario that must run in a process of its own: killed, run as another user, or in a mount namespace.
@@ -6,6 +7,6 @@ return args switch
     ["--open-folder", var folder] => OpenFolderProbe.Run(folder),
     ["--full-disk", var folder] => FullDiskProbe.Run(folder),
     ["--first-starts", var root] => FirstStartsProbe.Run(root),
-    [var path] => WriteStreamProbe.Run(path),
+    ["--play", var folder, var seed, var coins] => PlayProbe.Run(folder, int.Parse(seed, CultureInfo.InvariantCulture), int.Parse(coins, CultureInfo.InvariantCulture)),
     _ => 2,
 };
