@@ -6,6 +6,7 @@ namespace Switchback.Storage;
 /// Decides whether the write-ahead journal beside a progress file was written by that database. Every commit of ours
 /// counts itself in the database's identity row, so our own journal, applied, shows the same token and a count at least
 /// as high; a journal that brings another token, or changes values without counting a commit, came from elsewhere.
+/// A file made before identity rows existed has no token to compare, so its journal is applied as it always was.
 /// </summary>
 internal static class JournalCheck
 {

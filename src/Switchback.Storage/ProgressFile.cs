@@ -45,7 +45,7 @@ public static class ProgressFile
             PrepareFolder(folder);
             return OpenWritable(path, report, clock ?? TimeProvider.System);
         }
-        catch (Exception e) when (e is IOException or SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
             report($"Progress in {folder} cannot be saved ({e.Message.TrimEnd('.')}); play goes on, but what is won now is not kept.");
             return ProgressCopy.InMemory(path);
@@ -54,17 +54,9 @@ public static class ProgressFile
 
     private static void PrepareFolder(string folder)
     {
-        try
+        Directory.CreateDirectory(folder);
+        using (File.Create(Path.Combine(folder, FileName + ".write-check" + StoreCopy.TempSuffix), 1, FileOptions.DeleteOnClose))
         {
-            Directory.CreateDirectory(folder);
-            var check = Path.Combine(folder, FileName + ".write-check" + StoreCopy.TempSuffix);
-            using (File.Create(check, 1, FileOptions.DeleteOnClose))
-            {
-            }
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new IOException(e.Message, e);
         }
     }
 

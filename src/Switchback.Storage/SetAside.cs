@@ -14,21 +14,15 @@ internal static class SetAside
     /// taken) and returns that name.
     /// </summary>
     /// <exception cref="IOException">An entry cannot be moved.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     internal static string Move(string path, IEnumerable<string> suffixes, string label, TimeProvider clock)
     {
         var stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.{label}-{stamp}";
         for (var counter = 2; Everything.Any(suffix => FileKinds.Of(target + suffix) != FileKind.Missing); counter++)
             target = $"{path}.{label}-{stamp}-{counter}";
-        try
-        {
-            foreach (var suffix in suffixes.Where(suffix => FileKinds.Of(path + suffix) != FileKind.Missing))
-                MoveEntry(path + suffix, target + suffix);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new IOException(e.Message, e);
-        }
+        foreach (var suffix in suffixes.Where(suffix => FileKinds.Of(path + suffix) != FileKind.Missing))
+            MoveEntry(path + suffix, target + suffix);
         return target;
     }
 
