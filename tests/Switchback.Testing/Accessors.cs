@@ -39,7 +39,7 @@ public static class Accessors
     public static int Played(this HeadlessGame game, string clip) => game.Services.Audio.Played.Count(p => p == clip);
 
     /// <summary>The seven pools of the spawner, by pool number.</summary>
-    public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Spawner().Pools.Select(pool => pool.ToArray())];
+    public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Seam.Pools.Select(pool => pool.ToArray())];
 
     /// <summary>The spawner's pool cursors (a copy).</summary>
     public static int[] Cursors(this HeadlessGame game) => [.. game.Spawner().Cursors];

@@ -1,3 +1,4 @@
+using Switchback.Engine;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Run;
@@ -24,6 +25,16 @@ public sealed class TestSeam(Engine.Scene scene)
     /// <summary>Says what this run has had so far: an extra life, a diamond game from an ad, a diamond game from the timer.</summary>
     public void SetRunHistory(bool extraLife, bool diamondGameFromAd, bool diamondGameFromTimer) =>
         scene.GetShownOrHidden(Names.Car).Require<RunController>().SetHistory(extraLife, diamondGameFromAd, diamondGameFromTimer);
+
+    /// <summary>The spawner's pools of cloned objects, by kind, in the order their cursors walk them.</summary>
+    public IReadOnlyList<IReadOnlyList<GameObject>> Pools => scene.GetShownOrHidden(Names.Spawner).Require<Spawner>().Pools;
+
+    /// <summary>The ring of tyre marks laid while drifting right, or with false, left, in the order they are laid.</summary>
+    public IReadOnlyList<GameObject> TyreMarkRing(bool right)
+    {
+        var marks = scene.GetShownOrHidden(Names.TyreMarks).Require<TyreMarks>();
+        return right ? marks.RightMarks : marks.LeftMarks;
+    }
 
     /// <summary>Makes the pending offer one of a diamond game (or, with false, of another life).</summary>
     public void SetOffer(bool diamondGame) => scene.CameraComponent<FollowCamera>().SetOffer(diamondGame);

@@ -34,7 +34,7 @@ public sealed class Spawner : Behaviour
     private bool isTallScreen;
 
     /// <summary>The seven pools, by <see cref="PoolKind"/>.</summary>
-    public IReadOnlyList<IReadOnlyList<GameObject>> Pools => pools;
+    internal IReadOnlyList<IReadOnlyList<GameObject>> Pools => pools;
 
     /// <summary>For each pool, the index of the object it places next.</summary>
     [ScriptName("indexes")]

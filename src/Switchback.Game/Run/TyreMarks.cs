@@ -21,10 +21,10 @@ public sealed class TyreMarks : Behaviour
     private bool isTallScreen;
 
     /// <summary>The ring laid while drifting right.</summary>
-    public IReadOnlyList<GameObject> RightMarks => rightMarks;
+    internal IReadOnlyList<GameObject> RightMarks => rightMarks;
 
     /// <summary>The ring laid while drifting left.</summary>
-    public IReadOnlyList<GameObject> LeftMarks => leftMarks;
+    internal IReadOnlyList<GameObject> LeftMarks => leftMarks;
 
     /// <summary>The height the car must pass before the next mark is laid.</summary>
     [ScriptName("ypos")]
