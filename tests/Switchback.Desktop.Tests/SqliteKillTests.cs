@@ -22,7 +22,7 @@ public sealed class SqliteKillTests : IDisposable
         var faults = new ConcurrentBag<string>();
         var watch = Stopwatch.StartNew();
 
-        Parallel.For(0, trials, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, trial =>
+        Parallel.For(0, trials, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, trial =>
         {
             var data = folder.Combine($"trial {trial}");
             var steps = RunProbeUntilKilled(
