@@ -1,10 +1,12 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 
 namespace Switchback.Storage;
 
-/// <summary>Finds and opens the progress file, setting damaged files aside and keeping a last good copy.</summary>
+/// <summary>
+/// Finds and opens the progress file. Whatever lies there, play goes on: a file that is not a sound progress database
+/// is moved aside and the last good copy restored or fresh progress begun, and a folder or file that cannot be written
+/// is reported once while progress is kept in memory.
+/// </summary>
 public static class ProgressFile
 {
     /// <summary>Name of the progress file inside the data folder.</summary>
@@ -12,15 +14,6 @@ public static class ProgressFile
 
     /// <summary>Suffix of the last good copy, which sits next to the progress file.</summary>
     public const string BackupSuffix = ".bak";
-
-    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
-
-    // SQLite result codes that describe the machine (permissions, locks, disk), not the file's contents.
-    private static readonly int[] EnvironmentCodes =
-    [
-        raw.SQLITE_PERM, raw.SQLITE_BUSY, raw.SQLITE_LOCKED, raw.SQLITE_NOMEM, raw.SQLITE_READONLY,
-        raw.SQLITE_IOERR, raw.SQLITE_FULL, raw.SQLITE_CANTOPEN, raw.SQLITE_AUTH,
-    ];
 
     /// <summary>The data folder: <paramref name="dataDir"/> when given, else under $XDG_DATA_HOME, else under ~/.local/share.</summary>
     public static string ResolveFolder(string? dataDir) =>
@@ -40,152 +33,91 @@ public static class ProgressFile
         return Path.Combine(home, ".local", "share", "switchback");
     }
 
-    /// <summary>Opens the progress store in <paramref name="folder"/>, telling <paramref name="report"/> about each recovery step.</summary>
-    /// <exception cref="StorageException">The folder cannot be created or written, or the file cannot be reached.</exception>
+    /// <summary>
+    /// Opens the progress store in <paramref name="folder"/>, telling <paramref name="report"/> about each recovery step
+    /// and, once, when progress cannot be saved.
+    /// </summary>
     public static SqliteSettingsStore Open(string folder, Action<string> report, TimeProvider? clock = null)
     {
-        PrepareFolder(folder);
         var path = Path.Combine(folder, FileName);
-        var backup = path + BackupSuffix;
-        if (File.Exists(path))
+        try
         {
-            var problem = FindProblem(path);
-            if (problem is null)
-            {
-                var store = OpenStore(path);
-                RefreshBackup(store, backup, report);
-                return store;
-            }
-            var aside = MoveAside(path, clock ?? TimeProvider.System);
-            report($"The progress file {path} could not be read ({problem}); it was moved to {aside}.");
+            PrepareFolder(folder);
+            return OpenWritable(path, report, clock ?? TimeProvider.System);
         }
-        else if (!File.Exists(backup))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            var store = OpenStore(path);
-            RefreshBackup(store, backup, report);
-            return store;
+            report($"Progress in {folder} cannot be saved ({e.Message.TrimEnd('.')}); play goes on, but what is won now is not kept.");
+            return ProgressCopy.InMemory(path);
         }
-        else
-        {
-            report($"The progress file {path} is missing.");
-        }
-        Restore(backup, path, report);
-        return OpenStore(path);
     }
 
     private static void PrepareFolder(string folder)
     {
-        try
+        Directory.CreateDirectory(folder);
+        using (File.Create(Path.Combine(folder, FileName + ".write-check" + StoreCopy.TempSuffix), 1, FileOptions.DeleteOnClose))
         {
-            Directory.CreateDirectory(folder);
-            using (File.Create(Path.Combine(folder, $".write-check-{Environment.ProcessId}"), 1, FileOptions.DeleteOnClose))
+        }
+    }
+
+    private static SqliteSettingsStore OpenWritable(string path, Action<string> report, TimeProvider clock)
+    {
+        var backup = path + BackupSuffix;
+        StoreCopy.RemoveLeftovers(path);
+        var kind = FileKinds.Of(path);
+        if (kind == FileKind.Missing)
+        {
+            SetJournalsAside(path, "is missing", report, clock);
+            if (FileKinds.Of(backup) == FileKind.Missing)
             {
+                StoreCopy.CreateFresh(path);
+                return OpenAndKeepCopy(path, backup, report);
             }
+            report($"The progress file {path} is missing.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            throw new StorageException($"The data folder {folder} cannot be created or written: {e.Message}", e);
+            var problem = kind == FileKind.Regular ? FindProblem(path, report, clock) : $"it is {Describe(kind)}, not a file";
+            if (problem is null)
+                return OpenAndKeepCopy(path, backup, report);
+            var aside = SetAside.Move(path, SetAside.Everything, "damaged", clock);
+            report($"The progress file {path} could not be read ({problem}); it was moved to {aside}.");
         }
+        ProgressCopy.Restore(backup, path, report);
+        return SqliteSettingsStore.Open(path, report);
     }
 
-    private static string? FindProblem(string path)
+    // Why the regular file at path is not a sound store; first moving aside journals that are not its own.
+    private static string? FindProblem(string path, Action<string> report, TimeProvider clock)
     {
-        try
-        {
-            using var connection = SqliteSettingsStore.Connect(path, SqliteOpenMode.ReadOnly);
-            return StoreSchema.FindProblem(connection);
-        }
-        catch (SqliteException e) when (!EnvironmentCodes.Contains(e.SqliteErrorCode))
-        {
-            return e.Message.TrimEnd('.');
-        }
-        catch (SqliteException e)
-        {
-            throw new StorageException($"The progress file {path} cannot be read: {e.Message}", e);
-        }
+        if (SetAside.Journals.Any(suffix => FileKinds.Of(path + suffix) is not (FileKind.Missing or FileKind.Regular)))
+            SetJournalsAside(path, "has journals that are not files", report, clock);
+        if (FileKinds.Of(path + "-journal") != FileKind.Missing)
+            SetJournalsAside(path, "has a rollback journal, which this store never writes", report, clock);
+        if (FileKinds.Of(path + "-wal") != FileKind.Missing && JournalCheck.IsForeign(path, path))
+            SetJournalsAside(path, "has a journal that another database wrote", report, clock);
+        return ProgressCopy.FindProblem(path);
     }
 
-    private static SqliteSettingsStore OpenStore(string path)
+    private static void SetJournalsAside(string path, string why, Action<string> report, TimeProvider clock)
     {
-        try
-        {
-            return SqliteSettingsStore.Open(path);
-        }
-        catch (SqliteException e)
-        {
-            throw new StorageException($"The progress file {path} cannot be opened: {e.Message}", e);
-        }
-    }
-
-    private static string MoveAside(string path, TimeProvider clock)
-    {
-        var stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var counter = 2; Companions.Prepend("").Any(suffix => File.Exists(target + suffix)); counter++)
-            target = $"{path}.damaged-{stamp}-{counter}";
-        try
-        {
-            File.Move(path, target);
-            foreach (var suffix in Companions.Where(suffix => File.Exists(path + suffix)))
-                File.Move(path + suffix, target + suffix);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new StorageException($"The damaged progress file {path} cannot be moved to {target}: {e.Message}", e);
-        }
-        return target;
-    }
-
-    private static void Restore(string backup, string path, Action<string> report)
-    {
-        if (!File.Exists(backup))
-        {
-            report("No last good copy exists; starting with fresh progress.");
+        if (SetAside.Journals.All(suffix => FileKinds.Of(path + suffix) == FileKind.Missing))
             return;
-        }
-        var problem = FindProblem(backup);
-        if (problem is not null)
-        {
-            report($"The last good copy {backup} is unreadable too ({problem}); starting with fresh progress.");
-            return;
-        }
-        try
-        {
-            using var source = SqliteSettingsStore.Connect(backup, SqliteOpenMode.ReadOnly);
-            WriteCopy(path, source.BackupDatabase);
-            report($"Restored progress from the last good copy {backup}.");
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            report($"The last good copy {backup} could not be restored ({e.Message}); starting with fresh progress.");
-        }
+        var aside = SetAside.Move(path, SetAside.Journals, "journal", clock);
+        report($"The progress file {path} {why}; its journal files were moved to {aside}-* and not applied.");
     }
 
-    private static void RefreshBackup(SqliteSettingsStore store, string backup, Action<string> report)
+    private static SqliteSettingsStore OpenAndKeepCopy(string path, string backup, Action<string> report)
     {
-        try
-        {
-            WriteCopy(backup, store.BackupTo);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            report($"The last good copy {backup} could not be refreshed: {e.Message}");
-        }
+        var store = SqliteSettingsStore.Open(path, report);
+        ProgressCopy.Refresh(store, backup, report);
+        return store;
     }
 
-    // Fills a temporary single-file database and renames it over the target, so the target is never half-written.
-    private static void WriteCopy(string target, Action<SqliteConnection> fill)
+    private static string Describe(FileKind kind) => kind switch
     {
-        var temp = target + ".tmp";
-        foreach (var suffix in Companions.Prepend(""))
-            File.Delete(temp + suffix);
-        using (var destination = SqliteSettingsStore.Connect(temp, SqliteOpenMode.ReadWriteCreate))
-        {
-            fill(destination);
-            using var selfContained = destination.CreateCommand();
-            selfContained.CommandText = "PRAGMA journal_mode = DELETE";
-            selfContained.ExecuteNonQuery();
-        }
-        File.Move(temp, target, overwrite: true);
-    }
+        FileKind.Directory => "a folder",
+        FileKind.SymbolicLink => "a symbolic link",
+        _ => "a special file",
+    };
 }

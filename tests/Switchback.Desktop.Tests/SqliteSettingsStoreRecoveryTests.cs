@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
-using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Switchback.Storage;
 
@@ -8,8 +5,6 @@ namespace Switchback.Desktop.Tests;
 
 public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
 {
-    private static readonly DateTimeOffset Now = new(2024, 1, 2, 3, 4, 5, TimeSpan.Zero);
-
     private readonly StoreTestFolder folder = new();
     private readonly List<string> messages = [];
 
@@ -120,95 +115,23 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void FolderUnderARegularFileGivesAClearError()
+    public void FolderUnderARegularFileIsReportedAndPlayGoesOnInMemory()
     {
         var blocked = Path.Combine(folder.Combine("a file"), "sub");
         File.WriteAllText(folder.Combine("a file"), "");
 
-        var error = Assert.Throws<StorageException>(() => Open(blocked));
+        using var store = Open(blocked);
+        store.SetInt("coins", 5);
 
-        Assert.Contains(blocked, error.Message);
+        Assert.Equal(5, store.GetInt("coins"));
+        Assert.Contains(messages, message => message.Contains(blocked));
+        Assert.Equal("", File.ReadAllText(folder.Combine("a file")));
     }
-
-    [SkippableFact]
-    [UnsupportedOSPlatform("windows")]
-    public void ReadOnlyFolderGivesAClearError()
-    {
-        // Folder permissions do not stop root, so as root the store is opened by the probe as user nobody.
-        if (Environment.IsPrivilegedProcess)
-        {
-            var setpriv = FindProgram("setpriv");
-            Skip.If(setpriv is null, "running as root without setpriv, so folder permissions cannot be tried as another user");
-            ReadOnlyFolderGivesAClearErrorToNobody(setpriv);
-            return;
-        }
-
-        var locked = Directory.CreateDirectory(folder.Combine("locked")).FullName;
-        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        try
-        {
-            var error = Assert.Throws<StorageException>(() => Open(locked));
-            Assert.Contains(locked, error.Message);
-        }
-        finally
-        {
-            File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-    }
-
-    // Runs the probe as nobody on a folder that root owns and others may only read, from a copy of the
-    // probe inside the test folder so that nobody can reach it wherever the build output lies.
-    [UnsupportedOSPlatform("windows")]
-    private void ReadOnlyFolderGivesAClearErrorToNobody(string setpriv)
-    {
-        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
-            UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
-        File.SetUnixFileMode(folder.Path, readOnly | UnixFileMode.UserWrite);
-        var probe = CopyProbe(folder.Combine("probe"));
-        var locked = Directory.CreateDirectory(folder.Combine("locked")).FullName;
-        File.SetUnixFileMode(locked, readOnly);
-
-        var start = new ProcessStartInfo(setpriv)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = folder.Path,
-            Environment = { ["HOME"] = folder.Path, ["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1" },
-        };
-        foreach (var argument in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", probe, "--open-folder", locked })
-            start.ArgumentList.Add(argument);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-
-        Assert.True(process.ExitCode == 3, $"The probe exited with {process.ExitCode}: {output} {errors.Result}");
-        Assert.Contains($"The data folder {locked} cannot be created or written", output);
-    }
-
-    private static string CopyProbe(string target)
-    {
-        var probe = typeof(SqliteSettingsStoreRecoveryTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "StoreProbePath").Value!;
-        var source = Path.GetDirectoryName(probe)!;
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        return Path.Combine(target, Path.GetFileName(probe));
-    }
-
-    private static string? FindProgram(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => Path.Combine(dir, name))
-            .FirstOrDefault(File.Exists);
 
     public static TheoryData<string> Damages => ["garbage", "foreign", "truncated", "scrambled", "empty"];
 
     private SqliteSettingsStore Open(string? dataFolder = null) =>
-        ProgressFile.Open(dataFolder ?? folder.Path, messages.Add, new FixedClock(Now));
+        ProgressFile.Open(dataFolder ?? folder.Path, messages.Add, new FixedClock(FixedClock.Start));
 
     // Replaces the database file at path with a damaged one and returns its bytes.
     private static byte[] Damage(string damage, string path)
@@ -249,17 +172,11 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
         return File.ReadAllBytes(path);
     }
 
-    // Leaves the header and schema readable so that only the integrity check finds the damage.
+    // Overwrites the start of a page in the middle, leaving the header and schema on page 1 readable so that only the
+    // integrity check finds the damage.
     private static void OverwriteDataPage(FileStream file)
     {
-        file.Position = (4096 * 3) + 100;
+        file.Position = file.Length / 4096 / 2 * 4096;
         file.Write([.. Enumerable.Repeat((byte)0xA5, 1000)]);
-    }
-
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
     }
 }

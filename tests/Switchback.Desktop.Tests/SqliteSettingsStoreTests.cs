@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Reflection;
 using Switchback.Storage;
 
 namespace Switchback.Desktop.Tests;
@@ -74,48 +72,5 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(0, store.GetInt("absent"));
         Assert.Equal("", store.GetString("absent"));
         Assert.Equal(5, store.GetInt("Best"));
-    }
-
-    [Fact]
-    public void KillDuringAWriteStreamKeepsEveryReportedWrite()
-    {
-        var lastReported = RunProbeUntilKilled(DbPath, minimumWrites: 200);
-
-        var messages = new List<string>();
-        using var store = ProgressFile.Open(folder.Path, messages.Add);
-        Assert.Empty(messages);
-        for (var i = 0; i <= lastReported; i++)
-        {
-            if (i % 2 == 0)
-                Assert.Equal(i, store.GetInt($"k{i}", -1));
-            else
-                Assert.Equal($"v{i}", store.GetString($"k{i}"));
-        }
-    }
-
-    // Starts the probe writing to path, kills it with SIGKILL once it has reported enough writes,
-    // and returns the index of the last write it reported as returned.
-    private static int RunProbeUntilKilled(string path, int minimumWrites)
-    {
-        var probe = typeof(SqliteSettingsStoreTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "StoreProbePath").Value!;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(probe);
-        start.ArgumentList.Add(path);
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var last = -1;
-        var enough = Task.Run(() =>
-        {
-            while (last < minimumWrites - 1 && process.StandardOutput.ReadLine() is { } line)
-                last = int.Parse(line);
-        });
-        var inTime = enough.Wait(TimeSpan.FromSeconds(60));
-        process.Kill();
-        process.WaitForExit();
-        Assert.True(inTime && last >= minimumWrites - 1, $"The probe reported {last + 1} writes; stderr: {errors.Result}");
-        while (process.StandardOutput.ReadLine() is { } line)
-            last = int.Parse(line);
-        return last;
     }
 }

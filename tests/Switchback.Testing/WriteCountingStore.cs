@@ -28,5 +28,7 @@ public sealed class WriteCountingStore : ISettingsStore
 
     public bool HasKey(string key) => inner.HasKey(key);
 
+    public SettingsBatch BeginBatch() => inner.BeginBatch();
+
     private void Count(string key) => Writes[key] = Writes.GetValueOrDefault(key) + 1;
 }

@@ -1,6 +1,10 @@
 namespace Switchback.Engine.Services;
 
-/// <summary>Persistent map from text keys to 32-bit integers or texts; every write is durable when the call returns.</summary>
+/// <summary>
+/// Persistent map from text keys to 32-bit integers or texts. A write outside a batch is saved when the call returns;
+/// the writes of a batch are saved together or not at all. A write that cannot be saved (a full disk, a file the user
+/// may not write) never throws: the store keeps it for every read and tries again later.
+/// </summary>
 public interface ISettingsStore
 {
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or stored as text.</summary>
@@ -17,4 +21,7 @@ public interface ISettingsStore
 
     /// <summary>Whether any value is stored under <paramref name="key"/>.</summary>
     bool HasKey(string key);
+
+    /// <summary>Opens a batch: the writes until it is disposed after <see cref="SettingsBatch.Complete"/> are saved as one.</summary>
+    SettingsBatch BeginBatch();
 }

@@ -6,7 +6,8 @@ namespace Switchback.Game.Common;
 
 /// <summary>
 /// The saved progress as typed values over the store: the one place that knows each key and the value it has when
-/// absent. A player action that writes several keys is one method, so that its writes stay together and in order.
+/// absent. A player action that writes several keys is one method and one batch of the store, so that its writes are
+/// saved together or not at all, and in order.
 /// </summary>
 public sealed class Progress(ISettingsStore store)
 {
@@ -60,16 +61,20 @@ public sealed class Progress(ISettingsStore store)
             return false;
         }
 
+        using var batch = store.BeginBatch();
         store.SetString(Keys.LastCoinGame, (now - FirstRunTimerAge).ToString(CultureInfo.InvariantCulture));
         store.SetInt(Keys.Coins, FirstRunCoins);
+        batch.Complete();
         return true;
     }
 
     /// <summary>The starter car and the diamond car count as complete at every launch.</summary>
     public void CompleteStarterCars()
     {
+        using var batch = store.BeginBatch();
         store.SetInt(Keys.PartCounter(0, 0), Catalogue.CompleteParts);
         store.SetInt(Keys.PartCounter(Catalogue.SpecialSection, 0), Catalogue.CompleteParts);
+        batch.Complete();
     }
 
     public void AddCoins(int amount) => store.SetInt(Keys.Coins, Coins + amount);
@@ -98,9 +103,11 @@ public sealed class Progress(ISettingsStore store)
     /// <summary>Chooses the car to drive: its section, its slot and its lives, in that order.</summary>
     public void SelectCar(CarEntry car)
     {
+        using var batch = store.BeginBatch();
         store.SetInt(Keys.PlaySection, car.Section);
         store.SetInt(Keys.PlayCar, car.Slot);
         store.SetInt(Keys.Lives, car.Lives);
+        batch.Complete();
     }
 
     /// <summary>
@@ -110,10 +117,12 @@ public sealed class Progress(ISettingsStore store)
     /// <returns>The car's new part count.</returns>
     public int BuyPart(int price, CarEntry car, int level)
     {
+        using var batch = store.BeginBatch();
         store.SetInt(Keys.Coins, Coins - price);
         var parts = PartsOf(car.Section, car.Slot) + 1;
         store.SetInt(Keys.PartCounter(car.Section, car.Slot), parts);
         store.SetInt(Catalogue.RarityNames[level], CountCompleteAt(level));
+        batch.Complete();
         return parts;
     }
 
@@ -125,11 +134,14 @@ public sealed class Progress(ISettingsStore store)
     /// <summary>A timer diamond game starts at <paramref name="start"/>; the step moves on to <paramref name="nextStep"/> unless null.</summary>
     public void RestartDiamondTimer(ulong start, int? nextStep)
     {
+        using var batch = store.BeginBatch();
         store.SetString(Keys.LastCoinGame, start.ToString(CultureInfo.InvariantCulture));
         if (nextStep is { } step)
         {
             store.SetInt(Keys.Dgs, step);
         }
+
+        batch.Complete();
     }
 
     private int CountCompleteAt(int level)

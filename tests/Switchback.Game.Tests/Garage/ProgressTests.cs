@@ -7,12 +7,16 @@ namespace Switchback.Game.Tests.Garage;
 
 public class ProgressTests
 {
-    /// <summary>A store in memory that also lists every write, in order, as "key=value".</summary>
+    /// <summary>A store in memory that also lists every write, in order, as "key=value", and throws on a write to <see cref="FailOn"/>.</summary>
     private sealed class WriteLog : ISettingsStore
     {
         private readonly MemorySettingsStore values = new();
 
         public List<string> Writes { get; } = [];
+
+        public string? FailOn { get; init; }
+
+        public SettingsBatch BeginBatch() => values.BeginBatch();
 
         public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
 
@@ -22,14 +26,24 @@ public class ProgressTests
 
         public void SetInt(string key, int value)
         {
+            Fail(key);
             Writes.Add($"{key}={value}");
             values.SetInt(key, value);
         }
 
         public void SetString(string key, string value)
         {
+            Fail(key);
             Writes.Add($"{key}=\"{value}\"");
             values.SetString(key, value);
+        }
+
+        private void Fail(string key)
+        {
+            if (key == FailOn)
+            {
+                throw new IOException($"the write to {key} failed");
+            }
         }
     }
 
@@ -118,5 +132,44 @@ public class ProgressTests
             ["coins=10", "coins=11", "tutorial=1", "c00=4", "c60=4", "lastcoingame=\"123\"", "dgs=4", "lastcoingame=\"456\"", "time changed=1"],
             store.Writes);
         Assert.Equal((11, true, true, 4, "456"), (progress.Coins, progress.TutorialSeen, progress.DiamondTimerSwitchedOff, progress.DiamondTimerStep, progress.DiamondTimerStart("")));
+    }
+
+    [Theory]
+    [InlineData("buy", "c41", "coins")]
+    [InlineData("buy", "ra", "c41")]
+    [InlineData("select", "lives", "playsection")]
+    [InlineData("first run", "coins", "lastcoingame")]
+    [InlineData("starter cars", "c60", "c00")]
+    [InlineData("timer", "dgs", "lastcoingame")]
+    public void A_multi_key_action_that_fails_part_way_keeps_none_of_its_writes(string action, string failing, string unchanged)
+    {
+        var store = new WriteLog { FailOn = failing };
+        var progress = new Progress(store);
+
+        Assert.Throws<IOException>(() => Act(progress, action));
+
+        Assert.False(store.HasKey(unchanged));
+    }
+
+    private static void Act(Progress progress, string action)
+    {
+        switch (action)
+        {
+            case "buy":
+                progress.BuyPart(50, Catalogue.Car(4, 1), level: 2);
+                break;
+            case "select":
+                progress.SelectCar(Catalogue.Car(6, 0));
+                break;
+            case "first run":
+                progress.SetUpFirstRun(1_000_000_000);
+                break;
+            case "starter cars":
+                progress.CompleteStarterCars();
+                break;
+            default:
+                progress.RestartDiamondTimer(123, 4);
+                break;
+        }
     }
 }

@@ -172,5 +172,7 @@ public class GameOverTests
         }
 
         public bool HasKey(string key) => inner.HasKey(key);
+
+        public SettingsBatch BeginBatch() => inner.BeginBatch();
     }
 }

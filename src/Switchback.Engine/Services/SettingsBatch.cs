@@ -1,0 +1,30 @@
+namespace Switchback.Engine.Services;
+
+/// <summary>
+/// A group of writes to a settings store that is saved as a whole: the writes are kept when the outermost open batch is
+/// disposed after <see cref="Complete"/>, and all dropped when any batch of the group is disposed without it (an
+/// exception left the block). Reads while the batch is open see its writes.
+/// </summary>
+public sealed class SettingsBatch : IDisposable
+{
+    private readonly Action<bool> end;
+    private bool completed;
+    private bool disposed;
+
+    internal SettingsBatch(Action<bool> end) => this.end = end;
+
+    /// <summary>Marks the writes of this scope as wanted; call it as the last statement of the block.</summary>
+    public void Complete() => completed = true;
+
+    /// <summary>Ends the scope: the outermost one saves or drops the group's writes.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        end(completed);
+    }
+}

@@ -1,0 +1,62 @@
+using Microsoft.Data.Sqlite;
+
+namespace Switchback.Storage;
+
+/// <summary>Writes whole databases beside their place and renames them into it, so a file is never seen half-made.</summary>
+internal static class StoreCopy
+{
+    /// <summary>Suffix of every file of ours that is only a step on the way; one left by a kill is removed at the next start.</summary>
+    internal const string TempSuffix = ".tmp";
+
+    /// <summary>Creates an empty progress database at <paramref name="target"/>.</summary>
+    internal static void CreateFresh(string target) => Write(target, destination =>
+    {
+        using var command = destination.CreateCommand();
+        command.CommandText = StoreSchema.CreateTables + StoreSchema.InsertIdentity;
+        command.Parameters.AddWithValue("$token", Guid.NewGuid().ToString("N"));
+        command.ExecuteNonQuery();
+    });
+
+    /// <summary>Fills a single-file database beside <paramref name="target"/> and renames it over the target.</summary>
+    internal static void Write(string target, Action<SqliteConnection> fill)
+    {
+        var temp = target + TempSuffix;
+        try
+        {
+            Remove(temp);
+            using (var destination = SqliteSettingsStore.Connect(temp, SqliteOpenMode.ReadWriteCreate))
+            {
+                fill(destination);
+                using var selfContained = destination.CreateCommand();
+                selfContained.CommandText = "PRAGMA journal_mode = DELETE";
+                selfContained.ExecuteNonQuery();
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        finally
+        {
+            Remove(temp);
+        }
+    }
+
+    /// <summary>Removes what a killed start of ours left beside <paramref name="path"/>.</summary>
+    internal static void RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        var pattern = Path.GetFileName(path) + "*" + TempSuffix + "*";
+        foreach (var leftover in Directory.EnumerateFileSystemEntries(folder, pattern))
+        {
+            var temp = SetAside.Journals.Aggregate(
+                leftover, (name, suffix) => name.EndsWith(TempSuffix + suffix, StringComparison.Ordinal) ? name[..^suffix.Length] : name);
+            if (temp.EndsWith(TempSuffix, StringComparison.Ordinal))
+                Remove(temp);
+        }
+    }
+
+    /// <summary>Removes a temporary database and its journals; only regular files, so nothing else of that name is touched.</summary>
+    internal static void Remove(string temp)
+    {
+        foreach (var suffix in SetAside.Everything.Where(suffix => FileKinds.Of(temp + suffix) == FileKind.Regular))
+            File.Delete(temp + suffix);
+    }
+}

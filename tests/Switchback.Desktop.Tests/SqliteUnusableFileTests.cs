@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Switchback.Storage;
+
+namespace Switchback.Desktop.Tests;
+
+public sealed class SqliteUnusableFileTests : IDisposable
+{
+    private readonly ProgressFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    // Each passes a check of column names alone, or is no file at all, and used to stop the start or hang it.
+    public static TheoryData<string, string, string> Unusable => new()
+    {
+        { "no primary key", "", "Regular" },
+        { "integer key", "", "Regular" },
+        { "view", "", "Regular" },
+        { "folder", "", "Directory" },
+        { "dangling link", "", "SymbolicLink" },
+        { "fifo", "", "Other" },
+        { "linked journal", "-wal", "SymbolicLink" },
+        { "fifo journal", "-wal", "Other" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void UnusableEntryIsMovedAsideUnopenedAndPlayGoesOnWithTheLastGoodCopy(string variant, string suffix, string kind)
+    {
+        folder.KeepGoodCopy(coins: 7);
+        var elsewhere = folder.Combine("someone else's file");
+        File.WriteAllText(elsewhere, "keep me");
+        Make(variant, folder.DbPath, elsewhere);
+
+        using var store = OpenWithoutHanging(folder.DbPath + suffix);
+        store.SetInt("lives", 3);
+
+        Assert.Equal((7, 3), (store.GetInt("coins"), store.GetInt("lives")));
+        var aside = folder.MovedAside(suffix);
+        Assert.Equal(kind, FileKinds.Of(aside).ToString());
+        Assert.Contains(folder.Messages, message => message.Contains(aside[..^suffix.Length]));
+        Assert.Equal("keep me", File.ReadAllText(elsewhere));
+        Assert.Empty(folder.Leftovers());
+    }
+
+    [Theory]
+    [InlineData("regular", "Regular")]
+    [InlineData("folder", "Directory")]
+    [InlineData("link to a file", "SymbolicLink")]
+    [InlineData("dangling link", "SymbolicLink")]
+    [InlineData("fifo", "Other")]
+    [InlineData("missing", "Missing")]
+    public void FileKindsAreReadWithoutOpeningOrFollowing(string variant, string expected)
+    {
+        var path = folder.Combine("entry");
+        File.WriteAllText(folder.Combine("target"), "");
+        switch (variant)
+        {
+            case "regular":
+                File.WriteAllText(path, "");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "link to a file":
+                File.CreateSymbolicLink(path, folder.Combine("target"));
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(path, folder.Combine("gone"));
+                break;
+            case "fifo":
+                MakeFifo(path);
+                break;
+        }
+
+        Assert.Equal(expected, FileKinds.Of(path).ToString());
+    }
+
+    [Fact]
+    public void WhatAKilledStartLeftBesideTheFileIsRemovedAndNothingElse()
+    {
+        folder.KeepGoodCopy(coins: 7);
+        foreach (var leftover in new[] { ".tmp", ".tmp-journal", ".bak.tmp", ".alone.tmp", ".joined.tmp-wal" })
+            File.WriteAllText(folder.DbPath + leftover, "half made");
+        File.WriteAllText(folder.Combine("notes.tmp"), "the player's");
+
+        using var store = folder.Open();
+
+        Assert.Equal(7, store.GetInt("coins"));
+        Assert.Empty(folder.Messages);
+        Assert.Equal([folder.Combine("notes.tmp")], folder.Leftovers());
+    }
+
+    private SqliteSettingsStore OpenWithoutHanging(string entry)
+    {
+        var opening = Task.Run(folder.Open);
+        if (opening.Wait(TimeSpan.FromSeconds(20)))
+            return opening.Result;
+        // Releases the start blocked in opening the FIFO, so that the test run can end.
+        using (new FileStream(entry, FileMode.Open, FileAccess.Write))
+        {
+        }
+        Assert.Fail("the start hangs on a FIFO");
+        return null;
+    }
+
+    private static void Make(string variant, string path, string elsewhere)
+    {
+        switch (variant)
+        {
+            case "no primary key":
+                Recreate(path, "CREATE TABLE settings (key TEXT NOT NULL, kind TEXT NOT NULL, int_value INTEGER, text_value TEXT)");
+                break;
+            case "integer key":
+                Recreate(path, "CREATE TABLE settings (key INTEGER PRIMARY KEY, kind TEXT NOT NULL, int_value INTEGER, text_value TEXT)");
+                break;
+            case "view":
+                Recreate(path, """
+                    CREATE TABLE kept (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, int_value INTEGER, text_value TEXT);
+                    CREATE VIEW settings AS SELECT * FROM kept
+                    """);
+                break;
+            case "folder":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside"), "the player's");
+                break;
+            case "dangling link":
+                File.Delete(path);
+                File.CreateSymbolicLink(path, path + ".gone");
+                break;
+            case "fifo":
+                File.Delete(path);
+                MakeFifo(path);
+                break;
+            case "linked journal":
+                File.CreateSymbolicLink(path + "-wal", elsewhere);
+                break;
+            default:
+                MakeFifo(path + "-wal");
+                break;
+        }
+    }
+
+    private static void Recreate(string path, string sql)
+    {
+        File.Delete(path);
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+}

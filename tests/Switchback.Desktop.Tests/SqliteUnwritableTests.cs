@@ -1,0 +1,78 @@
+using System.Runtime.Versioning;
+using Switchback.Storage;
+
+namespace Switchback.Desktop.Tests;
+
+[UnsupportedOSPlatform("windows")]
+public sealed class SqliteUnwritableTests : IDisposable
+{
+    private const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
+        UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+
+    private readonly StoreTestFolder folder = new();
+
+    public void Dispose()
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Prepend(folder.Path))
+            File.SetUnixFileMode(entry, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        folder.Dispose();
+    }
+
+    [SkippableTheory]
+    [InlineData("folder")]
+    [InlineData("file")]
+    public void UnwritableProgressIsReportedOnceAndPlayGoesOnOverWhatCanBeRead(string unwritable)
+    {
+        // Permissions do not stop root, so as root the probe runs as user nobody.
+        string[] asUser = [];
+        if (Environment.IsPrivilegedProcess)
+        {
+            var setpriv = StoreProbeProcess.FindProgram("setpriv");
+            Skip.If(setpriv is null, "running as root without setpriv, so permissions cannot be tried as another user");
+            asUser = [setpriv, "--reuid=65534", "--regid=65534", "--clear-groups", "env", $"HOME={folder.Path}"];
+        }
+        File.SetUnixFileMode(folder.Path, ReadOnly | UnixFileMode.UserWrite);
+        var probe = StoreProbeProcess.CopyTo(folder.Combine("probe"));
+        var data = folder.Combine("data");
+        using (var store = ProgressFile.Open(data, _ => { }))
+            store.SetInt("coins", 7);
+        var path = Path.Combine(data, ProgressFile.FileName);
+        var saved = File.ReadAllBytes(path);
+        if (unwritable == "folder")
+        {
+            File.SetUnixFileMode(data, ReadOnly);
+        }
+        else
+        {
+            File.SetUnixFileMode(data, ReadOnly | UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
+            File.SetUnixFileMode(path, ReadOnly & ~(UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute));
+        }
+
+        var (exitCode, output, errors) = StoreProbeProcess.Run(asUser, probe, "--open-folder", data);
+
+        Assert.True(exitCode == 0, $"The probe exited with {exitCode}: {output} {errors}");
+        Assert.Equal(["found 7", "now 8"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var report = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(data, report);
+        Assert.Equal(saved, File.ReadAllBytes(path));
+    }
+
+    [SkippableFact]
+    public void AFullDiskKeepsWhatWasWonInMemoryAndSavesItOnceThereIsRoom()
+    {
+        var unshare = StoreProbeProcess.FindProgram("unshare");
+        Skip.If(unshare is null, "unshare is missing, so no small disk of its own can be mounted");
+        var disk = Directory.CreateDirectory(folder.Combine("disk")).FullName;
+        string[] mounted = [unshare, "-m", "sh", "-c", $"mount -t tmpfs -o size=200k tmpfs '{disk}' && exec \"$@\"", "sh"];
+
+        var (exitCode, output, errors) = StoreProbeProcess.Run(mounted, StoreProbeProcess.Probe, "--full-disk", disk);
+
+        Skip.If(exitCode != 0 && errors.Contains("mount"), $"mounting a small disk is not permitted here: {errors}");
+        Assert.True(exitCode == 0, $"The probe exited with {exitCode}: {output} {errors}");
+        Assert.Equal(
+            ["full saved=1 coins=2 big=8192", "freed saved=1 coins=3 big=8192", "reopened saved=1 coins=3 big=8192"],
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var reports = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(reports, report => report.Contains("cannot be saved"));
+    }
+}
