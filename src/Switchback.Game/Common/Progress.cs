@@ -17,12 +17,18 @@ public sealed class Progress(ISettingsStore store)
     // The first run dates the last timer diamond game a minute (and 80 ticks) back, so the first wait counts from launch.
     private const long FirstRunTimerAge = 600_000_080;
 
-    public int Coins => store.GetInt(Keys.Coins, 0);
+    // Values an outside edit of the store can put beyond what the game writes are read as the nearest value the game
+    // could have written, for play and display alike; the store itself is left as it is until the game writes the key.
+    private const int MostLives = 3;
 
-    public int HighScore => store.GetInt(Keys.HighScore, 0);
+    /// <summary>The coin balance, never below 0.</summary>
+    public int Coins => Math.Max(0, store.GetInt(Keys.Coins, 0));
 
-    /// <summary>The lives of the chosen car; one when none was ever chosen.</summary>
-    public int SelectedLives => store.GetInt(Keys.Lives, 1);
+    /// <summary>The best end score, never below 0.</summary>
+    public int HighScore => Math.Max(0, store.GetInt(Keys.HighScore, 0));
+
+    /// <summary>The lives of the chosen car, 1 to 3; one when none was ever chosen.</summary>
+    public int SelectedLives => Math.Clamp(store.GetInt(Keys.Lives, 1), 1, MostLives);
 
     public int SelectedSection => store.GetInt(Keys.PlaySection, 0);
 
@@ -44,13 +50,14 @@ public sealed class Progress(ISettingsStore store)
     public bool DiamondTimerSwitchedOff => store.HasKey(Keys.TimeChanged);
 
     /// <summary>The step that sets how long the wait for the next timer diamond game is; one at first.</summary>
-    public int DiamondTimerStep => store.GetInt(Keys.Dgs, 1);
+    public int DiamondTimerStep => Math.Max(1, store.GetInt(Keys.Dgs, 1));
 
-    /// <summary>The stored part counter of a car as it is, 0 when absent; outside edits can put it past 4.</summary>
-    public int PartsOf(int section, int slot) => store.GetInt(Keys.PartCounter(section, slot), 0);
+    /// <summary>The parts a car has, 0 to 4; 0 when absent.</summary>
+    public int PartsOf(int section, int slot) => Math.Clamp(store.GetInt(Keys.PartCounter(section, slot), 0), 0, Catalogue.CompleteParts);
 
-    /// <summary>The stored count of complete cars at a rarity level.</summary>
-    public int CompleteCarsAt(int level) => store.GetInt(Catalogue.RarityNames[level], 0);
+    /// <summary>The stored count of complete cars at a rarity level, 0 to the number of cars at that level.</summary>
+    public int CompleteCarsAt(int level) =>
+        Math.Clamp(store.GetInt(Catalogue.RarityNames[level], 0), 0, Catalogue.CarsByLevel[level].Count);
 
     /// <summary>On the first run (no timer start stored yet): the timer starts a minute back and the balance is 150.</summary>
     /// <returns>Whether this was the first run.</returns>
@@ -77,7 +84,8 @@ public sealed class Progress(ISettingsStore store)
         batch.Complete();
     }
 
-    public void AddCoins(int amount) => store.SetInt(Keys.Coins, Coins + amount);
+    /// <summary>Adds to the balance, which stops at the largest number it can hold rather than wrapping round.</summary>
+    public void AddCoins(int amount) => store.SetInt(Keys.Coins, (int)Math.Clamp((long)Coins + amount, 0, int.MaxValue));
 
     /// <summary>Keeps <paramref name="score"/> as the best when it beats the stored one.</summary>
     /// <returns>Whether it was a new best.</returns>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Switchback.Engine.Headless;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
@@ -192,10 +193,11 @@ public class StoredValueTests
     }
 
     [Theory]
-    [InlineData(-5, -4)]
-    [InlineData(-1, 0)]
-    [InlineData(int.MinValue, int.MinValue + 1)]
-    public void The_shop_gives_a_part_to_a_car_whose_counter_is_below_zero_without_leaving_its_images(int stored, int written)
+    [InlineData(-5)]
+    [InlineData(-1)]
+    [InlineData(-999)]
+    [InlineData(int.MinValue)]
+    public void The_shop_counts_a_counter_below_zero_as_no_parts_and_gives_the_first(int stored)
     {
         // Blue is the only car still short of parts.
         var game = TestGame.New().Launched().Coins(50).Setup(s =>
@@ -212,10 +214,52 @@ public class StoredValueTests
 
         Assert.True(game.Click(Names.GetPartButton));
 
-        Assert.Equal(written, game.Services.Settings.GetInt(Keys.PartCounter(0, 1), 0));
+        Assert.Equal(1, game.Services.Settings.GetInt(Keys.PartCounter(0, 1), 0));
         Assert.Equal("Blue", game.Label(Names.NpNameText));
-        Assert.Equal("cars/c000", game.ImagePath(Names.Wc));
+        Assert.Equal("1/4 parts", game.Label(Names.PartsText));
+        Assert.Equal("cars/c011", game.ImagePath(Names.Wc));
         Assert.False(game.IsShown(Names.NewPlayButton));
         Assert.Equal(0, game.Services.Settings.GetInt(Keys.Coins, -1));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, false, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, true, int.MaxValue)]
+    [InlineData(-40, false, 1)]
+    [InlineData(-40, true, 10)]
+    public void A_pickup_adds_to_the_balance_up_to_the_largest_it_holds_and_from_no_less_than_zero(int stored, bool diamondGame, int after)
+    {
+        var builder = TestGame.New().Coins(stored).Offline();
+        var game = (diamondGame ? builder.DiamondGameDue() : builder.TimerStartedAgo(TimeSpan.Zero)).Start();
+        Assert.Equal(Math.Max(0, stored).ToString(CultureInfo.InvariantCulture), game.Label(Names.CoinsText));
+        game.RunOnQuietRoad();
+
+        game.TouchOnCar(game.Coin());
+
+        Assert.Equal(after, game.Services.Settings.GetInt(Keys.Coins, 0));
+        Assert.Equal(after.ToString(CultureInfo.InvariantCulture), game.Label(Names.CoinsText));
+    }
+
+    [Theory]
+    [InlineData(-3, 1)]
+    [InlineData(0, 1)]
+    [InlineData(7, 3)]
+    public void Lives_outside_one_to_three_are_read_as_the_nearest_without_rewriting_the_store(int stored, int lives)
+    {
+        var game = TestGame.New().Setup(s => s.SetInt(Keys.Lives, stored)).Start();
+
+        Assert.Equal(lives, game.Car().Lives);
+        Assert.Equal(stored, game.Services.Settings.GetInt(Keys.Lives, 99));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-8)]
+    public void A_wait_step_of_zero_or_below_waits_as_the_first_step_does(int step)
+    {
+        var game = TestGame.New().Coins(0).TimerStartedAgo(TimeSpan.Zero).Setup(s => s.SetInt(Keys.Dgs, step)).Start();
+
+        Assert.Equal("Next diamond game in 0h 2m", game.Label(Names.CoinGameText));
+        Assert.Equal(step, game.Services.Settings.GetInt(Keys.Dgs, 99));
     }
 }
