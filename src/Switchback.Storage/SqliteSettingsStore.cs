@@ -14,25 +14,25 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private const string IntKind = "int";
     private const string TextKind = "text";
 
-    private readonly SqliteConnection connection;
-    private readonly string name;
-    private readonly Action<string> report;
-    private readonly BatchedWrites batch;
-    private readonly Dictionary<string, SettingValue> unsaved = new(StringComparer.Ordinal);
-    private readonly SqliteCommand readInt;
-    private readonly SqliteCommand readText;
-    private readonly SqliteCommand hasKey;
-    private readonly SqliteCommand writeInt;
-    private readonly SqliteCommand writeText;
-    private bool failing;
-    private bool disposed;
+    private readonly SqliteConnection _connection;
+    private readonly string _name;
+    private readonly Action<string> _report;
+    private readonly BatchedWrites _batch;
+    private readonly Dictionary<string, SettingValue> _unsaved = new(StringComparer.Ordinal);
+    private readonly SqliteCommand _readInt;
+    private readonly SqliteCommand _readText;
+    private readonly SqliteCommand _hasKey;
+    private readonly SqliteCommand _writeInt;
+    private readonly SqliteCommand _writeText;
+    private bool _failing;
+    private bool _disposed;
 
     private SqliteSettingsStore(SqliteConnection connection, string name, Action<string>? report)
     {
-        this.connection = connection;
-        this.name = name;
-        this.report = report ?? (_ => { });
-        batch = new BatchedWrites(SaveBatch);
+        this._connection = connection;
+        this._name = name;
+        this._report = report ?? (_ => { });
+        _batch = new BatchedWrites(SaveBatch);
         try
         {
             Execute(StoreSchema.CreateTables);
@@ -45,11 +45,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             ReportFailure(e);
         }
-        readInt = Prepare($"SELECT int_value FROM settings WHERE key = $key AND kind = '{IntKind}'");
-        readText = Prepare($"SELECT text_value FROM settings WHERE key = $key AND kind = '{TextKind}'");
-        hasKey = Prepare("SELECT 1 FROM settings WHERE key = $key");
-        writeInt = Prepare(Upsert(IntKind, "$value, NULL"), SqliteType.Integer);
-        writeText = Prepare(Upsert(TextKind, "NULL, $value"), SqliteType.Text);
+        _readInt = Prepare($"SELECT int_value FROM settings WHERE key = $key AND kind = '{IntKind}'");
+        _readText = Prepare($"SELECT text_value FROM settings WHERE key = $key AND kind = '{TextKind}'");
+        _hasKey = Prepare("SELECT 1 FROM settings WHERE key = $key");
+        _writeInt = Prepare(Upsert(IntKind, "$value, NULL"), SqliteType.Integer);
+        _writeText = Prepare(Upsert(TextKind, "NULL, $value"), SqliteType.Text);
     }
 
     /// <summary>
@@ -88,7 +88,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         if (TryGetUnsaved(key, out var value))
             return value.Text is null ? value.Number : defaultValue;
-        return Read(readInt, key) is long stored && stored is >= int.MinValue and <= int.MaxValue ? (int)stored : defaultValue;
+        return Read(_readInt, key) is long stored && stored is >= int.MinValue and <= int.MaxValue ? (int)stored : defaultValue;
     }
 
     /// <inheritdoc />
@@ -99,7 +99,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         if (TryGetUnsaved(key, out var value))
             return value.Text ?? defaultValue;
-        return Read(readText, key) as string ?? defaultValue;
+        return Read(_readText, key) as string ?? defaultValue;
     }
 
     /// <inheritdoc />
@@ -110,32 +110,32 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <inheritdoc />
-    public bool HasKey(string key) => TryGetUnsaved(key, out _) || Read(hasKey, key) is not null;
+    public bool HasKey(string key) => TryGetUnsaved(key, out _) || Read(_hasKey, key) is not null;
 
     /// <inheritdoc />
     public SettingsBatch BeginBatch()
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        return batch.Begin();
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _batch.Begin();
     }
 
     /// <summary>Copies a consistent snapshot of the store into the database behind <paramref name="destination"/>.</summary>
     internal void BackupTo(SqliteConnection destination)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        connection.BackupDatabase(destination);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _connection.BackupDatabase(destination);
     }
 
     /// <summary>Tries once more to save what could not be saved yet, and closes the connection.</summary>
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
             return;
         Save();
-        disposed = true;
-        foreach (var command in new[] { readInt, readText, hasKey, writeInt, writeText })
+        _disposed = true;
+        foreach (var command in new[] { _readInt, _readText, _hasKey, _writeInt, _writeText })
             command.Dispose();
-        connection.Dispose();
+        _connection.Dispose();
     }
 
     /// <summary>Opens an unpooled connection, so that closing it really releases the file.</summary>
@@ -161,11 +161,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value
         """;
 
-    private void Execute(string sql) => Execute(connection, sql);
+    private void Execute(string sql) => Execute(_connection, sql);
 
     private SqliteCommand Prepare(string sql, SqliteType? valueType = null)
     {
-        var command = connection.CreateCommand();
+        var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.Parameters.Add("$key", SqliteType.Text);
         if (valueType is { } type)
@@ -176,9 +176,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private bool TryGetUnsaved(string key, out SettingValue value)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
-        return batch.TryGet(key, out value) || unsaved.TryGetValue(key, out value);
+        return _batch.TryGet(key, out value) || _unsaved.TryGetValue(key, out value);
     }
 
     private static object? Read(SqliteCommand command, string key)
@@ -189,35 +189,35 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private void Write(string key, SettingValue value)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
+        ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentNullException.ThrowIfNull(key);
-        if (batch.IsOpen)
+        if (_batch.IsOpen)
         {
-            batch.Add(key, value);
+            _batch.Add(key, value);
             return;
         }
-        unsaved[key] = value;
+        _unsaved[key] = value;
         Save();
     }
 
     private void SaveBatch(IReadOnlyDictionary<string, SettingValue> writes)
     {
         foreach (var (key, value) in writes)
-            unsaved[key] = value;
+            _unsaved[key] = value;
         Save();
     }
 
     // Writes every value not saved yet in one transaction, so that they are kept together or not at all.
     private void Save()
     {
-        if (unsaved.Count == 0)
+        if (_unsaved.Count == 0)
             return;
         try
         {
             Execute("BEGIN IMMEDIATE");
-            foreach (var (key, value) in unsaved)
+            foreach (var (key, value) in _unsaved)
             {
-                var command = value.Text is null ? writeInt : writeText;
+                var command = value.Text is null ? _writeInt : _writeText;
                 command.Parameters[0].Value = key;
                 command.Parameters[1].Value = value.Text ?? (object)value.Number;
                 command.ExecuteNonQuery();
@@ -231,17 +231,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             ReportFailure(e);
             return;
         }
-        unsaved.Clear();
-        if (failing)
+        _unsaved.Clear();
+        if (_failing)
         {
-            failing = false;
-            report($"Progress is saved to {name} again.");
+            _failing = false;
+            _report($"Progress is saved to {_name} again.");
         }
     }
 
     private void RollBack()
     {
-        if (raw.sqlite3_get_autocommit(connection.Handle) != 0)
+        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0)
             return;
         try
         {
@@ -255,9 +255,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private void ReportFailure(SqliteException e)
     {
-        if (failing)
+        if (_failing)
             return;
-        failing = true;
-        report($"Progress cannot be saved to {name} ({e.Message.TrimEnd('.')}); play goes on, and saving is tried again at each change and at exit.");
+        _failing = true;
+        _report($"Progress cannot be saved to {_name} ({e.Message.TrimEnd('.')}); play goes on, and saving is tried again at each change and at exit.");
     }
 }

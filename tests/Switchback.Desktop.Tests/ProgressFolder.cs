@@ -5,17 +5,17 @@ namespace Switchback.Desktop.Tests;
 /// <summary>A temporary data folder opened as the game opens it, collecting what the store reports.</summary>
 internal sealed class ProgressFolder : IDisposable
 {
-    private readonly StoreTestFolder folder = new();
+    private readonly StoreTestFolder _folder = new();
 
     public List<string> Messages { get; } = [];
 
-    public string Path => folder.Path;
+    public string Path => _folder.Path;
 
-    public string DbPath => folder.Combine(ProgressFile.FileName);
+    public string DbPath => _folder.Combine(ProgressFile.FileName);
 
-    public string Combine(string name) => folder.Combine(name);
+    public string Combine(string name) => _folder.Combine(name);
 
-    public SqliteSettingsStore Open() => ProgressFile.Open(folder.Path, Messages.Add, new FixedClock(FixedClock.Start));
+    public SqliteSettingsStore Open() => ProgressFile.Open(_folder.Path, Messages.Add, new FixedClock(FixedClock.Start));
 
     /// <summary>Leaves a closed progress file and a last good copy that both hold <paramref name="coins"/>.</summary>
     public void KeepGoodCopy(int coins)
@@ -28,11 +28,11 @@ internal sealed class ProgressFolder : IDisposable
 
     /// <summary>The one entry moved aside whose name ends with <paramref name="suffix"/>.</summary>
     public string MovedAside(string suffix) =>
-        Directory.GetFileSystemEntries(folder.Path, ProgressFile.FileName + ".*-2024*")
+        Directory.GetFileSystemEntries(_folder.Path, ProgressFile.FileName + ".*-2024*")
             .Single(entry => entry.EndsWith("05" + suffix, StringComparison.Ordinal));
 
     /// <summary>Every entry of ours that is only a step on the way.</summary>
-    public string[] Leftovers() => Directory.GetFileSystemEntries(folder.Path, "*.tmp*");
+    public string[] Leftovers() => Directory.GetFileSystemEntries(_folder.Path, "*.tmp*");
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 }

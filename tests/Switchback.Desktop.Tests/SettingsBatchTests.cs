@@ -6,11 +6,11 @@ namespace Switchback.Desktop.Tests;
 
 public sealed class SettingsBatchTests : IDisposable
 {
-    private readonly StoreTestFolder folder = new();
+    private readonly StoreTestFolder _folder = new();
 
-    private string DbPath => folder.Combine(ProgressFile.FileName);
+    private string DbPath => _folder.Combine(ProgressFile.FileName);
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     public static TheoryData<string> Stores => ["memory", "sqlite"];
 

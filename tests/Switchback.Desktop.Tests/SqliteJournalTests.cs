@@ -2,22 +2,22 @@ namespace Switchback.Desktop.Tests;
 
 public sealed class SqliteJournalTests : IDisposable
 {
-    private readonly ProgressFolder folder = new();
+    private readonly ProgressFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void AForeignJournalBesideAMissingFileIsSetAsideBeforeTheLastGoodCopyReturns()
     {
-        folder.KeepGoodCopy(coins: 7);
+        _folder.KeepGoodCopy(coins: 7);
         var foreign = ForeignJournal(coins: 99);
-        File.Delete(folder.DbPath);
-        File.WriteAllBytes(folder.DbPath + "-wal", foreign);
+        File.Delete(_folder.DbPath);
+        File.WriteAllBytes(_folder.DbPath + "-wal", foreign);
 
-        using var store = folder.Open();
+        using var store = _folder.Open();
 
         Assert.Equal(7, store.GetInt("coins"));
-        Assert.Equal(foreign, File.ReadAllBytes(folder.MovedAside("-wal")));
+        Assert.Equal(foreign, File.ReadAllBytes(_folder.MovedAside("-wal")));
     }
 
     [Theory]
@@ -25,24 +25,24 @@ public sealed class SqliteJournalTests : IDisposable
     [InlineData(false, 7)]
     public void AJournalBesideASoundFileIsAppliedOnlyWhenThisDatabaseWroteIt(bool own, int expected)
     {
-        using (var store = folder.Open())
+        using (var store = _folder.Open())
             store.SetInt("coins", 7);
-        using (var live = folder.Open())
+        using (var live = _folder.Open())
         {
             live.SetInt("coins", 8);
             // What a kill now leaves: the file and its journal as they are while the store is open.
-            CopyWithJournal(folder.DbPath, folder.Combine("killed"));
+            CopyWithJournal(_folder.DbPath, _folder.Combine("killed"));
         }
-        var journal = own ? File.ReadAllBytes(folder.Combine("killed-wal")) : ForeignJournal(coins: 99);
-        File.Copy(folder.Combine("killed"), folder.DbPath, overwrite: true);
-        File.WriteAllBytes(folder.DbPath + "-wal", journal);
-        folder.Messages.Clear();
+        var journal = own ? File.ReadAllBytes(_folder.Combine("killed-wal")) : ForeignJournal(coins: 99);
+        File.Copy(_folder.Combine("killed"), _folder.DbPath, overwrite: true);
+        File.WriteAllBytes(_folder.DbPath + "-wal", journal);
+        _folder.Messages.Clear();
 
-        using var reopened = folder.Open();
+        using var reopened = _folder.Open();
 
         Assert.Equal(expected, reopened.GetInt("coins"));
-        Assert.Equal(own, folder.Messages.Count == 0);
-        Assert.Equal(own, !Directory.EnumerateFileSystemEntries(folder.Path, "*.journal-*").Any());
+        Assert.Equal(own, _folder.Messages.Count == 0);
+        Assert.Equal(own, !Directory.EnumerateFileSystemEntries(_folder.Path, "*.journal-*").Any());
     }
 
     // The journal of another progress database, with commits it has not yet copied into its own file.

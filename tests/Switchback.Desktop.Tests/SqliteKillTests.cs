@@ -11,9 +11,9 @@ public sealed class SqliteKillTests : IDisposable
 {
     private const int StartCoins = 1_000_000;
 
-    private readonly StoreTestFolder folder = new();
+    private readonly StoreTestFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void KillsWhilePlayingNeverLeaveAHalfBoughtPartOrAMixedSelection()
@@ -24,7 +24,7 @@ public sealed class SqliteKillTests : IDisposable
 
         Parallel.For(0, trials, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, trial =>
         {
-            var data = folder.Combine($"trial {trial}");
+            var data = _folder.Combine($"trial {trial}");
             var steps = RunProbeUntilKilled(
                 minimumSteps: 1 + (trial * 7 % 9), "--play", data, $"{trial}", StartCoins.ToString(CultureInfo.InvariantCulture));
             if (FindFault(data, steps) is { } fault)
@@ -39,7 +39,7 @@ public sealed class SqliteKillTests : IDisposable
     {
         for (var trial = 0; trial < 12; trial++)
         {
-            var root = folder.Combine($"trial {trial}");
+            var root = _folder.Combine($"trial {trial}");
             RunProbeUntilKilled(minimumSteps: 1 + (trial % 4), "--first-starts", root);
 
             foreach (var start in Directory.GetDirectories(root))

@@ -5,16 +5,16 @@ namespace Switchback.Desktop.Tests;
 
 public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
 {
-    private readonly StoreTestFolder folder = new();
-    private readonly List<string> messages = [];
+    private readonly StoreTestFolder _folder = new();
+    private readonly List<string> _messages = [];
 
-    private string DbPath => folder.Combine(ProgressFile.FileName);
+    private string DbPath => _folder.Combine(ProgressFile.FileName);
 
     private string BackupPath => DbPath + ProgressFile.BackupSuffix;
 
     private string AsidePath => DbPath + ".damaged-20240102-030405";
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("/given", "/xdg", "/home/me", "/given")]
@@ -28,16 +28,16 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     [Fact]
     public void CleanStartKeepsValuesAndRefreshesTheLastGoodCopy()
     {
-        using (var first = Open(folder.Combine("new/nested")))
+        using (var first = Open(_folder.Combine("new/nested")))
             first.SetInt("coins", 10);
-        using (var second = Open(folder.Combine("new/nested")))
+        using (var second = Open(_folder.Combine("new/nested")))
         {
             Assert.Equal(10, second.GetInt("coins"));
             second.SetInt("coins", 11);
         }
 
-        Assert.Empty(messages);
-        using var copy = SqliteSettingsStore.Open(folder.Combine("new/nested/progress.db.bak"));
+        Assert.Empty(_messages);
+        using var copy = SqliteSettingsStore.Open(_folder.Combine("new/nested/progress.db.bak"));
         Assert.Equal(10, copy.GetInt("coins"));
     }
 
@@ -50,7 +50,7 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
         using var store = Open();
 
         Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
-        Assert.Contains(messages, message => message.Contains(DbPath) && message.Contains(AsidePath));
+        Assert.Contains(_messages, message => message.Contains(DbPath) && message.Contains(AsidePath));
         Assert.False(store.HasKey("coins"));
         store.SetInt("coins", 1);
         Assert.Equal(1, store.GetInt("coins"));
@@ -69,7 +69,7 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
         using var restored = Open();
 
         Assert.Equal("yes", restored.GetString("time changed"));
-        Assert.Contains(messages, message => message.Contains(BackupPath));
+        Assert.Contains(_messages, message => message.Contains(BackupPath));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
 
         Assert.False(store.HasKey("coins"));
         Assert.Equal(bytes, File.ReadAllBytes(BackupPath));
-        Assert.Contains(messages, message => message.Contains(BackupPath) && message.Contains("fresh"));
+        Assert.Contains(_messages, message => message.Contains(BackupPath) && message.Contains("fresh"));
     }
 
     [Fact]
@@ -117,21 +117,21 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     [Fact]
     public void FolderUnderARegularFileIsReportedAndPlayGoesOnInMemory()
     {
-        var blocked = Path.Combine(folder.Combine("a file"), "sub");
-        File.WriteAllText(folder.Combine("a file"), "");
+        var blocked = Path.Combine(_folder.Combine("a file"), "sub");
+        File.WriteAllText(_folder.Combine("a file"), "");
 
         using var store = Open(blocked);
         store.SetInt("coins", 5);
 
         Assert.Equal(5, store.GetInt("coins"));
-        Assert.Contains(messages, message => message.Contains(blocked));
-        Assert.Equal("", File.ReadAllText(folder.Combine("a file")));
+        Assert.Contains(_messages, message => message.Contains(blocked));
+        Assert.Equal("", File.ReadAllText(_folder.Combine("a file")));
     }
 
     public static TheoryData<string> Damages => ["garbage", "foreign", "truncated", "scrambled", "empty"];
 
     private SqliteSettingsStore Open(string? dataFolder = null) =>
-        ProgressFile.Open(dataFolder ?? folder.Path, messages.Add, new FixedClock(FixedClock.Start));
+        ProgressFile.Open(dataFolder ?? _folder.Path, _messages.Add, new FixedClock(FixedClock.Start));
 
     // Replaces the database file at path with a damaged one and returns its bytes.
     private static byte[] Damage(string damage, string path)

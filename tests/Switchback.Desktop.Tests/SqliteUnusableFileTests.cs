@@ -6,9 +6,9 @@ namespace Switchback.Desktop.Tests;
 
 public sealed class SqliteUnusableFileTests : IDisposable
 {
-    private readonly ProgressFolder folder = new();
+    private readonly ProgressFolder _folder = new();
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => _folder.Dispose();
 
     // Each passes a check of column names alone, or is no file at all, and used to stop the start or hang it.
     public static TheoryData<string, string, string> Unusable => new()
@@ -27,20 +27,20 @@ public sealed class SqliteUnusableFileTests : IDisposable
     [MemberData(nameof(Unusable))]
     public void UnusableEntryIsMovedAsideUnopenedAndPlayGoesOnWithTheLastGoodCopy(string variant, string suffix, string kind)
     {
-        folder.KeepGoodCopy(coins: 7);
-        var elsewhere = folder.Combine("someone else's file");
+        _folder.KeepGoodCopy(coins: 7);
+        var elsewhere = _folder.Combine("someone else's file");
         File.WriteAllText(elsewhere, "keep me");
-        Make(variant, folder.DbPath, elsewhere);
+        Make(variant, _folder.DbPath, elsewhere);
 
-        using var store = OpenWithoutHanging(folder.DbPath + suffix);
+        using var store = OpenWithoutHanging(_folder.DbPath + suffix);
         store.SetInt("lives", 3);
 
         Assert.Equal((7, 3), (store.GetInt("coins"), store.GetInt("lives")));
-        var aside = folder.MovedAside(suffix);
+        var aside = _folder.MovedAside(suffix);
         Assert.Equal(kind, FileKinds.Of(aside).ToString());
-        Assert.Contains(folder.Messages, message => message.Contains(aside[..^suffix.Length]));
+        Assert.Contains(_folder.Messages, message => message.Contains(aside[..^suffix.Length]));
         Assert.Equal("keep me", File.ReadAllText(elsewhere));
-        Assert.Empty(folder.Leftovers());
+        Assert.Empty(_folder.Leftovers());
     }
 
     [Theory]
@@ -52,8 +52,8 @@ public sealed class SqliteUnusableFileTests : IDisposable
     [InlineData("missing", "Missing")]
     public void FileKindsAreReadWithoutOpeningOrFollowing(string variant, string expected)
     {
-        var path = folder.Combine("entry");
-        File.WriteAllText(folder.Combine("target"), "");
+        var path = _folder.Combine("entry");
+        File.WriteAllText(_folder.Combine("target"), "");
         switch (variant)
         {
             case "regular":
@@ -63,10 +63,10 @@ public sealed class SqliteUnusableFileTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             case "link to a file":
-                File.CreateSymbolicLink(path, folder.Combine("target"));
+                File.CreateSymbolicLink(path, _folder.Combine("target"));
                 break;
             case "dangling link":
-                File.CreateSymbolicLink(path, folder.Combine("gone"));
+                File.CreateSymbolicLink(path, _folder.Combine("gone"));
                 break;
             case "fifo":
                 MakeFifo(path);
@@ -79,21 +79,21 @@ public sealed class SqliteUnusableFileTests : IDisposable
     [Fact]
     public void WhatAKilledStartLeftBesideTheFileIsRemovedAndNothingElse()
     {
-        folder.KeepGoodCopy(coins: 7);
+        _folder.KeepGoodCopy(coins: 7);
         foreach (var leftover in new[] { ".tmp", ".tmp-journal", ".bak.tmp", ".alone.tmp", ".joined.tmp-wal" })
-            File.WriteAllText(folder.DbPath + leftover, "half made");
-        File.WriteAllText(folder.Combine("notes.tmp"), "the player's");
+            File.WriteAllText(_folder.DbPath + leftover, "half made");
+        File.WriteAllText(_folder.Combine("notes.tmp"), "the player's");
 
-        using var store = folder.Open();
+        using var store = _folder.Open();
 
         Assert.Equal(7, store.GetInt("coins"));
-        Assert.Empty(folder.Messages);
-        Assert.Equal([folder.Combine("notes.tmp")], folder.Leftovers());
+        Assert.Empty(_folder.Messages);
+        Assert.Equal([_folder.Combine("notes.tmp")], _folder.Leftovers());
     }
 
     private SqliteSettingsStore OpenWithoutHanging(string entry)
     {
-        var opening = Task.Run(folder.Open);
+        var opening = Task.Run(_folder.Open);
         if (opening.Wait(TimeSpan.FromSeconds(20)))
             return opening.Result;
         // Releases the start blocked in opening the FIFO, so that the test run can end.

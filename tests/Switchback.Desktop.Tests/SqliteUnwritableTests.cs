@@ -9,13 +9,13 @@ public sealed class SqliteUnwritableTests : IDisposable
     private const UnixFileMode ReadOnly = UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead |
         UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
 
-    private readonly StoreTestFolder folder = new();
+    private readonly StoreTestFolder _folder = new();
 
     public void Dispose()
     {
-        foreach (var entry in Directory.EnumerateFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Prepend(folder.Path))
+        foreach (var entry in Directory.EnumerateFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories).Prepend(_folder.Path))
             File.SetUnixFileMode(entry, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        folder.Dispose();
+        _folder.Dispose();
     }
 
     [SkippableTheory]
@@ -29,11 +29,11 @@ public sealed class SqliteUnwritableTests : IDisposable
         {
             var setpriv = StoreProbeProcess.FindProgram("setpriv");
             Skip.If(setpriv is null, "running as root without setpriv, so permissions cannot be tried as another user");
-            asUser = [setpriv, "--reuid=65534", "--regid=65534", "--clear-groups", "env", $"HOME={folder.Path}"];
+            asUser = [setpriv, "--reuid=65534", "--regid=65534", "--clear-groups", "env", $"HOME={_folder.Path}"];
         }
-        File.SetUnixFileMode(folder.Path, ReadOnly | UnixFileMode.UserWrite);
-        var probe = StoreProbeProcess.CopyTo(folder.Combine("probe"));
-        var data = folder.Combine("data");
+        File.SetUnixFileMode(_folder.Path, ReadOnly | UnixFileMode.UserWrite);
+        var probe = StoreProbeProcess.CopyTo(_folder.Combine("probe"));
+        var data = _folder.Combine("data");
         using (var store = ProgressFile.Open(data, _ => { }))
             store.SetInt("coins", 7);
         var path = Path.Combine(data, ProgressFile.FileName);
@@ -62,7 +62,7 @@ public sealed class SqliteUnwritableTests : IDisposable
     {
         var unshare = StoreProbeProcess.FindProgram("unshare");
         Skip.If(unshare is null, "unshare is missing, so no small disk of its own can be mounted");
-        var disk = Directory.CreateDirectory(folder.Combine("disk")).FullName;
+        var disk = Directory.CreateDirectory(_folder.Combine("disk")).FullName;
         string[] mounted = [unshare, "-m", "sh", "-c", $"mount -t tmpfs -o size=200k tmpfs '{disk}' && exec \"$@\"", "sh"];
 
         var (exitCode, output, errors) = StoreProbeProcess.Run(mounted, StoreProbeProcess.Probe, "--full-disk", disk);

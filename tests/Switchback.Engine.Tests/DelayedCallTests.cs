@@ -153,18 +153,18 @@ public sealed class DelayedCallTests
         // Shorter than a frame: due in the next frame, not again in this one.
         private const float Delay = 0.01f;
 
-        private Action again = null!;
+        private Action _again = null!;
 
         public int Fired { get; private set; }
 
-        public void Begin() => Invoke(again, Delay);
+        public void Begin() => Invoke(_again, Delay);
 
-        protected internal override void Awake() => again = Again;
+        protected internal override void Awake() => _again = Again;
 
         private void Again()
         {
             Fired++;
-            Invoke(again, Delay);
+            Invoke(_again, Delay);
         }
     }
 }

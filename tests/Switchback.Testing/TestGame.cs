@@ -13,18 +13,18 @@ namespace Switchback.Testing;
 /// </summary>
 public sealed class TestGame
 {
-    private readonly List<Action<ISettingsStore, long>> writes = [];
-    private int seed = 1;
-    private int width = 1080;
-    private int height = 1920;
-    private ISettingsStore? store;
-    private bool tutorialSeen = true;
-    private bool offline;
-    private AboutLinks? links;
-    private float? frameTime;
-    private Func<IInput, IInput>? wrapInput;
-    private IRewardedAds? ads;
-    private Func<IFrameHold>? hold;
+    private readonly List<Action<ISettingsStore, long>> _writes = [];
+    private int _seed = 1;
+    private int _width = 1080;
+    private int _height = 1920;
+    private ISettingsStore? _store;
+    private bool _tutorialSeen = true;
+    private bool _offline;
+    private AboutLinks? _links;
+    private float? _frameTime;
+    private Func<IInput, IInput>? _wrapInput;
+    private IRewardedAds? _ads;
+    private Func<IFrameHold>? _hold;
 
     private TestGame()
     {
@@ -35,27 +35,27 @@ public sealed class TestGame
 
     public TestGame Seed(int value)
     {
-        seed = value;
+        _seed = value;
         return this;
     }
 
     public TestGame Size(int screenWidth, int screenHeight)
     {
-        (width, height) = (screenWidth, screenHeight);
+        (_width, _height) = (screenWidth, screenHeight);
         return this;
     }
 
     /// <summary>Plays on <paramref name="settings"/> (such as one a previous game wrote, or a <see cref="WriteCountingStore"/>); null is a fresh memory store.</summary>
     public TestGame Store(ISettingsStore? settings)
     {
-        store = settings;
+        _store = settings;
         return this;
     }
 
     /// <summary>Leaves the tutorial unseen, so that the first Play opens it.</summary>
     public TestGame FirstLaunch()
     {
-        tutorialSeen = false;
+        _tutorialSeen = false;
         return this;
     }
 
@@ -80,14 +80,14 @@ public sealed class TestGame
     /// <summary>No internet, so no run ends with an ad offer.</summary>
     public TestGame Offline()
     {
-        offline = true;
+        _offline = true;
         return this;
     }
 
     /// <summary>The addresses the about panel offers.</summary>
     public TestGame Links(AboutLinks? about)
     {
-        links = about;
+        _links = about;
         return this;
     }
 
@@ -97,52 +97,52 @@ public sealed class TestGame
     /// <summary>Seconds each frame covers (1/60 unless set).</summary>
     public TestGame FrameTime(float seconds)
     {
-        frameTime = seconds;
+        _frameTime = seconds;
         return this;
     }
 
     /// <summary>The scene reads its touches through <paramref name="wrap"/>, given the scripted input the test touches.</summary>
     public TestGame Input(Func<IInput, IInput> wrap)
     {
-        wrapInput = wrap;
+        _wrapInput = wrap;
         return this;
     }
 
     /// <summary>The scene's rewarded videos come from <paramref name="rewardedAds"/> instead of the scripted ones.</summary>
     public TestGame Ads(IRewardedAds rewardedAds)
     {
-        ads = rewardedAds;
+        _ads = rewardedAds;
         return this;
     }
 
     /// <summary>The loop runs each frame through this hold; it is made after the input wrapper, so it may use what that made.</summary>
     public TestGame Hold(Func<IFrameHold> makeHold)
     {
-        hold = makeHold;
+        _hold = makeHold;
         return this;
     }
 
     /// <summary>The game with its store written, not started yet (for what a test looks at before the first frame).</summary>
     public HeadlessGame Build()
     {
-        var services = new HeadlessServices(store, seed, width, height);
+        var services = new HeadlessServices(_store, _seed, _width, _height);
         var settings = services.Settings;
-        if (tutorialSeen)
+        if (_tutorialSeen)
         {
             settings.SetInt(Keys.Tutorial, 1);
         }
 
-        foreach (var write in writes)
+        foreach (var write in _writes)
         {
             write(settings, services.Clock.LocalTicks);
         }
 
-        services.Network.IsReachable = !offline;
-        var input = wrapInput?.Invoke(services.Input) ?? services.Input;
+        services.Network.IsReachable = !_offline;
+        var input = _wrapInput?.Invoke(services.Input) ?? services.Input;
         var scene = new GameServices(settings, services.Clock, services.Random, input, services.Resources, services.Audio,
-            services.Network, services.Opener, ads ?? services.Ads);
-        var game = new HeadlessGame(services, links, surface: null, scene, hold?.Invoke());
-        if (frameTime is { } seconds)
+            services.Network, services.Opener, _ads ?? services.Ads);
+        var game = new HeadlessGame(services, _links, surface: null, scene, _hold?.Invoke());
+        if (_frameTime is { } seconds)
         {
             game.FrameTime = seconds;
         }
@@ -160,7 +160,7 @@ public sealed class TestGame
 
     private TestGame Write(Action<ISettingsStore, long> write)
     {
-        writes.Add(write);
+        _writes.Add(write);
         return this;
     }
 }

@@ -6,45 +6,45 @@ namespace Switchback.Engine.Services;
 /// </summary>
 public sealed class BatchedWrites(Action<IReadOnlyDictionary<string, SettingValue>> save)
 {
-    private readonly Dictionary<string, SettingValue> pending = new(StringComparer.Ordinal);
-    private int depth;
-    private bool abandoned;
+    private readonly Dictionary<string, SettingValue> _pending = new(StringComparer.Ordinal);
+    private int _depth;
+    private bool _abandoned;
 
     /// <summary>Whether a batch is open, so that writes belong to it.</summary>
-    public bool IsOpen => depth > 0;
+    public bool IsOpen => _depth > 0;
 
     /// <summary>The value the open batch wrote under <paramref name="key"/>, if any.</summary>
-    public bool TryGet(string key, out SettingValue value) => pending.TryGetValue(key, out value);
+    public bool TryGet(string key, out SettingValue value) => _pending.TryGetValue(key, out value);
 
     /// <summary>Holds a write of the open batch.</summary>
-    public void Add(string key, SettingValue value) => pending[key] = value;
+    public void Add(string key, SettingValue value) => _pending[key] = value;
 
     /// <summary>Opens a batch, joining the open one if there is one.</summary>
     public SettingsBatch Begin()
     {
-        depth++;
+        _depth++;
         return new SettingsBatch(End);
     }
 
     private void End(bool completed)
     {
-        abandoned |= !completed;
-        if (--depth > 0)
+        _abandoned |= !completed;
+        if (--_depth > 0)
         {
             return;
         }
 
         try
         {
-            if (!abandoned)
+            if (!_abandoned)
             {
-                save(pending);
+                save(_pending);
             }
         }
         finally
         {
-            pending.Clear();
-            abandoned = false;
+            _pending.Clear();
+            _abandoned = false;
         }
     }
 }

@@ -7,24 +7,24 @@ namespace Switchback.Engine.Services;
 /// </summary>
 public sealed class SettingsBatch : IDisposable
 {
-    private readonly Action<bool> end;
-    private bool completed;
-    private bool disposed;
+    private readonly Action<bool> _end;
+    private bool _completed;
+    private bool _disposed;
 
-    internal SettingsBatch(Action<bool> end) => this.end = end;
+    internal SettingsBatch(Action<bool> end) => this._end = end;
 
     /// <summary>Marks the writes of this scope as wanted; call it as the last statement of the block.</summary>
-    public void Complete() => completed = true;
+    public void Complete() => _completed = true;
 
     /// <summary>Ends the scope: the outermost one saves or drops the group's writes.</summary>
     public void Dispose()
     {
-        if (disposed)
+        if (_disposed)
         {
             return;
         }
 
-        disposed = true;
-        end(completed);
+        _disposed = true;
+        _end(_completed);
     }
 }

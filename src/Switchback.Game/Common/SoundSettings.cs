@@ -13,9 +13,9 @@ public sealed class SoundSettings : Behaviour
 {
     private const int VolumeStep = 10;
 
-    private Progress progress = null!;
-    private Text buttonLabel = null!;
-    private Text volumeText = null!;
+    private Progress _progress = null!;
+    private Text _buttonLabel = null!;
+    private Text _volumeText = null!;
 
     /// <summary>The player turned the sound off.</summary>
     [ScriptName("muted")]
@@ -27,11 +27,11 @@ public sealed class SoundSettings : Behaviour
 
     protected override void Awake()
     {
-        progress = new Progress(Services.Settings);
-        Muted = progress.Muted;
-        VolumePercent = progress.VolumePercent;
-        buttonLabel = Scene.Get<Text>(Names.SoundButtonLabel);
-        volumeText = Scene.GetShownOrHidden(Names.VolumeText).Require<Text>();
+        _progress = new Progress(Services.Settings);
+        Muted = _progress.Muted;
+        VolumePercent = _progress.VolumePercent;
+        _buttonLabel = Scene.Get<Text>(Names.SoundButtonLabel);
+        _volumeText = Scene.GetShownOrHidden(Names.VolumeText).Require<Text>();
         Scene.Get<Button>(Names.SoundButton).OnClick.AddListener(ToggleMute);
         Scene.GetShownOrHidden(Names.VolumeDownButton).Require<Button>().OnClick.AddListener(VolumeDown);
         Scene.GetShownOrHidden(Names.VolumeUpButton).Require<Button>().OnClick.AddListener(VolumeUp);
@@ -42,7 +42,7 @@ public sealed class SoundSettings : Behaviour
     public void ToggleMute()
     {
         Muted = !Muted;
-        progress.SetMuted(Muted);
+        _progress.SetMuted(Muted);
         Apply();
     }
 
@@ -53,14 +53,14 @@ public sealed class SoundSettings : Behaviour
     private void SetVolume(int percent)
     {
         VolumePercent = Math.Clamp(percent, 0, 100);
-        progress.SetVolumePercent(VolumePercent);
+        _progress.SetVolumePercent(VolumePercent);
         Apply();
     }
 
     private void Apply()
     {
         Services.Audio.SetVolume(Muted ? 0f : VolumePercent / 100f);
-        buttonLabel.Value = Muted ? "Muted" : "Sound";
-        volumeText.Value = "Volume " + VolumePercent + "%";
+        _buttonLabel.Value = Muted ? "Muted" : "Sound";
+        _volumeText.Value = "Volume " + VolumePercent + "%";
     }
 }

@@ -8,35 +8,35 @@ namespace Switchback.Game.Common;
 [ScriptName("SoundSc")]
 public sealed class Sounds : Behaviour
 {
-    private AudioClip tap = null!;
-    private AudioClip coin = null!;
-    private AudioClip die = null!;
-    private AudioClip buy = null!;
-    private AudioClip select = null!;
-    private AudioClip open = null!;
-    private AudioSource source = null!;
+    private AudioClip _tap = null!;
+    private AudioClip _coin = null!;
+    private AudioClip _die = null!;
+    private AudioClip _buy = null!;
+    private AudioClip _select = null!;
+    private AudioClip _open = null!;
+    private AudioSource _source = null!;
 
     protected override void Start()
     {
-        source = GameObject.Require<AudioSource>();
+        _source = GameObject.Require<AudioSource>();
         var resources = Services.Resources;
-        tap = resources.LoadClip(Paths.TapSound);
-        coin = resources.LoadClip(Paths.CoinSound);
-        die = resources.LoadClip(Paths.DieSound);
-        buy = resources.LoadClip(Paths.BuySound);
-        open = resources.LoadClip(Paths.OpenSound);
-        select = resources.LoadClip(Paths.SelectSound);
+        _tap = resources.LoadClip(Paths.TapSound);
+        _coin = resources.LoadClip(Paths.CoinSound);
+        _die = resources.LoadClip(Paths.DieSound);
+        _buy = resources.LoadClip(Paths.BuySound);
+        _open = resources.LoadClip(Paths.OpenSound);
+        _select = resources.LoadClip(Paths.SelectSound);
     }
 
-    public void PlayTap() => source.PlayOneShot(tap);
+    public void PlayTap() => _source.PlayOneShot(_tap);
 
-    public void PlayCoin() => source.PlayOneShot(coin);
+    public void PlayCoin() => _source.PlayOneShot(_coin);
 
-    public void PlayBuy() => source.PlayOneShot(buy);
+    public void PlayBuy() => _source.PlayOneShot(_buy);
 
-    public void PlayDie() => source.PlayOneShot(die);
+    public void PlayDie() => _source.PlayOneShot(_die);
 
-    public void PlaySelect() => source.PlayOneShot(select);
+    public void PlaySelect() => _source.PlayOneShot(_select);
 
-    public void PlayOpen() => source.PlayOneShot(open);
+    public void PlayOpen() => _source.PlayOneShot(_open);
 }

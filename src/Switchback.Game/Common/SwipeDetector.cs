@@ -9,7 +9,7 @@ namespace Switchback.Game.Common;
 /// </summary>
 public sealed class SwipeDetector
 {
-    private bool following;
+    private bool _following;
 
     /// <summary>Screen x from which the current swipe is measured.</summary>
     public float StartX { get; private set; }
@@ -39,7 +39,7 @@ public sealed class SwipeDetector
     public float Spread => RightmostX - LeftmostX;
 
     /// <summary>Forgets any touch under way: its later phases are not a swipe.</summary>
-    public void Forget() => following = false;
+    public void Forget() => _following = false;
 
     /// <summary>Takes in one touch phase; returns it when it belongs to a touch followed from its beginning, else null.</summary>
     public TouchPhase? Follow(in Touch touch)
@@ -47,17 +47,17 @@ public sealed class SwipeDetector
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                following = true;
+                _following = true;
                 StartX = LatestX = LeftmostX = RightmostX = touch.X;
                 StartY = EndY = touch.Y;
                 return TouchPhase.Began;
-            case TouchPhase.Moved when following:
+            case TouchPhase.Moved when _following:
                 LatestX = touch.X;
                 LeftmostX = MathF.Min(LeftmostX, touch.X);
                 RightmostX = MathF.Max(RightmostX, touch.X);
                 return TouchPhase.Moved;
-            case TouchPhase.Ended when following:
-                following = false;
+            case TouchPhase.Ended when _following:
+                _following = false;
                 LatestX = touch.X;
                 EndY = touch.Y;
                 return TouchPhase.Ended;

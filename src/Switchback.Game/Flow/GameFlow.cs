@@ -7,9 +7,9 @@ namespace Switchback.Game.Flow;
 /// </summary>
 public sealed class GameFlow
 {
-    private GamePhase beneathPanel = GamePhase.Home;
-    private GamePhase belowHome = GamePhase.Garage;
-    private GamePhase beneathPause = GamePhase.Running;
+    private GamePhase _beneathPanel = GamePhase.Home;
+    private GamePhase _belowHome = GamePhase.Garage;
+    private GamePhase _beneathPause = GamePhase.Running;
 
     /// <summary>Raised after every move, with the phase left and the phase entered.</summary>
     public event Action<GamePhase, GamePhase>? Changed;
@@ -18,7 +18,7 @@ public sealed class GameFlow
     public GamePhase Phase { get; private set; } = GamePhase.Home;
 
     /// <summary>The phase on screen: under an open panel, the one it covers.</summary>
-    public GamePhase Screen => Phase == GamePhase.Panel ? beneathPanel : Phase;
+    public GamePhase Screen => Phase == GamePhase.Panel ? _beneathPanel : Phase;
 
     /// <summary>A run is in progress.</summary>
     public bool IsRunning => Phase == GamePhase.Running;
@@ -56,7 +56,7 @@ public sealed class GameFlow
             return false;
         }
 
-        beneathPanel = Phase;
+        _beneathPanel = Phase;
         Move(GamePhase.Panel);
         return true;
     }
@@ -69,7 +69,7 @@ public sealed class GameFlow
             return false;
         }
 
-        Move(beneathPanel);
+        Move(_beneathPanel);
         return true;
     }
 
@@ -86,7 +86,7 @@ public sealed class GameFlow
             return false;
         }
 
-        belowHome = destination;
+        _belowHome = destination;
         Move(GamePhase.Descending);
         return true;
     }
@@ -95,7 +95,7 @@ public sealed class GameFlow
     public void ArriveBelow()
     {
         Require(GamePhase.Descending);
-        Move(belowHome);
+        Move(_belowHome);
     }
 
     /// <summary>The shop hands over to the garage to show a car it drew; on the way back up nothing changes.</summary>
@@ -104,7 +104,7 @@ public sealed class GameFlow
         switch (Phase)
         {
             case GamePhase.Descending:
-                belowHome = GamePhase.Garage;
+                _belowHome = GamePhase.Garage;
                 return true;
             case GamePhase.Shop:
                 Move(GamePhase.Garage);
@@ -252,7 +252,7 @@ public sealed class GameFlow
             return false;
         }
 
-        beneathPause = Phase;
+        _beneathPause = Phase;
         Move(GamePhase.Paused);
         return true;
     }
@@ -265,7 +265,7 @@ public sealed class GameFlow
             return false;
         }
 
-        Move(beneathPause);
+        Move(_beneathPause);
         return true;
     }
 

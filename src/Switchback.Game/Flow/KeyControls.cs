@@ -12,22 +12,22 @@ namespace Switchback.Game.Flow;
 /// </summary>
 public sealed class KeyControls : Behaviour
 {
-    private RunController run = null!;
-    private PlayerCar car = null!;
-    private GameObject tutorialPanel = null!;
-    private TutorialPanel tutorial = null!;
-    private SoundSettings sound = null!;
-    private GameObject quitNotice = null!;
+    private RunController _run = null!;
+    private PlayerCar _car = null!;
+    private GameObject _tutorialPanel = null!;
+    private TutorialPanel _tutorial = null!;
+    private SoundSettings _sound = null!;
+    private GameObject _quitNotice = null!;
 
     protected override void Awake()
     {
-        run = GameObject.Require<RunController>();
-        car = GameObject.Require<PlayerCar>();
-        tutorialPanel = Scene.GetShownOrHidden(Names.TutPanel);
-        tutorial = tutorialPanel.Require<TutorialPanel>();
-        sound = Scene.Get<SoundSettings>(Names.SoundMan);
-        quitNotice = Scene.Get(Names.QuitNotice);
-        quitNotice.SetActive(false);
+        _run = GameObject.Require<RunController>();
+        _car = GameObject.Require<PlayerCar>();
+        _tutorialPanel = Scene.GetShownOrHidden(Names.TutPanel);
+        _tutorial = _tutorialPanel.Require<TutorialPanel>();
+        _sound = Scene.Get<SoundSettings>(Names.SoundMan);
+        _quitNotice = Scene.Get(Names.QuitNotice);
+        _quitNotice.SetActive(false);
         Scene.KeyPressed += Press;
     }
 
@@ -35,17 +35,17 @@ public sealed class KeyControls : Behaviour
     protected override void Update()
     {
         var input = Services.Input;
-        if (quitNotice.ActiveSelf && input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)
+        if (_quitNotice.ActiveSelf && input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)
         {
-            quitNotice.SetActive(false);
+            _quitNotice.SetActive(false);
         }
     }
 
     /// <summary>Where the player is, from the phase and the panel shown.</summary>
-    public KeyContext Context => run.Flow.Phase switch
+    public KeyContext Context => _run.Flow.Phase switch
     {
         GamePhase.Home or GamePhase.ReadyToContinue => KeyContext.Home,
-        GamePhase.Panel => tutorialPanel.ActiveInHierarchy ? KeyContext.Tutorial : KeyContext.About,
+        GamePhase.Panel => _tutorialPanel.ActiveInHierarchy ? KeyContext.Tutorial : KeyContext.About,
         GamePhase.DrivingIn or GamePhase.Running or GamePhase.Dying or GamePhase.Climbing => KeyContext.Run,
         GamePhase.Paused => KeyContext.Paused,
         GamePhase.AdOffer => KeyContext.AdOffer,
@@ -58,10 +58,10 @@ public sealed class KeyControls : Behaviour
     private void Press(Key key)
     {
         var binding = KeyTable.Find(Context, key);
-        if (quitNotice.ActiveSelf)
+        if (_quitNotice.ActiveSelf)
         {
             // A second Esc while the notice shows quits; anything else dismisses it and does what it does.
-            quitNotice.SetActive(false);
+            _quitNotice.SetActive(false);
             if (binding?.Action == KeyAction.AskQuit)
             {
                 Scene.RequestQuit();
@@ -82,24 +82,24 @@ public sealed class KeyControls : Behaviour
             case KeyAction.Click:
                 Scene.ClickAt(Scene.GetShownOrHidden(binding.Control!));
                 break;
-            case KeyAction.SteerLeft when car.DriftsRight:
-            case KeyAction.SteerRight when !car.DriftsRight:
+            case KeyAction.SteerLeft when _car.DriftsRight:
+            case KeyAction.SteerRight when !_car.DriftsRight:
                 Scene.ClickAt(Scene.GetShownOrHidden(Names.TapButton));
                 break;
             case KeyAction.Pause:
-                run.Pause();
+                _run.Pause();
                 break;
             case KeyAction.AskQuit:
-                quitNotice.SetActive(true);
+                _quitNotice.SetActive(true);
                 break;
             case KeyAction.CloseTutorial:
-                tutorial.Close();
+                _tutorial.Close();
                 break;
             case KeyAction.VolumeDown:
-                sound.VolumeDown();
+                _sound.VolumeDown();
                 break;
             case KeyAction.VolumeUp:
-                sound.VolumeUp();
+                _sound.VolumeUp();
                 break;
         }
     }

@@ -10,10 +10,10 @@ public sealed partial class RunController
             return;
         }
 
-        garagePanel.SetActive(true);
-        shopPanel.SetActive(false);
-        garage.Refresh();
-        garage.WatchSwipes();
+        _garagePanel.SetActive(true);
+        _shopPanel.SetActive(false);
+        _garage.Refresh();
+        _garage.WatchSwipes();
     }
 
     /// <summary>The parts shop, from the home screen.</summary>
@@ -24,9 +24,9 @@ public sealed partial class RunController
             return;
         }
 
-        shopPanel.SetActive(true);
-        garagePanel.SetActive(false);
-        shop.RefreshDrawButton();
+        _shopPanel.SetActive(true);
+        _garagePanel.SetActive(false);
+        _shop.RefreshDrawButton();
     }
 
     private bool Descend(GamePhase destination)
@@ -36,8 +36,8 @@ public sealed partial class RunController
             return false;
         }
 
-        sounds.PlayTap();
-        aboutButton.SetActive(false);
+        _sounds.PlayTap();
+        _aboutButton.SetActive(false);
         return true;
     }
 
@@ -49,22 +49,22 @@ public sealed partial class RunController
             return;
         }
 
-        sounds.PlayOpen();
+        _sounds.PlayOpen();
         RefreshDiamondTimer();
-        aboutButton.SetActive(true);
+        _aboutButton.SetActive(true);
     }
 
     /// <summary>The shop shows a car it drew in the garage; the garage's swipes begin.</summary>
     public void ShowGarageFromShop()
     {
         Flow.TrySwitchToGarage();
-        garagePanel.SetActive(true);
-        garage.WatchSwipes();
+        _garagePanel.SetActive(true);
+        _garage.WatchSwipes();
     }
 
-    private void OpenAbout() => OpenPanel(aboutPanel);
+    private void OpenAbout() => OpenPanel(_aboutPanel);
 
-    private void OpenTutorial() => OpenPanel(tutorialPanel);
+    private void OpenTutorial() => OpenPanel(_tutorialPanel);
 
     private void OpenPanel(Engine.GameObject panel)
     {
@@ -73,7 +73,7 @@ public sealed partial class RunController
             return;
         }
 
-        sounds.PlayOpen();
+        _sounds.PlayOpen();
         panel.SetActive(true);
     }
 

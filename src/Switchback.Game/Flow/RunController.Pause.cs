@@ -8,9 +8,9 @@ namespace Switchback.Game.Flow;
 
 public sealed partial class RunController
 {
-    private GameObject pausePanel = null!;
-    private FollowCamera followCamera = null!;
-    private bool hadFocus = true;
+    private GameObject _pausePanel = null!;
+    private FollowCamera _followCamera = null!;
+    private bool _hadFocus = true;
 
     /// <summary>The run is paused: the scene's time stands still under the pause card.</summary>
     [ScriptName("paused")]
@@ -18,9 +18,9 @@ public sealed partial class RunController
 
     private void FindPauseCard()
     {
-        followCamera = Scene.CameraComponent<FollowCamera>();
-        pausePanel = Scene.Get(Names.PausePanel);
-        pausePanel.SetActive(false);
+        _followCamera = Scene.CameraComponent<FollowCamera>();
+        _pausePanel = Scene.Get(Names.PausePanel);
+        _pausePanel.SetActive(false);
         Scene.GetShownOrHidden(Names.ResumeButton).Require<Button>().OnClick.AddListener(Resume);
         Scene.GetShownOrHidden(Names.PauseHomeButton).Require<Button>().OnClick.AddListener(QuitRun);
     }
@@ -29,12 +29,12 @@ public sealed partial class RunController
     private void PauseOnFocusLoss()
     {
         var focus = Services.Input.HasFocus;
-        if (hadFocus && !focus)
+        if (_hadFocus && !focus)
         {
             Pause();
         }
 
-        hadFocus = focus;
+        _hadFocus = focus;
     }
 
     /// <summary>Stops the run where it is, under the pause card.</summary>
@@ -46,7 +46,7 @@ public sealed partial class RunController
         }
 
         Scene.Pause();
-        pausePanel.SetActive(true);
+        _pausePanel.SetActive(true);
     }
 
     /// <summary>The run goes on from where it stopped.</summary>
@@ -57,9 +57,9 @@ public sealed partial class RunController
             return;
         }
 
-        pausePanel.SetActive(false);
+        _pausePanel.SetActive(false);
         Scene.Resume();
-        sounds.PlayTap();
+        _sounds.PlayTap();
     }
 
     /// <summary>Home from the pause card: the run ends as a death would, without the end panels.</summary>
@@ -70,17 +70,17 @@ public sealed partial class RunController
             return;
         }
 
-        pausePanel.SetActive(false);
+        _pausePanel.SetActive(false);
         Scene.Resume();
-        sounds.PlaySelect();
-        progress.RecordScore(ScoreFormat.Round(car.Score));
+        _sounds.PlaySelect();
+        _progress.RecordScore(ScoreFormat.Round(_car.Score));
         StopAllCoroutines();
-        car.AbandonRun();
-        spawner.StopSpawning();
-        followCamera.LeaveRun();
-        topBar.HideRun();
+        _car.AbandonRun();
+        _spawner.StopSpawning();
+        _followCamera.LeaveRun();
+        _topBar.HideRun();
         EnterHomeState();
-        car.PlaceAtStartLine();
+        _car.PlaceAtStartLine();
         ShowHomeControls();
     }
 }

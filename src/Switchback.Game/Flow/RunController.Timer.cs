@@ -10,31 +10,31 @@ public sealed partial class RunController
 {
     private const float HomeRefreshSeconds = 1f;
 
-    private DiamondTimer timer = null!;
-    private GameObject timerLine = null!;
-    private Text timerText = null!;
-    private Image partsButtonImage = null!;
-    private Sprite partsImage = null!;
-    private Sprite partsImageDiamond = null!;
-    private float sinceHomeRefresh;
-    private int shownMinutesLeft = -1;
+    private DiamondTimer _timer = null!;
+    private GameObject _timerLine = null!;
+    private Text _timerText = null!;
+    private Image _partsButtonImage = null!;
+    private Sprite _partsImage = null!;
+    private Sprite _partsImageDiamond = null!;
+    private float _sinceHomeRefresh;
+    private int _shownMinutesLeft = -1;
 
     /// <summary>Tick count at which the last timer diamond game started.</summary>
-    public ulong LastTimerStart => timer.LastStart;
+    public ulong LastTimerStart => _timer.LastStart;
 
     private void FindTimerLine()
     {
-        timerLine = Scene.Get(Names.CoinGameText);
-        timerText = timerLine.Require<Text>();
-        partsButtonImage = partsButton.Require<Image>();
-        partsImage = Services.Resources.LoadSprite(Paths.NewPartsButton);
-        partsImageDiamond = Services.Resources.LoadSprite(Paths.NewPartsButtonDiamond);
+        _timerLine = Scene.Get(Names.CoinGameText);
+        _timerText = _timerLine.Require<Text>();
+        _partsButtonImage = _partsButton.Require<Image>();
+        _partsImage = Services.Resources.LoadSprite(Paths.NewPartsButton);
+        _partsImageDiamond = Services.Resources.LoadSprite(Paths.NewPartsButtonDiamond);
     }
 
     /// <summary>Brings the home screen's diamond-game line, badge and parts-button image up to date with the timer.</summary>
     public void RefreshDiamondTimer()
     {
-        if (timer.IsSwitchedOff)
+        if (_timer.IsSwitchedOff)
         {
             ShowTimerOff();
             return;
@@ -45,37 +45,37 @@ public sealed partial class RunController
             return;
         }
 
-        var state = timer.Read();
+        var state = _timer.Read();
         if (state == DiamondTimerState.Off)
         {
             ShowTimerOff();
             return;
         }
 
-        timerLine.SetActive(true);
+        _timerLine.SetActive(true);
         if (state == DiamondTimerState.Due)
         {
-            shownMinutesLeft = -1;
+            _shownMinutesLeft = -1;
             DiamondGameOn = true;
             DiamondGameFromTimer = true;
-            partsButtonImage.Sprite = partsImageDiamond;
+            _partsButtonImage.Sprite = _partsImageDiamond;
             PickupValue = 10;
-            timerText.Value = "diamond game! +" + PickupValue;
-            topBar.ShowPickupBadge(PickupValue);
+            _timerText.Value = "diamond game! +" + PickupValue;
+            _topBar.ShowPickupBadge(PickupValue);
             return;
         }
 
-        var minutes = timer.MinutesLeft;
-        if (minutes != shownMinutesLeft)
+        var minutes = _timer.MinutesLeft;
+        if (minutes != _shownMinutesLeft)
         {
-            shownMinutesLeft = minutes;
-            timerText.Value = "Next diamond game in " + (minutes / 60) + "h " + (minutes % 60) + "m";
+            _shownMinutesLeft = minutes;
+            _timerText.Value = "Next diamond game in " + (minutes / 60) + "h " + (minutes % 60) + "m";
         }
 
-        topBar.HidePickupBadge();
+        _topBar.HidePickupBadge();
         DiamondGameOn = false;
         DiamondGameFromTimer = false;
-        partsButtonImage.Sprite = partsImage;
+        _partsButtonImage.Sprite = _partsImage;
     }
 
     /// <summary>While the home screen shows, its countdown follows the clock, refreshed about once a second.</summary>
@@ -83,14 +83,14 @@ public sealed partial class RunController
     {
         if (!Flow.ShowsHome)
         {
-            sinceHomeRefresh = 0f;
+            _sinceHomeRefresh = 0f;
             return;
         }
 
-        sinceHomeRefresh += DeltaTime;
-        if (sinceHomeRefresh >= HomeRefreshSeconds)
+        _sinceHomeRefresh += DeltaTime;
+        if (_sinceHomeRefresh >= HomeRefreshSeconds)
         {
-            sinceHomeRefresh = 0f;
+            _sinceHomeRefresh = 0f;
             RefreshDiamondTimer();
         }
     }
@@ -98,11 +98,11 @@ public sealed partial class RunController
     /// <summary>With the timer switched off, nothing on the home screen promises a diamond game unless one is under way.</summary>
     private void ShowTimerOff()
     {
-        timerLine.SetActive(false);
+        _timerLine.SetActive(false);
         if (!DiamondGameOn)
         {
-            topBar.HidePickupBadge();
-            partsButtonImage.Sprite = partsImage;
+            _topBar.HidePickupBadge();
+            _partsButtonImage.Sprite = _partsImage;
         }
     }
 }

@@ -15,24 +15,24 @@ namespace Switchback.Game.Flow;
 [ScriptName("RunController")]
 public sealed partial class RunController : Behaviour
 {
-    private PlayerCar car = null!;
-    private TopBar topBar = null!;
-    private Sounds sounds = null!;
-    private Spawner spawner = null!;
-    private GarageScreen garage = null!;
-    private PartsShop shop = null!;
-    private GameObject playButton = null!;
-    private GameObject bestScore = null!;
-    private GameObject partsButton = null!;
-    private GameObject garageButton = null!;
-    private GameObject aboutButton = null!;
-    private GameObject notice = null!;
-    private Text noticeText = null!;
-    private GameObject aboutPanel = null!;
-    private GameObject tutorialPanel = null!;
-    private GameObject garagePanel = null!;
-    private GameObject shopPanel = null!;
-    private Progress progress = null!;
+    private PlayerCar _car = null!;
+    private TopBar _topBar = null!;
+    private Sounds _sounds = null!;
+    private Spawner _spawner = null!;
+    private GarageScreen _garage = null!;
+    private PartsShop _shop = null!;
+    private GameObject _playButton = null!;
+    private GameObject _bestScore = null!;
+    private GameObject _partsButton = null!;
+    private GameObject _garageButton = null!;
+    private GameObject _aboutButton = null!;
+    private GameObject _notice = null!;
+    private Text _noticeText = null!;
+    private GameObject _aboutPanel = null!;
+    private GameObject _tutorialPanel = null!;
+    private GameObject _garagePanel = null!;
+    private GameObject _shopPanel = null!;
+    private Progress _progress = null!;
 
     /// <summary>The game's phase and its moves.</summary>
     public GameFlow Flow { get; } = new();
@@ -63,48 +63,48 @@ public sealed partial class RunController : Behaviour
 
     protected override void Awake()
     {
-        progress = new Progress(Services.Settings);
-        timer = new DiamondTimer(Services.Clock, progress);
+        _progress = new Progress(Services.Settings);
+        _timer = new DiamondTimer(Services.Clock, _progress);
     }
 
     protected override void Start()
     {
-        car = GameObject.Require<PlayerCar>();
-        topBar = Scene.Get<TopBar>(Names.Canvas);
-        sounds = Scene.Get<Sounds>(Names.SoundMan);
-        bestScore = Scene.Get(Names.HighScoreText);
-        partsButton = Scene.Get(Names.NewPartsButton);
-        partsButton.Require<Button>().OnClick.AddListener(OpenShop);
-        garageButton = Scene.Get(Names.GarageButton);
-        garageButton.Require<Button>().OnClick.AddListener(OpenGarage);
-        aboutButton = Scene.Get(Names.AboutButton);
-        aboutButton.Require<Button>().OnClick.AddListener(OpenAbout);
-        aboutPanel = Scene.Get(Names.AboutPanel);
-        tutorialPanel = Scene.Get(Names.TutPanel);
-        aboutPanel.SetActive(false);
+        _car = GameObject.Require<PlayerCar>();
+        _topBar = Scene.Get<TopBar>(Names.Canvas);
+        _sounds = Scene.Get<Sounds>(Names.SoundMan);
+        _bestScore = Scene.Get(Names.HighScoreText);
+        _partsButton = Scene.Get(Names.NewPartsButton);
+        _partsButton.Require<Button>().OnClick.AddListener(OpenShop);
+        _garageButton = Scene.Get(Names.GarageButton);
+        _garageButton.Require<Button>().OnClick.AddListener(OpenGarage);
+        _aboutButton = Scene.Get(Names.AboutButton);
+        _aboutButton.Require<Button>().OnClick.AddListener(OpenAbout);
+        _aboutPanel = Scene.Get(Names.AboutPanel);
+        _tutorialPanel = Scene.Get(Names.TutPanel);
+        _aboutPanel.SetActive(false);
 
         // On the first launch the tutorial is open over the home screen, and counts as an open panel.
-        var tutorialOpen = !progress.TutorialSeen;
-        tutorialPanel.SetActive(tutorialOpen);
+        var tutorialOpen = !_progress.TutorialSeen;
+        _tutorialPanel.SetActive(tutorialOpen);
         Flow.Begin(tutorialOpen);
         Scene.Get<Button>(Names.TutButton).OnClick.AddListener(OpenTutorial);
 
-        spawner = Scene.Get<Spawner>(Names.Spawner);
-        shopPanel = Scene.Get(Names.NewPartsPanel);
-        shop = shopPanel.Require<PartsShop>();
-        garagePanel = Scene.Get(Names.GaragePanel);
-        garage = garagePanel.Require<GarageScreen>();
+        _spawner = Scene.Get<Spawner>(Names.Spawner);
+        _shopPanel = Scene.Get(Names.NewPartsPanel);
+        _shop = _shopPanel.Require<PartsShop>();
+        _garagePanel = Scene.Get(Names.GaragePanel);
+        _garage = _garagePanel.Require<GarageScreen>();
         FindTimerLine();
         FindPauseCard();
-        notice = Scene.Get(Names.SpecialText);
-        noticeText = notice.Require<Text>();
+        _notice = Scene.Get(Names.SpecialText);
+        _noticeText = _notice.Require<Text>();
 
-        car.DriveStoredCar();
+        _car.DriveStoredCar();
         EnterHomeState();
-        car.PlaceAtStartLine();
+        _car.PlaceAtStartLine();
 
-        playButton = Scene.Get(Names.PlayButton);
-        playButton.Require<Button>().OnClick.AddListener(Play);
+        _playButton = Scene.Get(Names.PlayButton);
+        _playButton.Require<Button>().OnClick.AddListener(Play);
     }
 
     protected override void Update()
@@ -122,25 +122,25 @@ public sealed partial class RunController : Behaviour
         }
 
         StartCoroutine(DriveIn());
-        sounds.PlayTap();
-        playButton.SetActive(false);
-        bestScore.SetActive(false);
-        partsButton.SetActive(false);
-        garageButton.SetActive(false);
-        aboutButton.SetActive(false);
-        notice.SetActive(false);
-        timerLine.SetActive(false);
+        _sounds.PlayTap();
+        _playButton.SetActive(false);
+        _bestScore.SetActive(false);
+        _partsButton.SetActive(false);
+        _garageButton.SetActive(false);
+        _aboutButton.SetActive(false);
+        _notice.SetActive(false);
+        _timerLine.SetActive(false);
         if (DiamondGameFromTimer)
         {
-            timer.Restart();
+            _timer.Restart();
         }
     }
 
     private IEnumerator DriveIn()
     {
-        topBar.ShowRun(car.Score, car.Lives);
-        spawner.StartSpawning();
-        topBar.ShowSteering();
+        _topBar.ShowRun(_car.Score, _car.Lives);
+        _spawner.StartSpawning();
+        _topBar.ShowSteering();
         while (Transform.Position.X > 0f)
         {
             yield return WaitForEndOfFrame.Instance;
@@ -148,7 +148,7 @@ public sealed partial class RunController : Behaviour
 
         if (Flow.TryStartRunning())
         {
-            car.AllowSteering();
+            _car.AllowSteering();
         }
     }
 
@@ -161,12 +161,12 @@ public sealed partial class RunController : Behaviour
         }
 
         DiamondGameOn = false;
-        car.PlaceAtStartLine();
+        _car.PlaceAtStartLine();
         PickupValue = 1;
-        car.ResetScore();
-        car.SetStoredLives();
+        _car.ResetScore();
+        _car.SetStoredLives();
         StartCoroutine(DriveIn());
-        sounds.PlayTap();
+        _sounds.PlayTap();
         ContinuedWithExtraLife = false;
         DiamondGameFromAd = false;
         return true;
@@ -182,7 +182,7 @@ public sealed partial class RunController : Behaviour
 
         DiamondGameOn = false;
         EnterHomeState();
-        car.PlaceAtStartLine();
+        _car.PlaceAtStartLine();
         ShowHomeControls();
         return true;
     }
@@ -203,15 +203,15 @@ public sealed partial class RunController : Behaviour
             PickupValue = 1;
         }
 
-        topBar.ShowScoreLabel();
-        car.SetLives(1);
+        _topBar.ShowScoreLabel();
+        _car.SetLives(1);
         ContinuedWithExtraLife = true;
         DiamondGameFromAd = false;
-        topBar.HideSteering();
-        playButton.SetActive(true);
-        notice.SetActive(true);
-        noticeText.Value = "continue with 1 life";
-        car.PlaceAtStartLine();
+        _topBar.HideSteering();
+        _playButton.SetActive(true);
+        _notice.SetActive(true);
+        _noticeText.Value = "continue with 1 life";
+        _car.PlaceAtStartLine();
     }
 
     /// <summary>An ad watched to the end grants a diamond game, which starts afresh from the full home screen.</summary>
@@ -222,33 +222,33 @@ public sealed partial class RunController : Behaviour
         Flow.GrantDiamondGame();
         ContinuedWithExtraLife = false;
         DiamondGameFromAd = true;
-        car.ResetScore();
-        car.SetStoredLives();
-        topBar.HideSteering();
-        topBar.HideScoreLabel();
-        playButton.SetActive(true);
-        notice.SetActive(true);
+        _car.ResetScore();
+        _car.SetStoredLives();
+        _topBar.HideSteering();
+        _topBar.HideScoreLabel();
+        _playButton.SetActive(true);
+        _notice.SetActive(true);
         PickupValue = 10;
-        noticeText.Value = "diamond game! +" + PickupValue;
-        car.PlaceAtStartLine();
+        _noticeText.Value = "diamond game! +" + PickupValue;
+        _car.PlaceAtStartLine();
         ShowHomeControls();
     }
 
     /// <summary>Hides the run's score and lives once the end panel is due.</summary>
-    public void HideScores() => topBar.HideRun();
+    public void HideScores() => _topBar.HideRun();
 
     /// <summary>The state of the home screen at rest: no diamond game on, no run, the timer's line refreshed.</summary>
     private void EnterHomeState()
     {
         DiamondGameFromTimer = false;
         DiamondGameOn = false;
-        car.ResetScore();
-        car.SetStoredLives();
+        _car.ResetScore();
+        _car.SetStoredLives();
         PickupValue = 1;
-        topBar.HideSteering();
-        topBar.HideScoreLabel();
-        notice.SetActive(false);
-        topBar.HideLives();
+        _topBar.HideSteering();
+        _topBar.HideScoreLabel();
+        _notice.SetActive(false);
+        _topBar.HideLives();
         RefreshDiamondTimer();
         ContinuedWithExtraLife = false;
         DiamondGameFromAd = false;
@@ -256,11 +256,11 @@ public sealed partial class RunController : Behaviour
 
     private void ShowHomeControls()
     {
-        playButton.SetActive(true);
-        bestScore.SetActive(true);
-        partsButton.SetActive(true);
-        garageButton.SetActive(true);
-        aboutButton.SetActive(true);
+        _playButton.SetActive(true);
+        _bestScore.SetActive(true);
+        _partsButton.SetActive(true);
+        _garageButton.SetActive(true);
+        _aboutButton.SetActive(true);
     }
 
     internal void SetHistory(bool extraLife, bool diamondGameFromAd, bool diamondGameFromTimer)

@@ -10,9 +10,9 @@ public sealed partial class GarageScreen
             return;
         }
 
-        progress.SelectCar(Catalogue.Car(Section, Slot));
-        car.DriveStoredCar();
-        run.GoBack();
+        _progress.SelectCar(Catalogue.Car(Section, Slot));
+        _car.DriveStoredCar();
+        _run.GoBack();
     }
 
     private void ShowSlot0() => ShowSlot(0);
@@ -29,7 +29,7 @@ public sealed partial class GarageScreen
 
     private void ShowNextSection()
     {
-        sound.PlaySelect();
+        _sound.PlaySelect();
         Section = Section >= 6 ? 0 : Section + 1;
         Slot = 0;
         Refresh();
@@ -37,7 +37,7 @@ public sealed partial class GarageScreen
 
     private void ShowPreviousSection()
     {
-        sound.PlaySelect();
+        _sound.PlaySelect();
         Section = Section <= 0 ? 6 : Section - 1;
         Slot = 0;
         Refresh();

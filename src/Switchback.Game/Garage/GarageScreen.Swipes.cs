@@ -8,7 +8,7 @@ namespace Switchback.Game.Garage;
 
 public sealed partial class GarageScreen
 {
-    private readonly SwipeDetector swipe = new();
+    private readonly SwipeDetector _swipe = new();
 
     /// <summary>How far a touch must travel sideways, in pixels, to step one car.</summary>
     [ScriptName("SWIPE_THRESHOLD")]
@@ -16,11 +16,11 @@ public sealed partial class GarageScreen
 
     /// <summary>Screen x from which the current swipe is measured.</summary>
     [ScriptName("fingerUp")]
-    public float SwipeStartX => swipe.StartX;
+    public float SwipeStartX => _swipe.StartX;
 
     /// <summary>The latest screen x of the swiping touch.</summary>
     [ScriptName("fingerDown")]
-    public float SwipeLatestX => swipe.LatestX;
+    public float SwipeLatestX => _swipe.LatestX;
 
     public void WatchSwipes() => StartCoroutine(FollowSwipes);
 
@@ -36,14 +36,14 @@ public sealed partial class GarageScreen
     private IEnumerator FollowSwipes()
     {
         // The touch that opened the garage is under way already; only touches begun from now on are swipes.
-        swipe.Forget();
+        _swipe.Forget();
         while (true)
         {
             // The watcher runs only while the garage is shown, where swipes always count.
             var input = Services.Input;
             for (var i = 0; i < input.TouchCount; i++)
             {
-                if (swipe.Follow(input.GetTouch(i)) is TouchPhase.Moved or TouchPhase.Ended)
+                if (_swipe.Follow(input.GetTouch(i)) is TouchPhase.Moved or TouchPhase.Ended)
                 {
                     StepOnSwipe();
                 }
@@ -55,7 +55,7 @@ public sealed partial class GarageScreen
 
     private void StepOnSwipe()
     {
-        var travel = swipe.Travel;
+        var travel = _swipe.Travel;
         if (MathF.Abs(travel) <= SwipeThreshold)
         {
             return;
@@ -70,7 +70,7 @@ public sealed partial class GarageScreen
             ShowNextCar();
         }
 
-        swipe.MeasureFromHere();
+        _swipe.MeasureFromHere();
     }
 
     private void ShowPreviousCar()

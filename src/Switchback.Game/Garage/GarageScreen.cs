@@ -22,35 +22,35 @@ public sealed partial class GarageScreen : Behaviour
     private static readonly IReadOnlyList<IReadOnlyList<int>> RarityGrid = Grid(car => car?.Rarity ?? EmptyCellRarity);
     private static readonly IReadOnlyList<IReadOnlyList<int>> LivesGrid = Grid(car => car?.Lives ?? EmptyCellLives);
 
-    private GameObject selectControl = null!;
-    private GameObject lockedControl = null!;
-    private GameObject car0Control = null!;
-    private GameObject car1Control = null!;
-    private GameObject car2Control = null!;
-    private Button selectButton = null!;
-    private Button car0Button = null!;
-    private Button car1Button = null!;
-    private Button car2Button = null!;
-    private Button nextSectionButton = null!;
-    private Button previousSectionButton = null!;
-    private Text nameText = null!;
-    private Text sectionText = null!;
-    private Text partsText = null!;
-    private Text livesText = null!;
-    private GameObject car0 = null!;
-    private GameObject car1 = null!;
-    private GameObject car2 = null!;
-    private GameObject completeBadge0 = null!;
-    private GameObject completeBadge1 = null!;
-    private GameObject completeBadge2 = null!;
-    private Image carImage0 = null!;
-    private Image carImage1 = null!;
-    private Image carImage2 = null!;
-    private bool isTallScreen;
-    private PlayerCar car = null!;
-    private RunController run = null!;
-    private Sounds sound = null!;
-    private Progress progress = null!;
+    private GameObject _selectControl = null!;
+    private GameObject _lockedControl = null!;
+    private GameObject _car0Control = null!;
+    private GameObject _car1Control = null!;
+    private GameObject _car2Control = null!;
+    private Button _selectButton = null!;
+    private Button _car0Button = null!;
+    private Button _car1Button = null!;
+    private Button _car2Button = null!;
+    private Button _nextSectionButton = null!;
+    private Button _previousSectionButton = null!;
+    private Text _nameText = null!;
+    private Text _sectionText = null!;
+    private Text _partsText = null!;
+    private Text _livesText = null!;
+    private GameObject _car0 = null!;
+    private GameObject _car1 = null!;
+    private GameObject _car2 = null!;
+    private GameObject _completeBadge0 = null!;
+    private GameObject _completeBadge1 = null!;
+    private GameObject _completeBadge2 = null!;
+    private Image _carImage0 = null!;
+    private Image _carImage1 = null!;
+    private Image _carImage2 = null!;
+    private bool _isTallScreen;
+    private PlayerCar _car = null!;
+    private RunController _run = null!;
+    private Sounds _sound = null!;
+    private Progress _progress = null!;
 
     /// <summary>The catalogue section shown.</summary>
     [ScriptName("secindex")]
@@ -62,7 +62,7 @@ public sealed partial class GarageScreen : Behaviour
 
     /// <summary>Whether the cars are laid out for a tall screen.</summary>
     [ScriptName("iphonex")]
-    public bool IsTallScreen => isTallScreen;
+    public bool IsTallScreen => _isTallScreen;
 
     /// <summary>The store key of each rarity level's complete-car counter.</summary>
     [ScriptName("rarities")]
@@ -85,52 +85,52 @@ public sealed partial class GarageScreen : Behaviour
 
     protected override void Awake()
     {
-        progress = new Progress(Services.Settings);
-        progress.CompleteStarterCars();
+        _progress = new Progress(Services.Settings);
+        _progress.CompleteStarterCars();
 
-        car0 = Scene.Get(Names.Car0);
-        car1 = Scene.Get(Names.Car1);
-        car2 = Scene.Get(Names.Car2);
-        carImage0 = Scene.Get<Image>(Names.Cc0);
-        carImage1 = Scene.Get<Image>(Names.Cc1);
-        carImage2 = Scene.Get<Image>(Names.Cc2);
-        completeBadge0 = Scene.Get(Names.Wh0);
-        completeBadge1 = Scene.Get(Names.Wh1);
-        completeBadge2 = Scene.Get(Names.Wh2);
-        completeBadge0.SetActive(false);
-        completeBadge1.SetActive(false);
-        completeBadge2.SetActive(false);
+        _car0 = Scene.Get(Names.Car0);
+        _car1 = Scene.Get(Names.Car1);
+        _car2 = Scene.Get(Names.Car2);
+        _carImage0 = Scene.Get<Image>(Names.Cc0);
+        _carImage1 = Scene.Get<Image>(Names.Cc1);
+        _carImage2 = Scene.Get<Image>(Names.Cc2);
+        _completeBadge0 = Scene.Get(Names.Wh0);
+        _completeBadge1 = Scene.Get(Names.Wh1);
+        _completeBadge2 = Scene.Get(Names.Wh2);
+        _completeBadge0.SetActive(false);
+        _completeBadge1.SetActive(false);
+        _completeBadge2.SetActive(false);
 
-        selectControl = Scene.Get(Names.SelectButton);
-        selectButton = selectControl.Require<Button>();
-        car0Control = Scene.Get(Names.Car0Button);
-        car0Button = car0Control.Require<Button>();
-        car1Control = Scene.Get(Names.Car1Button);
-        car1Button = car1Control.Require<Button>();
-        car2Control = Scene.Get(Names.Car2Button);
-        car2Button = car2Control.Require<Button>();
-        nextSectionButton = Scene.Get<Button>(Names.SecRightButton);
-        previousSectionButton = Scene.Get<Button>(Names.SecLeftButton);
-        lockedControl = Scene.Get(Names.LockedButton);
-        selectButton.OnClick.AddListener(SelectCurrentCar);
-        car0Button.OnClick.AddListener(ShowSlot0);
-        car1Button.OnClick.AddListener(ShowSlot1);
-        car2Button.OnClick.AddListener(ShowSlot2);
-        nextSectionButton.OnClick.AddListener(ShowNextSection);
-        previousSectionButton.OnClick.AddListener(ShowPreviousSection);
+        _selectControl = Scene.Get(Names.SelectButton);
+        _selectButton = _selectControl.Require<Button>();
+        _car0Control = Scene.Get(Names.Car0Button);
+        _car0Button = _car0Control.Require<Button>();
+        _car1Control = Scene.Get(Names.Car1Button);
+        _car1Button = _car1Control.Require<Button>();
+        _car2Control = Scene.Get(Names.Car2Button);
+        _car2Button = _car2Control.Require<Button>();
+        _nextSectionButton = Scene.Get<Button>(Names.SecRightButton);
+        _previousSectionButton = Scene.Get<Button>(Names.SecLeftButton);
+        _lockedControl = Scene.Get(Names.LockedButton);
+        _selectButton.OnClick.AddListener(SelectCurrentCar);
+        _car0Button.OnClick.AddListener(ShowSlot0);
+        _car1Button.OnClick.AddListener(ShowSlot1);
+        _car2Button.OnClick.AddListener(ShowSlot2);
+        _nextSectionButton.OnClick.AddListener(ShowNextSection);
+        _previousSectionButton.OnClick.AddListener(ShowPreviousSection);
 
-        nameText = Scene.Get<Text>(Names.NameText);
-        sectionText = Scene.Get<Text>(Names.SectionText);
-        livesText = Scene.Get<Text>(Names.GaLives);
-        partsText = Scene.Get<Text>(Names.GaPartsText);
-        car = Scene.Get<PlayerCar>(Names.Car);
-        run = Scene.Get<RunController>(Names.Car);
-        sound = Scene.Get<Sounds>(Names.SoundMan);
+        _nameText = Scene.Get<Text>(Names.NameText);
+        _sectionText = Scene.Get<Text>(Names.SectionText);
+        _livesText = Scene.Get<Text>(Names.GaLives);
+        _partsText = Scene.Get<Text>(Names.GaPartsText);
+        _car = Scene.Get<PlayerCar>(Names.Car);
+        _run = Scene.Get<RunController>(Names.Car);
+        _sound = Scene.Get<Sounds>(Names.SoundMan);
 
         LoadPartImages();
 
-        Section = progress.SelectedSection;
-        Slot = progress.SelectedSlot;
+        Section = _progress.SelectedSection;
+        Slot = _progress.SelectedSlot;
         if (!Catalogue.IsCar(Section, Slot))
         {
             // Only an outside change can store this; open on the starter car rather than index past the tables.
@@ -141,8 +141,8 @@ public sealed partial class GarageScreen : Behaviour
 
     protected override void Start()
     {
-        isTallScreen = car.IsTallScreen;
-        run.Flow.Changed += StopSwipesOnLeaving;
+        _isTallScreen = _car.IsTallScreen;
+        _run.Flow.Changed += StopSwipesOnLeaving;
         Refresh();
     }
 
@@ -163,7 +163,7 @@ public sealed partial class GarageScreen : Behaviour
     }
 
     /// <summary>The part counter of a car, kept inside 0..4 for looking up its image.</summary>
-    public int PartsOf(int section, int car) => Math.Clamp(progress.PartsOf(section, car), 0, Catalogue.CompleteParts);
+    public int PartsOf(int section, int car) => Math.Clamp(_progress.PartsOf(section, car), 0, Catalogue.CompleteParts);
 
     /// <summary>Shows the car in <paramref name="slot"/> of <paramref name="section"/>.</summary>
     public void Show(int section, int slot)
@@ -179,37 +179,37 @@ public sealed partial class GarageScreen : Behaviour
         var c = Slot;
         var parts = PartsOf(s, c);
         var shown = Catalogue.Car(s, c);
-        selectControl.SetActive(parts > 3);
-        lockedControl.SetActive(parts <= 3);
-        livesText.SetNumber(shown.Lives);
-        sectionText.Value = Catalogue.SectionNames[s];
-        nameText.Value = shown.Name;
-        partsText.Value = parts + "/4";
+        _selectControl.SetActive(parts > 3);
+        _lockedControl.SetActive(parts <= 3);
+        _livesText.SetNumber(shown.Lives);
+        _sectionText.Value = Catalogue.SectionNames[s];
+        _nameText.Value = shown.Name;
+        _partsText.Value = parts + "/4";
         var p0 = PartsOf(s, 0);
         var p1 = PartsOf(s, 1);
         var p2 = PartsOf(s, 2);
-        carImage0.Sprite = PartImages[s, 0, p0];
-        carImage1.Sprite = PartImages[s, 1, p1];
-        carImage2.Sprite = PartImages[s, 2, p2];
-        completeBadge0.SetActive(p0 > 3);
-        completeBadge1.SetActive(p1 > 3);
-        completeBadge2.SetActive(p2 > 3);
+        _carImage0.Sprite = PartImages[s, 0, p0];
+        _carImage1.Sprite = PartImages[s, 1, p1];
+        _carImage2.Sprite = PartImages[s, 2, p2];
+        _completeBadge0.SetActive(p0 > 3);
+        _completeBadge1.SetActive(p1 > 3);
+        _completeBadge2.SetActive(p2 > 3);
         ArrangeCars();
         if (s == 6)
         {
             Slot = 0;
-            car1.Transform.LocalScale = Vector3.Zero;
-            car2.Transform.LocalScale = Vector3.Zero;
-            car0Control.SetActive(false);
-            car1Control.SetActive(false);
-            car2Control.SetActive(false);
-            lockedControl.SetActive(false);
+            _car1.Transform.LocalScale = Vector3.Zero;
+            _car2.Transform.LocalScale = Vector3.Zero;
+            _car0Control.SetActive(false);
+            _car1Control.SetActive(false);
+            _car2Control.SetActive(false);
+            _lockedControl.SetActive(false);
         }
         else
         {
-            car0Control.SetActive(true);
-            car1Control.SetActive(true);
-            car2Control.SetActive(true);
+            _car0Control.SetActive(true);
+            _car1Control.SetActive(true);
+            _car2Control.SetActive(true);
         }
     }
 
@@ -218,7 +218,7 @@ public sealed partial class GarageScreen : Behaviour
 
     private void ArrangeCars()
     {
-        var y = isTallScreen ? -8.3f : -9.8f;
+        var y = _isTallScreen ? -8.3f : -9.8f;
         switch (Slot)
         {
             case 0:
@@ -235,9 +235,9 @@ public sealed partial class GarageScreen : Behaviour
 
     private void Arrange(float x0, float x1, float x2, float k0, float k1, float k2, float y)
     {
-        Place(car0, x0, k0, y);
-        Place(car1, x1, k1, y);
-        Place(car2, x2, k2, y);
+        Place(_car0, x0, k0, y);
+        Place(_car1, x1, k1, y);
+        Place(_car2, x2, k2, y);
     }
 
     private static void Place(GameObject display, float x, float k, float y)

@@ -17,28 +17,28 @@ public sealed class PartsShop : Behaviour
     private static readonly IReadOnlyList<IReadOnlyList<IReadOnlyList<int>>> ScriptLevels =
         [.. Catalogue.CarsByLevel.Select(level => (IReadOnlyList<IReadOnlyList<int>>)[.. level.Select(car => (IReadOnlyList<int>)[car.Section, car.Slot])])];
 
-    private GameObject drawControl = null!;
-    private GameObject continueControl = null!;
-    private GameObject viewControl = null!;
-    private GameObject driveControl = null!;
-    private Image wonCarImage = null!;
-    private Button drawButton = null!;
-    private Button continueButton = null!;
-    private Button viewButton = null!;
-    private Button driveButton = null!;
-    private GameObject allUnlockedNotice = null!;
-    private GameObject completeBadge = null!;
-    private GameObject partsLabel = null!;
-    private Text nameText = null!;
-    private Text partsText = null!;
-    private Text livesText = null!;
-    private CoinBalance coinBalance = null!;
-    private GarageScreen garage = null!;
-    private RunController run = null!;
-    private GameObject newPartsPanel = null!;
-    private CarEntry drawn = Catalogue.Car(0, 0);
-    private Sounds sound = null!;
-    private Progress progress = null!;
+    private GameObject _drawControl = null!;
+    private GameObject _continueControl = null!;
+    private GameObject _viewControl = null!;
+    private GameObject _driveControl = null!;
+    private Image _wonCarImage = null!;
+    private Button _drawButton = null!;
+    private Button _continueButton = null!;
+    private Button _viewButton = null!;
+    private Button _driveButton = null!;
+    private GameObject _allUnlockedNotice = null!;
+    private GameObject _completeBadge = null!;
+    private GameObject _partsLabel = null!;
+    private Text _nameText = null!;
+    private Text _partsText = null!;
+    private Text _livesText = null!;
+    private CoinBalance _coinBalance = null!;
+    private GarageScreen _garage = null!;
+    private RunController _run = null!;
+    private GameObject _newPartsPanel = null!;
+    private CarEntry _drawn = Catalogue.Car(0, 0);
+    private Sounds _sound = null!;
+    private Progress _progress = null!;
 
     /// <summary>For each rarity level, the (section, slot) of every car a draw at that level can land on.</summary>
     [ScriptName("rarityarrays")]
@@ -64,44 +64,44 @@ public sealed class PartsShop : Behaviour
 
     /// <summary>The section of the car the last draw gave a part to.</summary>
     [ScriptName("seci")]
-    public int DrawnSection => drawn.Section;
+    public int DrawnSection => _drawn.Section;
 
     /// <summary>The slot of the car the last draw gave a part to.</summary>
     [ScriptName("cari")]
-    public int DrawnSlot => drawn.Slot;
+    public int DrawnSlot => _drawn.Slot;
 
     protected override void Awake()
     {
-        coinBalance = Scene.Get<CoinBalance>(Names.CoinsText);
-        progress = new Progress(Services.Settings);
-        if (progress.SetUpFirstRun(Services.Clock.LocalTicks))
+        _coinBalance = Scene.Get<CoinBalance>(Names.CoinsText);
+        _progress = new Progress(Services.Settings);
+        if (_progress.SetUpFirstRun(Services.Clock.LocalTicks))
         {
-            coinBalance.Refresh();
+            _coinBalance.Refresh();
         }
 
-        newPartsPanel = Scene.Get(Names.NewPartsPanel);
-        garage = Scene.Get<GarageScreen>(Names.GaragePanel);
-        run = Scene.Get<RunController>(Names.Car);
-        drawControl = Scene.Get(Names.GetPartButton);
-        drawButton = drawControl.Require<Button>();
-        continueControl = Scene.Get(Names.ContinueButton);
-        continueButton = continueControl.Require<Button>();
-        viewControl = Scene.Get(Names.ViewButton);
-        viewButton = viewControl.Require<Button>();
-        driveControl = Scene.Get(Names.NewPlayButton);
-        driveButton = driveControl.Require<Button>();
-        sound = Scene.Get<Sounds>(Names.SoundMan);
-        completeBadge = Scene.Get(Names.Whw);
-        allUnlockedNotice = Scene.Get(Names.AllUnText);
-        wonCarImage = Scene.Get<Image>(Names.Wc);
-        nameText = Scene.Get<Text>(Names.NpNameText);
-        livesText = Scene.Get<Text>(Names.NpLives);
-        partsLabel = Scene.Get(Names.PartsText);
-        partsText = partsLabel.Require<Text>();
-        drawButton.OnClick.AddListener(DrawPart);
-        continueButton.OnClick.AddListener(Continue);
-        viewButton.OnClick.AddListener(ViewDrawnCar);
-        driveButton.OnClick.AddListener(DriveDrawnCar);
+        _newPartsPanel = Scene.Get(Names.NewPartsPanel);
+        _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
+        _run = Scene.Get<RunController>(Names.Car);
+        _drawControl = Scene.Get(Names.GetPartButton);
+        _drawButton = _drawControl.Require<Button>();
+        _continueControl = Scene.Get(Names.ContinueButton);
+        _continueButton = _continueControl.Require<Button>();
+        _viewControl = Scene.Get(Names.ViewButton);
+        _viewButton = _viewControl.Require<Button>();
+        _driveControl = Scene.Get(Names.NewPlayButton);
+        _driveButton = _driveControl.Require<Button>();
+        _sound = Scene.Get<Sounds>(Names.SoundMan);
+        _completeBadge = Scene.Get(Names.Whw);
+        _allUnlockedNotice = Scene.Get(Names.AllUnText);
+        _wonCarImage = Scene.Get<Image>(Names.Wc);
+        _nameText = Scene.Get<Text>(Names.NpNameText);
+        _livesText = Scene.Get<Text>(Names.NpLives);
+        _partsLabel = Scene.Get(Names.PartsText);
+        _partsText = _partsLabel.Require<Text>();
+        _drawButton.OnClick.AddListener(DrawPart);
+        _continueButton.OnClick.AddListener(Continue);
+        _viewButton.OnClick.AddListener(ViewDrawnCar);
+        _driveButton.OnClick.AddListener(DriveDrawnCar);
     }
 
     protected override void Start() => ResetShop();
@@ -119,36 +119,36 @@ public sealed class PartsShop : Behaviour
 
     private void ResetShop()
     {
-        viewControl.SetActive(false);
-        continueControl.SetActive(false);
-        driveControl.SetActive(false);
-        allUnlockedNotice.SetActive(false);
-        completeBadge.SetActive(false);
-        wonCarImage.Sprite = garage.PartImages[1, 1, 0];
-        nameText.Value = "???";
-        livesText.Value = "?";
-        partsText.Value = "0/4 parts";
-        drawControl.SetActive(true);
+        _viewControl.SetActive(false);
+        _continueControl.SetActive(false);
+        _driveControl.SetActive(false);
+        _allUnlockedNotice.SetActive(false);
+        _completeBadge.SetActive(false);
+        _wonCarImage.Sprite = _garage.PartImages[1, 1, 0];
+        _nameText.Value = "???";
+        _livesText.Value = "?";
+        _partsText.Value = "0/4 parts";
+        _drawControl.SetActive(true);
         RefreshDrawButton();
         if (AllLevelsFull() || !AnyLevelDrawable())
         {
-            drawControl.SetActive(false);
-            partsLabel.SetActive(false);
-            allUnlockedNotice.SetActive(true);
+            _drawControl.SetActive(false);
+            _partsLabel.SetActive(false);
+            _allUnlockedNotice.SetActive(true);
         }
     }
 
-    public void RefreshDrawButton() => drawButton.Interactable = progress.Coins >= PartPrice;
+    public void RefreshDrawButton() => _drawButton.Interactable = _progress.Coins >= PartPrice;
 
     private void DrawPart()
     {
-        if (progress.Coins < PartPrice || !AnyLevelDrawable())
+        if (_progress.Coins < PartPrice || !AnyLevelDrawable())
         {
             return;
         }
 
-        sound.PlayBuy();
-        drawControl.SetActive(false);
+        _sound.PlayBuy();
+        _drawControl.SetActive(false);
 
         var level = DrawLevel();
         var list = Catalogue.CarsByLevel[level];
@@ -157,23 +157,23 @@ public sealed class PartsShop : Behaviour
         {
             car = list[Services.Random.Range(0, list.Count - 1)];
         }
-        while (progress.PartsOf(car.Section, car.Slot) > 3);
+        while (_progress.PartsOf(car.Section, car.Slot) > 3);
 
-        drawn = car;
-        var k = progress.BuyPart(PartPrice, car, level);
-        coinBalance.Refresh();
+        _drawn = car;
+        var k = _progress.BuyPart(PartPrice, car, level);
+        _coinBalance.Refresh();
 
-        nameText.Value = car.Name;
-        livesText.SetNumber(car.Lives);
-        partsText.Value = k + "/4 parts";
-        wonCarImage.Sprite = garage.PartImages[car.Section, car.Slot, Math.Clamp(k, 0, Catalogue.CompleteParts)];
-        viewControl.SetActive(true);
-        continueControl.SetActive(true);
+        _nameText.Value = car.Name;
+        _livesText.SetNumber(car.Lives);
+        _partsText.Value = k + "/4 parts";
+        _wonCarImage.Sprite = _garage.PartImages[car.Section, car.Slot, Math.Clamp(k, 0, Catalogue.CompleteParts)];
+        _viewControl.SetActive(true);
+        _continueControl.SetActive(true);
         if (k > 3)
         {
-            partsText.Value = car.Name + " unlocked!";
-            driveControl.SetActive(true);
-            completeBadge.SetActive(true);
+            _partsText.Value = car.Name + " unlocked!";
+            _driveControl.SetActive(true);
+            _completeBadge.SetActive(true);
         }
     }
 
@@ -191,22 +191,22 @@ public sealed class PartsShop : Behaviour
 
     private void Continue()
     {
-        sound.PlaySelect();
+        _sound.PlaySelect();
         ResetShop();
     }
 
     private void ViewDrawnCar()
     {
-        sound.PlaySelect();
-        run.ShowGarageFromShop();
-        garage.Show(drawn.Section, drawn.Slot);
+        _sound.PlaySelect();
+        _run.ShowGarageFromShop();
+        _garage.Show(_drawn.Section, _drawn.Slot);
         ResetShop();
-        newPartsPanel.SetActive(false);
+        _newPartsPanel.SetActive(false);
     }
 
     private void DriveDrawnCar()
     {
-        if (progress.PartsOf(drawn.Section, drawn.Slot) < 4)
+        if (_progress.PartsOf(_drawn.Section, _drawn.Slot) < 4)
         {
             return;
         }
@@ -214,11 +214,11 @@ public sealed class PartsShop : Behaviour
         Invoke(ResetShop, 4f);
 
         // Showing the drawn car makes it the garage's current one, which the garage then selects.
-        garage.Show(drawn.Section, drawn.Slot);
-        garage.SelectCurrentCar();
+        _garage.Show(_drawn.Section, _drawn.Slot);
+        _garage.SelectCurrentCar();
     }
 
-    private bool LevelFull(int level) => progress.CompleteCarsAt(level) == Catalogue.CarsByLevel[level].Count;
+    private bool LevelFull(int level) => _progress.CompleteCarsAt(level) == Catalogue.CarsByLevel[level].Count;
 
     // A level takes part in a draw while its stored counter says it is not full and it really has a car
     // short of parts: counters edited from outside can disagree with the part counters, and the draw
@@ -232,7 +232,7 @@ public sealed class PartsShop : Behaviour
 
         foreach (var car in Catalogue.CarsByLevel[level])
         {
-            if (progress.PartsOf(car.Section, car.Slot) <= 3)
+            if (_progress.PartsOf(car.Section, car.Slot) <= 3)
             {
                 return true;
             }

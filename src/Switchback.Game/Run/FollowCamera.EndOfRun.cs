@@ -8,15 +8,15 @@ public sealed partial class FollowCamera
     private const float PanelDelay = 0.3f;
 
     // The end panels' delayed calls, bound once so that a run's end allocates nothing.
-    private Action showOffer = null!;
-    private Action showGameOver = null!;
-    private Action hideScores = null!;
+    private Action _showOffer = null!;
+    private Action _showGameOver = null!;
+    private Action _hideScores = null!;
 
     /// <summary>Puts the start obstacles twelve units above the view, where the climb will end.</summary>
     private void PlaceStartObstaclesAhead()
     {
         ClimbTarget = Transform.Position.Y + 12f;
-        spawner.PlaceStartObstacles(ClimbTarget - 0.7f);
+        _spawner.PlaceStartObstacles(ClimbTarget - 0.7f);
     }
 
     private void Climb(float dt)
@@ -24,7 +24,7 @@ public sealed partial class FollowCamera
         var position = Transform.Position;
         if (position.Y < ClimbTarget - 1f)
         {
-            if (car.WreckSettled)
+            if (_car.WreckSettled)
             {
                 ClimbSpeedFactor += 0.1f;
             }
@@ -43,7 +43,7 @@ public sealed partial class FollowCamera
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(0f, 0f, p.Z);
-        player.Transform.Position = new Vector3(3.5f, -5.98f, 0f);
+        _player.Transform.Position = new Vector3(3.5f, -5.98f, 0f);
         foreach (var obstacle in Scene.FindGameObjectsWithTag(Tags.StartObstacle))
         {
             obstacle.Transform.Position -= new Vector3(p.X, p.Y, 0f);
@@ -64,10 +64,10 @@ public sealed partial class FollowCamera
     /// </summary>
     private void DecideTheEnd()
     {
-        var score = ScoreFormat.Round(car.Score);
-        var good = EndOfRunOffer.IsGoodRun(score, progress.HighScore);
-        var choice = EndOfRunOffer.MayOffer(good, run.DiamondGameFromAd, run.ContinuedWithExtraLife) && Services.Network.IsReachable
-            ? EndOfRunOffer.Choose(score, good, run.DiamondGameFromTimer, Services.Random)
+        var score = ScoreFormat.Round(_car.Score);
+        var good = EndOfRunOffer.IsGoodRun(score, _progress.HighScore);
+        var choice = EndOfRunOffer.MayOffer(good, _run.DiamondGameFromAd, _run.ContinuedWithExtraLife) && Services.Network.IsReachable
+            ? EndOfRunOffer.Choose(score, good, _run.DiamondGameFromTimer, Services.Random)
             : RunEndOffer.None;
 
         // With no offer the last one's kind stays as scripts read it.
@@ -77,17 +77,17 @@ public sealed partial class FollowCamera
             OffersDiamondGame = choice == RunEndOffer.DiamondGame;
         }
 
-        flow.EndClimb(offer);
+        _flow.EndClimb(offer);
         if (offer)
         {
-            adOffer.Invoke(showOffer, PanelDelay);
+            _adOffer.Invoke(_showOffer, PanelDelay);
         }
         else
         {
-            gameOver.Invoke(showGameOver, PanelDelay);
+            _gameOver.Invoke(_showGameOver, PanelDelay);
         }
 
-        run.Invoke(hideScores, PanelDelay);
+        _run.Invoke(_hideScores, PanelDelay);
     }
 
     /// <summary>A run given up: the view is back home over a clear road, the start obstacles where a first run finds them.</summary>
@@ -99,9 +99,9 @@ public sealed partial class FollowCamera
             obstacle.SetActive(false);
         }
 
-        spawner.PlaceStartObstacles(Spawner.StartObstaclesY);
+        _spawner.PlaceStartObstacles(Spawner.StartObstaclesY);
         ClimbSpeedFactor = 1f;
-        velocity = Vector2.Zero;
+        _velocity = Vector2.Zero;
     }
 
     internal void SetOffer(bool diamondGame) => OffersDiamondGame = diamondGame;

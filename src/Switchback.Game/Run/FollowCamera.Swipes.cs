@@ -8,7 +8,7 @@ namespace Switchback.Game.Run;
 
 public sealed partial class FollowCamera
 {
-    private readonly SwipeDetector swipes = new();
+    private readonly SwipeDetector _swipes = new();
 
     /// <summary>Least vertical travel of a swipe, in pixels.</summary>
     [ScriptName("vertmin")]
@@ -24,19 +24,19 @@ public sealed partial class FollowCamera
 
     /// <summary>Screen y where the current touch ended (or began).</summary>
     [ScriptName("fingerDown")]
-    public float TouchEndY => swipes.EndY;
+    public float TouchEndY => _swipes.EndY;
 
     /// <summary>Screen y from which the current swipe is measured.</summary>
     [ScriptName("fingerUp")]
-    public float TouchStartY => swipes.StartY;
+    public float TouchStartY => _swipes.StartY;
 
     /// <summary>Smallest screen x seen during the current touch.</summary>
     [ScriptName("maxLeft")]
-    public float TouchLeftmostX => swipes.LeftmostX;
+    public float TouchLeftmostX => _swipes.LeftmostX;
 
     /// <summary>Largest screen x seen during the current touch.</summary>
     [ScriptName("maxRight")]
-    public float TouchRightmostX => swipes.RightmostX;
+    public float TouchRightmostX => _swipes.RightmostX;
 
     // The watchers follow the phase: up swipes at home, down swipes below it, none during a run.
     private void FollowPhase(GamePhase left, GamePhase entered)
@@ -62,7 +62,7 @@ public sealed partial class FollowCamera
 
     private IEnumerator WatchUpSwipes()
     {
-        swipes.Forget();
+        _swipes.Forget();
         while (true)
         {
             WatchTouches(up: true);
@@ -72,7 +72,7 @@ public sealed partial class FollowCamera
 
     private IEnumerator WatchDownSwipes()
     {
-        swipes.Forget();
+        _swipes.Forget();
         while (true)
         {
             WatchTouches(up: false);
@@ -82,7 +82,7 @@ public sealed partial class FollowCamera
 
     private void WatchTouches(bool up)
     {
-        if (!flow.AcceptsSwipes)
+        if (!_flow.AcceptsSwipes)
         {
             return;
         }
@@ -90,21 +90,21 @@ public sealed partial class FollowCamera
         var input = Services.Input;
         for (var i = 0; i < input.TouchCount; i++)
         {
-            if (swipes.Follow(input.GetTouch(i)) != TouchPhase.Ended || MathF.Abs(swipes.Rise) <= VerticalSwipeMin)
+            if (_swipes.Follow(input.GetTouch(i)) != TouchPhase.Ended || MathF.Abs(_swipes.Rise) <= VerticalSwipeMin)
             {
                 continue;
             }
 
-            if (up && swipes.Rise > 0f && swipes.Spread < UpSwipeMaxSpread)
+            if (up && _swipes.Rise > 0f && _swipes.Spread < UpSwipeMaxSpread)
             {
-                run.OpenGarage();
+                _run.OpenGarage();
             }
-            else if (!up && swipes.Rise < 0f && swipes.Spread < DownSwipeMaxSpread)
+            else if (!up && _swipes.Rise < 0f && _swipes.Spread < DownSwipeMaxSpread)
             {
-                run.GoBack();
+                _run.GoBack();
             }
 
-            swipes.MeasureFromHere();
+            _swipes.MeasureFromHere();
         }
     }
 }

@@ -20,20 +20,20 @@ public sealed partial class FollowCamera : Behaviour
     private const float TravelSpeed = 14f;
     private const float ArrivalDistance = 0.02f;
 
-    private Vector2 velocity;
-    private GameObject player = null!;
-    private PlayerCar car = null!;
-    private RunController run = null!;
-    private GameFlow flow = null!;
-    private Spawner spawner = null!;
-    private GarageScreen garage = null!;
-    private AdOfferPanel adOffer = null!;
-    private GameOverPanel gameOver = null!;
-    private Progress progress = null!;
+    private Vector2 _velocity;
+    private GameObject _player = null!;
+    private PlayerCar _car = null!;
+    private RunController _run = null!;
+    private GameFlow _flow = null!;
+    private Spawner _spawner = null!;
+    private GarageScreen _garage = null!;
+    private AdOfferPanel _adOffer = null!;
+    private GameOverPanel _gameOver = null!;
+    private Progress _progress = null!;
 
     /// <summary>The sideways velocity of the follow smoothing (y is not used).</summary>
     [ScriptName("velocity")]
-    public Vector2 FollowVelocity => velocity;
+    public Vector2 FollowVelocity => _velocity;
 
     /// <summary>World y near which the start obstacles wait at the end of a run; the climb stops one unit below it.</summary>
     [ScriptName("lowestobstacle")]
@@ -41,11 +41,11 @@ public sealed partial class FollowCamera : Behaviour
 
     /// <summary>The end-of-run climb is in progress.</summary>
     [ScriptName("ending")]
-    public bool IsClimbing => flow.Phase == GamePhase.Climbing;
+    public bool IsClimbing => _flow.Phase == GamePhase.Climbing;
 
     /// <summary>The camera travels back up to the home view.</summary>
     [ScriptName("camup")]
-    public bool IsGoingUp => flow.Phase == GamePhase.Ascending;
+    public bool IsGoingUp => _flow.Phase == GamePhase.Ascending;
 
     /// <summary>The offer chosen at the end of the run is a diamond game (else another life).</summary>
     [ScriptName("coinad")]
@@ -67,45 +67,45 @@ public sealed partial class FollowCamera : Behaviour
         ClimbSpeedFactor = 1f;
         ClimbTarget = NoClimbTarget;
         GameObject.Require<Camera>().OrthographicSort = true;
-        player = Scene.Get(Names.Car);
-        car = player.Require<PlayerCar>();
-        run = player.Require<RunController>();
-        flow = run.Flow;
-        progress = new Progress(Services.Settings);
-        spawner = Scene.Get<Spawner>(Names.Spawner);
-        garage = Scene.Get<GarageScreen>(Names.GaragePanel);
+        _player = Scene.Get(Names.Car);
+        _car = _player.Require<PlayerCar>();
+        _run = _player.Require<RunController>();
+        _flow = _run.Flow;
+        _progress = new Progress(Services.Settings);
+        _spawner = Scene.Get<Spawner>(Names.Spawner);
+        _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
         var gameOverPanel = Scene.Get(Names.GameOverPanel);
-        gameOver = gameOverPanel.Require<GameOverPanel>();
+        _gameOver = gameOverPanel.Require<GameOverPanel>();
         gameOverPanel.SetActive(false);
         var adOfferPanel = Scene.Get(Names.WatchAdPanel);
-        adOffer = adOfferPanel.Require<AdOfferPanel>();
+        _adOffer = adOfferPanel.Require<AdOfferPanel>();
         adOfferPanel.SetActive(false);
-        showOffer = adOffer.Show;
-        showGameOver = gameOver.Show;
-        hideScores = run.HideScores;
-        IsTallScreen = car.IsTallScreen;
-        Scene.Get<Engine.UI.Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
-        flow.Changed += FollowPhase;
+        _showOffer = _adOffer.Show;
+        _showGameOver = _gameOver.Show;
+        _hideScores = _run.HideScores;
+        IsTallScreen = _car.IsTallScreen;
+        Scene.Get<Engine.UI.Button>(Names.BackHomeButton).OnClick.AddListener(_run.GoBack);
+        _flow.Changed += FollowPhase;
         StartCoroutine(WatchUpSwipes);
     }
 
     protected override void LateUpdate()
     {
         var dt = DeltaTime;
-        if (flow.IsRunning)
+        if (_flow.IsRunning)
         {
-            var target = player.Transform.Position;
+            var target = _player.Transform.Position;
             var position = Transform.Position;
-            var x = SmoothDamp(position.X, target.X, ref velocity.X, 0.15f, dt);
+            var x = SmoothDamp(position.X, target.X, ref _velocity.X, 0.15f, dt);
             Transform.Position = new Vector3(x, target.Y + 2.48f, position.Z);
         }
-        else if (flow.Phase == GamePhase.Dying)
+        else if (_flow.Phase == GamePhase.Dying)
         {
-            flow.BeginClimb();
+            _flow.BeginClimb();
             PlaceStartObstaclesAhead();
         }
 
-        switch (flow.Phase)
+        switch (_flow.Phase)
         {
             case GamePhase.Climbing:
                 Climb(dt);
@@ -128,7 +128,7 @@ public sealed partial class FollowCamera : Behaviour
         }
         else
         {
-            flow.ArriveBelow();
+            _flow.ArriveBelow();
         }
     }
 
@@ -141,7 +141,7 @@ public sealed partial class FollowCamera : Behaviour
         }
         else
         {
-            flow.ArriveHome();
+            _flow.ArriveHome();
             Transform.Position = new Vector3(0f, 0f, position.Z);
         }
     }

@@ -11,16 +11,16 @@ namespace Switchback.Game.Run;
 public sealed class OncomingCar : Behaviour
 {
     // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
-    private Action retire = null!;
-    private Rigidbody2D body = null!;
+    private Action _retire = null!;
+    private Rigidbody2D _body = null!;
 
-    protected override void Awake() => retire = Retire;
+    protected override void Awake() => _retire = Retire;
 
     protected override void OnEnable()
     {
-        body = GameObject.Require<Rigidbody2D>();
-        body.Velocity = new Vector2(0f, -3f);
-        Invoke(retire, 5f);
+        _body = GameObject.Require<Rigidbody2D>();
+        _body.Velocity = new Vector2(0f, -3f);
+        Invoke(_retire, 5f);
     }
 
     protected override void OnDisable() => CancelInvoke();

@@ -7,35 +7,35 @@ namespace Switchback.Game.Run;
 
 public sealed partial class PlayerCar
 {
-    private readonly WaitForSeconds grace = new(1f);
-    private readonly WaitForSeconds settling = new(0.2f);
+    private readonly WaitForSeconds _grace = new(1f);
+    private readonly WaitForSeconds _settling = new(0.2f);
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var o = other.GameObject;
         // A parked car is out of the hazards' reach; only a car on the road can be hit.
-        if (IsVulnerable && flow.CarDrives && (o.Tag == Tags.Grass || o.Tag == Tags.StartObstacle))
+        if (IsVulnerable && _flow.CarDrives && (o.Tag == Tags.Grass || o.Tag == Tags.StartObstacle))
         {
             IsVulnerable = false;
             if (Lives < 2)
             {
                 StartCoroutine(Wreck());
-                topBar.ShowNoLivesLeft();
+                _topBar.ShowNoLivesLeft();
             }
             else
             {
                 StartCoroutine(LoseLife());
             }
 
-            sounds.PlayDie();
+            _sounds.PlayDie();
         }
 
         if (o.Tag == Tags.Coin)
         {
-            sounds.PlayCoin();
+            _sounds.PlayCoin();
             o.SetActive(false);
-            progress.AddCoins(run.PickupValue);
-            topBar.ShowCoins(progress.Coins);
+            _progress.AddCoins(_run.PickupValue);
+            _topBar.ShowCoins(_progress.Coins);
         }
     }
 
@@ -44,7 +44,7 @@ public sealed partial class PlayerCar
     {
         Steerable = false;
         Lives--;
-        topBar.ShowLives(Lives);
+        _topBar.ShowLives(Lives);
         Spin *= 40f;
         if (DriftsRight)
         {
@@ -63,16 +63,16 @@ public sealed partial class PlayerCar
 
         Spin /= 40f;
         Steerable = true;
-        yield return grace;
+        yield return _grace;
         IsVulnerable = true;
     }
 
     /// <summary>The last life lost: the run ends and the car spins, sliding to a stop.</summary>
     private IEnumerator Wreck()
     {
-        flow.Die();
+        _flow.Die();
         IsSliding = true;
-        topBar.HideSteering();
+        _topBar.HideSteering();
         Spin *= 40f;
         while (UpwardSpeed > 0f)
         {
@@ -86,7 +86,7 @@ public sealed partial class PlayerCar
         SidewaysSpeed = 0f;
         Spin = 0f;
         IsSliding = false;
-        yield return settling;
+        yield return _settling;
         WreckSettled = true;
     }
 }

@@ -15,17 +15,17 @@ public sealed partial class PlayerCar
         Transform.Position += new Vector3(SidewaysSpeed, UpwardSpeed, 0f) * dt;
         CurrentHeading += Spin * dt;
         Transform.Rotation = CurrentHeading;
-        if (flow.IsRunning)
+        if (_flow.IsRunning)
         {
             Score += UpwardSpeed * 5f * dt;
-            topBar.ShowScore(Score);
+            _topBar.ShowScore(Score);
         }
     }
 
     /// <summary>A tap on the steering surface flips the drift.</summary>
     private void Steer()
     {
-        if (!Steerable || !flow.IsRunning)
+        if (!Steerable || !_flow.IsRunning)
         {
             return;
         }
@@ -36,6 +36,6 @@ public sealed partial class PlayerCar
         Transform.Rotation = BaseHeading;
         CurrentHeading = BaseHeading;
         DriftsRight = !DriftsRight;
-        wheels.Sprite = DriftsRight ? wheelsLeft : wheelsRight;
+        _wheels.Sprite = DriftsRight ? _wheelsLeft : _wheelsRight;
     }
 }

@@ -8,45 +8,45 @@ public sealed partial class PlayerCar
 {
     /// <summary>A run is in progress.</summary>
     [ScriptName("gamerunning")]
-    public bool IsRunning => flow.IsRunning;
+    public bool IsRunning => _flow.IsRunning;
 
     /// <summary>Swipes on the home screen, the garage and the shop count.</summary>
     [ScriptName("swipebar")]
-    public bool AcceptsSwipes => flow.AcceptsSwipes;
+    public bool AcceptsSwipes => _flow.AcceptsSwipes;
 
     /// <summary>The camera travels down to the garage or the shop.</summary>
     [ScriptName("camdown")]
-    public bool CameraGoingDown => flow.Phase == GamePhase.Descending;
+    public bool CameraGoingDown => _flow.Phase == GamePhase.Descending;
 
     /// <summary>The camera is at the home view: Play may start a run there.</summary>
     [ScriptName("startbar")]
-    public bool AtHomeView => flow.AtHomeView;
+    public bool AtHomeView => _flow.AtHomeView;
 
     /// <summary>The about panel or the tutorial is open.</summary>
     [ScriptName("apanel")]
-    public bool PanelOpen => flow.Phase == GamePhase.Panel;
+    public bool PanelOpen => _flow.Phase == GamePhase.Panel;
 
     /// <summary>This run goes on with the extra life an ad granted.</summary>
     [ScriptName("gotel")]
-    public bool ContinuedWithExtraLife => run.ContinuedWithExtraLife;
+    public bool ContinuedWithExtraLife => _run.ContinuedWithExtraLife;
 
     /// <summary>This diamond game was granted by an ad.</summary>
     [ScriptName("gotcg")]
-    public bool DiamondGameFromAd => run.DiamondGameFromAd;
+    public bool DiamondGameFromAd => _run.DiamondGameFromAd;
 
     /// <summary>The diamond game is on.</summary>
     [ScriptName("coingame")]
-    public bool DiamondGameOn => run.DiamondGameOn;
+    public bool DiamondGameOn => _run.DiamondGameOn;
 
     /// <summary>The diamond game came from the wall-clock timer.</summary>
     [ScriptName("timecoingame")]
-    public bool DiamondGameFromTimer => run.DiamondGameFromTimer;
+    public bool DiamondGameFromTimer => _run.DiamondGameFromTimer;
 
     /// <summary>Coins added per pickup.</summary>
     [ScriptName("inc")]
-    public int PickupValue => run.PickupValue;
+    public int PickupValue => _run.PickupValue;
 
     /// <summary>Tick count at which the last timer diamond game started.</summary>
     [ScriptName("lastcoingame")]
-    public ulong LastTimerStart => run.LastTimerStart;
+    public ulong LastTimerStart => _run.LastTimerStart;
 }

@@ -19,16 +19,16 @@ public sealed partial class PlayerCar : Behaviour
     private const float TurnRate = -16.5f;
     private static readonly Vector3 StartLine = new(4.1f, -6.58f, 0f);
 
-    private RunController run = null!;
-    private GameFlow flow = null!;
-    private TopBar topBar = null!;
-    private Sounds sounds = null!;
-    private SpriteRenderer wheels = null!;
-    private SpriteRenderer body = null!;
-    private Sprite wheelsRight = null!;
-    private Sprite wheelsLeft = null!;
-    private Sprite?[,] bodies = null!;
-    private Progress progress = null!;
+    private RunController _run = null!;
+    private GameFlow _flow = null!;
+    private TopBar _topBar = null!;
+    private Sounds _sounds = null!;
+    private SpriteRenderer _wheels = null!;
+    private SpriteRenderer _body = null!;
+    private Sprite _wheelsRight = null!;
+    private Sprite _wheelsLeft = null!;
+    private Sprite?[,] _bodies = null!;
+    private Progress _progress = null!;
 
     /// <summary>The screen is tall (between 1.86 and 2.2 times as high as wide); the layout adjusts to it.</summary>
     [ScriptName("iphonex")]
@@ -92,13 +92,13 @@ public sealed partial class PlayerCar : Behaviour
 
     /// <summary>The car moves and leaves tyre marks: driving in, running, or sliding after the wreck.</summary>
     [ScriptName("skidmarks")]
-    public bool LeavesTyreMarks => flow.CarDrives || IsSliding;
+    public bool LeavesTyreMarks => _flow.CarDrives || IsSliding;
 
     protected override void Awake()
     {
-        run = GameObject.Require<RunController>();
-        flow = run.Flow;
-        progress = new Progress(Services.Settings);
+        _run = GameObject.Require<RunController>();
+        _flow = _run.Flow;
+        _progress = new Progress(Services.Settings);
         var ratio = Services.Input.ScreenHeight / (float)Services.Input.ScreenWidth;
         IsTallScreen = ratio > 1.86f && ratio < 2.2f;
         if (IsTallScreen)
@@ -110,46 +110,46 @@ public sealed partial class PlayerCar : Behaviour
     protected override void Start()
     {
         Scene.Get<Button>(Names.TapButton).OnClick.AddListener(Steer);
-        topBar = Scene.Get<TopBar>(Names.Canvas);
-        sounds = Scene.Get<Sounds>(Names.SoundMan);
+        _topBar = Scene.Get<TopBar>(Names.Canvas);
+        _sounds = Scene.Get<Sounds>(Names.SoundMan);
         LoadSprites();
     }
 
     private void LoadSprites()
     {
         var resources = Services.Resources;
-        bodies = new Sprite?[Catalogue.Sections, Catalogue.Slots];
+        _bodies = new Sprite?[Catalogue.Sections, Catalogue.Slots];
         for (var s = 0; s < Catalogue.Sections; s++)
         {
             for (var c = 0; c < Catalogue.Slots; c++)
             {
                 if (s < Catalogue.Sections - 1 || c == 0)
                 {
-                    bodies[s, c] = resources.LoadSprite(Paths.CarImage(s, c, Catalogue.CompleteParts));
+                    _bodies[s, c] = resources.LoadSprite(Paths.CarImage(s, c, Catalogue.CompleteParts));
                 }
             }
         }
 
-        wheels = GameObject.Require<SpriteRenderer>();
-        wheelsLeft = resources.LoadSprite(Paths.WheelsLeft);
-        wheelsRight = resources.LoadSprite(Paths.WheelsRight);
-        body = Scene.Get<SpriteRenderer>(Names.Body);
+        _wheels = GameObject.Require<SpriteRenderer>();
+        _wheelsLeft = resources.LoadSprite(Paths.WheelsLeft);
+        _wheelsRight = resources.LoadSprite(Paths.WheelsRight);
+        _body = Scene.Get<SpriteRenderer>(Names.Body);
     }
 
     /// <summary>Takes the chosen car and its lives from the store.</summary>
     public void DriveStoredCar()
     {
-        Section = progress.SelectedSection;
-        Slot = progress.SelectedSlot;
-        body.Sprite = DrivenCarSprite();
-        Lives = progress.SelectedLives;
+        Section = _progress.SelectedSection;
+        Slot = _progress.SelectedSlot;
+        _body.Sprite = DrivenCarSprite();
+        Lives = _progress.SelectedLives;
     }
 
     /// <summary>Stands the car at the start line, heading up and to the left, vulnerable and not yet steerable.</summary>
     public void PlaceAtStartLine()
     {
-        body.Sprite = DrivenCarSprite();
-        wheels.Sprite = wheelsRight;
+        _body.Sprite = DrivenCarSprite();
+        _wheels.Sprite = _wheelsRight;
         Transform.Position = StartLine;
         BaseHeading = Heading;
         Transform.Rotation = BaseHeading;
@@ -177,10 +177,10 @@ public sealed partial class PlayerCar : Behaviour
     public void SetLives(int lives) => Lives = lives;
 
     /// <summary>Lives as the store gives them to the chosen car.</summary>
-    public void SetStoredLives() => Lives = progress.SelectedLives;
+    public void SetStoredLives() => Lives = _progress.SelectedLives;
 
     // A selection changed from outside the game can point past the table; the starter car is driven then.
-    private Sprite? DrivenCarSprite() => Catalogue.IsCar(Section, Slot) ? bodies[Section, Slot] : bodies[0, 0];
+    private Sprite? DrivenCarSprite() => Catalogue.IsCar(Section, Slot) ? _bodies[Section, Slot] : _bodies[0, 0];
 
     internal void SetVulnerable(bool vulnerable) => IsVulnerable = vulnerable;
 

@@ -20,70 +20,70 @@ public sealed class Spawner : Behaviour
     private static readonly int[] PoolSizes = [8, 7, 60, 40, 30, 30, 8];
     private static readonly float[] TallScales = [0.172f, 0.344f, 0.344f, 0.344f, 0.344f, 0.86f, 0.172f];
 
-    private GameObject[] items = [];
-    private PlayerCar car = null!;
-    private RunController run = null!;
-    private float minX;
-    private float maxX;
-    private int[] cursors = [];
-    private GameObject[] coins = [];
-    private GameObject[] diamonds = [];
-    private GameObject[] starts = [];
-    private GameObject[] stationaryHazards = [];
-    private GameObject[] swingingHazards = [];
-    private GameObject[] bobbingHazards = [];
-    private GameObject[] oncomingCars = [];
-    private GameObject[][] pools = [];
-    private bool isTallScreen;
+    private GameObject[] _items = [];
+    private PlayerCar _car = null!;
+    private RunController _run = null!;
+    private float _minX;
+    private float _maxX;
+    private int[] _cursors = [];
+    private GameObject[] _coins = [];
+    private GameObject[] _diamonds = [];
+    private GameObject[] _starts = [];
+    private GameObject[] _stationaryHazards = [];
+    private GameObject[] _swingingHazards = [];
+    private GameObject[] _bobbingHazards = [];
+    private GameObject[] _oncomingCars = [];
+    private GameObject[][] _pools = [];
+    private bool _isTallScreen;
 
     /// <summary>The seven pools, by <see cref="PoolKind"/>.</summary>
-    internal IReadOnlyList<IReadOnlyList<GameObject>> Pools => pools;
+    internal IReadOnlyList<IReadOnlyList<GameObject>> Pools => _pools;
 
     /// <summary>For each pool, the index of the object it places next.</summary>
     [ScriptName("indexes")]
-    public IReadOnlyList<int> Cursors => cursors;
+    public IReadOnlyList<int> Cursors => _cursors;
 
     /// <summary>The left edge of the road for near hazards and pickups, from the spawner's x.</summary>
     [ScriptName("minX")]
-    public float MinX => minX;
+    public float MinX => _minX;
 
     /// <summary>The right edge of the road for near hazards and pickups, from the spawner's x.</summary>
     [ScriptName("maxX")]
-    public float MaxX => maxX;
+    public float MaxX => _maxX;
 
     /// <summary>Whether the pooled objects are scaled for a tall screen.</summary>
     [ScriptName("iphonex")]
-    public bool IsTallScreen => isTallScreen;
+    public bool IsTallScreen => _isTallScreen;
 
     /// <summary>The eight templates, by index: coin, start obstacle, stationary, left-right, up-down, two cars, diamond.</summary>
-    public void SetTemplates(GameObject[] templates) => items = templates;
+    public void SetTemplates(GameObject[] templates) => _items = templates;
 
     protected override void Start()
     {
-        car = Scene.Get<PlayerCar>(Names.Car);
-        run = Scene.Get<RunController>(Names.Car);
-        isTallScreen = car.IsTallScreen;
-        coins = FillPool(PoolKind.Coin, items[0]);
-        starts = FillPool(PoolKind.StartObstacle, items[1]);
-        stationaryHazards = FillPool(PoolKind.Stationary, items[2]);
-        swingingHazards = FillPool(PoolKind.Swinging, items[3]);
-        bobbingHazards = FillPool(PoolKind.Bobbing, items[4]);
-        oncomingCars = new GameObject[PoolSizes[(int)PoolKind.OncomingCar]];
-        for (var i = 0; i < oncomingCars.Length; i += 2)
+        _car = Scene.Get<PlayerCar>(Names.Car);
+        _run = Scene.Get<RunController>(Names.Car);
+        _isTallScreen = _car.IsTallScreen;
+        _coins = FillPool(PoolKind.Coin, _items[0]);
+        _starts = FillPool(PoolKind.StartObstacle, _items[1]);
+        _stationaryHazards = FillPool(PoolKind.Stationary, _items[2]);
+        _swingingHazards = FillPool(PoolKind.Swinging, _items[3]);
+        _bobbingHazards = FillPool(PoolKind.Bobbing, _items[4]);
+        _oncomingCars = new GameObject[PoolSizes[(int)PoolKind.OncomingCar]];
+        for (var i = 0; i < _oncomingCars.Length; i += 2)
         {
-            oncomingCars[i] = Park(Scene.Instantiate(items[5]), PoolKind.OncomingCar);
+            _oncomingCars[i] = Park(Scene.Instantiate(_items[5]), PoolKind.OncomingCar);
         }
 
-        for (var i = 1; i < oncomingCars.Length; i += 2)
+        for (var i = 1; i < _oncomingCars.Length; i += 2)
         {
-            oncomingCars[i] = Park(Scene.Instantiate(items[6]), PoolKind.OncomingCar);
+            _oncomingCars[i] = Park(Scene.Instantiate(_items[6]), PoolKind.OncomingCar);
         }
 
-        diamonds = FillPool(PoolKind.Diamond, items[7]);
-        cursors = new int[8];
-        pools = [coins, starts, stationaryHazards, swingingHazards, bobbingHazards, oncomingCars, diamonds];
-        minX = -5f;
-        maxX = 5f;
+        _diamonds = FillPool(PoolKind.Diamond, _items[7]);
+        _cursors = new int[8];
+        _pools = [_coins, _starts, _stationaryHazards, _swingingHazards, _bobbingHazards, _oncomingCars, _diamonds];
+        _minX = -5f;
+        _maxX = 5f;
         PlaceStartObstacles(StartObstaclesY);
     }
 
@@ -101,7 +101,7 @@ public sealed class Spawner : Behaviour
     private GameObject Park(GameObject clone, PoolKind pool)
     {
         clone.Transform.Position = ParkingPlace;
-        if (isTallScreen)
+        if (_isTallScreen)
         {
             var s = TallScales[(int)pool];
             clone.Transform.LocalScale = new Vector3(s, s, 0f);
@@ -114,8 +114,8 @@ public sealed class Spawner : Behaviour
     public void PlaceStartObstacles(float yPos)
     {
         var x = Transform.Position.X;
-        Place(PoolKind.StartObstacle, new Vector3(x + (isTallScreen ? 1.6f : 2.0f), yPos + 0.5f, 0f));
-        Place(PoolKind.StartObstacle, new Vector3(x - (isTallScreen ? 1.7f : 2.2f), yPos + 2.0f, 0f));
+        Place(PoolKind.StartObstacle, new Vector3(x + (_isTallScreen ? 1.6f : 2.0f), yPos + 0.5f, 0f));
+        Place(PoolKind.StartObstacle, new Vector3(x - (_isTallScreen ? 1.7f : 2.2f), yPos + 2.0f, 0f));
         Place(PoolKind.StartObstacle, new Vector3(x, yPos + 4.08f, 0f));
     }
 
@@ -126,7 +126,7 @@ public sealed class Spawner : Behaviour
 
     private IEnumerator FirstSpawns()
     {
-        while (!car.IsRunning)
+        while (!_car.IsRunning)
         {
             yield return WaitForEndOfFrame.Instance;
         }
@@ -144,14 +144,14 @@ public sealed class Spawner : Behaviour
         while (true)
         {
             yield return wait;
-            var spot = new Vector3(Services.Random.Range(Transform.Position.X + minX, Transform.Position.X + maxX), Transform.Position.Y, 0f);
-            if (!car.IsRunning)
+            var spot = new Vector3(Services.Random.Range(Transform.Position.X + _minX, Transform.Position.X + _maxX), Transform.Position.Y, 0f);
+            if (!_car.IsRunning)
             {
                 yield break;
             }
 
             Place(pool, spot);
-            (wait.Seconds, pool) = SpawnRules.NextHazard(car.Score, Services.Random);
+            (wait.Seconds, pool) = SpawnRules.NextHazard(_car.Score, Services.Random);
         }
     }
 
@@ -163,16 +163,16 @@ public sealed class Spawner : Behaviour
             yield return wait;
             var x = Transform.Position.X;
             var y = Transform.Position.Y;
-            var left = new Vector3(Services.Random.Range(x + minX, x + (2f * minX)), y, 0f);
-            var right = new Vector3(Services.Random.Range(x + maxX, x + (2f * maxX)), y, 0f);
-            if (!car.IsRunning)
+            var left = new Vector3(Services.Random.Range(x + _minX, x + (2f * _minX)), y, 0f);
+            var right = new Vector3(Services.Random.Range(x + _maxX, x + (2f * _maxX)), y, 0f);
+            if (!_car.IsRunning)
             {
                 yield break;
             }
 
             Place(pool, left);
             Place(pool, right);
-            (wait.Seconds, pool) = SpawnRules.NextHazard(car.Score, Services.Random);
+            (wait.Seconds, pool) = SpawnRules.NextHazard(_car.Score, Services.Random);
         }
     }
 
@@ -182,13 +182,13 @@ public sealed class Spawner : Behaviour
         while (true)
         {
             yield return wait;
-            var spot = new Vector3(Services.Random.Range(Transform.Position.X + minX, Transform.Position.X + maxX), Transform.Position.Y, 0f);
-            if (!car.IsRunning)
+            var spot = new Vector3(Services.Random.Range(Transform.Position.X + _minX, Transform.Position.X + _maxX), Transform.Position.Y, 0f);
+            if (!_car.IsRunning)
             {
                 yield break;
             }
 
-            var diamondGame = run.DiamondGameOn;
+            var diamondGame = _run.DiamondGameOn;
             Place(SpawnRules.PickupKind(diamondGame), spot);
             wait.Seconds = SpawnRules.PickupWait(diamondGame, Services.Random);
         }
@@ -197,10 +197,10 @@ public sealed class Spawner : Behaviour
     private void Place(PoolKind kind, Vector3 spot)
     {
         var pool = (int)kind;
-        var objects = pools[pool];
-        var item = objects[cursors[pool]];
+        var objects = _pools[pool];
+        var item = objects[_cursors[pool]];
         item.Transform.Position = spot;
         item.SetActive(true);
-        cursors[pool] = cursors[pool] < objects.Length - 1 ? cursors[pool] + 1 : 0;
+        _cursors[pool] = _cursors[pool] < objects.Length - 1 ? _cursors[pool] + 1 : 0;
     }
 }

@@ -8,12 +8,12 @@ namespace Switchback.Game.Run;
 public abstract class TurningHazard : Behaviour
 {
     // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
-    private Action retire = null!;
-    private float velocity;
+    private Action _retire = null!;
+    private float _velocity;
 
     /// <summary>Velocity along the direction, in units a second.</summary>
     [ScriptName("speed")]
-    public float Velocity => velocity;
+    public float Velocity => _velocity;
 
     /// <summary>Seconds since the hazard last turned round.</summary>
     protected float TimeSinceTurn { get; private set; }
@@ -21,23 +21,23 @@ public abstract class TurningHazard : Behaviour
     /// <summary>The line the hazard moves along, a unit long.</summary>
     protected abstract Vector3 Direction { get; }
 
-    protected override void Awake() => retire = Retire;
+    protected override void Awake() => _retire = Retire;
 
     protected override void OnEnable()
     {
         TimeSinceTurn = 0f;
-        velocity = -1f;
-        Invoke(retire, 6f);
+        _velocity = -1f;
+        Invoke(_retire, 6f);
     }
 
     protected override void Update()
     {
-        Transform.Position += Direction * (velocity * DeltaTime);
+        Transform.Position += Direction * (_velocity * DeltaTime);
         TimeSinceTurn += DeltaTime;
         if (TimeSinceTurn > 1f)
         {
             TimeSinceTurn = 0f;
-            velocity = -velocity;
+            _velocity = -_velocity;
         }
     }
 

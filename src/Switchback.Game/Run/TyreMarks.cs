@@ -11,58 +11,58 @@ public sealed class TyreMarks : Behaviour
 {
     private const int RingSize = 20;
 
-    private GameObject[] items = [];
-    private PlayerCar car = null!;
-    private float nextMarkY;
-    private GameObject[] rightMarks = [];
-    private GameObject[] leftMarks = [];
-    private int nextRight;
-    private int nextLeft;
-    private bool isTallScreen;
+    private GameObject[] _items = [];
+    private PlayerCar _car = null!;
+    private float _nextMarkY;
+    private GameObject[] _rightMarks = [];
+    private GameObject[] _leftMarks = [];
+    private int _nextRight;
+    private int _nextLeft;
+    private bool _isTallScreen;
 
     /// <summary>The ring laid while drifting right.</summary>
-    internal IReadOnlyList<GameObject> RightMarks => rightMarks;
+    internal IReadOnlyList<GameObject> RightMarks => _rightMarks;
 
     /// <summary>The ring laid while drifting left.</summary>
-    internal IReadOnlyList<GameObject> LeftMarks => leftMarks;
+    internal IReadOnlyList<GameObject> LeftMarks => _leftMarks;
 
     /// <summary>The height the car must pass before the next mark is laid.</summary>
     [ScriptName("ypos")]
-    public float NextMarkY => nextMarkY;
+    public float NextMarkY => _nextMarkY;
 
     /// <summary>Index in <see cref="RightMarks"/> of the next right mark.</summary>
     [ScriptName("righti")]
-    public int NextRight => nextRight;
+    public int NextRight => _nextRight;
 
     /// <summary>Index in <see cref="LeftMarks"/> of the next left mark.</summary>
     [ScriptName("lefti")]
-    public int NextLeft => nextLeft;
+    public int NextLeft => _nextLeft;
 
     /// <summary>Whether the marks are scaled for a tall screen.</summary>
     [ScriptName("iphonex")]
-    public bool IsTallScreen => isTallScreen;
+    public bool IsTallScreen => _isTallScreen;
 
     /// <summary>The two mark templates: 0 laid while drifting left, 1 while drifting right.</summary>
-    public void SetTemplates(GameObject left, GameObject right) => items = [left, right];
+    public void SetTemplates(GameObject left, GameObject right) => _items = [left, right];
 
     protected override void Start()
     {
-        car = Scene.Get<PlayerCar>(Names.Car);
-        isTallScreen = car.IsTallScreen;
-        nextMarkY = Transform.Position.Y - 20f;
-        rightMarks = new GameObject[RingSize];
-        leftMarks = new GameObject[RingSize];
+        _car = Scene.Get<PlayerCar>(Names.Car);
+        _isTallScreen = _car.IsTallScreen;
+        _nextMarkY = Transform.Position.Y - 20f;
+        _rightMarks = new GameObject[RingSize];
+        _leftMarks = new GameObject[RingSize];
         for (var i = 0; i < RingSize; i++)
         {
-            rightMarks[i] = Park(Scene.Instantiate(items[1]));
-            leftMarks[i] = Park(Scene.Instantiate(items[0]));
+            _rightMarks[i] = Park(Scene.Instantiate(_items[1]));
+            _leftMarks[i] = Park(Scene.Instantiate(_items[0]));
         }
     }
 
     private GameObject Park(GameObject mark)
     {
         mark.Transform.Position = Spawner.ParkingPlace;
-        if (isTallScreen)
+        if (_isTallScreen)
         {
             mark.Transform.LocalScale = new Vector3(0.1548f, 0.1548f, 0f);
         }
@@ -74,25 +74,25 @@ public sealed class TyreMarks : Behaviour
     protected override void Update()
     {
         var position = Transform.Position;
-        if (car.LeavesTyreMarks && position.Y > nextMarkY)
+        if (_car.LeavesTyreMarks && position.Y > _nextMarkY)
         {
-            if (car.DriftsRight)
+            if (_car.DriftsRight)
             {
-                Lay(rightMarks[nextRight], position);
-                nextRight = nextRight < RingSize - 1 ? nextRight + 1 : 0;
+                Lay(_rightMarks[_nextRight], position);
+                _nextRight = _nextRight < RingSize - 1 ? _nextRight + 1 : 0;
             }
             else
             {
-                Lay(leftMarks[nextLeft], position);
-                nextLeft = nextLeft < RingSize - 1 ? nextLeft + 1 : 0;
+                Lay(_leftMarks[_nextLeft], position);
+                _nextLeft = _nextLeft < RingSize - 1 ? _nextLeft + 1 : 0;
             }
 
-            nextMarkY = position.Y + 0.5f;
+            _nextMarkY = position.Y + 0.5f;
         }
 
-        if (!car.LeavesTyreMarks)
+        if (!_car.LeavesTyreMarks)
         {
-            nextMarkY = position.Y - 20f;
+            _nextMarkY = position.Y - 20f;
         }
     }
 

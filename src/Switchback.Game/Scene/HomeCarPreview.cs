@@ -12,26 +12,26 @@ namespace Switchback.Game.Scene;
 /// </summary>
 public sealed class HomeCarPreview : Behaviour
 {
-    private PlayerCar car = null!;
-    private SpriteRenderer body = null!;
-    private Image image = null!;
-    private GameObject shown = null!;
+    private PlayerCar _car = null!;
+    private SpriteRenderer _body = null!;
+    private Image _image = null!;
+    private GameObject _shown = null!;
 
     protected override void Start()
     {
-        car = Scene.Get<PlayerCar>(Names.Car);
-        body = Scene.Get<SpriteRenderer>(Names.Body);
-        shown = Scene.Get(Names.HomeShowcase);
-        image = Scene.Get<Image>(Names.HomeCarBody);
+        _car = Scene.Get<PlayerCar>(Names.Car);
+        _body = Scene.Get<SpriteRenderer>(Names.Body);
+        _shown = Scene.Get(Names.HomeShowcase);
+        _image = Scene.Get<Image>(Names.HomeCarBody);
     }
 
     protected override void LateUpdate()
     {
-        var parked = !car.LeavesTyreMarks;
-        shown.SetActive(parked);
+        var parked = !_car.LeavesTyreMarks;
+        _shown.SetActive(parked);
         if (parked)
         {
-            image.Sprite = body.Sprite;
+            _image.Sprite = _body.Sprite;
         }
     }
 }

@@ -10,36 +10,36 @@ namespace Switchback.Game.Screens;
 [ScriptName("AboutScript")]
 public sealed class AboutLinksPanel : Behaviour
 {
-    private Button imprintButton = null!;
-    private Button privacyButton = null!;
-    private Button closeButton = null!;
-    private RunController run = null!;
-    private Sounds sound = null!;
-    private AboutLinks links = AboutLinks.Default;
+    private Button _imprintButton = null!;
+    private Button _privacyButton = null!;
+    private Button _closeButton = null!;
+    private RunController _run = null!;
+    private Sounds _sound = null!;
+    private AboutLinks _links = AboutLinks.Default;
 
     /// <summary>The addresses the panel's links open.</summary>
-    public void Offer(AboutLinks addresses) => links = addresses;
+    public void Offer(AboutLinks addresses) => _links = addresses;
 
     protected override void Awake()
     {
-        sound = Scene.Get<Sounds>(Names.SoundMan);
-        closeButton = Scene.Get<Button>(Names.CloseAButton);
-        imprintButton = Scene.Get<Button>(Names.ImpButton);
-        privacyButton = Scene.Get<Button>(Names.PpButton);
-        run = Scene.Get<RunController>(Names.Car);
-        closeButton.OnClick.AddListener(Close);
-        imprintButton.OnClick.AddListener(OpenImprint);
-        privacyButton.OnClick.AddListener(OpenPrivacy);
+        _sound = Scene.Get<Sounds>(Names.SoundMan);
+        _closeButton = Scene.Get<Button>(Names.CloseAButton);
+        _imprintButton = Scene.Get<Button>(Names.ImpButton);
+        _privacyButton = Scene.Get<Button>(Names.PpButton);
+        _run = Scene.Get<RunController>(Names.Car);
+        _closeButton.OnClick.AddListener(Close);
+        _imprintButton.OnClick.AddListener(OpenImprint);
+        _privacyButton.OnClick.AddListener(OpenPrivacy);
     }
 
     private void Close()
     {
-        sound.PlayOpen();
+        _sound.PlayOpen();
         GameObject.SetActive(false);
-        run.ClosePanel();
+        _run.ClosePanel();
     }
 
-    private void OpenImprint() => Services.UrlOpener.Open(links.Imprint);
+    private void OpenImprint() => Services.UrlOpener.Open(_links.Imprint);
 
-    private void OpenPrivacy() => Services.UrlOpener.Open(links.Privacy);
+    private void OpenPrivacy() => Services.UrlOpener.Open(_links.Privacy);
 }

@@ -14,51 +14,51 @@ public sealed partial class AdOfferPanel : Behaviour
 {
     public const string Placement = "rewardedVideo";
 
-    private PlayerCar car = null!;
-    private RunController run = null!;
-    private FollowCamera camera = null!;
-    private GameOverPanel gameOver = null!;
-    private Button yesButton = null!;
-    private Button noButton = null!;
-    private Text currentScoreText = null!;
-    private Text offerText = null!;
-    private bool coinad;
-    private GameObject noAdNotice = null!;
+    private PlayerCar _car = null!;
+    private RunController _run = null!;
+    private FollowCamera _camera = null!;
+    private GameOverPanel _gameOver = null!;
+    private Button _yesButton = null!;
+    private Button _noButton = null!;
+    private Text _currentScoreText = null!;
+    private Text _offerText = null!;
+    private bool _coinad;
+    private GameObject _noAdNotice = null!;
 
     /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
     [ScriptName("clicked")]
-    public bool Answered => run.Flow.Phase == GamePhase.AdShowing;
+    public bool Answered => _run.Flow.Phase == GamePhase.AdShowing;
 
     /// <summary>Whether the offer is of a diamond game rather than another life.</summary>
     [ScriptName("coinad")]
-    public bool OffersDiamondGame => coinad;
+    public bool OffersDiamondGame => _coinad;
 
     protected override void Awake()
     {
-        car = Scene.Get<PlayerCar>(Names.Car);
-        run = Scene.Get<RunController>(Names.Car);
-        camera = Scene.CameraComponent<FollowCamera>();
-        gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
-        currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
-        offerText = Scene.Get<Text>(Names.WatchAdText);
-        yesButton = Scene.Get<Button>(Names.YesButton);
-        noButton = Scene.Get<Button>(Names.NoButton);
-        noAdNotice = Scene.GetShownOrHidden(Names.NoAdText);
-        yesButton.OnClick.AddListener(Accept);
-        noButton.OnClick.AddListener(Decline);
+        _car = Scene.Get<PlayerCar>(Names.Car);
+        _run = Scene.Get<RunController>(Names.Car);
+        _camera = Scene.CameraComponent<FollowCamera>();
+        _gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
+        _currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
+        _offerText = Scene.Get<Text>(Names.WatchAdText);
+        _yesButton = Scene.Get<Button>(Names.YesButton);
+        _noButton = Scene.Get<Button>(Names.NoButton);
+        _noAdNotice = Scene.GetShownOrHidden(Names.NoAdText);
+        _yesButton.OnClick.AddListener(Accept);
+        _noButton.OnClick.AddListener(Decline);
     }
 
     public void Show()
     {
-        coinad = camera.OffersDiamondGame;
-        offerText.Value = coinad ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
-        currentScoreText.SetNumber(ScoreFormat.Round(car.Score));
+        _coinad = _camera.OffersDiamondGame;
+        _offerText.Value = _coinad ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
+        _currentScoreText.SetNumber(ScoreFormat.Round(_car.Score));
         GameObject.SetActive(true);
     }
 
     private void Accept()
     {
-        if (run.Flow.Phase != GamePhase.AdOffer)
+        if (_run.Flow.Phase != GamePhase.AdOffer)
         {
             return;
         }
@@ -67,18 +67,18 @@ public sealed partial class AdOfferPanel : Behaviour
         {
             // No video to show: say so and end on the game-over panel, so the offer never leaves a dead panel.
             EndWithoutReward();
-            noAdNotice.SetActive(true);
+            _noAdNotice.SetActive(true);
             Close();
             return;
         }
 
-        run.Flow.TryShowAd();
+        _run.Flow.TryShowAd();
         Services.Ads.Show(Placement, OnAdResult);
     }
 
     private void Decline()
     {
-        if (run.Flow.Phase != GamePhase.AdOffer)
+        if (_run.Flow.Phase != GamePhase.AdOffer)
         {
             return;
         }
@@ -91,14 +91,14 @@ public sealed partial class AdOfferPanel : Behaviour
     {
         if (result == ShowResult.Finished)
         {
-            coinad = camera.OffersDiamondGame;
-            if (coinad)
+            _coinad = _camera.OffersDiamondGame;
+            if (_coinad)
             {
-                run.StartDiamondGameFromAd();
+                _run.StartDiamondGameFromAd();
             }
             else
             {
-                run.ContinueWithOneLife();
+                _run.ContinueWithOneLife();
             }
         }
         else
@@ -111,8 +111,8 @@ public sealed partial class AdOfferPanel : Behaviour
 
     private void EndWithoutReward()
     {
-        run.Flow.TryEndWithoutReward();
-        gameOver.Show();
+        _run.Flow.TryEndWithoutReward();
+        _gameOver.Show();
     }
 
     private void Close() => GameObject.SetActive(false);

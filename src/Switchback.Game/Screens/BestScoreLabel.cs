@@ -9,9 +9,9 @@ namespace Switchback.Game.Screens;
 [ScriptName("HighScoreScript")]
 public sealed class BestScoreLabel : Behaviour
 {
-    private Progress progress = null!;
+    private Progress _progress = null!;
 
-    protected override void Awake() => progress = new Progress(Services.Settings);
+    protected override void Awake() => _progress = new Progress(Services.Settings);
 
-    protected override void OnEnable() => GameObject.Require<Text>().Value = "Best: " + progress.HighScore;
+    protected override void OnEnable() => GameObject.Require<Text>().Value = "Best: " + _progress.HighScore;
 }

@@ -9,9 +9,9 @@ namespace Switchback.Game.Screens;
 [ScriptName("CoinScript")]
 public sealed class CoinBalance : Behaviour
 {
-    private Progress? progress;
+    private Progress? _progress;
 
     protected override void OnEnable() => Refresh();
 
-    public void Refresh() => GameObject.Require<Text>().SetNumber((progress ??= new Progress(Services.Settings)).Coins);
+    public void Refresh() => GameObject.Require<Text>().SetNumber((_progress ??= new Progress(Services.Settings)).Coins);
 }

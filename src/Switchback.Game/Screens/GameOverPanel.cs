@@ -11,40 +11,40 @@ namespace Switchback.Game.Screens;
 [ScriptName("GameOver")]
 public sealed partial class GameOverPanel : Behaviour
 {
-    private GameObject newBest = null!;
-    private PlayerCar car = null!;
-    private RunController run = null!;
-    private Button retryButton = null!;
-    private Button homeButton = null!;
-    private Text endScoreText = null!;
-    private Sounds sound = null!;
-    private GameObject noAdNotice = null!;
-    private Progress progress = null!;
+    private GameObject _newBest = null!;
+    private PlayerCar _car = null!;
+    private RunController _run = null!;
+    private Button _retryButton = null!;
+    private Button _homeButton = null!;
+    private Text _endScoreText = null!;
+    private Sounds _sound = null!;
+    private GameObject _noAdNotice = null!;
+    private Progress _progress = null!;
 
     protected override void Awake()
     {
-        progress = new Progress(Services.Settings);
-        car = Scene.Get<PlayerCar>(Names.Car);
-        run = Scene.Get<RunController>(Names.Car);
-        endScoreText = Scene.Get<Text>(Names.EndScoreText);
-        newBest = Scene.Get(Names.NewHigh);
-        homeButton = Scene.Get<Button>(Names.HomeButton);
-        retryButton = Scene.Get<Button>(Names.RetryButton);
-        sound = Scene.Get<Sounds>(Names.SoundMan);
-        newBest.SetActive(false);
-        noAdNotice = Scene.Get(Names.NoAdText);
-        noAdNotice.SetActive(false);
-        homeButton.OnClick.AddListener(GoHome);
-        retryButton.OnClick.AddListener(Retry);
+        _progress = new Progress(Services.Settings);
+        _car = Scene.Get<PlayerCar>(Names.Car);
+        _run = Scene.Get<RunController>(Names.Car);
+        _endScoreText = Scene.Get<Text>(Names.EndScoreText);
+        _newBest = Scene.Get(Names.NewHigh);
+        _homeButton = Scene.Get<Button>(Names.HomeButton);
+        _retryButton = Scene.Get<Button>(Names.RetryButton);
+        _sound = Scene.Get<Sounds>(Names.SoundMan);
+        _newBest.SetActive(false);
+        _noAdNotice = Scene.Get(Names.NoAdText);
+        _noAdNotice.SetActive(false);
+        _homeButton.OnClick.AddListener(GoHome);
+        _retryButton.OnClick.AddListener(Retry);
     }
 
     public void Show()
     {
-        var end = ScoreFormat.Round(car.Score);
-        endScoreText.SetNumber(end);
-        if (progress.RecordScore(end))
+        var end = ScoreFormat.Round(_car.Score);
+        _endScoreText.SetNumber(end);
+        if (_progress.RecordScore(end))
         {
-            newBest.SetActive(true);
+            _newBest.SetActive(true);
         }
 
         GameObject.SetActive(true);
@@ -52,27 +52,27 @@ public sealed partial class GameOverPanel : Behaviour
 
     private void Retry()
     {
-        if (!run.Retry())
+        if (!_run.Retry())
         {
             return;
         }
 
-        sound.PlayTap();
-        newBest.SetActive(false);
-        noAdNotice.SetActive(false);
+        _sound.PlayTap();
+        _newBest.SetActive(false);
+        _noAdNotice.SetActive(false);
         GameObject.SetActive(false);
     }
 
     private void GoHome()
     {
-        if (!run.GoHome())
+        if (!_run.GoHome())
         {
             return;
         }
 
-        sound.PlaySelect();
-        newBest.SetActive(false);
-        noAdNotice.SetActive(false);
+        _sound.PlaySelect();
+        _newBest.SetActive(false);
+        _noAdNotice.SetActive(false);
         GameObject.SetActive(false);
     }
 }

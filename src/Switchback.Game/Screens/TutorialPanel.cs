@@ -11,56 +11,56 @@ namespace Switchback.Game.Screens;
 [ScriptName("TutScript")]
 public sealed class TutorialPanel : Behaviour
 {
-    private Button nextButton = null!;
-    private RunController run = null!;
-    private int page;
-    private GameObject tap1 = null!;
-    private GameObject tap2 = null!;
-    private GameObject tut1 = null!;
-    private GameObject tut2 = null!;
-    private GameObject tut3 = null!;
-    private GameObject tut4 = null!;
-    private GameObject but1 = null!;
-    private GameObject cat1 = null!;
-    private Sprite closeSprite = null!;
-    private Sprite nextSprite = null!;
-    private Image buttonImage = null!;
-    private Sounds sound = null!;
-    private Progress progress = null!;
+    private Button _nextButton = null!;
+    private RunController _run = null!;
+    private int _page;
+    private GameObject _tap1 = null!;
+    private GameObject _tap2 = null!;
+    private GameObject _tut1 = null!;
+    private GameObject _tut2 = null!;
+    private GameObject _tut3 = null!;
+    private GameObject _tut4 = null!;
+    private GameObject _but1 = null!;
+    private GameObject _cat1 = null!;
+    private Sprite _closeSprite = null!;
+    private Sprite _nextSprite = null!;
+    private Image _buttonImage = null!;
+    private Sounds _sound = null!;
+    private Progress _progress = null!;
 
     /// <summary>The page shown, 0 to 3.</summary>
     [ScriptName("i")]
-    public int Page => page;
+    public int Page => _page;
 
     protected override void Awake()
     {
-        progress = new Progress(Services.Settings);
-        sound = Scene.Get<Sounds>(Names.SoundMan);
+        _progress = new Progress(Services.Settings);
+        _sound = Scene.Get<Sounds>(Names.SoundMan);
         var button = Scene.Get(Names.CloseTButton);
-        nextButton = button.Require<Button>();
-        run = Scene.Get<RunController>(Names.Car);
-        tap1 = Scene.Get(Names.Tap1);
-        tap2 = Scene.Get(Names.Tap2);
-        tut1 = Scene.Get(Names.Tut1);
-        tut2 = Scene.Get(Names.Tut2);
-        tut3 = Scene.Get(Names.Tut3);
-        tut4 = Scene.Get(Names.Tut4);
-        but1 = Scene.Get(Names.But1);
-        cat1 = Scene.Get(Names.Cat1);
-        nextButton.OnClick.AddListener(NextPage);
-        page = 0;
-        closeSprite = Services.Resources.LoadSprite(Paths.CloseButton);
-        nextSprite = Services.Resources.LoadSprite(Paths.NextButton);
-        buttonImage = button.Require<Image>();
+        _nextButton = button.Require<Button>();
+        _run = Scene.Get<RunController>(Names.Car);
+        _tap1 = Scene.Get(Names.Tap1);
+        _tap2 = Scene.Get(Names.Tap2);
+        _tut1 = Scene.Get(Names.Tut1);
+        _tut2 = Scene.Get(Names.Tut2);
+        _tut3 = Scene.Get(Names.Tut3);
+        _tut4 = Scene.Get(Names.Tut4);
+        _but1 = Scene.Get(Names.But1);
+        _cat1 = Scene.Get(Names.Cat1);
+        _nextButton.OnClick.AddListener(NextPage);
+        _page = 0;
+        _closeSprite = Services.Resources.LoadSprite(Paths.CloseButton);
+        _nextSprite = Services.Resources.LoadSprite(Paths.NextButton);
+        _buttonImage = button.Require<Image>();
         ShowPage();
     }
 
     private void NextPage()
     {
-        page++;
-        if (page < 4)
+        _page++;
+        if (_page < 4)
         {
-            sound.PlaySelect();
+            _sound.PlaySelect();
             ShowPage();
         }
         else
@@ -72,29 +72,29 @@ public sealed class TutorialPanel : Behaviour
     /// <summary>Closes the tutorial from any page, as its last page's button does.</summary>
     public void Close()
     {
-        sound.PlayOpen();
+        _sound.PlayOpen();
         GameObject.SetActive(false);
-        page = 0;
-        run.ClosePanel();
-        progress.MarkTutorialSeen();
+        _page = 0;
+        _run.ClosePanel();
+        _progress.MarkTutorialSeen();
         ShowPage();
     }
 
     private void ShowPage()
     {
-        if (page is < 0 or > 3)
+        if (_page is < 0 or > 3)
         {
             return;
         }
 
-        tap1.SetActive(page == 0);
-        tap2.SetActive(page == 0);
-        tut1.SetActive(page == 1);
-        tut2.SetActive(page == 1);
-        tut3.SetActive(page == 1);
-        tut4.SetActive(page == 1);
-        but1.SetActive(page == 2);
-        cat1.SetActive(page == 3);
-        buttonImage.Sprite = page == 3 ? closeSprite : nextSprite;
+        _tap1.SetActive(_page == 0);
+        _tap2.SetActive(_page == 0);
+        _tut1.SetActive(_page == 1);
+        _tut2.SetActive(_page == 1);
+        _tut3.SetActive(_page == 1);
+        _tut4.SetActive(_page == 1);
+        _but1.SetActive(_page == 2);
+        _cat1.SetActive(_page == 3);
+        _buttonImage.Sprite = _page == 3 ? _closeSprite : _nextSprite;
     }
 }

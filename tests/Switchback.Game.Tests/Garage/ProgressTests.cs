@@ -10,32 +10,32 @@ public class ProgressTests
     /// <summary>A store in memory that also lists every write, in order, as "key=value", and throws on a write to <see cref="FailOn"/>.</summary>
     private sealed class WriteLog : ISettingsStore
     {
-        private readonly MemorySettingsStore values = new();
+        private readonly MemorySettingsStore _values = new();
 
         public List<string> Writes { get; } = [];
 
         public string? FailOn { get; init; }
 
-        public SettingsBatch BeginBatch() => values.BeginBatch();
+        public SettingsBatch BeginBatch() => _values.BeginBatch();
 
-        public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+        public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
-        public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
+        public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
 
-        public bool HasKey(string key) => values.HasKey(key);
+        public bool HasKey(string key) => _values.HasKey(key);
 
         public void SetInt(string key, int value)
         {
             Fail(key);
             Writes.Add($"{key}={value}");
-            values.SetInt(key, value);
+            _values.SetInt(key, value);
         }
 
         public void SetString(string key, string value)
         {
             Fail(key);
             Writes.Add($"{key}=\"{value}\"");
-            values.SetString(key, value);
+            _values.SetString(key, value);
         }
 
         private void Fail(string key)
