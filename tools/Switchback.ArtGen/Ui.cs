@@ -16,6 +16,7 @@ internal static class Ui
     public static readonly SKColor Grey = Draw.Hex("#A3ACB7");
 
     private const int Round = 160;
+    private const int AppIconSize = 256;
     private const int WideWidth = 360;
     private const int WideHeight = 120;
 
@@ -49,6 +50,9 @@ internal static class Ui
             DiamondBadge(c, 120, 38);
         });
 
+        // The program's icon in the window's title bar and the desktop's menus.
+        yield return Png.Render("uir/appicon", AppIconSize, AppIconSize, AppIcon);
+
         var wide = new (string Name, SKColor Color, Icon Icon)[]
         {
             ("select", Green, Icons.Check),
@@ -62,6 +66,13 @@ internal static class Ui
         {
             yield return Png.Render($"uir/{name}", WideWidth, WideHeight, c => Pill(c, new SKRect(12, 8, 348, 98), color, icon, 38));
         }
+    }
+
+    private static void AppIcon(SKCanvas canvas)
+    {
+        using var face = Shapes.RoundRect(new SKRect(14, 10, 242, 226), 52);
+        Button(canvas, face, Green, 14);
+        Glyph(canvas, Icons.Car, 128, 118, 74, Green);
     }
 
     private static void Circle(SKCanvas canvas, SKColor color, Icon icon)
