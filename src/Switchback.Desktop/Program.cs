@@ -42,10 +42,12 @@ public static class Program
 
         if (options.Script is not null)
         {
-            // The script plays in the window at its own frame time, over the same scripted services as --headless.
-            using var window = new GameWindow(options.Width, options.Height, options.Fullscreen, paced: false, Console.Error);
+            // The script plays in the window at its own frame time, over the same scripted services as --headless,
+            // and at the same size on every monitor so that its pictures repeat.
+            var (width, height) = options.Size ?? Options.DefaultSize;
+            using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error);
             return HeadlessDriver.RunScript(
-                DriverOptionsOf(options), Console.In, Console.Out, Console.Error, new ScriptWindow(window, options.Width, options.Height));
+                DriverOptionsOf(options), Console.In, Console.Out, Console.Error, new ScriptWindow(window, width, height));
         }
 
         var links = AboutLinksFile.Load(options, Console.Error);
