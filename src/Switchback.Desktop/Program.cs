@@ -10,8 +10,6 @@ public static class Program
     /// <summary>Exit code for a wrong command line or any other error the user can fix.</summary>
     public const int UserError = 2;
 
-    private const string VirtualScreenCommand = "xvfb-run -a dotnet run --project src/Switchback.Desktop";
-
     /// <summary>Runs the game; returns 0 on a clean exit and <see cref="UserError"/> on a user-facing error.</summary>
     public static int Main(string[] args)
     {
@@ -34,7 +32,7 @@ public static class Program
 
     private static int RunWindow(Options options)
     {
-        if (FindDisplayProblem() is { } problem)
+        if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return UserError;
@@ -54,20 +52,6 @@ public static class Program
         using var store = OpenStore(options);
         using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
         return app.Run();
-    }
-
-    private static string? FindDisplayProblem()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return "switchback: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
-                $"run it under a virtual screen: {VirtualScreenCommand}";
-        }
-
-        return !string.IsNullOrEmpty(display) && !X11Display.CanOpen()
-            ? $"switchback: the display {display} cannot be opened; is it running? Or use a virtual screen: {VirtualScreenCommand}"
-            : null;
     }
 
     private static DriverOptions DriverOptionsOf(Options options) => new()
