@@ -4,8 +4,12 @@ using System.Text.RegularExpressions;
 namespace Switchback.Desktop.Tests;
 
 /// <summary>Runs the real program as a child process; the tests that open a window skip where there is no display.</summary>
+[Collection(Collection)]
 public sealed partial class WindowTests
 {
+    /// <summary>The tests that open windows share one screen, so they take turns.</summary>
+    public const string Collection = "Windows";
+
     /// <summary>The colour that fills much of the first screen: the grass of the ground tile. Adjust it when the art changes.</summary>
     public static readonly (byte R, byte G, byte B) ExpectedBackground = (0x6D, 0xBE, 0x45);
 
@@ -14,7 +18,7 @@ public sealed partial class WindowTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
 
-    private static bool HasDisplay =>
+    internal static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
@@ -146,7 +150,7 @@ public sealed partial class WindowTests
         return colours.Count;
     }
 
-    private static int CountNear(PngImage image, (byte R, byte G, byte B) colour)
+    internal static int CountNear(PngImage image, (byte R, byte G, byte B) colour)
     {
         var count = 0;
         for (var y = 0; y < image.Height; y++)
