@@ -14,7 +14,7 @@ public sealed class CommandLine
 
     private readonly Option<(int Width, int Height)> _size = new("--size")
     {
-        Description = "Window size in pixels, WxH (default 540x960).",
+        Description = "Window size in pixels, WxH (default 540x960, smaller on a monitor under 1067 pixels high).",
         HelpName = "WxH",
         CustomParser = ParseSize,
     };
@@ -212,11 +212,9 @@ public sealed class CommandLine
     private Options ToOptions(ParseResult result)
     {
         var defaults = new Options();
-        var (width, height) = result.GetResult(_size) is null ? (defaults.Width, defaults.Height) : result.GetValue(_size);
         return defaults with
         {
-            Width = width,
-            Height = height,
+            Size = result.GetResult(_size) is null ? null : result.GetValue(_size),
             DataDir = result.GetValue(_dataDir),
             Fullscreen = result.GetValue(_fullscreen),
             Headless = result.GetValue(_headless),

@@ -8,11 +8,11 @@ public sealed record Options
     /// <summary>Frames drawn before a screenshot when <c>--frames</c> is not given.</summary>
     public const int DefaultScreenshotFrames = 60;
 
-    /// <summary>Window width in pixels.</summary>
-    public int Width { get; init; } = 540;
+    /// <summary>The window size when <c>--size</c> is not given and it fits the monitor; see <see cref="Window.WindowSize"/>.</summary>
+    public static readonly (int Width, int Height) DefaultSize = (540, 960);
 
-    /// <summary>Window height in pixels.</summary>
-    public int Height { get; init; } = 960;
+    /// <summary>Window size in pixels from <c>--size</c>; null takes the default that fits the monitor.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
     /// <summary>Folder for saved progress; null picks the standard per-user folder.</summary>
     public string? DataDir { get; init; }

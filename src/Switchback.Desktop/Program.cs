@@ -10,8 +10,6 @@ public static class Program
     /// <summary>Exit code for a wrong command line or any other error the user can fix.</summary>
     public const int UserError = 2;
 
-    private const string VirtualScreenCommand = "xvfb-run -a dotnet run --project src/Switchback.Desktop";
-
     /// <summary>Runs the game; returns 0 on a clean exit and <see cref="UserError"/> on a user-facing error.</summary>
     public static int Main(string[] args)
     {
@@ -34,7 +32,7 @@ public static class Program
 
     private static int RunWindow(Options options)
     {
-        if (FindDisplayProblem() is { } problem)
+        if (DisplayCheck.FindProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return UserError;
@@ -42,30 +40,18 @@ public static class Program
 
         if (options.Script is not null)
         {
-            // The script plays in the window at its own frame time, over the same scripted services as --headless.
-            using var window = new GameWindow(options.Width, options.Height, options.Fullscreen, paced: false, Console.Error);
+            // The script plays in the window at its own frame time, over the same scripted services as --headless,
+            // and at the same size on every monitor so that its pictures repeat.
+            var (width, height) = options.Size ?? Options.DefaultSize;
+            using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error);
             return HeadlessDriver.RunScript(
-                DriverOptionsOf(options), Console.In, Console.Out, Console.Error, new ScriptWindow(window, options.Width, options.Height));
+                DriverOptionsOf(options), Console.In, Console.Out, Console.Error, new ScriptWindow(window, width, height));
         }
 
         var links = AboutLinksFile.Load(options, Console.Error);
         using var store = OpenStore(options);
         using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
         return app.Run();
-    }
-
-    private static string? FindDisplayProblem()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            return "switchback: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set); " +
-                $"run it under a virtual screen: {VirtualScreenCommand}";
-        }
-
-        return !string.IsNullOrEmpty(display) && !X11Display.CanOpen()
-            ? $"switchback: the display {display} cannot be opened; is it running? Or use a virtual screen: {VirtualScreenCommand}"
-            : null;
     }
 
     private static DriverOptions DriverOptionsOf(Options options) => new()

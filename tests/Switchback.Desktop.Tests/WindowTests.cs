@@ -4,16 +4,21 @@ using System.Text.RegularExpressions;
 namespace Switchback.Desktop.Tests;
 
 /// <summary>Runs the real program as a child process; the tests that open a window skip where there is no display.</summary>
+[Collection(Collection)]
 public sealed partial class WindowTests
 {
+    /// <summary>The tests that open windows share one screen, so they take turns.</summary>
+    public const string Collection = "Windows";
+
     /// <summary>The colour that fills much of the first screen: the grass of the ground tile. Adjust it when the art changes.</summary>
     public static readonly (byte R, byte G, byte B) ExpectedBackground = (0x6D, 0xBE, 0x45);
 
     private const int Tolerance = 2;
+    private const string LiveWayland = "wayland-live";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
 
-    private static bool HasDisplay =>
+    internal static bool HasDisplay =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
@@ -83,16 +88,20 @@ public sealed partial class WindowTests
     }
 
     [Theory]
-    [InlineData(null, "no display")]
-    [InlineData(":987", "cannot be opened")]
-    public void Without_a_usable_display_it_explains_how_to_use_a_virtual_screen_and_exits_2(string? display, string explanation)
+    [InlineData(null, null, "no display")]
+    [InlineData(":987", null, "cannot be opened")]
+    [InlineData("not-a-display", null, "cannot be opened")]
+    [InlineData(null, LiveWayland, "needs X11 or XWayland, and only the Wayland display")]
+    [InlineData(null, "wayland-987", "is not running")]
+    public void Without_a_usable_display_it_explains_how_to_use_a_virtual_screen_and_exits_2(string? display, string? wayland, string explanation)
     {
-        var run = RunOnDisplay(display, "--screenshot", "unused.png", "--frames", "5");
+        var run = RunOnDisplay(display, wayland, "--screenshot", "unused.png", "--frames", "5");
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(explanation, run.Stderr);
         Assert.Contains("xvfb-run", run.Stderr);
         Assert.DoesNotContain("   at ", run.Stderr);
+        Assert.Single(run.Stderr.Trim().Split('\n'));
     }
 
     [Fact]
@@ -141,7 +150,7 @@ public sealed partial class WindowTests
         return colours.Count;
     }
 
-    private static int CountNear(PngImage image, (byte R, byte G, byte B) colour)
+    internal static int CountNear(PngImage image, (byte R, byte G, byte B) colour)
     {
         var count = 0;
         for (var y = 0; y < image.Height; y++)
@@ -161,16 +170,30 @@ public sealed partial class WindowTests
 
     private static Outcome Run(params string[] args) => Start(args, _ => { });
 
-    /// <summary>Runs the program with only an X display named <paramref name="display"/>, or no display at all when it is null.</summary>
-    private static Outcome RunOnDisplay(string? display, params string[] args) => Start(args, environment =>
+    /// <summary>
+    /// Runs the program with only the X display <paramref name="display"/> and the Wayland display <paramref name="wayland"/>
+    /// (a socket name in a runtime folder that holds only <see cref="LiveWayland"/>), each left unset when null.
+    /// </summary>
+    private static Outcome RunOnDisplay(string? display, string? wayland, params string[] args)
     {
-        environment.Remove("WAYLAND_DISPLAY");
-        environment.Remove("DISPLAY");
-        if (display is not null)
+        using var runtime = new StoreTestFolder();
+        File.WriteAllText(runtime.Combine(LiveWayland), "");
+        return Start(args, environment =>
         {
-            environment["DISPLAY"] = display;
-        }
-    });
+            environment.Remove("WAYLAND_DISPLAY");
+            environment.Remove("DISPLAY");
+            environment["XDG_RUNTIME_DIR"] = runtime.Path;
+            if (display is not null)
+            {
+                environment["DISPLAY"] = display;
+            }
+
+            if (wayland is not null)
+            {
+                environment["WAYLAND_DISPLAY"] = wayland;
+            }
+        });
+    }
 
     private static Outcome Start(string[] args, Action<IDictionary<string, string?>> adjustEnvironment)
     {

@@ -2,6 +2,7 @@ using Switchback.Desktop.Window.HouseAd;
 using Switchback.Engine;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Scene;
 
 namespace Switchback.Desktop.Window;
@@ -19,13 +20,15 @@ public sealed class DesktopApp : IDisposable
     private readonly GameWindow _window;
     private readonly GameLoop _loop;
     private readonly RaylibInput _device;
+    private readonly RunController _run;
+    private readonly CursorHider _cursor = new();
 
     /// <summary>Opens the window and builds the game's scene over <paramref name="store"/>.</summary>
     public DesktopApp(Options options, ISettingsStore store, AboutLinks links, TextWriter output, TextWriter errors)
     {
         _options = options;
         _output = output;
-        _window = new GameWindow(options.Width, options.Height, options.Fullscreen, paced: options.Screenshot is null, errors);
+        _window = new GameWindow(options.Size, options.Fullscreen, paced: options.Screenshot is null, errors);
         // A screenshot run never pauses, whichever window has the focus.
         _device = new RaylibInput(watchesFocus: options.Screenshot is null);
         var input = new AdInputGate(_device);
@@ -50,6 +53,7 @@ public sealed class DesktopApp : IDisposable
 
         var scene = new Scene(services) { Renderer = _window.Renderer };
         GameScene.Build(scene, links);
+        _run = scene.Get<RunController>(Names.Car);
         _loop = new GameLoop(scene)
         {
             Surface = _window,
@@ -77,10 +81,16 @@ public sealed class DesktopApp : IDisposable
         {
             while (!GameWindow.CloseRequested && !_loop.Scene.QuitRequested)
             {
-                _loop.Step(GameWindow.LastFrameTime);
+                var seconds = GameWindow.LastFrameTime;
+                _loop.Step(seconds);
                 if (_device.FullScreenToggled)
                 {
                     GameWindow.ToggleFullScreen();
+                }
+
+                if (_cursor.Update(_run.Phase == GamePhase.Running, GameWindow.MouseMoved, seconds))
+                {
+                    GameWindow.ShowCursor(!_cursor.Hidden);
                 }
             }
         }

@@ -16,10 +16,13 @@ public sealed class GameWindow : IFrameSurface, IDisposable
     private long _frameStarted;
     private string? _screenshotFile;
 
-    /// <summary>Opens a <paramref name="width"/> by <paramref name="height"/> window; <paramref name="paced"/> keeps it to the display's rate.</summary>
-    public GameWindow(int width, int height, bool fullscreen, bool paced, TextWriter warnings)
+    /// <summary>
+    /// Opens a window of <paramref name="size"/>, or when it is null of the default that fits the monitor
+    /// (<see cref="WindowSize.Fit"/>); <paramref name="paced"/> keeps it to the display's rate.
+    /// </summary>
+    public GameWindow((int Width, int Height)? size, bool fullscreen, bool paced, TextWriter warnings)
     {
-        Open(width, height, fullscreen, paced);
+        Open(size, fullscreen, paced);
         _fonts = FontSet.Load();
         Audio = new RaylibAudio(warnings);
         Resources = new FileResources(FileResources.FindAssets(), Audio, warnings);
@@ -66,6 +69,22 @@ public sealed class GameWindow : IFrameSurface, IDisposable
     /// <summary>Full screen (borderless, at the monitor's size) on or off; off restores the window's size and place.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>The mouse moved since the last frame.</summary>
+    public static bool MouseMoved => Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero;
+
+    /// <summary>Shows or hides the mouse cursor over the window.</summary>
+    public static void ShowCursor(bool shown)
+    {
+        if (shown)
+        {
+            Raylib.ShowCursor();
+        }
+        else
+        {
+            Raylib.HideCursor();
+        }
+    }
+
     /// <summary>Resizes the window.</summary>
     public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
 
@@ -99,15 +118,22 @@ public sealed class GameWindow : IFrameSurface, IDisposable
         Raylib.CloseWindow();
     }
 
-    private static void Open(int width, int height, bool fullscreen, bool paced)
+    private static void Open((int Width, int Height)? size, bool fullscreen, bool paced)
     {
         RaylibLog.ToStandardError();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
+        var (width, height) = size ?? Options.DefaultSize;
         Raylib.InitWindow(width, height, "Switchback");
         if (!Raylib.IsWindowReady())
         {
             throw new UserFacingException("the window could not be opened; is the display usable?");
+        }
+
+        // The monitor is known only once the window is open.
+        if (size is null && WindowSize.Fit(Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())) is var fit && fit != (width, height))
+        {
+            Raylib.SetWindowSize(fit.Width, fit.Height);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -1,0 +1,143 @@
+namespace Switchback.Desktop.Tests;
+
+/// <summary>
+/// The program's window played with real key, mouse and focus events under an X server, each effect read off the
+/// window's picture or its size. Skips where there is no display or no xdotool.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public sealed class KeyWindowTests
+{
+    private const int Width = 270;
+    private const int Height = 480;
+    private const string NoDriver = "No display or no xdotool; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\" with xdotool installed.";
+    private const int Deadline = 20_000;
+
+    // The about button (the "i" at the top left) at the window's size.
+    private const int AboutX = Width * 55 / 540;
+    private const int AboutY = Height * 95 / 960;
+
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
+
+    [SkippableFact(Timeout = Deadline)]
+    public Task Esc_closes_the_tutorial_and_the_about_panel() => Play(game =>
+    {
+        WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (grass {GrassShare(game.Picture())}, size {game.Size()})");
+        game.Press("Escape");
+        WindowSession.WaitUntil(() => HomeShown(game), $"the tutorial to close on Esc (grass {GrassShare(game.Picture())})");
+        game.Click(AboutX, AboutY);
+        WindowSession.WaitUntil(() => PanelShown(game), "the about panel to open on a click");
+        game.Press("Escape");
+        WindowSession.WaitUntil(() => HomeShown(game), "the about panel to close on Esc");
+    });
+
+    [SkippableFact(Timeout = Deadline)]
+    public Task Space_at_home_starts_the_run_and_space_in_the_run_flips_the_drift() => Play(game =>
+    {
+        CloseTutorial(game);
+        game.Press("space");
+        WindowSession.WaitUntil(() => GrassShare(game.Picture()) > 0.3 && game.IsMoving(), "the run to start on Space");
+        var tilt = SteadyTilt(game);
+        game.Press("space");
+        WindowSession.WaitUntil(() => Math.Sign(CarTilt(game.Picture())) == -tilt, "the car to turn the other way on Space");
+    });
+
+    [SkippableFact(Timeout = Deadline)]
+    public Task F11_fills_the_screen_and_gives_the_window_its_size_back() => Play(game =>
+    {
+        var screen = XWindowPicture.ScreenSize();
+
+        game.Press("F11");
+        // Drawn at the new size: the game has seen the change before the next key.
+        WindowSession.WaitUntil(() => game.Size() == screen && PanelShown(game), $"the window to fill the {screen} screen on F11");
+        game.Press("F11");
+        WindowSession.WaitUntil(() => game.Size() == (Width, Height), $"the window to come back on F11 (it is {game.Size()})");
+    });
+
+    [SkippableFact(Timeout = Deadline)]
+    public Task Losing_the_focus_freezes_the_run_until_a_key_resumes_it() => Play(game =>
+    {
+        CloseTutorial(game);
+        game.Press("space");
+        WindowSession.WaitUntil(game.IsMoving, "the run to start");
+
+        game.FocusAway();
+        WindowSession.WaitUntil(() => !game.IsMoving(), "the run to freeze when the focus goes");
+        var frozen = game.Picture();
+        game.Focus();
+        // Standing still can only be seen over some time: a dozen frames.
+        Thread.Sleep(200);
+        Assert.True(frozen.Rgba.AsSpan().SequenceEqual(game.Picture().Rgba), "The run should stay frozen, score and all, until a key.");
+        game.Press("space");
+        WindowSession.WaitUntil(game.IsMoving, "the run to go on after Space");
+    });
+
+    /// <summary>Plays <paramref name="steps"/> on a fresh window off the test's thread, so that the test's timeout holds.</summary>
+    private static async Task Play(Action<WindowSession> steps)
+    {
+        Skip.IfNot(WindowSession.CanDrive, NoDriver);
+        await Task.Run(() =>
+        {
+            using var game = WindowSession.Start(Program, Width, Height);
+            steps(game);
+        });
+    }
+
+    private static void CloseTutorial(WindowSession game)
+    {
+        WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (grass {GrassShare(game.Picture())}, size {game.Size()})");
+        game.Press("Escape");
+        WindowSession.WaitUntil(() => HomeShown(game), "the home screen");
+    }
+
+    /// <summary>The home screen at rest: the grass shows plainly and nothing moves (a panel has faded away).</summary>
+    private static bool HomeShown(WindowSession game) => GrassShare(game.Picture()) > 0.3 && !game.IsMoving();
+
+    /// <summary>A panel is open: it dims the whole screen, so little plain grass is left (the tutorial's picture shows some).</summary>
+    private static bool PanelShown(WindowSession game) => GrassShare(game.Picture()) < 0.15;
+
+    private static double GrassShare(PngImage picture) =>
+        WindowTests.CountNear(picture, WindowTests.ExpectedBackground) / (double)(picture.Width * picture.Height);
+
+    /// <summary>Waits until the car's tilt reads the same on several pictures in a row; returns its sign.</summary>
+    private static int SteadyTilt(WindowSession game)
+    {
+        var tilt = 0;
+        WindowSession.WaitUntil(
+            () =>
+            {
+                tilt = Math.Sign(CarTilt(game.Picture()));
+                return tilt != 0 && Enumerable.Range(0, 3).All(_ => Math.Sign(CarTilt(game.Picture())) == tilt);
+            },
+            "the car to settle on one drift");
+        return tilt;
+    }
+
+    /// <summary>
+    /// How the red car leans, from the spread of its pixels: positive when its nose points up and to the right
+    /// (y grows downwards, so x and y then vary against each other), negative to the left.
+    /// </summary>
+    private static double CarTilt(PngImage picture)
+    {
+        var points = new List<(int X, int Y)>();
+        for (var y = picture.Height / 3; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var (r, g, b) = picture.At(x, y);
+                if (r > 180 && g < 90 && b < 90)
+                {
+                    points.Add((x, y));
+                }
+            }
+        }
+
+        if (points.Count < 20)
+        {
+            return 0;
+        }
+
+        var meanX = points.Average(p => p.X);
+        var meanY = points.Average(p => p.Y);
+        return -points.Sum(p => (p.X - meanX) * (p.Y - meanY)) / points.Count;
+    }
+}
