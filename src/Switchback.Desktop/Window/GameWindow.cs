@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Switchback.Engine;
+using Switchback.Game.Common;
 
 namespace Switchback.Desktop.Window;
 
@@ -23,9 +24,11 @@ public sealed class GameWindow : IFrameSurface, IDisposable
     public GameWindow((int Width, int Height)? size, bool fullscreen, bool paced, TextWriter warnings)
     {
         Open(size, fullscreen, paced);
+        var assets = FileResources.FindAssets();
+        SetIcon(assets, warnings);
         _fonts = FontSet.Load();
         Audio = new RaylibAudio(warnings);
-        Resources = new FileResources(FileResources.FindAssets(), Audio, warnings);
+        Resources = new FileResources(assets, Audio, warnings);
         Renderer = Stats.Measure(new RaylibRenderer(_fonts).Draw);
     }
 
@@ -145,6 +148,27 @@ public sealed class GameWindow : IFrameSurface, IDisposable
         if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    // The title bar's and the task switcher's picture; a missing file leaves the desktop's default.
+    private static void SetIcon(string assets, TextWriter warnings)
+    {
+        var file = Path.Combine(assets, Paths.AppIcon + ".png");
+        if (!File.Exists(file))
+        {
+            warnings.WriteLine($"switchback: warning: the icon {file} is missing.");
+            return;
+        }
+
+        var icon = Raylib.LoadImage(file);
+        try
+        {
+            Raylib.SetWindowIcon(icon);
+        }
+        finally
+        {
+            Raylib.UnloadImage(icon);
         }
     }
 

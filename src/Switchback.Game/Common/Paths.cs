@@ -4,6 +4,7 @@ namespace Switchback.Game.Common;
 public static class Paths
 {
     public const string WheelsLeft = "cars/wheelsl";
+    public const string AppIcon = "uir/appicon";
     public const string WheelsRight = "cars/wheelsr";
     public const string EmptyCar = "cars/c000";
     public const string NewPartsButton = "uir/newpartsbutton";
