@@ -40,6 +40,28 @@ public sealed class HouseAdTests
         Assert.Equal([ShowResult.Finished], results);
     }
 
+    [Fact]
+    public void The_countdown_waits_while_the_window_has_lost_the_focus()
+    {
+        var (ads, input) = ReadyAds();
+        var results = new List<ShowResult>();
+        ads.Show("rewardedVideo", results.Add);
+        Run(ads, input, StepsToReward / 2);
+
+        input.HasFocus = false;
+        Run(ads, input, StepsToReward * 2);
+        Assert.True(ads.IsShowing);
+        Assert.Equal(3, ads.SecondsLeft);
+
+        input.HasFocus = true;
+        Run(ads, input, (StepsToReward / 2) - 1);
+        Assert.True(ads.IsShowing);
+        Run(ads, input, 1);
+        Assert.False(ads.IsShowing);
+        ads.Deliver();
+        Assert.Equal([ShowResult.Finished], results);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(StepsToReward / 2)]

@@ -64,7 +64,12 @@ public sealed class HouseAds(HouseAdArt art, Func<bool> windowReady) : ILoopAds
             return;
         }
 
-        // A stalled window must not eat the countdown unseen.
+        // The countdown waits while the player is in another window; a stalled window must not eat it unseen.
+        if (!touches.HasFocus)
+        {
+            return;
+        }
+
         Elapsed += Math.Clamp(deltaTime, 0f, Scene.MaxDeltaTime);
         if (Elapsed >= CountdownSeconds)
         {
