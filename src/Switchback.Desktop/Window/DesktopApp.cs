@@ -18,6 +18,7 @@ public sealed class DesktopApp : IDisposable
     private readonly Options _options;
     private readonly TextWriter _output;
     private readonly GameWindow _window;
+    private readonly Progress _progress;
     private readonly GameLoop _loop;
     private readonly RaylibInput _device;
     private readonly RunController _run;
@@ -28,7 +29,9 @@ public sealed class DesktopApp : IDisposable
     {
         _options = options;
         _output = output;
-        _window = new GameWindow(options.Size, options.Fullscreen, paced: options.Screenshot is null, errors);
+        _progress = new Progress(store);
+        var remembered = options.Screenshot is null ? _progress.Window : null;
+        _window = new GameWindow(options.Size, options.Fullscreen, paced: options.Screenshot is null, errors, remembered);
         // A screenshot run never pauses, whichever window has the focus.
         _device = new RaylibInput(watchesFocus: options.Screenshot is null);
         var input = new AdInputGate(_device);
@@ -93,6 +96,12 @@ public sealed class DesktopApp : IDisposable
                     GameWindow.ShowCursor(!_cursor.Hidden);
                 }
             }
+        }
+
+        // A screenshot run leaves the player's window as it was.
+        if (_options.Screenshot is null && GameWindow.Placement is { } placement)
+        {
+            _progress.KeepWindow(placement);
         }
 
         if (_options.Stats)

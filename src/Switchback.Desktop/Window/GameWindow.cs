@@ -21,9 +21,9 @@ public sealed class GameWindow : IFrameSurface, IDisposable
     /// Opens a window of <paramref name="size"/>, or when it is null of the default that fits the monitor
     /// (<see cref="WindowSize.Fit"/>); <paramref name="paced"/> keeps it to the display's rate.
     /// </summary>
-    public GameWindow((int Width, int Height)? size, bool fullscreen, bool paced, TextWriter warnings)
+    public GameWindow((int Width, int Height)? size, bool fullscreen, bool paced, TextWriter warnings, WindowPlacement? remembered = null)
     {
-        Open(size, fullscreen, paced);
+        Open(size, remembered, fullscreen, paced);
         var assets = FileResources.FindAssets();
         SetIcon(assets, warnings);
         _fonts = FontSet.Load();
@@ -71,6 +71,21 @@ public sealed class GameWindow : IFrameSurface, IDisposable
 
     /// <summary>Full screen (borderless, at the monitor's size) on or off; off restores the window's size and place.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>The window's place and size now, or null in full screen, where there is none of its own to keep.</summary>
+    public static WindowPlacement? Placement
+    {
+        get
+        {
+            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen())
+            {
+                return null;
+            }
+
+            var position = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
 
     /// <summary>The mouse moved since the last frame.</summary>
     public static bool MouseMoved => Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero;
@@ -121,22 +136,33 @@ public sealed class GameWindow : IFrameSurface, IDisposable
         Raylib.CloseWindow();
     }
 
-    private static void Open((int Width, int Height)? size, bool fullscreen, bool paced)
+    private static void Open((int Width, int Height)? size, WindowPlacement? remembered, bool fullscreen, bool paced)
     {
         RaylibLog.ToStandardError();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
-        var (width, height) = size ?? Options.DefaultSize;
+        var kept = size is null ? remembered : null;
+        var (width, height) = size ?? (kept is { } k ? (k.Width, k.Height) : Options.DefaultSize);
         Raylib.InitWindow(width, height, "Switchback");
         if (!Raylib.IsWindowReady())
         {
             throw new UserFacingException("the window could not be opened; is the display usable?");
         }
 
-        // The monitor is known only once the window is open.
-        if (size is null && WindowSize.Fit(Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor())) is var fit && fit != (width, height))
+        // The monitor is known only once the window is open: a kept size that no longer fits, or no size, is fitted.
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (size is null && (kept is null || height > monitorHeight * WindowSize.MonitorShare) &&
+            WindowSize.Fit(monitorHeight) is var fit && fit != (width, height))
         {
             Raylib.SetWindowSize(fit.Width, fit.Height);
+        }
+
+        // A kept place off this monitor (another monitor unplugged since) is left to the desktop.
+        if (kept is { } place && place.X >= 0 && place.Y >= 0 &&
+            place.X < Raylib.GetMonitorWidth(monitor) && place.Y < monitorHeight)
+        {
+            Raylib.SetWindowPosition(place.X, place.Y);
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

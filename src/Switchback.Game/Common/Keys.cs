@@ -14,6 +14,10 @@ public static class Keys
     public const string Tutorial = "tutorial";
     public const string Muted = "muted";
     public const string Volume = "volume";
+    public const string WindowX = "window x";
+    public const string WindowY = "window y";
+    public const string WindowWidth = "window width";
+    public const string WindowHeight = "window height";
 
     /// <summary>The part counter of car (<paramref name="section"/>, <paramref name="car"/>), such as "c42".</summary>
     public static string PartCounter(int section, int car) => $"c{section}{car}";

@@ -44,6 +44,24 @@ public sealed class Progress(ISettingsStore store)
 
     public void SetMuted(bool muted) => store.SetInt(Keys.Muted, muted ? 1 : 0);
 
+    /// <summary>The window's size and place when the program last closed, or null when none was kept.</summary>
+    public WindowPlacement? Window =>
+        store.HasKey(Keys.WindowX) && store.HasKey(Keys.WindowY) &&
+        store.GetInt(Keys.WindowWidth, 0) is > 0 and var width && store.GetInt(Keys.WindowHeight, 0) is > 0 and var height
+            ? new WindowPlacement(store.GetInt(Keys.WindowX, 0), store.GetInt(Keys.WindowY, 0), width, height)
+            : null;
+
+    /// <summary>Keeps the window's size and place for the next start, all four values together.</summary>
+    public void KeepWindow(WindowPlacement placement)
+    {
+        using var batch = store.BeginBatch();
+        store.SetInt(Keys.WindowX, placement.X);
+        store.SetInt(Keys.WindowY, placement.Y);
+        store.SetInt(Keys.WindowWidth, placement.Width);
+        store.SetInt(Keys.WindowHeight, placement.Height);
+        batch.Complete();
+    }
+
     public void SetVolumePercent(int percent) => store.SetInt(Keys.Volume, Math.Clamp(percent, 0, 100));
 
     /// <summary>The clock was once found set back; timer diamond games are off for good.</summary>

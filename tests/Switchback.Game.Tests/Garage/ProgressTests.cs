@@ -172,4 +172,29 @@ public class ProgressTests
                 break;
         }
     }
+
+    [Fact]
+    public void The_window_placement_is_kept_whole_and_read_back_only_when_whole()
+    {
+        var store = new MemorySettingsStore();
+        var progress = new Progress(store);
+        Assert.Null(progress.Window);
+
+        progress.KeepWindow(new WindowPlacement(40, -20, 300, 533));
+
+        Assert.Equal(new WindowPlacement(40, -20, 300, 533), progress.Window);
+        store.SetInt(Keys.WindowWidth, 0);
+        Assert.Null(progress.Window);
+    }
+
+    [Fact]
+    public void A_window_placement_that_cannot_be_saved_whole_keeps_none_of_it()
+    {
+        var store = new WriteLog { FailOn = Keys.WindowHeight };
+
+        Assert.ThrowsAny<Exception>(() => new Progress(store).KeepWindow(new WindowPlacement(1, 2, 3, 4)));
+
+        Assert.False(store.HasKey(Keys.WindowX));
+        Assert.Null(new Progress(store).Window);
+    }
 }
