@@ -132,6 +132,41 @@ internal static class Icons
         canvas.Line(0.5f, -0.5f, -0.5f, 0.5f, ink, Thick);
     }
 
+    /// <summary>A loudspeaker sending out two waves.</summary>
+    public static void Speaker(SKCanvas canvas, SKColor ink)
+    {
+        SpeakerBody(canvas, ink);
+        foreach (var radius in new[] { 0.32f, 0.62f })
+        {
+            using var wave = new SKPath();
+            wave.AddArc(new SKRect(0.02f - radius, -radius, 0.02f + radius, radius), -48, 96);
+            canvas.Stroke(wave, ink, 0.17f);
+        }
+    }
+
+    /// <summary>A loudspeaker, struck through: the sound is off.</summary>
+    public static void SpeakerOff(SKCanvas canvas, SKColor ink)
+    {
+        SpeakerBody(canvas, ink);
+        canvas.Line(0.28f, -0.3f, 0.82f, 0.3f, ink, 0.2f);
+        canvas.Line(0.82f, -0.3f, 0.28f, 0.3f, ink, 0.2f);
+    }
+
+    public static void Minus(SKCanvas canvas, SKColor ink) => canvas.Line(-0.55f, 0, 0.55f, 0, ink, Thick);
+
+    public static void Plus(SKCanvas canvas, SKColor ink)
+    {
+        canvas.Line(-0.55f, 0, 0.55f, 0, ink, Thick);
+        canvas.Line(0, -0.55f, 0, 0.55f, ink, Thick);
+    }
+
+    private static void SpeakerBody(SKCanvas canvas, SKColor ink)
+    {
+        using var cone = Shapes.Polygon(new(-0.78f, -0.22f), new(-0.44f, -0.22f), new(-0.06f, -0.58f), new(-0.06f, 0.58f), new(-0.44f, 0.22f), new(-0.78f, 0.22f));
+        canvas.Fill(cone, ink);
+        canvas.Stroke(cone, ink, 0.1f);
+    }
+
     public static void Check(SKCanvas canvas, SKColor ink)
     {
         using var tick = Shapes.Line(new(-0.6f, 0.02f), new(-0.18f, 0.44f), new(0.62f, -0.46f));

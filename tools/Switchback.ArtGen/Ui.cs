@@ -38,6 +38,10 @@ internal static class Ui
             ("yes", Green, Icons.Check),
             ("no", Red, Icons.Cross),
             ("newpartsbutton", Orange, Icons.Gift),
+            ("sound", Blue, Icons.Speaker),
+            ("soundoff", Grey, Icons.SpeakerOff),
+            ("volumedown", Blue, Icons.Minus),
+            ("volumeup", Blue, Icons.Plus),
         };
         foreach (var (name, color, icon) in round)
         {

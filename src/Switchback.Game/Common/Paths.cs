@@ -5,6 +5,10 @@ public static class Paths
 {
     public const string WheelsLeft = "cars/wheelsl";
     public const string AppIcon = "uir/appicon";
+    public const string Sound = "uir/sound";
+    public const string SoundOff = "uir/soundoff";
+    public const string VolumeDown = "uir/volumedown";
+    public const string VolumeUp = "uir/volumeup";
     public const string WheelsRight = "cars/wheelsr";
     public const string EmptyCar = "cars/c000";
     public const string NewPartsButton = "uir/newpartsbutton";

@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
+using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 
 namespace Switchback.Game.Common;
@@ -16,6 +17,9 @@ public sealed class SoundSettings : Behaviour
     private Progress _progress = null!;
     private Text _buttonLabel = null!;
     private Text _volumeText = null!;
+    private Image _buttonImage = null!;
+    private Sprite _soundOn = null!;
+    private Sprite _soundOff = null!;
 
     /// <summary>The player turned the sound off.</summary>
     [ScriptName("muted")]
@@ -31,6 +35,9 @@ public sealed class SoundSettings : Behaviour
         Muted = _progress.Muted;
         VolumePercent = _progress.VolumePercent;
         _buttonLabel = Scene.Get<Text>(Names.SoundButtonLabel);
+        _buttonImage = Scene.Get<Image>(Names.SoundButton);
+        _soundOn = Services.Resources.LoadSprite(Paths.Sound);
+        _soundOff = Services.Resources.LoadSprite(Paths.SoundOff);
         _volumeText = Scene.GetShownOrHidden(Names.VolumeText).Require<Text>();
         Scene.Get<Button>(Names.SoundButton).OnClick.AddListener(ToggleMute);
         Scene.GetShownOrHidden(Names.VolumeDownButton).Require<Button>().OnClick.AddListener(VolumeDown);
@@ -61,6 +68,7 @@ public sealed class SoundSettings : Behaviour
     {
         Services.Audio.SetVolume(Muted ? 0f : VolumePercent / 100f);
         _buttonLabel.Value = Muted ? "Muted" : "Sound";
+        _buttonImage.Sprite = Muted ? _soundOff : _soundOn;
         _volumeText.Value = "Volume " + VolumePercent + "%";
     }
 }

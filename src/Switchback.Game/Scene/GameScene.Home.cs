@@ -68,9 +68,9 @@ public static partial class GameScene
         ui.Label(Names.SpecialText, home, "", new Vector2(0f, -70f), new Vector2(300f, 32f), 24f, Palette.Gold, bold: true).Shadow = true;
         ui.Label(Names.CoinGameText, home, "", new Vector2(0f, -96f), new Vector2(300f, 26f), 18f, Palette.White, bold: true).Shadow = true;
         ui.Button(Names.PlayButton, home, Paths.Play, new Vector2(0f, -150f), new Vector2(176f, 78f));
-        var sound = ui.Button(Names.SoundButton, home, null, new Vector2(132f, -150f), new Vector2(56f, 40f));
-        sound.Require().Color = Palette.Link;
-        ui.Label(Names.SoundButtonLabel, sound, "Sound", Vector2.Zero, new Vector2(56f, 40f), 13f, Palette.White, bold: true);
+        var sound = ui.Button(Names.SoundButton, home, Paths.Sound, new Vector2(134f, -146f), new Vector2(48f, 48f));
+        ui.Label(Names.SoundButtonLabel, sound, "Sound", new Vector2(0f, -34f), new Vector2(70f, 18f), 13f, Palette.White, bold: true)
+            .Shadow = true;
 
         HomeIcon(ui, home, Names.GarageButton, Paths.Garage, "Garage", -82f);
         HomeIcon(ui, home, Names.NewPartsButton, Paths.NewPartsButton, "Parts", 0f);

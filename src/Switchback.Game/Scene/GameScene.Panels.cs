@@ -97,8 +97,8 @@ public static partial class GameScene
         ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), new Vector2(206f, 46f), Palette.Link);
         ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));
         ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), 13f, Palette.Muted);
-        ui.TextButton(Names.VolumeDownButton, card, "-", new Vector2(-100f, -146f), new Vector2(46f, 46f), Palette.Link);
-        ui.TextButton(Names.VolumeUpButton, card, "+", new Vector2(100f, -146f), new Vector2(46f, 46f), Palette.Link);
+        ui.Button(Names.VolumeDownButton, card, Paths.VolumeDown, new Vector2(-100f, -146f), new Vector2(46f, 46f));
+        ui.Button(Names.VolumeUpButton, card, Paths.VolumeUp, new Vector2(100f, -146f), new Vector2(46f, 46f));
     }
 
     /// <summary>The pause card over a stopped run: Resume, Home, and the keys that do the same.</summary>
