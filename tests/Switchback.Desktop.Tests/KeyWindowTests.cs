@@ -49,6 +49,8 @@ public sealed class KeyWindowTests
         game.Press("F11");
         // Drawn at the new size: the game has seen the change before the next key.
         WindowSession.WaitUntil(() => game.Size() == screen && PanelShown(game), $"the window to fill the {screen} screen on F11");
+        // With no window manager here, nothing hands the resized window the focus back as a desktop would.
+        game.Focus();
         game.Press("F11");
         WindowSession.WaitUntil(() => game.Size() == (Width, Height), $"the window to come back on F11 (it is {game.Size()})");
     });
