@@ -37,28 +37,25 @@ public sealed partial class RunController : Behaviour
     /// <summary>The game's phase and its moves.</summary>
     public GameFlow Flow { get; } = new();
 
+    // The run's bookkeeping answers scripts under the car's script name (PlayerCar.Script.cs), where it always has.
+
     /// <summary>The phase, as scripts read it.</summary>
     [ScriptName("phase")]
     public GamePhase Phase => Flow.Phase;
 
     /// <summary>This run goes on with the extra life an ad granted; it earns no further offer.</summary>
-    [ScriptName("gotel")]
     public bool ContinuedWithExtraLife { get; private set; }
 
     /// <summary>This diamond game was granted by an ad.</summary>
-    [ScriptName("gotcg")]
     public bool DiamondGameFromAd { get; private set; }
 
     /// <summary>The diamond game is on: available at home or being played; pickups are worth 10 and diamonds replace coins.</summary>
-    [ScriptName("coingame")]
     public bool DiamondGameOn { get; private set; }
 
     /// <summary>The diamond game came from the wall-clock timer.</summary>
-    [ScriptName("timecoingame")]
     public bool DiamondGameFromTimer { get; private set; }
 
     /// <summary>Coins added per pickup: 1, or 10 in a diamond game.</summary>
-    [ScriptName("inc")]
     public int PickupValue { get; private set; } = 1;
 
     protected override void Awake()

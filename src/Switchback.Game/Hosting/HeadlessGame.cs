@@ -34,6 +34,7 @@ public sealed class HeadlessGame
         Scene = new Engine.Scene(sceneServices);
         GameScene.Build(Scene, links ?? AboutLinks.Default);
         Loop = new GameLoop(Scene) { Surface = surface, AdvanceClock = Services.Clock.Add, Hold = hold };
+        Seam = new TestSeam(Scene);
     }
 
     /// <summary>The scripted services: clock, random source, touches, recorded sounds and addresses, ads.</summary>
@@ -46,7 +47,7 @@ public sealed class HeadlessGame
     public GameLoop Loop { get; }
 
     /// <summary>Shortcuts to states that would take long to play to.</summary>
-    public TestSeam Seam => new(Scene);
+    public TestSeam Seam { get; }
 
     /// <summary>Called after every frame, such as to sample the state; null watches nothing.</summary>
     public Action? AfterFrame { get; set; }

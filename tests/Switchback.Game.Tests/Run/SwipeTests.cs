@@ -129,7 +129,7 @@ public class SwipeTests
         var game = TestGame.New().Start();
         game.BeginRun();
         var car = game.Car();
-        new TestSeam(car.Scene).MakeInvulnerable();
+        game.Seam.MakeInvulnerable();
 
         SwipeBy(game, 300f, 0f);
 

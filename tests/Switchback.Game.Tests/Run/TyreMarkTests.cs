@@ -69,7 +69,7 @@ public class TyreMarkTests
         var game = TestGame.New().Seed(2).Start();
         game.BeginRun();
         var car = game.Car();
-        new TestSeam(car.Scene).MakeInvulnerable();
+        game.Seam.MakeInvulnerable();
         Assert.True(game.Tap());
         Assert.True(car.DriftsRight);
         var leftBefore = Marks(game).NextLeft;
