@@ -73,6 +73,24 @@ public sealed class KeyWindowTests
         WindowSession.WaitUntil(game.IsMoving, "the run to go on after Space");
     });
 
+    [SkippableFact(Timeout = Deadline)]
+    public async Task A_192_dpi_desktop_gets_a_window_twice_the_size_whose_clicks_land_where_they_are_drawn()
+    {
+        Skip.IfNot(WindowSession.CanDrive && PrivateXServer.CanStart, NoDriver + " A desktop scale needs Xvfb and xrdb.");
+        await Task.Run(() =>
+        {
+            using var server = PrivateXServer.Start(1600, 2400, dpi: 192);
+            using var game = WindowSession.StartOn(server.Display, Program);
+
+            Assert.Equal((1080, 1920), game.Size());
+            Assert.Equal((1080, 1920), (game.Picture().Width, game.Picture().Height));
+            CloseTutorial(game);
+            // The about button drawn at twice its place on a 540 x 960 window, and clicked there.
+            game.Click(55 * 2, 95 * 2);
+            WindowSession.WaitUntil(() => PanelShown(game), "the about panel to open on a click at the scaled button");
+        });
+    }
+
     /// <summary>Plays <paramref name="steps"/> on a fresh window off the test's thread, so that the test's timeout holds.</summary>
     private static async Task Play(Action<WindowSession> steps)
     {

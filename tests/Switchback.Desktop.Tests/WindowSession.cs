@@ -18,12 +18,14 @@ internal sealed class WindowSession : IDisposable
 
     private readonly Process _process;
     private readonly StoreTestFolder _data;
+    private readonly string? _display;
     private readonly StringBuilder _errors = new();
 
-    private WindowSession(Process process, StoreTestFolder data, long window)
+    private WindowSession(Process process, StoreTestFolder data, string? display, long window)
     {
         _process = process;
         _data = data;
+        _display = display;
         Window = window;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, line) =>
@@ -44,18 +46,30 @@ internal sealed class WindowSession : IDisposable
     public static bool CanDrive => WindowTests.HasDisplay && FindOnPath("xdotool");
 
     /// <summary>Starts the program in a <paramref name="width"/> by <paramref name="height"/> window on an empty progress folder and gives it the focus.</summary>
-    public static WindowSession Start(string program, int width, int height)
+    public static WindowSession Start(string program, int width, int height) =>
+        Launch(program, ["--size", $"{width}x{height}"], display: null);
+
+    /// <summary>Starts the program at the size it chooses itself, on the X server <paramref name="display"/> names.</summary>
+    public static WindowSession StartOn(string display, string program) => Launch(program, [], display);
+
+    private static WindowSession Launch(string program, string[] args, string? display)
     {
         var data = new StoreTestFolder();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { program, "--size", $"{width}x{height}", "--data-dir", data.Path })
+        foreach (var arg in (string[])[program, .. args, "--data-dir", data.Path])
         {
             start.ArgumentList.Add(arg);
         }
 
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         var process = Process.Start(start)!;
-        var found = Xdotool("search", "--sync", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Switchback");
-        var session = new WindowSession(process, data, long.Parse(found.Split('\n')[0], CultureInfo.InvariantCulture));
+        // Only a mapped window takes the focus: one found before it shows refuses it (BadMatch).
+        var found = Xdotool(display, "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Switchback");
+        var session = new WindowSession(process, data, display, long.Parse(found.Split('\n')[0], CultureInfo.InvariantCulture));
         session.Focus();
         // Keys pressed while the art still loads would be lost: the game reads them only from its first frame on.
         WaitUntil(() => !IsOneColour(session.Picture()), "the first picture");
@@ -63,13 +77,13 @@ internal sealed class WindowSession : IDisposable
     }
 
     /// <summary>Gives the window the focus.</summary>
-    public void Focus() => Xdotool("windowfocus", "--sync", Id);
+    public void Focus() => Xdotool(_display, "windowfocus", "--sync", Id);
 
     /// <summary>Moves the focus off the window, onto the root window.</summary>
     public void FocusAway()
     {
         EnsureRunning();
-        Xdotool("windowfocus", "--sync", XWindowPicture.RootWindow().ToString(CultureInfo.InvariantCulture));
+        Xdotool(_display, "windowfocus", "--sync", XWindowPicture.RootWindow(_display).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Presses and holds <paramref name="key"/> (an X key name) for about 50 ms, as a quick player would.</summary>
@@ -77,19 +91,20 @@ internal sealed class WindowSession : IDisposable
     {
         // The key goes to whichever window has the focus, so it must still be the program's.
         EnsureRunning();
-        Xdotool(["key", "--delay", "50", .. key]);
+        Xdotool(_display, ["key", "--delay", "50", .. key]);
     }
 
     /// <summary>Clicks the left mouse button at window pixel (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public void Click(int x, int y) =>
         Xdotool(
+            _display,
             "mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "mousedown", "1", "sleep", "0.05", "mouseup", "1");
 
     /// <summary>The window's size in pixels as the X server has it.</summary>
     public (int Width, int Height) Size()
     {
-        var shell = Xdotool("getwindowgeometry", "--shell", Id);
+        var shell = Xdotool(_display, "getwindowgeometry", "--shell", Id);
         int Value(string name) => int.Parse(
             shell.Split('\n').Single(line => line.StartsWith(name + "=", StringComparison.Ordinal))[(name.Length + 1)..],
             CultureInfo.InvariantCulture);
@@ -99,8 +114,17 @@ internal sealed class WindowSession : IDisposable
     /// <summary>The window's picture now.</summary>
     public PngImage Picture()
     {
-        var (width, height) = Size();
-        return XWindowPicture.Grab(Window, width, height);
+        PngImage? picture = null;
+        // The window may change size between reading its size and its pixels (full screen on and off): read both again.
+        WaitUntil(
+            () =>
+            {
+                var (width, height) = Size();
+                picture = XWindowPicture.TryGrab(Window, width, height, _display);
+                return picture is not null;
+            },
+            "a picture of the window");
+        return picture!;
     }
 
     /// <summary>Polls until <paramref name="condition"/> holds; fails naming <paramref name="what"/> after <see cref="Patience"/>.</summary>
@@ -152,9 +176,14 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
-    private static string Xdotool(params string[] args)
+    private static string Xdotool(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -173,6 +202,7 @@ internal sealed class WindowSession : IDisposable
         return output.Result;
     }
 
-    private static bool FindOnPath(string tool) =>
+    /// <summary>Whether <paramref name="tool"/> is a program on the PATH.</summary>
+    public static bool FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, tool)));
 }

@@ -5,14 +5,23 @@ namespace Switchback.Desktop.Tests;
 public sealed class WindowSizeTests
 {
     [Theory]
-    [InlineData(2000, 540, 960)]
-    [InlineData(1080, 540, 960)]
-    [InlineData(1067, 540, 960)]
-    [InlineData(1066, 539, 959)]
-    [InlineData(768, 388, 691)]
-    [InlineData(0, 540, 960)]
-    public void The_default_window_fits_in_nine_tenths_of_the_monitor_height_at_9_to_16(int monitorHeight, int width, int height) =>
-        Assert.Equal((width, height), WindowSize.Fit(monitorHeight));
+    [InlineData(2000, 1f, 540, 960)]
+    [InlineData(1080, 1f, 540, 960)]
+    [InlineData(1067, 1f, 540, 960)]
+    [InlineData(1066, 1f, 539, 959)]
+    [InlineData(768, 1f, 388, 691)]
+    [InlineData(0, 1f, 540, 960)]
+    [InlineData(2400, 2f, 1080, 1920)]
+    [InlineData(2160, 2f, 1080, 1920)]
+    [InlineData(1440, 2f, 729, 1296)]
+    [InlineData(2000, 1.25f, 675, 1200)]
+    [InlineData(0, 2f, 1080, 1920)]
+    [InlineData(2000, 0.75f, 540, 960)]
+    [InlineData(2000, float.NaN, 540, 960)]
+    [InlineData(9000, 40f, 2160, 3840)]
+    public void The_default_window_grows_with_the_desktop_scale_and_fits_in_nine_tenths_of_the_monitor_at_9_to_16(
+        int monitorHeight, float scale, int width, int height) =>
+        Assert.Equal((width, height), WindowSize.Fit(monitorHeight, scale));
 
     [Theory]
     [InlineData(true, false, 0.5f, false)]

@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Switchback.Desktop.Tests;
 
-/// <summary>Reads a window's pixels straight from the X server, as the player sees them, without any screenshot tool.</summary>
+/// <summary>
+/// Reads a window's pixels straight from the X server, as the player sees them, without any screenshot tool.
+/// A null display name means the server DISPLAY names.
+/// </summary>
 internal static partial class XWindowPicture
 {
     private const string Library = "libX11.so.6";
@@ -14,10 +17,17 @@ internal static partial class XWindowPicture
     private const int BytesPerLineOffset = 44;
     private const int BitsPerPixelOffset = 48;
 
-    /// <summary>The window's picture; the window must be mapped and not covered.</summary>
-    public static PngImage Grab(long window, int width, int height)
+    private static readonly Lock ErrorHandlerLock = new();
+    private static bool _errorHandlerSet;
+
+    /// <summary>
+    /// The window's picture, or null when the server refuses it (the window changed size or went away since its size
+    /// was read); the window must be mapped and not covered.
+    /// </summary>
+    public static PngImage? TryGrab(long window, int width, int height, string? displayName = null)
     {
-        var display = XOpenDisplay(0);
+        ReportErrorsToCaller();
+        var display = XOpenDisplay(displayName);
         if (display == 0)
         {
             throw new InvalidOperationException("The X display cannot be opened.");
@@ -28,7 +38,7 @@ internal static partial class XWindowPicture
             var image = XGetImage(display, (nint)window, 0, 0, (uint)width, (uint)height, AllPlanes, ZPixmap);
             if (image == 0)
             {
-                throw new InvalidOperationException($"No picture of window {window}.");
+                return null;
             }
 
             try
@@ -46,10 +56,26 @@ internal static partial class XWindowPicture
         }
     }
 
-    /// <summary>The default screen's size in pixels.</summary>
-    public static (int Width, int Height) ScreenSize()
+    // Xlib's own handler ends the whole process on any refused request, which took the test host with it.
+    private static unsafe void ReportErrorsToCaller()
     {
-        var display = XOpenDisplay(0);
+        lock (ErrorHandlerLock)
+        {
+            if (!_errorHandlerSet)
+            {
+                _ = XSetErrorHandler(&IgnoreError);
+                _errorHandlerSet = true;
+            }
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(nint display, nint error) => 0;
+
+    /// <summary>The default screen's size in pixels.</summary>
+    public static (int Width, int Height) ScreenSize(string? displayName = null)
+    {
+        var display = XOpenDisplay(displayName);
         try
         {
             var screen = XDefaultScreen(display);
@@ -62,9 +88,9 @@ internal static partial class XWindowPicture
     }
 
     /// <summary>The root window's id, somewhere to move the focus that is none of the program's windows.</summary>
-    public static long RootWindow()
+    public static long RootWindow(string? displayName = null)
     {
-        var display = XOpenDisplay(0);
+        var display = XOpenDisplay(displayName);
         try
         {
             return XDefaultRootWindow(display);
@@ -104,11 +130,15 @@ internal static partial class XWindowPicture
         return new PngImage(width, height, rgba);
     }
 
-    [LibraryImport(Library)]
-    private static partial nint XOpenDisplay(nint name);
+    // A null name opens the server DISPLAY names.
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
 
     [LibraryImport(Library)]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport(Library)]
+    private static unsafe partial nint XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
 
     [LibraryImport(Library)]
     private static partial int XDefaultScreen(nint display);

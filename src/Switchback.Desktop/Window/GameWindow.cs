@@ -9,7 +9,7 @@ namespace Switchback.Desktop.Window;
 /// The Raylib window and what draws and sounds in it: fonts, the audio device, the art on disk, the renderer.
 /// As the loop's surface it times every frame and can save a frame as a picture before it is shown.
 /// </summary>
-public sealed class GameWindow : IFrameSurface, IDisposable
+public sealed unsafe class GameWindow : IFrameSurface, IDisposable
 {
     private const int TargetFps = 60;
 
@@ -149,13 +149,20 @@ public sealed class GameWindow : IFrameSurface, IDisposable
             throw new UserFacingException("the window could not be opened; is the display usable?");
         }
 
-        // The monitor is known only once the window is open: a kept size that no longer fits, or no size, is fitted.
+        // The monitor and the desktop's scale are known only once the window is open: a kept size that no longer fits,
+        // or no size, is fitted. Sizes stay in pixels throughout (X11 has no others), so a 192-dpi desktop gets a
+        // window twice the size drawn at its full resolution, and clicks need no mapping.
         var monitor = Raylib.GetCurrentMonitor();
         var monitorHeight = Raylib.GetMonitorHeight(monitor);
         if (size is null && (kept is null || height > monitorHeight * WindowSize.MonitorShare) &&
-            WindowSize.Fit(monitorHeight) is var fit && fit != (width, height))
+            WindowSize.Fit(monitorHeight, Raylib.GetWindowScaleDPI().Y) is var fit && fit != (width, height))
         {
+            // Raylib centred the window at its first size; grown in place it would hang off the monitor's bottom edge.
             Raylib.SetWindowSize(fit.Width, fit.Height);
+            var corner = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition(
+                (int)corner.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - fit.Width) / 2),
+                (int)corner.Y + Math.Max(0, (monitorHeight - fit.Height) / 2));
         }
 
         // A kept place off this monitor (another monitor unplugged since) is left to the desktop.
@@ -206,7 +213,19 @@ public sealed class GameWindow : IFrameSurface, IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+
+        // Raylib's own screen capture multiplies the size by the desktop's scale, which the window's pixels already
+        // include: on a 192-dpi desktop it would read twice the framebuffer. The framebuffer's own size is read instead.
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         try
         {
             if (!Raylib.ExportImage(image, file))

@@ -6,14 +6,21 @@ public static class WindowSize
     /// <summary>The share of the monitor's height the default window may take, leaving room for panels and title bars.</summary>
     public const double MonitorShare = 0.9;
 
+    // Past this a reported scale is taken for a misconfigured desktop rather than a real screen.
+    private const float MaxScale = 4f;
+
     /// <summary>
-    /// <see cref="Options.DefaultSize"/> when its height fits in <see cref="MonitorShare"/> of <paramref name="monitorHeight"/>;
-    /// otherwise the largest 9:16 size that does. An unknown height (0 or less) keeps the default.
+    /// <see cref="Options.DefaultSize"/> grown by the desktop's <paramref name="contentScale"/> (2 on a 192-dpi screen; below 1
+    /// counts as 1) when its height fits in <see cref="MonitorShare"/> of <paramref name="monitorHeight"/>; otherwise the
+    /// largest 9:16 size that does. An unknown height (0 or less) keeps the scaled default. All in pixels.
     /// </summary>
-    public static (int Width, int Height) Fit(int monitorHeight)
+    public static (int Width, int Height) Fit(int monitorHeight, float contentScale = 1f)
     {
         var (width, height) = Options.DefaultSize;
+        var scale = float.IsFinite(contentScale) ? Math.Clamp(contentScale, 1f, MaxScale) : 1f;
+        var scaledHeight = (int)MathF.Round(height * scale);
         var room = (int)(monitorHeight * MonitorShare);
-        return monitorHeight <= 0 || height <= room ? (width, height) : (room * width / height, room);
+        var fitted = monitorHeight <= 0 || scaledHeight <= room ? scaledHeight : room;
+        return (fitted * width / height, fitted);
     }
 }
