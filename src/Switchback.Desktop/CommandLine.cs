@@ -68,6 +68,18 @@ public sealed class CommandLine
 
     private readonly Option<string> _privacyUrl = new("--privacy-url") { Description = "Privacy-notice address of the about panel.", HelpName = "URL" };
 
+    private readonly Option<string> _record = new("--record")
+    {
+        Description = "Write the session, as it is played, to FILE: a script that replays it frame for frame.",
+        HelpName = "FILE",
+    };
+
+    private readonly Option<string> _replay = new("--replay")
+    {
+        Description = "Play a recorded session in the window at its recorded pace, on a store in memory unless --data-dir is given.",
+        HelpName = "FILE",
+    };
+
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame timings when the window closes." };
 
     /// <summary>
@@ -108,18 +120,8 @@ public sealed class CommandLine
 
     private CommandLine()
     {
-        _screenshot.Validators.Add(r =>
-        {
-            var file = r.GetValueOrDefault<string>();
-            if (string.IsNullOrWhiteSpace(file))
-            {
-                r.AddError("--screenshot needs a file name.");
-            }
-            else if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder && !Directory.Exists(folder))
-            {
-                r.AddError($"--screenshot: the folder {folder} does not exist.");
-            }
-        });
+        _screenshot.Validators.Add(r => CheckOutputFile(r, "--screenshot"));
+        _record.Validators.Add(r => CheckOutputFile(r, "--record"));
         _dataDir.Validators.Add(r =>
         {
             // An empty folder name is a slip (an unset variable, say), never a request for the player's real progress.
@@ -136,6 +138,7 @@ public sealed class CommandLine
         new("Switchback: a small car climbs an endless road; each tap flips its drift.")
         {
             _size, _dataDir, _fullscreen, _headless, _script, _seed, _screenshot, _frames, _ads, _offline, _imprintUrl, _privacyUrl, _stats,
+            _record, _replay,
         };
 
     private static int? ParseWholeNumber(ArgumentResult result, string name, int min)
@@ -178,6 +181,19 @@ public sealed class CommandLine
         return default;
     }
 
+    private static void CheckOutputFile(OptionResult result, string name)
+    {
+        var file = result.GetValueOrDefault<string>();
+        if (string.IsNullOrWhiteSpace(file))
+        {
+            result.AddError($"{name} needs a file name.");
+        }
+        else if (Path.GetDirectoryName(Path.GetFullPath(file)) is { } folder && !Directory.Exists(folder))
+        {
+            result.AddError($"{name}: the folder {folder} does not exist.");
+        }
+    }
+
     private static void CheckAddress(OptionResult result, string name)
     {
         if (!SafeAddress.IsOpenable(result.GetValueOrDefault<string>(), out var reason))
@@ -191,6 +207,20 @@ public sealed class CommandLine
         var headless = result.GetValue(_headless);
         var screenshot = result.GetResult(_screenshot) is not null;
         var script = result.GetResult(_script) is not null;
+        var record = result.GetResult(_record) is not null;
+        var replay = result.GetResult(_replay) is not null;
+        if (record && (headless || script || screenshot || replay))
+        {
+            return "--record records a session in the window; it cannot be used with --headless, --script, --screenshot or --replay.";
+        }
+
+        if (replay && (script || screenshot))
+        {
+            return "--replay plays a script of its own; it cannot be used with --script or --screenshot.";
+        }
+
+        // A recorded session is a script: with no window, it is played as any script is.
+        script |= replay;
         if (headless && !script)
         {
             return "--headless needs --script FILE, or --script - to read the script from standard input.";
@@ -227,6 +257,8 @@ public sealed class CommandLine
             ImprintUrl = result.GetValue(_imprintUrl),
             PrivacyUrl = result.GetValue(_privacyUrl),
             Stats = result.GetValue(_stats),
+            Record = result.GetValue(_record) is { } record ? Path.GetFullPath(record) : null,
+            Replay = result.GetValue(_replay),
         };
     }
 }

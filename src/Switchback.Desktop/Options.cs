@@ -47,6 +47,12 @@ public sealed record Options
     /// <summary>Privacy-notice address that replaces the configured one.</summary>
     public string? PrivacyUrl { get; init; }
 
+    /// <summary>Where to write the session as a script the driver replays; null records nothing.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>A recorded session to play in the window at its own pace; null plays the game.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Print frame timings and renderer allocations when the window closes.</summary>
     public bool Stats { get; init; }
 }

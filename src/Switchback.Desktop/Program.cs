@@ -38,14 +38,15 @@ public static class Program
             return UserError;
         }
 
-        if (options.Script is not null)
+        if (options.Script is not null || options.Replay is not null)
         {
             // The script plays in the window at its own frame time, over the same scripted services as --headless,
-            // and at the same size on every monitor so that its pictures repeat.
+            // and at the same size on every monitor so that its pictures repeat; a recorded session at its recorded pace.
             var (width, height) = options.Size ?? Options.DefaultSize;
             using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error);
             return HeadlessDriver.RunScript(
-                DriverOptionsOf(options), Console.In, Console.Out, Console.Error, new ScriptWindow(window, width, height));
+                DriverOptionsOf(options), Console.In, Console.Out, Console.Error,
+                new ScriptWindow(window, width, height, paced: options.Replay is not null));
         }
 
         var links = AboutLinksFile.Load(options, Console.Error);
@@ -56,7 +57,8 @@ public static class Program
 
     private static DriverOptions DriverOptionsOf(Options options) => new()
     {
-        Script = options.Script,
+        Script = options.Script ?? options.Replay,
+        Replay = options.Replay is not null,
         DataDir = options.DataDir,
         Seed = options.Seed,
         Offline = options.Offline,

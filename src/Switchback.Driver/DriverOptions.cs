@@ -15,6 +15,13 @@ public sealed record DriverOptions
     /// <summary>Report the network as unreachable.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>
+    /// The script is a recorded session: every frame is laid out as the window it was recorded in laid it out, and
+    /// once the script has run to its end, or to the line at which the game quit, the state is printed as <c>dump</c>
+    /// prints it, to compare with the recording's last line.
+    /// </summary>
+    public bool Replay { get; init; }
+
     /// <summary>The outcome of rewarded videos.</summary>
     public AdsMode Ads { get; init; } = AdsMode.House;
 }

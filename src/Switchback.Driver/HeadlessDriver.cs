@@ -1,3 +1,4 @@
+using Switchback.Engine;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Hosting;
@@ -81,6 +82,11 @@ public static class HeadlessDriver
         {
             var session = new ScriptSession(CreateGame(options, store, window), stdout, window);
             var exitCode = Play(session, script, stdout, stderr);
+            if (exitCode == Success && options.Replay && session.Started)
+            {
+                session.Execute(new ScriptLine("dump"));
+            }
+
             stdout.Flush();
             return exitCode;
         }
@@ -89,12 +95,19 @@ public static class HeadlessDriver
     private static HeadlessGame CreateGame(DriverOptions options, ISettingsStore store, IScriptWindow? window)
     {
         var seed = options.Seed ?? 0;
-        var game = window is null
-            ? new HeadlessGame(store, seed)
-            : new HeadlessGame(new HeadlessServices(store, seed, window.Width, window.Height, window.Resources, window.Speakers), links: null, window.Surface);
+        var services = window is null
+            ? new HeadlessServices(store, seed)
+            : new HeadlessServices(store, seed, window.Width, window.Height, window.Resources, window.Speakers);
+        var game = new HeadlessGame(services, links: null, window?.Surface, services.Services, new HeldAds(services.Ads));
         if (window is not null)
         {
             game.Scene.Renderer = window.Renderer;
+            window.PaceBy(() => GameLoop.Limit(game.FrameTime));
+        }
+        else if (options.Replay)
+        {
+            // The window a session was recorded in laid the scene out for every frame it drew; so does its replay.
+            game.Scene.Renderer = static _ => { };
         }
 
         if (options.DataDir is not null)

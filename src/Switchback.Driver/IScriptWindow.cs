@@ -27,6 +27,15 @@ public interface IScriptWindow
     /// <summary>Gives the window a new size.</summary>
     void Resize(int width, int height);
 
+    /// <summary>Full screen on or off, as F11 does in the player's window.</summary>
+    void ToggleFullScreen();
+
+    /// <summary>
+    /// Tells the window the time of each frame it shows, read as the frame ends; a window that plays at the script's
+    /// pace waits out the rest of each frame, one that plays as fast as it can ignores it.
+    /// </summary>
+    void PaceBy(Func<float> frameTime);
+
     /// <summary>Saves the scene as it stands to <paramref name="file"/> as a PNG; a ScriptException says why it could not.</summary>
     void Screenshot(Scene scene, string file);
 }

@@ -14,12 +14,14 @@ public sealed class Recordings(HeadlessServices services)
     public string[] TakeSounds()
     {
         var played = services.Audio.Played;
-        var names = played.Skip(_soundsRead)
-            .Select(path => path.StartsWith(SoundsFolder, StringComparison.Ordinal) ? path[SoundsFolder.Length..] : path)
-            .ToArray();
+        var names = played.Skip(_soundsRead).Select(ClipName).ToArray();
         _soundsRead = played.Count;
         return names;
     }
+
+    /// <summary>A clip's path as scripts name it: without its folder.</summary>
+    public static string ClipName(string path) =>
+        path.StartsWith(SoundsFolder, StringComparison.Ordinal) ? path[SoundsFolder.Length..] : path;
 
     /// <summary>The addresses opened since the last read.</summary>
     public string[] TakeOpened()

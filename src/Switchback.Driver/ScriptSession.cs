@@ -8,7 +8,7 @@ using Switchback.Game.Hosting;
 namespace Switchback.Driver;
 
 /// <summary>Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read.</summary>
-public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null)
+public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null)
 {
     /// <summary>The most frames one command may run: far more than any recorded session needs, far less than forever.</summary>
     public const long MaxFramesPerCommand = 100_000_000;
@@ -56,13 +56,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
                 Game.Services.Network.IsReachable = Choice(line, "net", ["on", "off"]) == "on";
                 break;
             case "ad":
-                Game.Services.Ads.Next = Choice(line, "ad", ["finished", "skipped", "failed", "unready"]) switch
-                {
-                    "finished" => ShowResult.Finished,
-                    "skipped" => ShowResult.Skipped,
-                    "failed" => ShowResult.Failed,
-                    _ => null,
-                };
+                Ad(line);
                 break;
             case "start":
                 line.End();
@@ -78,11 +72,7 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
                 FrameTime(line);
                 break;
             case "frames":
-                var count = line.Int("the number of frames", 0);
-                line.End();
-                CheckFrameCount(count);
-                RequireScene("frames");
-                Game.Frames(count);
+                Frames(line);
                 break;
             case "wait":
                 var seconds = Seconds(line, line.Word("the seconds"));
@@ -132,6 +122,19 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
                 break;
             case "screenshot":
                 Screenshot(line);
+                break;
+            case "version":
+                Version(line);
+                break;
+            case "next":
+                Next(line);
+                break;
+            case "resize":
+                Resize(line);
+                break;
+            case "fullscreen":
+                line.End();
+                window?.ToggleFullScreen();
                 break;
             case "dump":
                 line.End();
@@ -189,13 +192,18 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
 
     private void Set(ScriptLine line)
     {
-        var key = line.Word("the key");
-        switch (Choice(line.Word("int or text"), "set KEY", ["int", "text"]))
+        var key = ScriptWords.ParseStoreKey(line.Word("the key"));
+        switch (Choice(line.Word("int, text or json"), "set KEY", ["int", "text", "json"]))
         {
             case "int":
                 var value = line.Int("the value");
                 line.End();
                 Store.SetInt(key, value);
+                break;
+            case "json":
+                var text = ScriptWords.ParseJsonText(line.Word("the text"));
+                line.End();
+                Store.SetString(key, text);
                 break;
             default:
                 Store.SetString(key, line.RestOrEmpty());
@@ -240,6 +248,11 @@ public sealed class ScriptSession(HeadlessGame game, TextWriter output, IScriptW
     {
         var seconds = line.Number("the frame time");
         line.End();
+        SetFrameTime(seconds);
+    }
+
+    private void SetFrameTime(double seconds)
+    {
         if (seconds is < Engine.GameLoop.MinFrameTime or > Engine.GameLoop.MaxFrameTime)
         {
             throw new ScriptException(

@@ -31,7 +31,14 @@ public static class StateDump
         ScriptMembers.Of(type).Where(member => JsonValues.IsSimple(member.Property.PropertyType));
 
     /// <summary>Writes the dump of <paramref name="session"/>'s scene; reading it drains the sounds and addresses.</summary>
-    public static void Write(Utf8JsonWriter writer, ScriptSession session, Engine.Scene scene)
+    public static void Write(Utf8JsonWriter writer, ScriptSession session, Engine.Scene scene) =>
+        Write(writer, scene, session.Store, session.Recordings.TakeSounds(), session.Recordings.TakeOpened());
+
+    /// <summary>
+    /// Writes the dump of any host's <paramref name="scene"/> over <paramref name="store"/>, with the clips started
+    /// (named as <see cref="Recordings.ClipName"/> names them) and the addresses opened since the last dump.
+    /// </summary>
+    public static void Write(Utf8JsonWriter writer, Engine.Scene scene, Engine.Services.ISettingsStore store, string[] sounds, string[] opened)
     {
         writer.WriteStartObject();
         writer.WriteNumber("frame", scene.FrameCount);
@@ -50,7 +57,7 @@ public static class StateDump
         writer.WriteStartObject("store");
         foreach (var key in GameKeys())
         {
-            if (StoreValues.Read(session.Store, key) is { } value)
+            if (StoreValues.Read(store, key) is { } value)
             {
                 JsonValues.WriteProperty(writer, key, value);
             }
@@ -64,8 +71,8 @@ public static class StateDump
         }
 
         writer.WriteEndObject();
-        JsonValues.WriteProperty(writer, "sounds", session.Recordings.TakeSounds());
-        JsonValues.WriteProperty(writer, "opened", session.Recordings.TakeOpened());
+        JsonValues.WriteProperty(writer, "sounds", sounds);
+        JsonValues.WriteProperty(writer, "opened", opened);
         writer.WriteEndObject();
     }
 

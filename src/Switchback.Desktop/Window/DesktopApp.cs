@@ -1,4 +1,5 @@
 using Switchback.Desktop.Window.HouseAd;
+using Switchback.Desktop.Window.Recording;
 using Switchback.Engine;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
@@ -23,12 +24,15 @@ public sealed class DesktopApp : IDisposable
     private readonly RaylibInput _device;
     private readonly RunController _run;
     private readonly CursorHider _cursor = new();
+    private readonly ISettingsStore _store;
+    private readonly SessionRecorder? _recorder;
 
     /// <summary>Opens the window and builds the game's scene over <paramref name="store"/>.</summary>
     public DesktopApp(Options options, ISettingsStore store, AboutLinks links, TextWriter output, TextWriter errors)
     {
         _options = options;
         _output = output;
+        _store = store;
         _progress = new Progress(store);
         var remembered = options.Screenshot is null ? _progress.Window : null;
         _window = new GameWindow(options.Size, options.Fullscreen, paced: options.Screenshot is null, errors, remembered);
@@ -36,6 +40,7 @@ public sealed class DesktopApp : IDisposable
         _device = new RaylibInput(watchesFocus: options.Screenshot is null);
         var input = new AdInputGate(_device);
         var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
+        _recorder = options.Record is { } record ? new SessionRecorder(record, options.Seed, store) : null;
         var services = new GameServices(
             store,
             new SystemClock(),
@@ -54,15 +59,22 @@ public sealed class DesktopApp : IDisposable
             drawAd = () => measured(_loop!.Scene);
         }
 
+        if (_recorder is not null)
+        {
+            (services, ads) = _recorder.Watch(services, ads, _device);
+        }
+
         var scene = new Scene(services) { Renderer = _window.Renderer };
         GameScene.Build(scene, links);
         _run = scene.Get<RunController>(Names.Car);
         _loop = new GameLoop(scene)
         {
             Surface = _window,
+            AdvanceClock = _recorder is null ? null : _recorder.Clock.Advance,
             Hold = new AdBreak(ads, input, muted => _window.Audio.Muted = muted, drawAd),
         };
         scene.Start();
+        _recorder?.Started(scene);
     }
 
     /// <summary>Runs frames until the window closes, or until the screenshot is saved; returns the exit code.</summary>
@@ -86,9 +98,11 @@ public sealed class DesktopApp : IDisposable
             {
                 var seconds = GameWindow.LastFrameTime;
                 _loop.Step(seconds);
+                _recorder?.FrameEnded(GameLoop.Limit(seconds));
                 if (_device.FullScreenToggled)
                 {
                     GameWindow.ToggleFullScreen();
+                    _recorder?.FullScreenToggled();
                 }
 
                 if (_cursor.Update(_run.Phase == GamePhase.Running, GameWindow.MouseMoved, seconds))
@@ -97,6 +111,9 @@ public sealed class DesktopApp : IDisposable
                 }
             }
         }
+
+        // Before the window's place is kept: that is the program's, not the game's, and no replay writes it.
+        _recorder?.Finish(_loop.Scene, _store);
 
         // A screenshot run leaves the player's window as it was.
         if (_options.Screenshot is null && GameWindow.Placement is { } placement)
@@ -113,5 +130,9 @@ public sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Closes the window and everything it holds.</summary>
-    public void Dispose() => _window.Dispose();
+    public void Dispose()
+    {
+        _recorder?.Dispose();
+        _window.Dispose();
+    }
 }

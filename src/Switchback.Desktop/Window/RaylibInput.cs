@@ -40,6 +40,7 @@ public sealed class RaylibInput : IInput
     private readonly Key[] _keys = new Key[KeyMap.Length + ButtonMap.Length];
     private readonly bool _watchesFocus;
     private int _keyCount;
+    private int _keyboardKeyCount;
     private const int MaxPoints = 10;
     private const int MouseFinger = 0;
 
@@ -82,6 +83,9 @@ public sealed class RaylibInput : IInput
     public Key GetKey(int index) =>
         (uint)index < (uint)_keyCount ? _keys[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
+    /// <summary>Whether this frame's key at <paramref name="index"/> came from a gamepad button rather than the keyboard.</summary>
+    public bool IsFromGamepad(int index) => index >= _keyboardKeyCount && index < _keyCount;
+
     /// <inheritdoc />
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_count ? _touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -119,6 +123,7 @@ public sealed class RaylibInput : IInput
             }
         }
 
+        _keyboardKeyCount = _keyCount;
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
             return;

@@ -1,12 +1,19 @@
+using System.Diagnostics;
 using Switchback.Driver;
 using Switchback.Engine;
 using Switchback.Engine.Services;
 
 namespace Switchback.Desktop.Window;
 
-/// <summary>The window as a script plays in it: the driver's commands, shown frame by frame, with screenshots.</summary>
-public sealed class ScriptWindow(GameWindow window, int width, int height) : IScriptWindow
+/// <summary>
+/// The window as a script plays in it: the driver's commands, shown frame by frame, with screenshots; as fast as
+/// it can draw, or <paramref name="paced"/>, each frame shown for the time it covers, as a recorded session was played.
+/// </summary>
+public sealed class ScriptWindow(GameWindow window, int width, int height, bool paced = false) : IScriptWindow, IFrameSurface
 {
+    private Func<float>? _frameTime;
+    private long _frameStarted;
+
     /// <inheritdoc />
     public int Width { get; } = width;
 
@@ -20,13 +27,44 @@ public sealed class ScriptWindow(GameWindow window, int width, int height) : ISc
     public IAudio Speakers => window.Audio;
 
     /// <inheritdoc />
-    public IFrameSurface Surface => window;
+    public IFrameSurface Surface => paced ? this : window;
 
     /// <inheritdoc />
     public Action<Scene> Renderer => window.Renderer;
 
     /// <inheritdoc />
-    public void Resize(int width, int height) => GameWindow.Resize(width, height);
+    public void Resize(int width, int height)
+    {
+        // Full screen keeps the monitor's size; the size the game sees comes from the script either way.
+        if (GameWindow.Placement is not null)
+        {
+            GameWindow.Resize(width, height);
+        }
+    }
+
+    /// <inheritdoc />
+    public void ToggleFullScreen() => GameWindow.ToggleFullScreen();
+
+    /// <inheritdoc />
+    public void PaceBy(Func<float> frameTime) => _frameTime = frameTime;
+
+    /// <inheritdoc />
+    public void BeginFrame()
+    {
+        _frameStarted = Stopwatch.GetTimestamp();
+        window.BeginFrame();
+    }
+
+    /// <inheritdoc />
+    public void EndFrame()
+    {
+        window.EndFrame();
+        if (_frameTime is { } frameTime &&
+            TimeSpan.FromSeconds(frameTime()) - Stopwatch.GetElapsedTime(_frameStarted) is var rest && rest > TimeSpan.Zero)
+        {
+            Thread.Sleep(rest);
+        }
+    }
 
     /// <inheritdoc />
     public void Screenshot(Scene scene, string file)

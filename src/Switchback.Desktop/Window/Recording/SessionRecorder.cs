@@ -1,0 +1,131 @@
+using Switchback.Desktop.Window.HouseAd;
+using Switchback.Driver;
+using Switchback.Engine;
+using Switchback.Engine.Headless;
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+
+namespace Switchback.Desktop.Window.Recording;
+
+/// <summary>
+/// Writes a session in the window as a script the driver replays frame for frame: the seed, the store, the clock,
+/// the screen, the network and the ads as they began, then each frame with what reached the game in it, and at the
+/// end the game's state as a dump would print it. The session plays over services the driver can repeat: a seeded
+/// random source and a clock that moves with the frames.
+/// </summary>
+public sealed class SessionRecorder : IDisposable
+{
+    /// <summary>How the closing comment starts; the dump's JSON follows it.</summary>
+    public const string FinalStatePrefix = "final state ";
+
+    private readonly StreamWriter _file;
+    private readonly RecordingScript _script;
+    private readonly int _seed;
+    private RecordingAudio? _audio;
+    private RecordingNetwork? _network;
+    private RecordingOpener? _opener;
+    private SoundSettings? _sound;
+    private (bool Muted, int Volume) _soundState;
+
+    /// <summary>
+    /// Starts the script in <paramref name="file"/> with the language version, <paramref name="seed"/> (drawn when
+    /// null) and every game value in <paramref name="store"/>.
+    /// </summary>
+    public SessionRecorder(string file, int? seed, ISettingsStore store)
+    {
+        try
+        {
+            _file = new StreamWriter(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UserFacingException($"cannot write the recording {file}: {e.Message}");
+        }
+
+        _script = new RecordingScript(_file);
+        _seed = seed ?? Random.Shared.Next();
+        Clock = new RecordedClock(_script);
+        _script.Line(FormattableString.Invariant($"version {ScriptSession.LanguageVersion}"));
+        _script.Line(FormattableString.Invariant($"seed {_seed}"));
+        foreach (var key in StateDump.GameKeys())
+        {
+            switch (StoreValues.Read(store, key))
+            {
+                case int number:
+                    _script.Line(ScriptWords.Set(key, number));
+                    break;
+                case string text:
+                    _script.Line(ScriptWords.Set(key, text));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The session's clock; the loop moves it with every frame.</summary>
+    public RecordedClock Clock { get; }
+
+    /// <summary>
+    /// The services the session plays over: <paramref name="real"/>'s, each watched, with the recorder's clock and a
+    /// random source the driver draws alike; <paramref name="ads"/> (<paramref name="real"/>'s ads) watched for the ad break.
+    /// </summary>
+    public (GameServices Services, ILoopAds Ads) Watch(GameServices real, ILoopAds ads, RaylibInput device)
+    {
+        var input = new RecordingInput(real.Input, device, _script);
+        var watchedAds = new RecordingAds(ads, _script);
+        _network = new RecordingNetwork(real.Network, _script);
+        _opener = new RecordingOpener(real.UrlOpener);
+        _audio = new RecordingAudio(real.Audio);
+        foreach (var line in Clock.StartLines().Append(input.StartLine()).Append(_network.StartLine()).Concat(watchedAds.StartLines()))
+        {
+            _script.Line(line);
+        }
+
+        var services = new GameServices(
+            real.Settings, Clock, new SeededRandom(_seed), input, real.Resources, _audio, _network, _opener, watchedAds);
+        return (services, watchedAds);
+    }
+
+    /// <summary>The scene has started: what its start read goes before the script's <c>start</c>.</summary>
+    public void Started(Scene scene)
+    {
+        _script.Line("start");
+        _sound = scene.GetShownOrHidden(Names.SoundMan).Require<SoundSettings>();
+        _soundState = (_sound.Muted, _sound.VolumePercent);
+    }
+
+    /// <summary>A frame of <paramref name="frameTime"/> seconds ran; the sound settings it changed are checked after it.</summary>
+    public void FrameEnded(float frameTime)
+    {
+        _script.Frame(frameTime);
+        _network?.FrameEnded();
+        if (_sound is { } sound && (sound.Muted, sound.VolumePercent) != _soundState)
+        {
+            // Checks, not commands: the keys and clicks before them change the settings in the replay too.
+            if (sound.Muted != _soundState.Muted)
+            {
+                _script.Line($"until {Names.SoundMan}.SoundSettings.muted {(sound.Muted ? "true" : "false")} 0");
+            }
+
+            if (sound.VolumePercent != _soundState.Volume)
+            {
+                _script.Line(FormattableString.Invariant($"until {Names.SoundMan}.SoundSettings.volume {sound.VolumePercent} 0"));
+            }
+
+            _soundState = (sound.Muted, sound.VolumePercent);
+        }
+    }
+
+    /// <summary>The player toggled full screen in the frame that just ran; the window changes before the next.</summary>
+    public void FullScreenToggled() => _script.BeforeFrame("fullscreen");
+
+    /// <summary>Closes the script with the state of <paramref name="scene"/> over <paramref name="store"/>, as <c>dump</c> prints it.</summary>
+    public void Finish(Scene scene, ISettingsStore store)
+    {
+        var sounds = _audio?.Played.Select(Recordings.ClipName).ToArray() ?? [];
+        var opened = _opener?.Opened.ToArray() ?? [];
+        _script.End(FinalStatePrefix + JsonValues.ToLine(writer => StateDump.Write(writer, scene, store, sounds, opened)));
+    }
+
+    /// <summary>Closes the file.</summary>
+    public void Dispose() => _file.Dispose();
+}
