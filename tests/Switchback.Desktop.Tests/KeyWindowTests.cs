@@ -110,10 +110,10 @@ public sealed class KeyWindowTests
     }
 
     /// <summary>The home screen at rest: the grass shows plainly and nothing moves (a panel has faded away).</summary>
-    private static bool HomeShown(WindowSession game) => GrassShare(game.Picture()) > 0.3 && !game.IsMoving();
+    internal static bool HomeShown(WindowSession game) => GrassShare(game.Picture()) > 0.3 && !game.IsMoving();
 
     /// <summary>A panel is open: it dims the whole screen, so little plain grass is left (the tutorial's picture shows some).</summary>
-    private static bool PanelShown(WindowSession game) => GrassShare(game.Picture()) < 0.15;
+    internal static bool PanelShown(WindowSession game) => GrassShare(game.Picture()) < 0.15;
 
     private static double GrassShare(PngImage picture) =>
         WindowTests.CountNear(picture, WindowTests.ExpectedBackground) / (double)(picture.Width * picture.Height);

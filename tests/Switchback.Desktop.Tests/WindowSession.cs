@@ -45,9 +45,12 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Whether xdotool is there to drive a window with.</summary>
     public static bool CanDrive => WindowTests.HasDisplay && FindOnPath("xdotool");
 
-    /// <summary>Starts the program in a <paramref name="width"/> by <paramref name="height"/> window on an empty progress folder and gives it the focus.</summary>
-    public static WindowSession Start(string program, int width, int height) =>
-        Launch(program, ["--size", $"{width}x{height}"], display: null);
+    /// <summary>
+    /// Starts the program in a <paramref name="width"/> by <paramref name="height"/> window on an empty progress folder,
+    /// with <paramref name="options"/> besides, and gives it the focus.
+    /// </summary>
+    public static WindowSession Start(string program, int width, int height, params string[] options) =>
+        Launch(program, ["--size", $"{width}x{height}", .. options], display: null);
 
     /// <summary>Starts the program at the size it chooses itself, on the X server <paramref name="display"/> names.</summary>
     public static WindowSession StartOn(string display, string program) => Launch(program, [], display);
@@ -150,6 +153,13 @@ internal sealed class WindowSession : IDisposable
     {
         var pixels = MemoryMarshal.Cast<byte, int>(picture.Rgba);
         return pixels.IndexOfAnyExcept(pixels[0]) < 0;
+    }
+
+    /// <summary>Waits for the program to end by itself; returns its exit code.</summary>
+    public int WaitForExit()
+    {
+        WaitUntil(() => _process.HasExited, "the program to end");
+        return _process.ExitCode;
     }
 
     /// <summary>Ends the program.</summary>

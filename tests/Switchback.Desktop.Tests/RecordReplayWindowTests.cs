@@ -1,0 +1,72 @@
+using Switchback.Desktop.Window.Recording;
+using Switchback.Driver;
+
+namespace Switchback.Desktop.Tests;
+
+/// <summary>
+/// A session played in the real window with keys and clicks through xdotool, recorded, then replayed with no window:
+/// the replay ends in the very state the session ended in. Skips where there is no display or no xdotool.
+/// </summary>
+[Collection(WindowTests.Collection)]
+public sealed class RecordReplayWindowTests
+{
+    private const int Width = 270;
+    private const int Height = 480;
+    private const string NoDriver = "No display or no xdotool; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\" with xdotool installed.";
+
+    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
+
+    [SkippableFact(Timeout = 40_000)]
+    public async Task A_recorded_session_replays_to_the_same_final_state()
+    {
+        Skip.IfNot(WindowSession.CanDrive, NoDriver);
+        using var folder = new StoreTestFolder();
+        var recording = folder.Combine("session.script");
+
+        await Task.Run(() =>
+        {
+            using var game = WindowSession.Start(Program, Width, Height, "--record", recording, "--seed", "11");
+            WindowSession.WaitUntil(() => KeyWindowTests.PanelShown(game), "the tutorial of a first start");
+            game.Press("Escape");
+            WindowSession.WaitUntil(() => KeyWindowTests.HomeShown(game), "the home screen");
+            game.Press("m");
+            game.Press("minus");
+            game.Press("space");
+            WindowSession.WaitUntil(game.IsMoving, "the run to start");
+            // Long enough a run to score: the best score goes into the store when the run ends.
+            for (var turn = 0; turn < 3; turn++)
+            {
+                Thread.Sleep(400);
+                game.Click(Width / 2, Height * 2 / 3);
+                game.Press("space");
+            }
+
+            game.Press("Escape");
+            game.Press("h");
+            WindowSession.WaitUntil(() => KeyWindowTests.HomeShown(game), "the home screen after the run");
+            game.Press("Escape");
+            game.Press("Escape");
+            Assert.Equal(0, game.WaitForExit());
+        });
+
+        var lines = await File.ReadAllLinesAsync(recording);
+        Assert.Equal("version 1", lines[0]);
+        Assert.Contains("seed 11", lines);
+        Assert.Contains(lines, line => line.StartsWith("next touch 0 began ", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("next touch 0 ended ", StringComparison.Ordinal));
+        Assert.Contains("next key space", lines);
+        Assert.Contains("until SoundMan.SoundSettings.muted true 0", lines);
+        Assert.Contains("until SoundMan.SoundSettings.volume 70 0", lines);
+        var recorded = lines[^1];
+        Assert.StartsWith("# " + SessionRecorder.FinalStatePrefix, recorded, StringComparison.Ordinal);
+
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter();
+        using var script = new StringReader(string.Join('\n', lines));
+        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, script, output, errors);
+
+        Assert.Equal((0, ""), (exitCode, errors.ToString()));
+        Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
+        Assert.Contains("\"highscore\":", recorded, StringComparison.Ordinal);
+    }
+}
