@@ -40,7 +40,7 @@ public sealed class DesktopApp : IDisposable
         _device = new RaylibInput(watchesFocus: options.Screenshot is null);
         var input = new AdInputGate(_device);
         var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
-        _recorder = options.Record is { } record ? new SessionRecorder(record, options.Seed, store) : null;
+        _recorder = options.Record is { } record ? SessionRecorder.Open(record, options.Seed, store) : null;
         var services = new GameServices(
             store,
             new SystemClock(),
@@ -61,7 +61,7 @@ public sealed class DesktopApp : IDisposable
 
         if (_recorder is not null)
         {
-            (services, ads) = _recorder.Watch(services, ads, _device);
+            (services, ads) = _recorder.Watch(services, ads, _device.IsFromGamepad);
         }
 
         var scene = new Scene(services) { Renderer = _window.Renderer };

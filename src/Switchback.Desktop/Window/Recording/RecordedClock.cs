@@ -12,15 +12,22 @@ namespace Switchback.Desktop.Window.Recording;
 public sealed class RecordedClock : IClock
 {
     private readonly RecordingScript _script;
-    private readonly ManualClock _clock = new(DateTime.Now.Ticks);
-    private readonly TimeSpan _offset = TimeZoneInfo.Local.BaseUtcOffset;
-    private readonly bool _summerTime = TimeZoneInfo.Local.SupportsDaylightSavingTime;
+    private readonly IClock _wall;
+    private readonly ManualClock _clock;
+    private readonly TimeSpan _offset;
+    private readonly bool _summerTime;
 
-    /// <summary>Starts at the wall clock's time, in a zone the driver can build: the machine's standard offset, with summer time if it keeps one.</summary>
-    public RecordedClock(RecordingScript script)
+    /// <summary>
+    /// Starts at <paramref name="wall"/>'s time, in a zone the driver can build: the wall clock's standard offset,
+    /// with summer time if its zone keeps one.
+    /// </summary>
+    public RecordedClock(RecordingScript script, IClock wall)
     {
         _script = script;
-        _clock.Zone = Zones.Create(_offset, _summerTime);
+        _wall = wall;
+        _offset = wall.Zone.BaseUtcOffset;
+        _summerTime = wall.Zone.SupportsDaylightSavingTime;
+        _clock = new ManualClock(wall.LocalTicks) { Zone = Zones.Create(_offset, _summerTime) };
     }
 
     /// <inheritdoc />
@@ -39,7 +46,7 @@ public sealed class RecordedClock : IClock
     /// <summary>Moves the clock by a frame's <paramref name="seconds"/>, first catching up with the wall clock if it fell behind.</summary>
     public void Advance(double seconds)
     {
-        var now = DateTime.Now.Ticks;
+        var now = _wall.LocalTicks;
         if (Math.Abs(now - _clock.LocalTicks) > ManualClock.TicksPerSecond)
         {
             _clock.LocalTicks = now;

@@ -8,9 +8,9 @@ namespace Switchback.Desktop.Window.Recording;
 /// phase, every key (a gamepad's as its button), and the size and focus of the window whenever they change.
 /// </summary>
 /// <param name="input">What the game would read: the device through the ad's gate.</param>
-/// <param name="device">The device, which tells a gamepad's presses from the keyboard's.</param>
+/// <param name="isFromGamepad">Whether this frame's key at an index came from a gamepad's button.</param>
 /// <param name="script">Where the frames are written.</param>
-public sealed class RecordingInput(IInput input, RaylibInput device, RecordingScript script) : IInput
+public sealed class RecordingInput(IInput input, Func<int, bool> isFromGamepad, RecordingScript script) : IInput
 {
     private int _width = input.ScreenWidth;
     private int _height = input.ScreenHeight;
@@ -66,7 +66,7 @@ public sealed class RecordingInput(IInput input, RaylibInput device, RecordingSc
         for (var i = 0; i < input.KeyCount; i++)
         {
             var key = input.GetKey(i);
-            script.BeforeFrame(device.IsFromGamepad(i) && ButtonOf(key) is { } button
+            script.BeforeFrame(isFromGamepad(i) && ButtonOf(key) is { } button
                 ? "next button " + ScriptWords.Name(button)
                 : "next key " + ScriptWords.Name(key));
         }

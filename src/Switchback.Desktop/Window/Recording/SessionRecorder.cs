@@ -18,7 +18,7 @@ public sealed class SessionRecorder : IDisposable
     /// <summary>How the closing comment starts; the dump's JSON follows it.</summary>
     public const string FinalStatePrefix = "final state ";
 
-    private readonly StreamWriter _file;
+    private readonly TextWriter _writer;
     private readonly RecordingScript _script;
     private readonly int _seed;
     private RecordingAudio? _audio;
@@ -28,23 +28,16 @@ public sealed class SessionRecorder : IDisposable
     private (bool Muted, int Volume) _soundState;
 
     /// <summary>
-    /// Starts the script in <paramref name="file"/> with the language version, <paramref name="seed"/> (drawn when
-    /// null) and every game value in <paramref name="store"/>.
+    /// Starts the script on <paramref name="writer"/> (which the recorder then owns) with the language version,
+    /// <paramref name="seed"/> (drawn when null) and every game value in <paramref name="store"/>; the session's clock
+    /// starts at <paramref name="wall"/>'s time.
     /// </summary>
-    public SessionRecorder(string file, int? seed, ISettingsStore store)
+    public SessionRecorder(TextWriter writer, int? seed, ISettingsStore store, IClock wall)
     {
-        try
-        {
-            _file = new StreamWriter(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new UserFacingException($"cannot write the recording {file}: {e.Message}");
-        }
-
-        _script = new RecordingScript(_file);
+        _writer = writer;
+        _script = new RecordingScript(writer);
         _seed = seed ?? Random.Shared.Next();
-        Clock = new RecordedClock(_script);
+        Clock = new RecordedClock(_script, wall);
         _script.Line(FormattableString.Invariant($"version {ScriptSession.LanguageVersion}"));
         _script.Line(FormattableString.Invariant($"seed {_seed}"));
         foreach (var key in StateDump.GameKeys())
@@ -61,16 +54,33 @@ public sealed class SessionRecorder : IDisposable
         }
     }
 
+    /// <summary>A recorder writing to <paramref name="file"/>, over the machine's clock.</summary>
+    public static SessionRecorder Open(string file, int? seed, ISettingsStore store)
+    {
+        StreamWriter writer;
+        try
+        {
+            writer = new StreamWriter(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UserFacingException($"cannot write the recording {file}: {e.Message}");
+        }
+
+        return new SessionRecorder(writer, seed, store, new SystemClock());
+    }
+
     /// <summary>The session's clock; the loop moves it with every frame.</summary>
     public RecordedClock Clock { get; }
 
     /// <summary>
     /// The services the session plays over: <paramref name="real"/>'s, each watched, with the recorder's clock and a
     /// random source the driver draws alike; <paramref name="ads"/> (<paramref name="real"/>'s ads) watched for the ad break.
+    /// <paramref name="isFromGamepad"/> tells which of a frame's keys came from a gamepad.
     /// </summary>
-    public (GameServices Services, ILoopAds Ads) Watch(GameServices real, ILoopAds ads, RaylibInput device)
+    public (GameServices Services, ILoopAds Ads) Watch(GameServices real, ILoopAds ads, Func<int, bool> isFromGamepad)
     {
-        var input = new RecordingInput(real.Input, device, _script);
+        var input = new RecordingInput(real.Input, isFromGamepad, _script);
         var watchedAds = new RecordingAds(ads, _script);
         _network = new RecordingNetwork(real.Network, _script);
         _opener = new RecordingOpener(real.UrlOpener);
@@ -126,6 +136,6 @@ public sealed class SessionRecorder : IDisposable
         _script.End(FinalStatePrefix + JsonValues.ToLine(writer => StateDump.Write(writer, scene, store, sounds, opened)));
     }
 
-    /// <summary>Closes the file.</summary>
-    public void Dispose() => _file.Dispose();
+    /// <summary>Closes the script's writer.</summary>
+    public void Dispose() => _writer.Dispose();
 }
