@@ -98,7 +98,10 @@ public static class HeadlessDriver
         var services = window is null
             ? new HeadlessServices(store, seed)
             : new HeadlessServices(store, seed, window.Width, window.Height, window.Resources, window.Speakers);
-        var game = new HeadlessGame(services, links: null, window?.Surface, services.Services, new HeldAds(services.Ads));
+        HeadlessGame? game = null;
+        // A window shows the game as the ad left it: no ad of its own is drawn, its outcome is the recorded one.
+        var hold = new HeldAds(services.Ads, window is null ? null : () => window.Renderer(game!.Scene));
+        game = new HeadlessGame(services, links: null, window?.Surface, services.Services, hold);
         if (window is not null)
         {
             game.Scene.Renderer = window.Renderer;

@@ -7,8 +7,9 @@ namespace Switchback.Driver;
 /// <summary>
 /// Holds the game while a scripted ad plays, as the window's ad break does: frames pass and the clock moves, the
 /// scene stands still. The ad ends at the start of the frame after <see cref="EndWith"/>, and the game runs on in it.
+/// <paramref name="drawWhileHeld"/> draws each held frame, when there is a window to draw in.
 /// </summary>
-public sealed class HeldAds(ScriptedAds ads) : IFrameHold
+public sealed class HeldAds(ScriptedAds ads, Action? drawWhileHeld = null) : IFrameHold
 {
     private ShowResult? _ending;
 
@@ -38,7 +39,5 @@ public sealed class HeldAds(ScriptedAds ads) : IFrameHold
     }
 
     /// <inheritdoc />
-    public void DrawWhileHeld()
-    {
-    }
+    public void DrawWhileHeld() => drawWhileHeld?.Invoke();
 }
