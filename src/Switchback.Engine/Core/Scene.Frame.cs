@@ -49,6 +49,7 @@ public sealed partial class Scene
             // A paused scene still answers its controls and is drawn, but its time stands still.
             DeltaTime = 0f;
             ProcessTouches(input);
+            Animate(deltaTime);
             Draw(input);
             return;
         }
@@ -82,6 +83,7 @@ public sealed partial class Scene
             }
         }
 
+        Animate(deltaTime);
         Draw(input);
         Coroutines.ResumeEndOfFrame();
     }
@@ -92,6 +94,19 @@ public sealed partial class Scene
         {
             Drawing.Build(input.ScreenWidth, input.ScreenHeight);
             _ui.Process(input, camera);
+        }
+    }
+
+    private void Animate(float deltaTime)
+    {
+        var seconds = Math.Clamp(deltaTime, 0f, MaxDeltaTime);
+        var animations = Registry.Animations;
+        for (var i = 0; i < animations.Count; i++)
+        {
+            if (animations[i].GameObject.ActiveInHierarchy)
+            {
+                animations[i].Animate(seconds);
+            }
         }
     }
 

@@ -16,6 +16,8 @@ internal sealed class SceneRegistry
 
     public List<Canvas> Canvases { get; } = [];
 
+    public List<FrameAnimation> Animations { get; } = [];
+
     public void Add(Component component)
     {
         switch (component)
@@ -31,6 +33,9 @@ internal sealed class SceneRegistry
                 break;
             case Canvas canvas:
                 Canvases.Add(canvas);
+                break;
+            case FrameAnimation animation:
+                Animations.Add(animation);
                 break;
         }
     }

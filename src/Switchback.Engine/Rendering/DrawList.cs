@@ -3,8 +3,18 @@ using Switchback.Engine.UI;
 
 namespace Switchback.Engine.Rendering;
 
-/// <summary>One thing to draw, in drawing order.</summary>
-public readonly record struct DrawItem(int Order, float Depth, int Sequence, Component Target);
+/// <summary>
+/// One thing to draw, in drawing order, with the drawing-only <paramref name="Look"/> its effects give it;
+/// a <paramref name="Lingering"/> item is fading out after it was hidden and takes no touches.
+/// </summary>
+public readonly record struct DrawItem(int Order, float Depth, int Sequence, Component Target, DrawLook Look, bool Lingering)
+{
+    /// <summary>The first order of the canvases over the view.</summary>
+    public const int CameraCanvasOrder = 1_000_000;
+
+    /// <summary>Drawn over the view (a camera canvas), not in the world.</summary>
+    public bool OverView => Order >= CameraCanvasOrder;
+}
 
 /// <summary>
 /// Lays out the canvases and lists what is visible in drawing order: world sprites and world
@@ -12,7 +22,9 @@ public readonly record struct DrawItem(int Order, float Depth, int Sequence, Com
 /// </summary>
 public sealed class DrawList
 {
-    private const int CameraCanvasOrder = 1_000_000;
+    // A pressed button sinks a little and darkens, so the finger sees it take the press.
+    private const float PressedScale = 0.93f;
+    private static readonly Color PressedTint = new(215, 215, 215);
 
     private readonly Scene _scene;
     private readonly List<DrawItem> _items = [];
@@ -22,6 +34,9 @@ public sealed class DrawList
 
     /// <summary>The items of the last <see cref="Build"/>, first drawn first.</summary>
     public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>The shake and the particles and numbers drawn over the world.</summary>
+    public EffectOverlay Overlay { get; } = new();
 
     /// <summary>The tiled background to draw under everything, if any is active.</summary>
     public TiledBackground? Background { get; private set; }
@@ -34,6 +49,7 @@ public sealed class DrawList
         Background = null;
         var camera = _scene.MainCamera;
         var registry = _scene.Registry;
+        var shake = DrawLook.Moved(Overlay.Shake);
         foreach (var background in registry.Backgrounds)
         {
             if (background.GameObject.ActiveInHierarchy)
@@ -46,7 +62,8 @@ public sealed class DrawList
         {
             if (sprite.GameObject.ActiveInHierarchy && sprite.Sprite is not null)
             {
-                _items.Add(new DrawItem(sprite.SortingOrder, sprite.Transform.Position.Z, _sequence++, sprite));
+                var look = LookOf(sprite.Transform).Within(shake);
+                _items.Add(new DrawItem(sprite.SortingOrder, sprite.Transform.Position.Z, _sequence++, sprite, look, Lingering: false));
             }
         }
 
@@ -62,8 +79,9 @@ public sealed class DrawList
                 FitToView(canvas, camera, screenWidth, screenHeight);
             }
 
-            var order = canvas.Mode == CanvasMode.Camera ? CameraCanvasOrder + canvas.SortingOrder : canvas.SortingOrder;
-            Collect(canvas.Transform, order, canvas.Transform.Position.Z);
+            var overView = canvas.Mode == CanvasMode.Camera;
+            var order = overView ? DrawItem.CameraCanvasOrder + canvas.SortingOrder : canvas.SortingOrder;
+            Collect(canvas.Transform, order, canvas.Transform.Position.Z, overView ? DrawLook.None : shake, lingering: false);
         }
 
         // A static method converts to one cached delegate; sorting through an IComparer makes a new one each call.
@@ -75,7 +93,7 @@ public sealed class DrawList
     {
         for (var i = _items.Count - 1; i >= 0; i--)
         {
-            if (_items[i].Target is Graphic { RaycastTarget: true } graphic && graphic.Contains(world))
+            if (!_items[i].Lingering && _items[i].Target is Graphic { RaycastTarget: true } graphic && graphic.Contains(world))
             {
                 return graphic;
             }
@@ -96,27 +114,76 @@ public sealed class DrawList
         }
     }
 
-    private void Collect(Transform node, int order, float depth)
+    // A lingering subtree keeps the layout it had when it was hidden: laying out hidden objects would move what scripts read.
+    private void Collect(Transform node, int order, float depth, DrawLook outer, bool lingering)
     {
         var gameObject = node.GameObject;
-        gameObject.GetComponent<RectTransform>()?.ApplyLayout();
+        if (!lingering)
+        {
+            gameObject.GetComponent<RectTransform>()?.ApplyLayout();
+        }
+
+        var look = OwnLook(gameObject).Within(outer);
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic graphic)
             {
-                _items.Add(new DrawItem(order, depth, _sequence++, graphic));
+                _items.Add(new DrawItem(order, depth, _sequence++, graphic, look, lingering));
             }
         }
 
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].GameObject.ActiveInHierarchy)
+            var child = children[i].GameObject;
+            if (child.ActiveInHierarchy)
             {
-                Collect(children[i], order, depth);
+                Collect(children[i], order, depth, look, lingering);
+            }
+            else if (lingering ? child.ActiveSelf : child.GetComponent<DrawMotion>() is { DrawnWhileHidden: true })
+            {
+                Collect(children[i], order, depth, look, lingering: true);
             }
         }
+    }
+
+    // The looks of the object and of every parent: a sprite is not reached through its canvas tree.
+    private static DrawLook LookOf(Transform node)
+    {
+        var look = DrawLook.None;
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            look = look.Within(OwnLook(t.GameObject));
+        }
+
+        return look;
+    }
+
+    private static DrawLook OwnLook(GameObject gameObject)
+    {
+        var motion = gameObject.GetComponent<DrawMotion>();
+        var pressed = gameObject.GetComponent<Button>() is { IsPressed: true };
+        if (motion is null && !pressed)
+        {
+            return DrawLook.None;
+        }
+
+        var pivot = Centre(gameObject);
+        var look = motion?.LookAbout(pivot) ?? DrawLook.None;
+        return pressed ? DrawLook.About(pivot, PressedScale, Vector2.Zero, 1f, PressedTint).Within(look) : look;
+    }
+
+    private static Vector2 Centre(GameObject gameObject)
+    {
+        if (gameObject.GetComponent<RectTransform>() is { } rect)
+        {
+            var (min, max) = rect.WorldCorners();
+            return (min + max) * 0.5f;
+        }
+
+        var position = gameObject.Transform.Position;
+        return new Vector2(position.X, position.Y);
     }
 
     private static int CompareItems(DrawItem x, DrawItem y)

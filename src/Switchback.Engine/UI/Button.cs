@@ -24,6 +24,9 @@ public sealed class Button : Component
     /// <summary>What a click does.</summary>
     public ClickEvent OnClick { get; private set; } = new();
 
+    /// <summary>A touch that began on the button is still down: it is drawn pressed.</summary>
+    public bool IsPressed { get; internal set; }
+
     /// <summary>Only an interactable button reacts; others are drawn dimmed.</summary>
     public bool Interactable { get; set; } = true;
 
@@ -31,6 +34,7 @@ public sealed class Button : Component
     {
         var copy = (Button)base.CloneFor(owner);
         copy.OnClick = new ClickEvent();
+        copy.IsPressed = false;
         return copy;
     }
 }

@@ -17,21 +17,44 @@ internal sealed class UiEvents(Scene scene)
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    _pressed[touch.FingerId] = ButtonAt(touch, input, camera);
+                    Release(touch.FingerId);
+                    var button = ButtonAt(touch, input, camera);
+                    _pressed[touch.FingerId] = button;
+                    if (button is { Interactable: true })
+                    {
+                        button.IsPressed = true;
+                    }
+
                     break;
                 case TouchPhase.Ended:
-                    if (_pressed.Remove(touch.FingerId, out var pressed) && pressed is not null &&
-                        pressed == ButtonAt(touch, input, camera) && pressed.Interactable)
+                    if (Release(touch.FingerId) is { } pressed && pressed == ButtonAt(touch, input, camera) && pressed.Interactable)
                     {
                         pressed.OnClick.Invoke();
                     }
 
                     break;
                 case TouchPhase.Canceled:
-                    _pressed.Remove(touch.FingerId);
+                    Release(touch.FingerId);
                     break;
             }
         }
+    }
+
+    private Button? Release(int fingerId)
+    {
+        if (!_pressed.Remove(fingerId, out var pressed) || pressed is null)
+        {
+            return null;
+        }
+
+        // Another finger may still hold the same button down.
+        pressed.IsPressed = false;
+        foreach (var held in _pressed.Values)
+        {
+            pressed.IsPressed |= held == pressed;
+        }
+
+        return pressed;
     }
 
     /// <summary>A click at a world point: the button under the topmost target there, if any and interactable, is clicked.</summary>
