@@ -41,26 +41,105 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
 
         var map = new ScreenMap(camera, input.ScreenWidth, input.ScreenHeight);
         Raylib.ClearBackground(ToRaylib(camera.Background));
+        var overlay = scene.Drawing.Overlay;
         if (scene.Drawing.Background is { } background)
         {
-            DrawTiles(background, map);
+            DrawTiles(background, map.Shifted(overlay.Shake));
         }
 
         var items = scene.Drawing.Items;
+        var overlayDrawn = false;
         for (var i = 0; i < items.Count; i++)
         {
-            switch (items[i].Target)
+            var item = items[i];
+            if (item.OverView && !overlayDrawn)
+            {
+                DrawOverlay(overlay, map);
+                overlayDrawn = true;
+            }
+
+            switch (item.Target)
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(sprite, map);
+                    DrawSprite(sprite, item.Look, map);
                     break;
                 case Image image:
-                    DrawImage(image, map, input.ScreenWidth, input.ScreenHeight);
+                    DrawImage(image, item.Look, map, input.ScreenWidth, input.ScreenHeight);
                     break;
                 case Text text:
-                    DrawText(text, map);
+                    DrawText(text, item.Look, map);
                     break;
             }
+        }
+
+        if (!overlayDrawn)
+        {
+            DrawOverlay(overlay, map);
+        }
+    }
+
+    // Over the world, under the view's canvases; shaken with the world.
+    private void DrawOverlay(EffectOverlay overlay, ScreenMap map)
+    {
+        var shaken = map.Shifted(overlay.Shake);
+        foreach (ref readonly var particle in overlay.Particles.Live)
+        {
+            DrawParticle(particle, shaken);
+        }
+
+        foreach (ref readonly var number in overlay.Numbers.Live)
+        {
+            DrawNumber(number, shaken);
+        }
+    }
+
+    private static void DrawParticle(in Particle particle, ScreenMap map)
+    {
+        var color = ToRaylib(particle.CurrentColor);
+        var radius = particle.Size * 0.5f * map.PixelsPerUnit;
+        if (color.A == 0 || radius < 0.5f)
+        {
+            return;
+        }
+
+        var centre = map.ToScreen(particle.Position);
+        switch (particle.Shape)
+        {
+            case ParticleShape.Diamond:
+                Raylib.DrawPoly(centre, 4, radius, particle.Rotation, color);
+                break;
+            case ParticleShape.Strip:
+                Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, radius * 2f, radius), new Vector2(radius, radius * 0.5f), particle.Rotation, color);
+                break;
+            default:
+                Raylib.DrawCircleV(centre, radius, color);
+                break;
+        }
+    }
+
+    private void DrawNumber(in FloatingNumber number, ScreenMap map)
+    {
+        var size = number.FontSize * map.PixelsPerUnit;
+        var color = number.CurrentColor;
+        if (color.A == 0 || size < 1f)
+        {
+            return;
+        }
+
+        _text[0] = (byte)'+';
+        number.Value.TryFormat(_text.AsSpan(1, _text.Length - 2), out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        _text[written + 1] = 0;
+        var font = fonts.Bold;
+        var spacing = fonts.IsBuiltIn ? size / 10f : 0f;
+        fixed (byte* buffer = _text)
+        {
+            var label = (sbyte*)buffer;
+            var width = Raylib.MeasureTextEx(font, label, size, spacing).X;
+            var at = map.ToScreen(number.Position) - new Vector2(width * 0.5f, size * 0.5f);
+            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
+            Raylib.DrawTextEx(font, label, at + shadowOffset, size, spacing, new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity)));
+            Raylib.DrawTextEx(font, label, at, size, spacing, ToRaylib(color));
         }
     }
 
@@ -96,9 +175,10 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         }
     }
 
-    private static void DrawSprite(SpriteRenderer renderer, ScreenMap map)
+    private static void DrawSprite(SpriteRenderer renderer, DrawLook look, ScreenMap map)
     {
-        if (renderer.Sprite?.Handle is not Texture2D texture || renderer.Color.A == 0)
+        var color = look.Paint(renderer.Color);
+        if (renderer.Sprite?.Handle is not Texture2D texture || color.A == 0)
         {
             return;
         }
@@ -106,16 +186,16 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         var transform = renderer.Transform;
         var scale = transform.LossyScale;
         var position = transform.Position;
-        var centre = map.ToScreen(new Vector2(position.X, position.Y));
-        var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * map.PixelsPerUnit;
+        var centre = map.ToScreen(look.Apply(new Vector2(position.X, position.Y)));
+        var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * look.Scale * map.PixelsPerUnit;
         var source = new Rectangle(0, 0, scale.X < 0 ? -texture.Width : texture.Width, scale.Y < 0 ? -texture.Height : texture.Height);
         var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        Raylib.DrawTexturePro(texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(renderer.Color));
+        Raylib.DrawTexturePro(texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(color));
     }
 
-    private static void DrawImage(Image image, ScreenMap map, int screenWidth, int screenHeight)
+    private static void DrawImage(Image image, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {
-        var color = image.Color;
+        var color = look.Paint(image.Color);
         if (image.GetComponent<Button>() is { Interactable: false })
         {
             color = color.WithAlpha((byte)(color.A / 2));
@@ -126,7 +206,7 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
             return;
         }
 
-        var area = ScreenRect(image.Rect, map);
+        var area = ScreenRect(image.Rect, look, map);
         if (area.Width <= 0f || area.Height <= 0f)
         {
             return;
@@ -170,10 +250,11 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         Raylib.DrawRectangleRounded(area, 2f * radius / shorter, CornerSegments, color);
     }
 
-    private void DrawText(Text text, ScreenMap map)
+    private void DrawText(Text text, DrawLook look, ScreenMap map)
     {
-        var size = MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize * map.PixelsPerUnit;
-        if (text.Color.A == 0 || size < 1f)
+        var size = MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize * look.Scale * map.PixelsPerUnit;
+        var color = look.Paint(text.Color);
+        if (color.A == 0 || size < 1f)
         {
             return;
         }
@@ -189,12 +270,12 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
             return;
         }
 
-        var area = ScreenRect(text.Rect, map);
+        var area = ScreenRect(text.Rect, look, map);
         var font = text.Bold ? fonts.Bold : fonts.Regular;
         var spacing = fonts.IsBuiltIn ? size / 10f : 0f;
         var fakeBold = text.Bold && !fonts.HasBoldFace;
-        var tint = ToRaylib(text.Color);
-        var shadowTint = new Raylib_cs.Color(0, 0, 0, (int)(text.Color.A * ShadowOpacity));
+        var tint = ToRaylib(color);
+        var shadowTint = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity));
         var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
         var lines = 1;
         for (var i = 0; i < length; i++)
@@ -241,9 +322,11 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         }
     }
 
-    private static Rectangle ScreenRect(RectTransform rect, ScreenMap map)
+    private static Rectangle ScreenRect(RectTransform rect, DrawLook look, ScreenMap map)
     {
         var (min, max) = rect.WorldCorners();
+        min = look.Apply(min);
+        max = look.Apply(max);
         var left = map.ToScreenX(min.X);
         var top = map.ToScreenY(max.Y);
         return new Rectangle(left, top, map.ToScreenX(max.X) - left, map.ToScreenY(min.Y) - top);

@@ -24,11 +24,23 @@ public readonly struct ScreenMap
         PixelsPerUnit = 1f / UnitsPerPixel;
     }
 
+    private ScreenMap(ScreenMap map, Vector2 shift)
+    {
+        _centre = map._centre - shift;
+        _halfWidth = map._halfWidth;
+        _halfHeight = map._halfHeight;
+        UnitsPerPixel = map.UnitsPerPixel;
+        PixelsPerUnit = map.PixelsPerUnit;
+    }
+
     /// <summary>World units per pixel.</summary>
     public float UnitsPerPixel { get; }
 
     /// <summary>Pixels per world unit.</summary>
     public float PixelsPerUnit { get; }
+
+    /// <summary>The same mapping with the world drawn <paramref name="shift"/> world units away (a shaken view).</summary>
+    public ScreenMap Shifted(Vector2 shift) => new(this, shift);
 
     /// <summary>The world point at the view's lower-left corner.</summary>
     public Vector2 ViewMin => _centre - (new Vector2(_halfWidth, _halfHeight) * UnitsPerPixel);

@@ -106,6 +106,9 @@ public sealed class PartsShop : Behaviour
 
     protected override void Start() => ResetShop();
 
+    /// <summary>A part was drawn at a rarity level; true when it completed its car.</summary>
+    public event Action<int, bool>? PartDrawn;
+
     /// <summary>The rarity level that a draw of <paramref name="v"/> (6..1006) lands on.</summary>
     public static int LevelOf(int v) => v switch
     {
@@ -175,6 +178,8 @@ public sealed class PartsShop : Behaviour
             _driveControl.SetActive(true);
             _completeBadge.SetActive(true);
         }
+
+        PartDrawn?.Invoke(level, k > 3);
     }
 
     private int DrawLevel()

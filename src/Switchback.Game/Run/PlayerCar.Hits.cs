@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Physics;
 using Switchback.Game.Common;
@@ -10,14 +11,22 @@ public sealed partial class PlayerCar
     private readonly WaitForSeconds _grace = new(1f);
     private readonly WaitForSeconds _settling = new(0.2f);
 
+    /// <summary>A hazard hit the car at a world point; true when that was its last life.</summary>
+    public event Action<Vector2, bool>? Struck;
+
+    /// <summary>A pickup worth the value was taken at a world point.</summary>
+    public event Action<Vector2, int>? PickedUp;
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         var o = other.GameObject;
+        var contact = (Flat(Transform.Position) + Flat(o.Transform.Position)) * 0.5f;
         // A parked car is out of the hazards' reach; only a car on the road can be hit.
         if (IsVulnerable && _flow.CarDrives && (o.Tag == Tags.Grass || o.Tag == Tags.StartObstacle))
         {
             IsVulnerable = false;
-            if (Lives < 2)
+            var lastLife = Lives < 2;
+            if (lastLife)
             {
                 StartCoroutine(Wreck());
                 _topBar.ShowNoLivesLeft();
@@ -28,6 +37,7 @@ public sealed partial class PlayerCar
             }
 
             _sounds.PlayDie();
+            Struck?.Invoke(contact, lastLife);
         }
 
         if (o.Tag == Tags.Coin)
@@ -36,8 +46,11 @@ public sealed partial class PlayerCar
             o.SetActive(false);
             _progress.AddCoins(_run.PickupValue);
             _topBar.ShowCoins(_progress.Coins);
+            PickedUp?.Invoke(Flat(o.Transform.Position), _run.PickupValue);
         }
     }
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
     /// <summary>One full turn, spun fast, then a second of grace before the next hit counts.</summary>
     private IEnumerator LoseLife()

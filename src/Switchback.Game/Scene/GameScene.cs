@@ -54,6 +54,7 @@ public static partial class GameScene
         BuildShop(ui);
         BuildBackButton(ui);
         scene.CreateObject("Layout").AddComponent<TallScreenLayout>();
+        BuildEffects(scene);
     }
 
     private static GameObject BuildCamera(Engine.Scene scene, UiBuilder ui)

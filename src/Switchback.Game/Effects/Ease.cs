@@ -1,0 +1,30 @@
+namespace Switchback.Game.Effects;
+
+/// <summary>Easing curves over a progress from 0 to 1.</summary>
+internal static class Ease
+{
+    /// <summary>Fast, then settling.</summary>
+    public static float OutCubic(float t)
+    {
+        var left = 1f - Math.Clamp(t, 0f, 1f);
+        return 1f - (left * left * left);
+    }
+
+    /// <summary>Overshoots a little past 1 and comes back, like a card landing.</summary>
+    public static float OutBack(float t)
+    {
+        const float Overshoot = 1.70158f;
+        var x = Math.Clamp(t, 0f, 1f) - 1f;
+        return 1f + (x * x * (((Overshoot + 1f) * x) + Overshoot));
+    }
+
+    /// <summary>0 before <paramref name="from"/>, 1 after <paramref name="to"/>, smooth between.</summary>
+    public static float Between(float t, float from, float to)
+    {
+        var x = Math.Clamp((t - from) / (to - from), 0f, 1f);
+        return x * x * (3f - (2f * x));
+    }
+
+    /// <summary>Up and back down once over the progress.</summary>
+    public static float Bump(float t) => MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+}

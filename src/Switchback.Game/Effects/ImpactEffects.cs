@@ -1,0 +1,91 @@
+using System.Numerics;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Effects;
+
+/// <summary>
+/// What a hit and a pickup look like: the view shakes, the car flashes and a puff of dust rises at the contact
+/// (more of each for the last life); a pickup sparkles and leaves a "+1" or "+10" rising from it.
+/// </summary>
+public sealed class ImpactEffects : FrameAnimation
+{
+    private static readonly Impact Hit = new(Shake: 0.12f, ShakeTime: 0.3f, FlashTime: 0.5f,
+        new Burst(12, 0.8f, 2.2f, 0.28f, 0.55f, 0.35f, 0.6f, ParticleShape.Round));
+
+    private static readonly Impact Death = new(Shake: 0.3f, ShakeTime: 0.6f, FlashTime: 0.9f,
+        new Burst(28, 1.2f, 3.6f, 0.34f, 0.8f, 0.5f, 0.9f, ParticleShape.Round));
+
+    private static readonly Burst Sparkle = new(9, 0.9f, 2f, 0.26f, 0.05f, 0.3f, 0.45f, ParticleShape.Diamond, Drag: 4f);
+
+    private static readonly Color[] Dust = [new(245, 240, 228), new(214, 206, 190), new(255, 255, 255)];
+    private static readonly Color[] Smoke = [new(120, 118, 124), new(214, 206, 190), new(255, 214, 102), new(70, 70, 78)];
+    private static readonly Color[] CoinGlints = [new(255, 222, 89), new(255, 255, 255)];
+    private static readonly Color[] DiamondGlints = [new(125, 226, 255), new(255, 255, 255)];
+    private static readonly Color CoinNumber = new(255, 222, 89);
+    private static readonly Color DiamondNumber = new(125, 226, 255);
+    private static readonly Color FlashTint = new(255, 110, 110);
+
+    private const float FlashBlinksPerSecond = 10f;
+    private const float NumberRise = 0.9f;
+    private const float NumberLife = 0.8f;
+    private const float NumberSize = 0.42f;
+
+    private readonly EffectNoise _noise = new();
+    private EffectOverlay _overlay = null!;
+    private DrawMotion _carLook = null!;
+    private float _shake;
+    private float _shakeTime;
+    private float _shakeLeft;
+    private float _flashLeft;
+
+    /// <summary>Shows the hits and pickups of <paramref name="car"/>, flashing <paramref name="carLook"/>.</summary>
+    public void Watch(PlayerCar car, DrawMotion carLook)
+    {
+        _overlay = Scene.Drawing.Overlay;
+        _carLook = carLook;
+        car.Struck += OnStruck;
+        car.PickedUp += OnPickedUp;
+    }
+
+    private void OnStruck(Vector2 contact, bool lastLife)
+    {
+        var impact = lastLife ? Death : Hit;
+        _shake = impact.Shake;
+        _shakeTime = impact.ShakeTime;
+        _shakeLeft = impact.ShakeTime;
+        _flashLeft = impact.FlashTime;
+        impact.Puff.Emit(_overlay.Particles, _noise, contact, lastLife ? Smoke : Dust);
+    }
+
+    private void OnPickedUp(Vector2 at, int value)
+    {
+        var diamond = value > 1;
+        Sparkle.Emit(_overlay.Particles, _noise, at, diamond ? DiamondGlints : CoinGlints);
+        _overlay.Numbers.Show(new FloatingNumber
+        {
+            Start = at,
+            Rise = NumberRise,
+            Value = value,
+            FontSize = NumberSize,
+            Life = NumberLife,
+            Color = diamond ? DiamondNumber : CoinNumber,
+        });
+    }
+
+    protected override void Animate(float seconds)
+    {
+        _overlay.Particles.Advance(seconds);
+        _overlay.Numbers.Advance(seconds);
+
+        _shakeLeft = MathF.Max(0f, _shakeLeft - seconds);
+        var strength = _shakeTime > 0f ? _shake * MathF.Pow(_shakeLeft / _shakeTime, 2f) : 0f;
+        _overlay.Shake = strength > 0f ? new Vector2(_noise.Range(-1f, 1f), _noise.Range(-1f, 1f)) * strength : Vector2.Zero;
+
+        _flashLeft = MathF.Max(0f, _flashLeft - seconds);
+        var lit = _flashLeft > 0f && MathF.Floor(_flashLeft * FlashBlinksPerSecond * 2f) % 2f == 0f;
+        _carLook.Tint = lit ? FlashTint : Color.White;
+    }
+
+    private readonly record struct Impact(float Shake, float ShakeTime, float FlashTime, Burst Puff);
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
+using Switchback.Game.Garage;
+
+namespace Switchback.Game.Effects;
+
+/// <summary>
+/// The parts shop's draw is revealed: the car comes out of a silhouette in its rarity's colour as it grows in, a
+/// ring of sparks in that colour goes off, and a completed car gets a shower of confetti. A click or key press
+/// while it plays ends it at once; on a control that click also does what it always does, elsewhere it does only that.
+/// The shop's controls switch at the draw as before: only the picture waits.
+/// </summary>
+public sealed class ShopReveal : FrameAnimation
+{
+    /// <summary>Seconds the reveal plays unless it is ended first.</summary>
+    public const float RevealTime = 1f;
+
+    private const float StartScale = 0.45f;
+    private static readonly Burst Ring = new(26, 2.2f, 3.4f, 0.2f, 0.04f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
+    private static readonly Burst Confetti = new(70, 2.5f, 5.5f, 0.16f, 0.14f, 1.2f, 1.8f, ParticleShape.Strip, Drag: 1.2f, Gravity: 4f);
+    private static readonly Color[] ConfettiColors =
+    [
+        Color.FromHex("#FFD23F"), Color.FromHex("#E63946"), Color.FromHex("#3A86FF"), Color.FromHex("#5BD15B"), Color.FromHex("#FF8C2B"),
+        Color.FromHex("#FFFFFF"),
+    ];
+
+    private readonly EffectNoise _noise = new();
+    private readonly Color[] _ringColors = new Color[2];
+    private EffectOverlay _overlay = null!;
+    private IInput _input = null!;
+    private GameObject _shop = null!;
+    private DrawMotion _car = null!;
+    private DrawMotion _wheels = null!;
+    private Color _silhouette;
+    private bool _celebrate;
+    private float _age = RevealTime;
+
+    /// <summary>True while a reveal plays.</summary>
+    public bool IsPlaying => _age < RevealTime;
+
+    /// <summary>Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, whose car picture is <paramref name="car"/> over <paramref name="wheels"/>.</summary>
+    public void Watch(PartsShop shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels)
+    {
+        _overlay = Scene.Drawing.Overlay;
+        _input = Scene.Services.Input;
+        _shop = shopPanel;
+        _car = car;
+        _wheels = wheels;
+        shop.PartDrawn += Begin;
+    }
+
+    private void Begin(int level, bool completesCar)
+    {
+        var colour = Rarity.Of(level);
+        _silhouette = new Color((byte)(colour.R / 2), (byte)(colour.G / 2), (byte)(colour.B / 2));
+        _ringColors[0] = colour;
+        _ringColors[1] = Color.White;
+        _celebrate = completesCar;
+        _age = 0f;
+        Ring.Emit(_overlay.Particles, _noise, Centre(), _ringColors);
+        Show();
+    }
+
+    protected override void Animate(float seconds)
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        if (!_shop.ActiveInHierarchy || _input.TouchCount > 0 && AnyTouchBegan() || _input.KeyCount > 0)
+        {
+            _age = RevealTime;
+        }
+        else
+        {
+            _age = MathF.Min(RevealTime, _age + seconds);
+        }
+
+        if (!IsPlaying)
+        {
+            Finish();
+            return;
+        }
+
+        Show();
+    }
+
+    private void Show()
+    {
+        var t = _age / RevealTime;
+        var scale = StartScale + ((1f - StartScale) * Ease.OutBack(Ease.Between(t, 0f, 0.6f)));
+        var reveal = Ease.Between(t, 0.35f, 0.9f);
+        var tint = new Color(Mix(_silhouette.R, reveal), Mix(_silhouette.G, reveal), Mix(_silhouette.B, reveal));
+        var opacity = Ease.Between(t, 0f, 0.15f);
+        Pose(_car, scale, tint, opacity);
+        Pose(_wheels, scale, tint, opacity);
+    }
+
+    private static void Pose(DrawMotion motion, float scale, Color tint, float opacity)
+    {
+        motion.Scale = scale;
+        motion.Tint = tint;
+        motion.Opacity = opacity;
+    }
+
+    private void Finish()
+    {
+        _car.Reset();
+        _wheels.Reset();
+        if (_celebrate && _shop.ActiveInHierarchy)
+        {
+            Confetti.Emit(_overlay.Particles, _noise, Centre(), ConfettiColors, new Vector2(0f, 2.5f));
+        }
+
+        _celebrate = false;
+    }
+
+    private bool AnyTouchBegan()
+    {
+        for (var i = 0; i < _input.TouchCount; i++)
+        {
+            if (_input.GetTouch(i).Phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Vector2 Centre()
+    {
+        var (min, max) = _car.GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldCorners();
+        return (min + max) * 0.5f;
+    }
+
+    private static byte Mix(byte from, float toWhite) => (byte)MathF.Round(from + ((255 - from) * toWhite));
+}
