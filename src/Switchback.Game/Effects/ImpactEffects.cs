@@ -5,26 +5,27 @@ using Switchback.Game.Run;
 namespace Switchback.Game.Effects;
 
 /// <summary>
-/// What a hit and a pickup look like: the view shakes, the car flashes and a puff of dust rises at the contact
+/// What a hit and a pickup look like: the view shakes, the car blinks and a puff of dust rises at the contact
 /// (more of each for the last life); a pickup sparkles and leaves a "+1" or "+10" rising from it.
 /// </summary>
 public sealed class ImpactEffects : FrameAnimation
 {
     private static readonly Impact Hit = new(Shake: 0.12f, ShakeTime: 0.3f, FlashTime: 0.5f,
-        new Burst(12, 0.8f, 2.2f, 0.28f, 0.55f, 0.35f, 0.6f, ParticleShape.Round));
+        new Burst(14, 1.4f, 3.2f, 0.16f, 0.42f, 0.35f, 0.6f, ParticleShape.Round, Drag: 4f));
 
     private static readonly Impact Death = new(Shake: 0.3f, ShakeTime: 0.6f, FlashTime: 0.9f,
-        new Burst(28, 1.2f, 3.6f, 0.34f, 0.8f, 0.5f, 0.9f, ParticleShape.Round));
+        new Burst(30, 1.8f, 4.8f, 0.2f, 0.62f, 0.5f, 0.9f, ParticleShape.Round, Drag: 3.5f));
 
     private static readonly Burst Sparkle = new(9, 0.9f, 2f, 0.26f, 0.05f, 0.3f, 0.45f, ParticleShape.Diamond, Drag: 4f);
 
-    private static readonly Color[] Dust = [new(245, 240, 228), new(214, 206, 190), new(255, 255, 255)];
-    private static readonly Color[] Smoke = [new(120, 118, 124), new(214, 206, 190), new(255, 214, 102), new(70, 70, 78)];
+    private static readonly Color[] Dust = [new(245, 240, 228, 170), new(214, 206, 190, 150), new(255, 255, 255, 190)];
+    private static readonly Color[] Smoke = [new(120, 118, 124, 170), new(214, 206, 190, 160), new(255, 196, 77, 200), new(70, 70, 78, 150)];
     private static readonly Color[] CoinGlints = [new(255, 222, 89), new(255, 255, 255)];
     private static readonly Color[] DiamondGlints = [new(125, 226, 255), new(255, 255, 255)];
     private static readonly Color CoinNumber = new(255, 222, 89);
     private static readonly Color DiamondNumber = new(125, 226, 255);
-    private static readonly Color FlashTint = new(255, 110, 110);
+    private static readonly Color FlashTint = new(255, 190, 170);
+    private const float FlashOpacity = 0.4f;
 
     private const float FlashBlinksPerSecond = 10f;
     private const float NumberRise = 0.9f;
@@ -85,6 +86,7 @@ public sealed class ImpactEffects : FrameAnimation
         _flashLeft = MathF.Max(0f, _flashLeft - seconds);
         var lit = _flashLeft > 0f && MathF.Floor(_flashLeft * FlashBlinksPerSecond * 2f) % 2f == 0f;
         _carLook.Tint = lit ? FlashTint : Color.White;
+        _carLook.Opacity = lit ? FlashOpacity : 1f;
     }
 
     private readonly record struct Impact(float Shake, float ShakeTime, float FlashTime, Burst Puff);

@@ -18,7 +18,7 @@ public sealed class ShopReveal : FrameAnimation
     public const float RevealTime = 1f;
 
     private const float StartScale = 0.45f;
-    private static readonly Burst Ring = new(26, 2.2f, 3.4f, 0.2f, 0.04f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
+    private static readonly Burst Ring = new(32, 3f, 5f, 0.3f, 0.06f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
     private static readonly Burst Confetti = new(70, 2.5f, 5.5f, 0.16f, 0.14f, 1.2f, 1.8f, ParticleShape.Strip, Drag: 1.2f, Gravity: 4f);
     private static readonly Color[] ConfettiColors =
     [
