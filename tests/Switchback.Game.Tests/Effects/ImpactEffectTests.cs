@@ -1,0 +1,123 @@
+using System.Numerics;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Testing;
+
+namespace Switchback.Game.Tests.Effects;
+
+public class ImpactEffectTests
+{
+    private static HeadlessGame Running(int lives, bool diamondGame = false)
+    {
+        var builder = TestGame.New().Lives(lives).Coins(0).Offline();
+        var game = (diamondGame ? builder.DiamondGameDue() : builder.TimerStartedAgo(TimeSpan.Zero)).Start();
+        game.RunOnQuietRoad();
+        return game;
+    }
+
+    private static EffectOverlay Overlay(HeadlessGame game) => game.Scene.Drawing.Overlay;
+
+    [Fact]
+    public void A_hit_shakes_the_drawn_world_while_the_camera_keeps_following_the_car_exactly()
+    {
+        var game = Running(lives: 3);
+        Assert.Equal(Vector2.Zero, Overlay(game).Shake);
+
+        game.TouchOnCar(game.Hazard());
+
+        var shaken = 0;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var shake = Overlay(game).Shake;
+            shaken += shake == Vector2.Zero ? 0 : 1;
+            Assert.Equal(game.Car().Transform.Position.Y + 2.48f, game.Scene.MainCamera!.Transform.Position.Y);
+            game.Scene.Drawing.Build(game.Services.Input.ScreenWidth, game.Services.Input.ScreenHeight);
+            var body = game.Scene.Drawing.Items.Single(item => item.Target.GameObject.Name == Names.Body);
+            Assert.Equal(shake, body.Look.Translation);
+            game.Frames(1);
+        }
+
+        Assert.InRange(shaken, 15, 20);
+        game.Wait(1);
+        Assert.Equal(Vector2.Zero, Overlay(game).Shake);
+    }
+
+    [Fact]
+    public void The_last_life_shakes_harder_puffs_more_and_flashes_longer_than_a_hit()
+    {
+        var hit = Impact(Running(lives: 3));
+        var death = Impact(Running(lives: 1));
+
+        Assert.True(hit.Puff > 0);
+        Assert.True(death.Puff > hit.Puff, $"{death.Puff} particles for the last life, {hit.Puff} for a hit");
+        Assert.True(death.Peak > 1.5f * hit.Peak, $"the last life shook {death.Peak}, a hit {hit.Peak}");
+        Assert.True(death.Flash > hit.Flash, $"the last life flashed {death.Flash} frames, a hit {hit.Flash}");
+    }
+
+    private static (int Puff, float Peak, int Flash) Impact(HeadlessGame game)
+    {
+        var car = game.Get<DrawMotion>(Names.Car);
+        game.TouchOnCar(game.Hazard());
+        var puff = Overlay(game).Particles.Count;
+        var peak = 0f;
+        var lastFlash = 0;
+        for (var frame = 1; frame <= 90; frame++)
+        {
+            peak = MathF.Max(peak, Overlay(game).Shake.Length());
+            lastFlash = car.Opacity < 1f ? frame : lastFlash;
+            game.Frames(1);
+        }
+
+        Assert.Equal((1f, Color.White), (car.Opacity, car.Tint));
+        return (puff, peak, lastFlash);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 10)]
+    public void A_pickup_sparkles_and_leaves_its_value_rising_from_where_it_was_without_adding_an_object(bool diamondGame, int value)
+    {
+        var game = Running(lives: 2, diamondGame);
+        var coin = diamondGame ? game.Diamond() : game.Coin();
+        var objects = game.Scene.Objects.Count;
+        var names = game.Scene.ObjectNames.Count();
+
+        game.TouchOnCar(coin);
+
+        var number = Assert.Single(Overlay(game).Numbers.Live.ToArray());
+        Assert.Equal(value, number.Value);
+        var at = game.Car().Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), number.Start) < 0.2f);
+        Assert.Contains(Overlay(game).Particles.Live.ToArray(), p => p.Shape == ParticleShape.Diamond);
+        game.Frames(20);
+        Assert.True(Overlay(game).Numbers.Live[0].Position.Y > number.Start.Y);
+        Assert.Equal((objects, names), (game.Scene.Objects.Count, game.Scene.ObjectNames.Count()));
+        game.Wait(1);
+        Assert.Equal((0, 0), (Overlay(game).Numbers.Count, Overlay(game).Particles.Count));
+    }
+
+    [Fact]
+    public void The_score_label_pops_once_as_the_score_passes_a_hundred_and_its_transform_stays()
+    {
+        var game = Running(lives: 2);
+        var label = game.Get<DrawMotion>(Names.ScoreText);
+        var scale = game.Placement(Names.ScoreText).LocalScale;
+
+        game.Seam.SetScore(98f);
+        game.Frames(3);
+        Assert.Equal(1f, label.Scale);
+
+        game.Seam.SetScore(99.9f);
+        var largest = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Frames(1);
+            largest = MathF.Max(largest, label.Scale);
+        }
+
+        Assert.InRange(largest, 1.2f, 1.5f);
+        Assert.Equal(1f, label.Scale);
+        Assert.Equal(scale, game.Placement(Names.ScoreText).LocalScale);
+    }
+}

@@ -1,0 +1,125 @@
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+using Switchback.Game.Effects;
+using Switchback.Game.Hosting;
+using Switchback.Testing;
+using static Switchback.Game.Tests.Garage.ShopTable;
+
+namespace Switchback.Game.Tests.Effects;
+
+public class ShopRevealTests
+{
+    private static readonly string[] ShopControls = [Names.GetPartButton, Names.ContinueButton, Names.ViewButton, Names.NewPlayButton];
+
+    /// <summary>The shop with coins for a few draws; every drawable car has <paramref name="parts"/> parts.</summary>
+    private static HeadlessGame Shop(int parts = 0)
+    {
+        var game = TestGame.New().Seed(4).Launched().Coins(500).Setup(store =>
+        {
+            foreach (var (section, car, _) in Drawable)
+            {
+                store.SetInt(Keys.PartCounter(section, car), parts);
+            }
+        }).Start();
+        game.OpenShop();
+        return game;
+    }
+
+    private static ShopReveal Reveal(HeadlessGame game) => game.Camera<ShopReveal>();
+
+    private static DrawMotion CarPicture(HeadlessGame game) => game.Get<DrawMotion>(Names.Wc);
+
+    private static bool[] Shown(HeadlessGame game) => [.. ShopControls.Select(game.IsShown)];
+
+    [Fact]
+    public void A_draw_switches_the_controls_at_once_and_its_picture_is_revealed_within_a_second()
+    {
+        var game = Shop();
+
+        Assert.True(game.Click(Names.GetPartButton));
+
+        Assert.Equal([false, true, true, false], Shown(game));
+        Assert.True(Reveal(game).IsPlaying);
+        Assert.True(CarPicture(game).Scale < 1f);
+        Assert.NotEqual(Color.White, CarPicture(game).Tint);
+        game.Wait(ShopReveal.RevealTime - (3 * game.FrameTime));
+        Assert.True(Reveal(game).IsPlaying);
+        game.Frames(3);
+        Assert.False(Reveal(game).IsPlaying);
+        Assert.Equal((1f, 1f, Color.White), (CarPicture(game).Scale, CarPicture(game).Opacity, CarPicture(game).Tint));
+    }
+
+    [Fact]
+    public void A_click_off_the_controls_while_the_reveal_plays_only_ends_the_reveal()
+    {
+        var game = Shop();
+        Assert.True(game.Click(Names.GetPartButton));
+        var counters = Counters(game.Store());
+        var coins = game.Store().GetInt(Keys.Coins, 0);
+        var shown = Shown(game);
+
+        Assert.True(game.Click(Names.Wc));
+
+        Assert.False(Reveal(game).IsPlaying);
+        Assert.Equal(1f, CarPicture(game).Scale);
+        Assert.Equal(counters, Counters(game.Store()));
+        Assert.Equal(coins, game.Store().GetInt(Keys.Coins, 0));
+        Assert.Equal(shown, Shown(game));
+        Assert.True(game.IsShown(Names.NewPartsPanel));
+    }
+
+    [Theory]
+    [InlineData(Names.ContinueButton, true)]
+    [InlineData(Names.ViewButton, false)]
+    public void A_click_on_a_control_while_the_reveal_plays_ends_it_and_does_what_the_control_does(string control, bool inShop)
+    {
+        var game = Shop();
+        Assert.True(game.Click(Names.GetPartButton));
+
+        Assert.True(game.Click(control));
+
+        Assert.False(Reveal(game).IsPlaying);
+        Assert.Equal(inShop, game.IsShown(Names.NewPartsPanel));
+        Assert.Equal(!inShop, game.IsShown(Names.GaragePanel));
+        Assert.Equal(inShop, game.IsShown(Names.GetPartButton));
+    }
+
+    [Fact]
+    public void A_key_while_the_reveal_plays_ends_it_and_does_what_the_key_does()
+    {
+        var game = Shop();
+        Assert.True(game.Click(Names.GetPartButton));
+
+        game.Press(Key.C);
+
+        Assert.False(Reveal(game).IsPlaying);
+        Assert.True(game.IsShown(Names.GetPartButton));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void Only_a_draw_that_completes_its_car_ends_in_confetti(int parts, bool completes)
+    {
+        var game = Shop(parts);
+        Assert.True(game.Click(Names.GetPartButton));
+        Assert.Equal(completes, game.IsShown(Names.NewPlayButton));
+        var overlay = game.Scene.Drawing.Overlay;
+        Assert.DoesNotContain(overlay.Particles.Live.ToArray(), p => p.Shape == ParticleShape.Strip);
+
+        game.Wait(ShopReveal.RevealTime + (2 * game.FrameTime));
+
+        Assert.Equal(completes, overlay.Particles.Live.ToArray().Any(p => p.Shape == ParticleShape.Strip));
+    }
+
+    [Fact]
+    public void Each_rarity_has_its_own_colour_and_a_level_past_the_table_takes_the_rarest()
+    {
+        var colours = Enumerable.Range(0, 6).Select(Rarity.Of).ToArray();
+
+        Assert.Equal(6, colours.Distinct().Count());
+        Assert.Equal(colours[5], Rarity.Of(6));
+        Assert.Equal(colours[0], Rarity.Of(-1));
+    }
+}
