@@ -76,8 +76,10 @@ public sealed class ImpactEffects : FrameAnimation
 
     protected override void Animate(float seconds)
     {
-        _overlay.Particles.Advance(seconds);
-        _overlay.Numbers.Advance(seconds);
+        if (Scene.IsPaused)
+        {
+            return;
+        }
 
         _shakeLeft = MathF.Max(0f, _shakeLeft - seconds);
         var strength = _shakeTime > 0f ? _shake * MathF.Pow(_shakeLeft / _shakeTime, 2f) : 0f;

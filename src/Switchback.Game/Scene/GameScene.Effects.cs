@@ -17,6 +17,7 @@ public static partial class GameScene
         var camera = scene.FindAny(Names.MainCamera)!;
         var car = scene.FindAny(Names.Car)!;
         var driver = car.GetComponent<PlayerCar>()!;
+        camera.AddComponent<OverlayTime>();
         camera.AddComponent<ImpactEffects>().Watch(driver, car.AddComponent<DrawMotion>());
         camera.AddComponent<ScorePop>().Watch(driver, scene.FindAny(Names.ScoreText)!.AddComponent<DrawMotion>());
 

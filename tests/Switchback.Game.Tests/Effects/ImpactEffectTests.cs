@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Testing;
@@ -71,6 +72,26 @@ public class ImpactEffectTests
 
         Assert.Equal((1f, Color.White), (car.Opacity, car.Tint));
         return (puff, peak, lastFlash);
+    }
+
+    [Fact]
+    public void A_paused_run_holds_its_puff_and_shake_still_until_it_resumes()
+    {
+        var game = Running(lives: 3);
+        game.TouchOnCar(game.Hazard());
+
+        game.Press(Key.P);
+        var shake = Overlay(game).Shake;
+        var puff = Overlay(game).Particles.Live.ToArray();
+        game.Frames(30);
+
+        Assert.True(game.IsShown(Names.PausePanel));
+        Assert.NotEqual(Vector2.Zero, shake);
+        Assert.Equal(shake, Overlay(game).Shake);
+        Assert.Equal(puff, Overlay(game).Particles.Live.ToArray());
+        game.Press(Key.P);
+        game.Frames(1);
+        Assert.NotEqual(puff[0].Position, Overlay(game).Particles.Live[0].Position);
     }
 
     [Theory]
