@@ -70,7 +70,7 @@ public sealed class ShopReveal : FrameAnimation
             return;
         }
 
-        if (!_shop.ActiveInHierarchy || _input.TouchCount > 0 && AnyTouchBegan() || _input.KeyCount > 0)
+        if (!_shop.ActiveInHierarchy || AnyTouchBegan() || _input.KeyCount > 0)
         {
             _age = RevealTime;
         }
