@@ -6,7 +6,8 @@ namespace Switchback.ArtGen;
 /// Compares freshly generated assets with the committed ones. Identical bytes match. PNGs whose bytes
 /// differ still match when their decoded pixels do within <see cref="MaxChannelDifference"/> and
 /// <see cref="MaxDifferingShare"/>, since another build of the PNG encoder may pack the same pixels
-/// differently. Every other difference, and every file on one side only, is drift.
+/// differently. Every other difference, and every file on one side only, is drift; the files the
+/// generator reads from the assets folder (its sources) are not compared.
 /// </summary>
 internal static class AssetComparison
 {
@@ -17,10 +18,11 @@ internal static class AssetComparison
     public const double MaxDifferingShare = 0.001;
 
     /// <summary>Prints one line per drifted file and returns 0 when there is none, else 1.</summary>
-    public static int Run(string generated, string committed, TextWriter output)
+    public static int Run(string generated, string committed, IReadOnlyCollection<string> sources, TextWriter output)
     {
         var fresh = Files(generated);
         var kept = Files(committed);
+        kept.ExceptWith(sources);
         var problems = new List<string>();
         var nearlySame = 0;
         foreach (var path in fresh.Union(kept).Order(StringComparer.Ordinal))

@@ -3,7 +3,7 @@ using Switchback.ArtGen;
 // `--compare GENERATED COMMITTED` checks a fresh generation against the committed assets (CI's art drift step).
 if (args is ["--compare", var generated, var committed])
 {
-    return AssetComparison.Run(generated, committed, Console.Out);
+    return AssetComparison.Run(generated, committed, DisplayFace.Sources, Console.Out);
 }
 if (args.Length > 1 || args is [['-', ..]])
 {
@@ -21,6 +21,8 @@ var assets = Cars.All()
     .Concat(UiCards.All())
     .Concat(Tutorials.All())
     .Concat(Sounds.All())
+    .Concat(FontAtlas.All())
+    .Concat(Logo.All())
     .ToList();
 
 foreach (var asset in assets)
