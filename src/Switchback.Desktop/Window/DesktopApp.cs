@@ -54,7 +54,7 @@ public sealed class DesktopApp : IDisposable
         Action? drawAd = null;
         if (ads is HouseAds house)
         {
-            var view = new HouseAdView(house, _window.Fonts);
+            var view = new HouseAdView(house, _window.Font);
             var measured = _window.Stats.Measure(_ => view.Draw());
             drawAd = () => measured(_loop!.Scene);
         }

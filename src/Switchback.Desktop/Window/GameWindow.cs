@@ -6,14 +6,14 @@ using Switchback.Game.Common;
 namespace Switchback.Desktop.Window;
 
 /// <summary>
-/// The Raylib window and what draws and sounds in it: fonts, the audio device, the art on disk, the renderer.
+/// The Raylib window and what draws and sounds in it: the font, the audio device, the art on disk, the renderer.
 /// As the loop's surface it times every frame and can save a frame as a picture before it is shown.
 /// </summary>
 public sealed unsafe class GameWindow : IFrameSurface, IDisposable
 {
     private const int TargetFps = 60;
 
-    private readonly FontSet _fonts;
+    private readonly GlyphAtlasFont _font;
     private long _frameStarted;
     private string? _screenshotFile;
 
@@ -26,10 +26,10 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         Open(size, remembered, fullscreen, paced);
         var assets = FileResources.FindAssets();
         SetIcon(assets, warnings);
-        _fonts = FontSet.Load();
+        _font = GlyphAtlasFont.Load(assets);
         Audio = new RaylibAudio(warnings);
         Resources = new FileResources(assets, Audio, warnings);
-        Renderer = Stats.Measure(new RaylibRenderer(_fonts).Draw);
+        Renderer = Stats.Measure(new RaylibRenderer(_font).Draw);
     }
 
     /// <summary>The audio device.</summary>
@@ -38,8 +38,8 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
     /// <summary>The game's art and sounds, loaded from the assets folder.</summary>
     public FileResources Resources { get; }
 
-    /// <summary>The fonts text is drawn with.</summary>
-    public FontSet Fonts => _fonts;
+    /// <summary>The face text is drawn in.</summary>
+    public GlyphAtlasFont Font => _font;
 
     /// <summary>Draws a scene into the window.</summary>
     public Action<Scene> Renderer { get; }
@@ -131,7 +131,7 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
     public void Dispose()
     {
         Resources.Dispose();
-        _fonts.Dispose();
+        _font.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
     }

@@ -10,10 +10,10 @@ namespace Switchback.Desktop.Window;
 
 /// <summary>
 /// Draws a scene's draw list with Raylib: the camera's background colour, the tiled background on
-/// its world grid, then sprites, images and texts in order. Allocates nothing per frame once the
-/// text buffer has grown to the longest label.
+/// its world grid, then sprites, images and texts in order, texts in the game's display face. Allocates
+/// nothing per frame once the text buffer has grown to the longest label.
 /// </summary>
-public sealed unsafe class RaylibRenderer(FontSet fonts)
+public sealed class RaylibRenderer(GlyphAtlasFont font)
 {
     private const int MaxTiles = 4096;
     private const float LineSpacing = 1.2f;
@@ -23,6 +23,9 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
     // A label's shadow: a dark copy a small fraction of the font size down and to the right.
     private const float ShadowOffsetOfSize = 0.06f;
     private const float ShadowOpacity = 0.55f;
+
+    // A shadow's outline is blurred this far in the distance field, so it reads as soft.
+    private const float ShadowSoftness = 0.08f;
 
     private static readonly Raylib_cs.Color NoCamera = new(0, 0, 0, 255);
 
@@ -127,20 +130,17 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         }
 
         _text[0] = (byte)'+';
-        number.Value.TryFormat(_text.AsSpan(1, _text.Length - 2), out var written, default, System.Globalization.CultureInfo.InvariantCulture);
-        _text[written + 1] = 0;
-        var font = fonts.Bold;
-        var spacing = fonts.IsBuiltIn ? size / 10f : 0f;
-        fixed (byte* buffer = _text)
-        {
-            var label = (sbyte*)buffer;
-            var width = Raylib.MeasureTextEx(font, label, size, spacing).X;
-            var at = map.ToScreen(number.Position) - new Vector2(width * 0.5f, size * 0.5f);
-            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
-            Raylib.DrawTextEx(font, label, at + shadowOffset, size, spacing, new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity)));
-            Raylib.DrawTextEx(font, label, at, size, spacing, ToRaylib(color));
-        }
+        number.Value.TryFormat(_text.AsSpan(1, _text.Length - 1), out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        var label = _text.AsSpan(0, written + 1);
+        var width = font.Metrics.MeasureLine(label, size);
+        var at = map.ToScreen(number.Position) - new Vector2(width * 0.5f, size * 0.5f);
+        at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+        var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
+        font.Begin(TextWeight.Bold, ShadowSoftness);
+        font.DrawLine(label, at + shadowOffset, size, new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity)));
+        font.SetStyle(TextWeight.Bold, 0f);
+        font.DrawLine(label, at, size, ToRaylib(color));
+        GlyphAtlasFont.End();
     }
 
     private static void DrawTiles(TiledBackground background, ScreenMap map)
@@ -260,7 +260,7 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         }
 
         int length;
-        while (!text.TryWriteUtf8(_text.AsSpan(0, _text.Length - 1), out length))
+        while (!text.TryWriteUtf8(_text, out length))
         {
             _text = new byte[_text.Length * 2];
         }
@@ -271,54 +271,54 @@ public sealed unsafe class RaylibRenderer(FontSet fonts)
         }
 
         var area = ScreenRect(text.Rect, look, map);
-        var font = text.Bold ? fonts.Bold : fonts.Regular;
-        var spacing = fonts.IsBuiltIn ? size / 10f : 0f;
-        var fakeBold = text.Bold && !fonts.HasBoldFace;
-        var tint = ToRaylib(color);
-        var shadowTint = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity));
-        var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
+        var weight = text.Bold ? TextWeight.Bold : TextWeight.Regular;
         var lines = 1;
         for (var i = 0; i < length; i++)
         {
             lines += _text[i] == (byte)'\n' ? 1 : 0;
         }
 
-        var y = area.Y + ((area.Height - (size * (1f + ((lines - 1) * LineSpacing)))) * 0.5f);
-        fixed (byte* buffer = _text)
+        var top = area.Y + ((area.Height - (size * (1f + ((lines - 1) * LineSpacing)))) * 0.5f);
+        var content = _text.AsSpan(0, length);
+        if (text.Shadow)
         {
-            var start = 0;
-            while (start <= length)
+            var offset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
+            var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity));
+            font.Begin(weight, ShadowSoftness);
+            DrawLines(content, text.Align, area, top, size, offset, shadow);
+            font.SetStyle(weight, 0f);
+        }
+        else
+        {
+            font.Begin(weight);
+        }
+
+        DrawLines(content, text.Align, area, top, size, Vector2.Zero, ToRaylib(color));
+        GlyphAtlasFont.End();
+    }
+
+    private void DrawLines(ReadOnlySpan<byte> content, TextAlign align, Rectangle area, float top, float size, Vector2 offset, Raylib_cs.Color tint)
+    {
+        var y = top;
+        while (true)
+        {
+            var end = content.IndexOf((byte)'\n');
+            var line = end < 0 ? content : content[..end];
+            var width = font.Metrics.MeasureLine(line, size);
+            var x = align switch
             {
-                var end = start;
-                while (end < length && buffer[end] != (byte)'\n')
-                {
-                    end++;
-                }
-
-                buffer[end] = 0;
-                var line = (sbyte*)buffer + start;
-                var width = Raylib.MeasureTextEx(font, line, size, spacing).X;
-                var x = text.Align switch
-                {
-                    TextAlign.Left => area.X,
-                    TextAlign.Right => area.X + area.Width - width,
-                    _ => area.X + ((area.Width - width) * 0.5f),
-                };
-                var at = new Vector2(MathF.Round(x), MathF.Round(y));
-                if (text.Shadow)
-                {
-                    Raylib.DrawTextEx(font, line, at + shadowOffset, size, spacing, shadowTint);
-                }
-
-                Raylib.DrawTextEx(font, line, at, size, spacing, tint);
-                if (fakeBold)
-                {
-                    Raylib.DrawTextEx(font, line, at + Vector2.UnitX, size, spacing, tint);
-                }
-
-                y += size * LineSpacing;
-                start = end + 1;
+                TextAlign.Left => area.X,
+                TextAlign.Right => area.X + area.Width - width,
+                _ => area.X + ((area.Width - width) * 0.5f),
+            };
+            font.DrawLine(line, new Vector2(MathF.Round(x), MathF.Round(y)) + offset, size, tint);
+            if (end < 0)
+            {
+                return;
             }
+
+            content = content[(end + 1)..];
+            y += size * LineSpacing;
         }
     }
 

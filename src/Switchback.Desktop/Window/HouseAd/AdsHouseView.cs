@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Switchback.Engine.Services;
 
@@ -9,7 +10,7 @@ namespace Switchback.Desktop.Window.HouseAd;
 /// the title, the countdown with its bar and the close button. Allocates nothing per frame: the
 /// texts are kept as zero-terminated bytes and the countdown is rewritten in place.
 /// </summary>
-public sealed unsafe class HouseAdView(HouseAds ads, FontSet fonts)
+public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font)
 {
     private const float BackdropInset = 0.08f;
     private const float BackdropTurn = 9f;
@@ -135,17 +136,14 @@ public sealed unsafe class HouseAdView(HouseAds ads, FontSet fonts)
 
     private void DrawCentred(byte* text, Vector2 centre, float size, bool bold, float unit, Color color)
     {
-        var font = bold ? fonts.Bold : fonts.Regular;
-        var spacing = fonts.IsBuiltIn ? size / 10f : 0f;
-        var measured = Raylib.MeasureTextEx(font, (sbyte*)text, size, spacing);
-        var at = new Vector2(MathF.Round(centre.X - (measured.X * 0.5f)), MathF.Round(centre.Y - (measured.Y * 0.5f)));
+        var line = MemoryMarshal.CreateReadOnlySpanFromNullTerminated(text);
+        var width = font.Metrics.MeasureLine(line, size);
+        var at = new Vector2(MathF.Round(centre.X - (width * 0.5f)), MathF.Round(centre.Y - (size * 0.5f)));
         var drop = MathF.Max(2f, 4f * unit);
-        Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(drop), size, spacing, Shadow);
-        Raylib.DrawTextEx(font, (sbyte*)text, at, size, spacing, color);
-        if (bold && !fonts.HasBoldFace)
-        {
-            Raylib.DrawTextEx(font, (sbyte*)text, at + Vector2.UnitX, size, spacing, color);
-        }
+        font.Begin(bold ? TextWeight.Bold : TextWeight.Regular);
+        font.DrawLine(line, at + new Vector2(drop), size, Shadow);
+        font.DrawLine(line, at, size, color);
+        GlyphAtlasFont.End();
     }
 
     private static void DrawSprite(Sprite sprite, Rectangle area)
