@@ -63,7 +63,7 @@ internal static class Logo
         canvas.Restore();
     }
 
-    // Every other letter sits a step higher and leans the other way, so the word zig-zags.
+    // Every other letter, from the second, sits a step higher and leans the other way, so the word zig-zags.
     private static SKPath Letters(SKFont font)
     {
         var path = new SKPath();
@@ -73,7 +73,7 @@ internal static class Logo
             var glyph = font.Typeface.GetGlyph(Name[i]);
             using var outline = font.GetGlyphPath(glyph);
             var advance = font.GetGlyphWidths([glyph])[0];
-            var up = i % 2 == 0;
+            var up = i % 2 == 1;
             var lean = SKMatrix.CreateRotationDegrees(up ? -Tilt : Tilt, advance / 2f, -LetterSize * 0.35f);
             var place = SKMatrix.CreateTranslation(x, up ? -Step : Step);
             path.AddPath(outline, lean.PostConcat(place));

@@ -31,6 +31,7 @@ public static class Names
     public const string SpecialText = "SpecialText";
     public const string BackHomeButton = "BackHomeButton";
     public const string HomeShowcase = "HomeShowcase";
+    public const string TitleLogo = "TitleLogo";
     public const string HomeCarBody = "HomeCarBody";
     public const string SoundButton = "SoundButton";
     public const string SoundButtonLabel = "SoundButtonLabel";

@@ -57,6 +57,7 @@ public static class Paths
     public const string CoinIcon = "uir/coin_icon";
     public const string DiamondIcon = "uir/diamond_icon";
     public const string Heart = "uir/heart";
+    public const string Logo = "uir/logo";
     public const string NewHighRibbon = "uir/newhigh";
     public const string TutTap = "uir/tut_tap";
     public const string TutHazard = "uir/tut_hazard";

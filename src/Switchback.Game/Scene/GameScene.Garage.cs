@@ -28,7 +28,7 @@ public static partial class GameScene
         var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, garage, GarageBackdrop);
         Title(ui, garage, "GarageTitle", "Garage");
-        ui.Label(Names.SectionText, garage, "", new Vector2(0f, 158f), new Vector2(190f, 34f), 24f, Palette.Gold, bold: true);
+        ui.Label(Names.SectionText, garage, "", new Vector2(0f, 158f), new Vector2(190f, 34f), TextStyles.Accent);
         ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-126f, 158f), new Vector2(52f, 52f));
         ui.Button(Names.SecRightButton, garage, Paths.SecRight, new Vector2(126f, 158f), new Vector2(52f, 52f));
 
@@ -39,14 +39,14 @@ public static partial class GameScene
             ui.Image("cc" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
             var button = ui.Button("Car" + slot + "Button", garage, Paths.CarSlot, new Vector2((slot - 1) * 70f, -59f), new Vector2(58f, 58f));
             ui.Label("Car" + slot + "Number", button, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                Vector2.Zero, new Vector2(58f, 58f), 25f, Palette.White, bold: true);
+                Vector2.Zero, new Vector2(58f, 58f), TextStyles.Label);
         }
 
-        ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), 31f, Palette.White, bold: true);
+        ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), TextStyles.Heading);
         // The heart sits left of the centre line and the number just right of it, so the pair looks centred.
-        var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
+        var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
         ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
-        ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), 20f, Palette.White);
+        ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
         garage.AddComponent<GarageScreen>();
@@ -57,16 +57,16 @@ public static partial class GameScene
         var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, shop, ShopBackdrop);
         Title(ui, shop, "ShopTitle", "Parts shop");
-        ui.Label("ShopHint", shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 150f), new Vector2(288f, 44f), 17f, Palette.White);
+        ui.Label("ShopHint", shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 150f), new Vector2(288f, 44f), TextStyles.Body);
         ui.Image(Names.Whw, shop, Paths.WheelsRight, new Vector2(0f, 40f), new Vector2(88f, 154f));
         ui.Image(Names.Wc, shop, Paths.EmptyCar, new Vector2(0f, 40f), new Vector2(88f, 154f));
-        ui.Label(Names.NpNameText, shop, "???", new Vector2(0f, -59f), new Vector2(288f, 40f), 31f, Palette.White, bold: true);
-        var lives = ui.Label(Names.NpLives, shop, "?", new Vector2(30f, -94f), new Vector2(60f, 30f), 22f, Palette.White, bold: true, align: TextAlign.Left);
+        ui.Label(Names.NpNameText, shop, "???", new Vector2(0f, -59f), new Vector2(288f, 40f), TextStyles.Heading);
+        var lives = ui.Label(Names.NpLives, shop, "?", new Vector2(30f, -94f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
         ui.Image("NpLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
-        ui.Label(Names.PartsText, shop, "0/4 parts", new Vector2(0f, -128f), new Vector2(288f, 30f), 21f, Palette.Gold, bold: true);
-        ui.Label(Names.AllUnText, shop, "Every car is complete!", new Vector2(0f, -128f), new Vector2(288f, 30f), 21f, Palette.Gold, bold: true);
+        ui.Label(Names.PartsText, shop, "0/4 parts", new Vector2(0f, -128f), new Vector2(288f, 30f), TextStyles.Accent);
+        ui.Label(Names.AllUnText, shop, "Every car is complete!", new Vector2(0f, -128f), new Vector2(288f, 30f), TextStyles.Accent);
         var getPart = ui.Button(Names.GetPartButton, shop, Paths.GetPart, new Vector2(0f, -191f), WideButton);
-        ui.Label("GetPartPrice", getPart, "50", new Vector2(44f, 0f), new Vector2(62f, 38f), 25f, Palette.White, bold: true);
+        ui.Label("GetPartPrice", getPart, "50", new Vector2(44f, 0f), new Vector2(62f, 38f), TextStyles.Label);
         ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
         ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
         ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
@@ -75,7 +75,7 @@ public static partial class GameScene
 
     // A title reads on from the back arrow, like a navigation bar, leaving the coins and the diamond badge room on the right.
     private static void Title(UiBuilder ui, GameObject canvas, string name, string title) =>
-        ui.Label(name, canvas, title, new Vector2(-100f, TopRowY), new Vector2(150f, 36f), 24f, Palette.White, bold: true,
+        ui.Label(name, canvas, title, new Vector2(-100f, TopRowY), new Vector2(150f, 36f), TextStyles.Label,
             align: TextAlign.Left, pivot: UiBuilder.Left);
 
     // Wider than any window, so a screen broader than 9:16 shows no grass at the sides of the garage.

@@ -21,56 +21,49 @@ public static partial class GameScene
         tapRect.AnchorMax = Vector2.One;
         tap.Require().Color = Color.Clear;
 
-        var score = ui.Label(Names.ScoreText, bar, "0", new Vector2(0f, -35f), new Vector2(200f, 62f), 46f, Palette.White,
-            bold: true, anchor: UiBuilder.Top, pivot: UiBuilder.Top);
-        score.Shadow = true;
+        var score = ui.Label(Names.ScoreText, bar, "0", new Vector2(0f, -35f), new Vector2(200f, 62f), TextStyles.Score,
+            anchor: UiBuilder.Top, pivot: UiBuilder.Top);
 
-        var lives = ui.Label(Names.Lives, bar, "1", new Vector2(54f, -42f), new Vector2(60f, 40f), 28f, Palette.White,
-            bold: true, align: TextAlign.Left, anchor: UiBuilder.TopLeft, pivot: UiBuilder.TopLeft);
-        lives.Shadow = true;
+        var lives = ui.Label(Names.Lives, bar, "1", new Vector2(54f, -42f), new Vector2(60f, 40f), TextStyles.Label,
+            align: TextAlign.Left, anchor: UiBuilder.TopLeft, pivot: UiBuilder.TopLeft);
         ui.Image("LivesIcon", lives.GameObject, Paths.Heart, new Vector2(-20f, 0f), new Vector2(32f, 32f), UiBuilder.Left);
 
         ui.Button(Names.AboutButton, bar, Paths.About, new Vector2(10f, -36f), new Vector2(50f, 50f), UiBuilder.TopLeft)
             .Require<RectTransform>().Pivot = UiBuilder.TopLeft;
 
-        var coins = ui.Label(Names.CoinsText, bar, "0", new Vector2(-42f, -42f), new Vector2(110f, 40f), 26f, Palette.White,
-            bold: true, align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
-        coins.Shadow = true;
+        var coins = ui.Label(Names.CoinsText, bar, "0", new Vector2(-42f, -42f), new Vector2(110f, 40f), TextStyles.Label,
+            align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
         coins.GameObject.AddComponent<CoinBalance>();
         ui.Image("CoinsIcon", coins.GameObject, Paths.CoinIcon, new Vector2(20f, 0f), new Vector2(32f, 32f), UiBuilder.Right);
 
-        var inc = ui.Label(Names.IncText, bar, "+10", new Vector2(-42f, -80f), new Vector2(70f, 30f), 21f, Palette.Gold,
-            bold: true, align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
-        inc.Shadow = true;
+        var inc = ui.Label(Names.IncText, bar, "+10", new Vector2(-42f, -80f), new Vector2(70f, 30f), TextStyles.Accent,
+            align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
         ui.Image("IncIcon", inc.GameObject, Paths.DiamondIcon, new Vector2(20f, 0f), new Vector2(28f, 28f), UiBuilder.Right);
     }
 
     /// <summary>
-    /// The home controls, fixed in the world at the home view so they scroll away with it. The title sits below
+    /// The home controls, fixed in the world at the home view so they scroll away with it. The logo sits below
     /// the top bar, between the left and right start obstacles, so none of them covers it on either screen shape.
     /// </summary>
     private static void BuildHome(UiBuilder ui)
     {
         var home = ui.Canvas(Names.HomeCanvas, CanvasMode.World, Vector3.Zero, HomeOrder);
-        var best = ui.Label(Names.HighScoreText, home, "Best: 0", new Vector2(0f, 58f), new Vector2(240f, 32f), 24f, Palette.White, bold: true);
-        best.Shadow = true;
+        var best = ui.Label(Names.HighScoreText, home, "Best: 0", new Vector2(0f, 58f), new Vector2(240f, 32f), TextStyles.Label);
         best.GameObject.AddComponent<BestScoreLabel>();
 
         var preview = ui.Stretch("HomeCarPreview", home);
         preview.AddComponent<HomeCarPreview>();
         var showcase = ui.Stretch(Names.HomeShowcase, preview);
-        ui.Label("TitleText", showcase, "SWITCHBACK", new Vector2(0f, 98f), new Vector2(300f, 48f), 40f, Palette.White, bold: true)
-            .Shadow = true;
+        ui.Image(Names.TitleLogo, showcase, Paths.Logo, new Vector2(0f, 100f), new Vector2(264f, 66f));
         var parked = ui.Rect("HomeCarParked", showcase, new Vector2(0f, -6f), new Vector2(48f, 84f));
         ui.Image("HomeCarWheels", parked, Paths.WheelsRight, Vector2.Zero, new Vector2(48f, 84f));
         ui.Image(Names.HomeCarBody, parked, null, Vector2.Zero, new Vector2(48f, 84f));
 
-        ui.Label(Names.SpecialText, home, "", new Vector2(0f, -70f), new Vector2(300f, 32f), 24f, Palette.Gold, bold: true).Shadow = true;
-        ui.Label(Names.CoinGameText, home, "", new Vector2(0f, -96f), new Vector2(300f, 26f), 18f, Palette.White, bold: true).Shadow = true;
+        ui.Label(Names.SpecialText, home, "", new Vector2(0f, -70f), new Vector2(300f, 32f), TextStyles.Accent);
+        ui.Label(Names.CoinGameText, home, "", new Vector2(0f, -96f), new Vector2(300f, 26f), TextStyles.Body);
         ui.Button(Names.PlayButton, home, Paths.Play, new Vector2(0f, -150f), new Vector2(176f, 78f));
         var sound = ui.Button(Names.SoundButton, home, Paths.Sound, new Vector2(134f, -146f), new Vector2(48f, 48f));
-        ui.Label(Names.SoundButtonLabel, sound, "Sound", new Vector2(0f, -34f), new Vector2(70f, 18f), 13f, Palette.White, bold: true)
-            .Shadow = true;
+        ui.Label(Names.SoundButtonLabel, sound, "Sound", new Vector2(0f, -34f), new Vector2(70f, 18f), TextStyles.Caption);
 
         HomeIcon(ui, home, Names.GarageButton, Paths.Garage, "Garage", -82f);
         HomeIcon(ui, home, Names.NewPartsButton, Paths.NewPartsButton, "Parts", 0f);
@@ -80,7 +73,6 @@ public static partial class GameScene
     private static void HomeIcon(UiBuilder ui, GameObject home, string name, string sprite, string caption, float x)
     {
         var button = ui.Button(name, home, sprite, new Vector2(x, -228f), new Vector2(62f, 62f));
-        ui.Label(name + "Caption", button, caption, new Vector2(0f, -44f), new Vector2(80f, 22f), 16f, Palette.White, bold: true)
-            .Shadow = true;
+        ui.Label(name + "Caption", button, caption, new Vector2(0f, -44f), new Vector2(80f, 22f), TextStyles.Caption);
     }
 }

@@ -24,8 +24,7 @@ public static partial class GameScene
         BuildTutorial(ui, panels);
         BuildAbout(ui, panels, links);
         BuildPause(ui, panels);
-        ui.Label(Names.QuitNotice, panels, "Press Esc again to quit", new Vector2(0f, 150f), new Vector2(300f, 32f), 22f, Palette.White, bold: true)
-            .Shadow = true;
+        ui.Label(Names.QuitNotice, panels, "Press Esc again to quit", new Vector2(0f, 150f), new Vector2(300f, 32f), TextStyles.Label);
     }
 
     /// <summary>A panel run by <typeparamref name="T"/> that dims and blocks everything under it; returns its card.</summary>
@@ -40,14 +39,14 @@ public static partial class GameScene
     private static void BuildGameOver(UiBuilder ui, GameObject panels)
     {
         var card = Panel<GameOverPanel>(ui, panels, Names.GameOverPanel);
-        ui.Label("GameOverTitle", card, "Game Over", new Vector2(0f, 141f), new Vector2(262f, 50f), 38f, Palette.Ink, bold: true);
-        ui.Label(Names.EndScoreText, card, "0", new Vector2(0f, 66f), new Vector2(262f, 81f), 75f, Palette.Ink, bold: true);
-        ui.Label("EndScoreCaption", card, "score", new Vector2(0f, 12f), new Vector2(188f, 25f), 19f, Palette.Muted);
+        ui.Label("GameOverTitle", card, "Game Over", new Vector2(0f, 141f), new Vector2(262f, 50f), TextStyles.CardTitle);
+        ui.Label(Names.EndScoreText, card, "0", new Vector2(0f, 66f), new Vector2(262f, 81f), TextStyles.Hero);
+        ui.Label("EndScoreCaption", card, "score", new Vector2(0f, 12f), new Vector2(188f, 25f), TextStyles.CardCaption);
         // The ribbon's drawing has a star in the middle of its band: the words go on the band either side of it.
         var ribbon = ui.Image(Names.NewHigh, card, Paths.NewHighRibbon, new Vector2(0f, -36f), new Vector2(200f, 80f));
-        ui.Label("NewHighLabel", ribbon.GameObject, "NEW", new Vector2(-51f, 3f), new Vector2(48f, 24f), 15f, Palette.White, bold: true).Shadow = true;
-        ui.Label("NewHighLabelBest", ribbon.GameObject, "BEST", new Vector2(51f, 3f), new Vector2(48f, 24f), 15f, Palette.White, bold: true).Shadow = true;
-        ui.Label(Names.NoAdText, card, "No video is available right now.", new Vector2(0f, -75f), new Vector2(275f, 25f), 16f, Palette.Alert);
+        ui.Label("NewHighLabel", ribbon.GameObject, "NEW", new Vector2(-51f, 3f), new Vector2(48f, 24f), TextStyles.Caption);
+        ui.Label("NewHighLabelBest", ribbon.GameObject, "BEST", new Vector2(51f, 3f), new Vector2(48f, 24f), TextStyles.Caption);
+        ui.Label(Names.NoAdText, card, "No video is available right now.", new Vector2(0f, -75f), new Vector2(275f, 25f), TextStyles.CardAlert);
         ui.Button(Names.RetryButton, card, Paths.Retry, new Vector2(-59f, -134f), RoundButton);
         ui.Button(Names.HomeButton, card, Paths.Home, new Vector2(59f, -134f), RoundButton);
     }
@@ -57,9 +56,9 @@ public static partial class GameScene
         var card = Panel<AdOfferPanel>(ui, panels, Names.WatchAdPanel);
         ui.Image("WatchAdPromo", card, Paths.AdPromo, new Vector2(0f, 109f), new Vector2(125f, 125f));
         // The longer offer, "to get a diamond game", has to fit the card at this size.
-        ui.Label(Names.WatchAdText, card, "", new Vector2(0f, 19f), new Vector2(275f, 64f), 22f, Palette.Ink, bold: true);
-        ui.Label(Names.CurrentScoreText, card, "0", new Vector2(0f, -44f), new Vector2(250f, 56f), 50f, Palette.Ink, bold: true);
-        ui.Label("CurrentScoreCaption", card, "score", new Vector2(0f, -78f), new Vector2(188f, 22f), 18f, Palette.Muted);
+        ui.Label(Names.WatchAdText, card, "", new Vector2(0f, 19f), new Vector2(275f, 64f), TextStyles.CardLabel);
+        ui.Label(Names.CurrentScoreText, card, "0", new Vector2(0f, -44f), new Vector2(250f, 56f), TextStyles.CardNumber);
+        ui.Label("CurrentScoreCaption", card, "score", new Vector2(0f, -78f), new Vector2(188f, 22f), TextStyles.CardCaption);
         ui.Button(Names.YesButton, card, Paths.Yes, new Vector2(-59f, -138f), RoundButton);
         ui.Button(Names.NoButton, card, Paths.No, new Vector2(59f, -138f), RoundButton);
     }
@@ -67,23 +66,23 @@ public static partial class GameScene
     private static void BuildTutorial(UiBuilder ui, GameObject panels)
     {
         var card = Panel<TutorialPanel>(ui, panels, Names.TutPanel);
-        ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), 28f, Palette.Ink, bold: true);
+        ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), TextStyles.CardHeading);
 
         ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, TutPictureY), TutPicture);
-        ui.Label(Names.Tap2, card, "Your car always climbs.\nTap anywhere to flip\nits drift and zig-zag!", new Vector2(0f, -58f), new Vector2(275f, 76f), 19f, Palette.Ink);
+        ui.Label(Names.Tap2, card, "Your car always climbs.\nTap anywhere to flip\nits drift and zig-zag!", new Vector2(0f, -58f), new Vector2(275f, 76f), TextStyles.CardBody);
 
         ui.Image(Names.Tut1, card, Paths.TutHazard, new Vector2(0f, TutPictureY), TutPicture);
-        ui.Label(Names.Tut2, card, "Dodge bushes, barriers,\nboulders and traffic.", new Vector2(0f, -36f), new Vector2(275f, 48f), 19f, Palette.Ink);
-        ui.Label(Names.Tut3, card, "A hit costs a life: your car spins,\nthen drives on.", new Vector2(0f, -78f), new Vector2(275f, 36f), 15f, Palette.Muted);
-        ui.Label(Names.Tut4, card, "Some cars start with extra lives.", new Vector2(0f, -106f), new Vector2(275f, 20f), 15f, Palette.Muted);
+        ui.Label(Names.Tut2, card, "Dodge bushes, barriers,\nboulders and traffic.", new Vector2(0f, -36f), new Vector2(275f, 48f), TextStyles.CardBody);
+        ui.Label(Names.Tut3, card, "A hit costs a life: your car spins,\nthen drives on.", new Vector2(0f, -78f), new Vector2(275f, 36f), TextStyles.CardCaption);
+        ui.Label(Names.Tut4, card, "Some cars start with extra lives.", new Vector2(0f, -106f), new Vector2(275f, 20f), TextStyles.CardCaption);
 
         var coins = ui.Rect(Names.But1, card, Vector2.Zero, CardSize);
         ui.Image("But1Picture", coins, Paths.TutCoins, new Vector2(0f, TutPictureY), TutPicture);
-        ui.Label("But1Text", coins, "Grab coins on the way.\nIn a diamond game every\npickup is worth 10!", new Vector2(0f, -58f), new Vector2(275f, 76f), 19f, Palette.Ink);
+        ui.Label("But1Text", coins, "Grab coins on the way.\nIn a diamond game every\npickup is worth 10!", new Vector2(0f, -58f), new Vector2(275f, 76f), TextStyles.CardBody);
 
         var parts = ui.Rect(Names.Cat1, card, Vector2.Zero, CardSize);
         ui.Image("Cat1Picture", parts, Paths.TutParts, new Vector2(0f, TutPictureY), TutPicture);
-        ui.Label("Cat1Text", parts, "50 coins buy a car part.\nFour parts complete a car:\ndrive it from the garage!", new Vector2(0f, -58f), new Vector2(275f, 76f), 19f, Palette.Ink);
+        ui.Label("Cat1Text", parts, "50 coins buy a car part.\nFour parts complete a car:\ndrive it from the garage!", new Vector2(0f, -58f), new Vector2(275f, 76f), TextStyles.CardBody);
 
         ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -154f), new Vector2(62f, 62f));
     }
@@ -91,12 +90,12 @@ public static partial class GameScene
     private static void BuildAbout(UiBuilder ui, GameObject panels, AboutLinks links)
     {
         var card = Panel<AboutLinksPanel>(ui, panels, Names.AboutPanel, about => about.Offer(links));
-        ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), 34f, Palette.Ink, bold: true);
-        ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), 18f, Palette.Ink);
+        ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), TextStyles.CardTitle);
+        ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), TextStyles.CardBody);
         ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), new Vector2(206f, 46f), Palette.Link);
         ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), new Vector2(206f, 46f), Palette.Link);
         ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));
-        ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), 13f, Palette.Muted);
+        ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), TextStyles.CardCaption);
         ui.Button(Names.VolumeDownButton, card, Paths.VolumeDown, new Vector2(-100f, -146f), new Vector2(46f, 46f));
         ui.Button(Names.VolumeUpButton, card, Paths.VolumeUp, new Vector2(100f, -146f), new Vector2(46f, 46f));
     }
@@ -106,9 +105,9 @@ public static partial class GameScene
     {
         var panel = ui.Fill(Names.PausePanel, panels, Palette.Dim, blocks: true).GameObject;
         var card = ui.Image(Names.PausePanel + "Card", panel, Paths.Panel, new Vector2(0f, 12f), CardSize, blocks: true).GameObject;
-        ui.Label("PauseTitle", card, "Paused", new Vector2(0f, 141f), new Vector2(262f, 50f), 38f, Palette.Ink, bold: true);
+        ui.Label("PauseTitle", card, "Paused", new Vector2(0f, 141f), new Vector2(262f, 50f), TextStyles.CardTitle);
         ui.Label("PauseKeys", card, "Space, Enter or Esc: resume\nH: home\nGamepad: A or Start resumes", new Vector2(0f, 62f),
-            new Vector2(275f, 80f), 17f, Palette.Muted);
+            new Vector2(275f, 80f), TextStyles.CardCaption);
         ui.Button(Names.ResumeButton, card, Paths.Play, new Vector2(0f, -40f), new Vector2(176f, 78f));
         ui.Button(Names.PauseHomeButton, card, Paths.Home, new Vector2(0f, -134f), RoundButton);
     }

@@ -76,14 +76,15 @@ internal sealed class UiBuilder(Engine.Scene scene)
         return image;
     }
 
-    public Text Label(string name, GameObject parent, string value, Vector2 position, Vector2 size, float fontSize,
-        Color color, bool bold = false, TextAlign align = TextAlign.Center, Vector2? anchor = null, Vector2? pivot = null)
+    public Text Label(string name, GameObject parent, string value, Vector2 position, Vector2 size, TextStyle style,
+        TextAlign align = TextAlign.Center, Vector2? anchor = null, Vector2? pivot = null)
     {
         var text = Rect(name, parent, position, size, anchor, pivot).AddComponent<Text>();
         text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Bold = bold;
+        text.FontSize = style.Size;
+        text.Color = style.Color;
+        text.Bold = style.Bold;
+        text.Shadow = style.Shadow;
         text.Align = align;
         return text;
     }
@@ -100,7 +101,7 @@ internal sealed class UiBuilder(Engine.Scene scene)
     {
         var button = Button(name, parent, null, position, size);
         button.Require().Color = fill;
-        Label(name + "Label", button, label, Vector2.Zero, size, size.Y * 0.42f, Palette.White, bold: true);
+        Label(name + "Label", button, label, Vector2.Zero, size, TextStyles.OnButton(size.Y));
         return button;
     }
 }
