@@ -46,7 +46,7 @@ internal static class TextStyles
     public static readonly TextStyle Accent = new(LabelSize, true, Palette.Gold, true);
 
     /// <summary>A card's one-line message.</summary>
-    public static readonly TextStyle CardLabel = new(LabelSize - 1f, true, Palette.Ink, false);
+    public static readonly TextStyle CardLabel = new(LabelSize, true, Palette.Ink, false);
 
     /// <summary>Sentences on a card.</summary>
     public static readonly TextStyle CardBody = new(BodySize, false, Palette.Ink, false);
@@ -55,7 +55,7 @@ internal static class TextStyles
     public static readonly TextStyle Body = new(BodySize, false, Palette.White, true);
 
     /// <summary>A bad-news line on a card.</summary>
-    public static readonly TextStyle CardAlert = new(BodySize - 2f, false, Palette.Alert, false);
+    public static readonly TextStyle CardAlert = new(BodySize, false, Palette.Alert, false);
 
     /// <summary>Small print on a card: a caption under a number, a hint, the volume.</summary>
     public static readonly TextStyle CardCaption = new(CaptionSize, false, Palette.Muted, false);
