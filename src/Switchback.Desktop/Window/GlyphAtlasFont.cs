@@ -30,6 +30,7 @@ public sealed unsafe class GlyphAtlasFont : IDisposable
     private const float BoldEdge = 0.46f;
 
     // The desktop build of Raylib draws with OpenGL 3.3, so the shader is GLSL 330; fwidth needs no extension there.
+    // fwidth is how much the distance changes across one screen pixel, so the edge blends over about a pixel at any size.
     private static ReadOnlySpan<byte> FragmentShader => """
         #version 330
         in vec2 fragTexCoord;
