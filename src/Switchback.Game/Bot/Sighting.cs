@@ -1,0 +1,72 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Bot;
+
+/// <summary>How a hazard in view moves, as the player can see it move.</summary>
+public enum HazardMotion
+{
+    /// <summary>It stands where it is.</summary>
+    Still,
+
+    /// <summary>It moves one unit a second along a line and turns round every second.</summary>
+    Swinging,
+
+    /// <summary>It moves at a steady velocity.</summary>
+    Steady,
+}
+
+/// <summary>
+/// A hazard as the bot sees it now: its shape (a circle, or a box when <see cref="HalfExtents"/> is not zero), where it is
+/// and how it moves, so that its place a moment ahead can be foreseen.
+/// </summary>
+public readonly record struct Sighting(
+    Vector2 Centre,
+    float Radius,
+    Vector2 HalfExtents,
+    float Rotation,
+    HazardMotion Motion,
+    Vector2 Velocity,
+    float SinceTurn)
+{
+    /// <summary>Whether the shape is a box rather than a circle.</summary>
+    public bool IsBox => HalfExtents != Vector2.Zero;
+
+    /// <summary>Radius of a circle that holds the whole shape.</summary>
+    public float BoundingRadius => IsBox ? HalfExtents.Length() : Radius;
+
+    /// <summary>A hazard that stands still.</summary>
+    public static Sighting Still(Vector2 centre, float radius) => new(centre, radius, Vector2.Zero, 0f, HazardMotion.Still, Vector2.Zero, 0f);
+
+    /// <summary>Where the centre will be <paramref name="seconds"/> from now.</summary>
+    public Vector2 CentreAfter(float seconds)
+    {
+        switch (Motion)
+        {
+            case HazardMotion.Steady:
+                return Centre + (Velocity * seconds);
+            case HazardMotion.Swinging:
+                // It turns round once a full second has passed since the last turn.
+                var untilTurn = MathF.Max(0f, 1f - SinceTurn);
+                if (seconds <= untilTurn)
+                {
+                    return Centre + (Velocity * seconds);
+                }
+
+                var travelled = untilTurn;
+                var rest = seconds - untilTurn;
+                var turns = (int)MathF.Floor(rest);
+                var last = rest - turns;
+                // Whole seconds after the first turn cancel out in pairs; an odd one leaves a unit backwards.
+                var back = (turns % 2 == 1 ? -1f : 0f) + ((turns % 2 == 0 ? -1f : 1f) * last);
+                return Centre + (Velocity * (travelled + back));
+            default:
+                return Centre;
+        }
+    }
+
+    /// <summary>Whether this hazard, moved to <paramref name="centre"/>, overlaps <paramref name="car"/>.</summary>
+    public bool Overlaps(Vector2 centre, in OrientedBox car) => IsBox
+        ? Geometry.BoxesOverlap(new OrientedBox(centre, HalfExtents, Rotation), car)
+        : Geometry.CircleOverlapsBox(centre, Radius, car);
+}
