@@ -7,8 +7,11 @@ using Switchback.Game.Hosting;
 
 namespace Switchback.Driver;
 
-/// <summary>Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read.</summary>
-public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null)
+/// <summary>
+/// Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read;
+/// <paramref name="bots"/>, when given, answers the bot's commands.
+/// </summary>
+public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null, BotControls? bots = null)
 {
     /// <summary>The most frames one command may run: far more than any recorded session needs, far less than forever.</summary>
     public const long MaxFramesPerCommand = 100_000_000;
@@ -21,6 +24,9 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
 
     /// <summary>Sounds and addresses not yet read by the script.</summary>
     public Recordings Recordings { get; } = new(game.Services);
+
+    /// <summary>The bot's controls, for its commands and its state.</summary>
+    public BotControls Bots => bots ?? throw new ScriptException("this session has no bot");
 
     /// <summary>Whether <c>start</c> has run.</summary>
     public bool Started { get; private set; }
@@ -114,6 +120,12 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
                 break;
             case "trace":
                 Trace(line);
+                break;
+            case "autoplay":
+                Bots.SetAutoplay(Choice(line, "autoplay", ["on", "off"]) == "on");
+                break;
+            case "attract":
+                Bots.Attract.Enabled = Choice(line, "attract", ["on", "off"]) == "on";
                 break;
             case "get":
                 var path = line.Rest("the path");
