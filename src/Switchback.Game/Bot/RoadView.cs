@@ -52,9 +52,11 @@ public sealed class RoadView(Engine.Scene scene)
         var centre = camera.Transform.Position;
         var min = new Vector2(centre.X - half.X, centre.Y - half.Y);
         var max = new Vector2(centre.X + half.X, centre.Y + half.Y);
+        // A swinging hazard notices a full second has passed only at the end of a frame.
+        var swing = 1f + scene.DeltaTime;
         foreach (var watched in _watched)
         {
-            if (watched.Object.ActiveInHierarchy && watched.Sight() is var sighting && InView(sighting, min, max))
+            if (watched.Object.ActiveInHierarchy && watched.Sight(swing) is var sighting && InView(sighting, min, max))
             {
                 _hazards.Add(sighting);
             }
@@ -87,7 +89,7 @@ public sealed class RoadView(Engine.Scene scene)
 
     private sealed record Watched(GameObject Object, Collider2D Shape, SwingingHazard? Swinging, BobbingHazard? Bobbing, Rigidbody2D? Body)
     {
-        public Sighting Sight()
+        public Sighting Sight(float swing)
         {
             var (radius, half, rotation) = Shape switch
             {
@@ -98,12 +100,12 @@ public sealed class RoadView(Engine.Scene scene)
             var centre = Shape.WorldCenter;
             if (Swinging is { } swinging)
             {
-                return new Sighting(centre, radius, half, rotation, HazardMotion.Swinging, new Vector2(swinging.Velocity, 0f), swinging.SinceTurn);
+                return new Sighting(centre, radius, half, rotation, HazardMotion.Swinging, new Vector2(swinging.Velocity, 0f), swinging.SinceTurn, swing);
             }
 
             if (Bobbing is { } bobbing)
             {
-                return new Sighting(centre, radius, half, rotation, HazardMotion.Swinging, new Vector2(0f, bobbing.Velocity), bobbing.SinceTurn);
+                return new Sighting(centre, radius, half, rotation, HazardMotion.Swinging, new Vector2(0f, bobbing.Velocity), bobbing.SinceTurn, swing);
             }
 
             return Body is { } body

@@ -18,7 +18,8 @@ public enum HazardMotion
 
 /// <summary>
 /// A hazard as the bot sees it now: its shape (a circle, or a box when <see cref="HalfExtents"/> is not zero), where it is
-/// and how it moves, so that its place a moment ahead can be foreseen.
+/// and how it moves, so that its place a moment ahead can be foreseen. A swinging hazard turns round every
+/// <see cref="SwingSeconds"/> (a second, and the frame in which it notices), <see cref="SinceTurn"/> after its last turn.
 /// </summary>
 public readonly record struct Sighting(
     Vector2 Centre,
@@ -27,7 +28,8 @@ public readonly record struct Sighting(
     float Rotation,
     HazardMotion Motion,
     Vector2 Velocity,
-    float SinceTurn)
+    float SinceTurn,
+    float SwingSeconds = 1f)
 {
     /// <summary>Whether the shape is a box rather than a circle.</summary>
     public bool IsBox => HalfExtents != Vector2.Zero;
@@ -46,20 +48,19 @@ public readonly record struct Sighting(
             case HazardMotion.Steady:
                 return Centre + (Velocity * seconds);
             case HazardMotion.Swinging:
-                // It turns round once a full second has passed since the last turn.
-                var untilTurn = MathF.Max(0f, 1f - SinceTurn);
+                var untilTurn = MathF.Max(0f, SwingSeconds - SinceTurn);
                 if (seconds <= untilTurn)
                 {
                     return Centre + (Velocity * seconds);
                 }
 
-                var travelled = untilTurn;
                 var rest = seconds - untilTurn;
-                var turns = (int)MathF.Floor(rest);
-                var last = rest - turns;
-                // Whole seconds after the first turn cancel out in pairs; an odd one leaves a unit backwards.
-                var back = (turns % 2 == 1 ? -1f : 0f) + ((turns % 2 == 0 ? -1f : 1f) * last);
-                return Centre + (Velocity * (travelled + back));
+                var swings = (int)MathF.Floor(rest / SwingSeconds);
+                var last = rest - (swings * SwingSeconds);
+                // Whole swings after the first turn cancel out in pairs; an odd one leaves one swing backwards.
+                var odd = swings % 2 == 1;
+                var back = (odd ? -SwingSeconds : 0f) + ((odd ? 1f : -1f) * last);
+                return Centre + (Velocity * (untilTurn + back));
             default:
                 return Centre;
         }
