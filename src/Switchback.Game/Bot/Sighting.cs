@@ -37,9 +37,6 @@ public readonly record struct Sighting(
     /// <summary>Radius of a circle that holds the whole shape.</summary>
     public float BoundingRadius => IsBox ? HalfExtents.Length() : Radius;
 
-    /// <summary>A hazard that stands still.</summary>
-    public static Sighting Still(Vector2 centre, float radius) => new(centre, radius, Vector2.Zero, 0f, HazardMotion.Still, Vector2.Zero, 0f);
-
     /// <summary>Where the centre will be <paramref name="seconds"/> from now.</summary>
     public Vector2 CentreAfter(float seconds)
     {
