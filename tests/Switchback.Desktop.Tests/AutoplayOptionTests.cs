@@ -18,7 +18,8 @@ public sealed class AutoplayOptionTests
     [Theory]
     [InlineData("--script")]
     [InlineData("--headless", "--script")]
-    public void Autoplay_and_a_script_do_not_go_together(params string[] scriptOptions)
+    [InlineData("--replay")]
+    public void Autoplay_and_a_script_or_a_replay_do_not_go_together(params string[] scriptOptions)
     {
         var error = new StringWriter();
 
@@ -26,6 +27,6 @@ public sealed class AutoplayOptionTests
 
         Assert.Null(options);
         Assert.Equal(2, exitCode);
-        Assert.Equal("switchback: --autoplay cannot be used with --script; a script lets the bot play with its autoplay command.", error.ToString().Trim());
+        Assert.Equal("switchback: --autoplay cannot be used with --script or --replay; a script lets the bot play with its autoplay command.", error.ToString().Trim());
     }
 }
