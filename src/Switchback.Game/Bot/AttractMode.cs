@@ -29,6 +29,9 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     private bool _innerHolds;
     private int _demos;
 
+    /// <summary>The hold whose frames pass through first, if any.</summary>
+    public IFrameHold? Inner => inner;
+
     /// <summary>Whether demos may start; off, a demo showing ends.</summary>
     public bool Enabled { get; set; }
 
