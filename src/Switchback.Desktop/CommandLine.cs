@@ -82,6 +82,11 @@ public sealed class CommandLine
 
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame timings when the window closes." };
 
+    private readonly Option<bool> _autoplay = new("--autoplay")
+    {
+        Description = "The bot plays run after run in the window; progress is kept only with --data-dir.",
+    };
+
     /// <summary>
     /// Parses <paramref name="args"/>. Returns the options to run with, or null when the program is
     /// done: help or the version was printed (<paramref name="exitCode"/> 0) or the line was wrong
@@ -139,6 +144,7 @@ public sealed class CommandLine
         {
             _size, _dataDir, _fullscreen, _headless, _script, _seed, _screenshot, _frames, _ads, _offline, _imprintUrl, _privacyUrl, _stats,
             _record, _replay,
+            _autoplay,
         };
 
     private static int? ParseWholeNumber(ArgumentResult result, string name, int min)
@@ -236,6 +242,11 @@ public sealed class CommandLine
             return "--frames needs --screenshot.";
         }
 
+        if (result.GetValue(_autoplay) && script)
+        {
+            return "--autoplay cannot be used with --script or --replay; a script lets the bot play with its autoplay command.";
+        }
+
         return headless && screenshot ? "--screenshot needs a window; it cannot be used with --headless." : null;
     }
 
@@ -259,6 +270,7 @@ public sealed class CommandLine
             Stats = result.GetValue(_stats),
             Record = result.GetValue(_record) is { } record ? Path.GetFullPath(record) : null,
             Replay = result.GetValue(_replay),
+            Autoplay = result.GetValue(_autoplay),
         };
     }
 }

@@ -55,4 +55,7 @@ public sealed record Options
 
     /// <summary>Print frame timings and renderer allocations when the window closes.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>The bot plays runs in the window, one after another; progress is kept only with <see cref="DataDir"/>.</summary>
+    public bool Autoplay { get; init; }
 }

@@ -65,7 +65,11 @@ public static class Program
         Ads = options.Ads,
     };
 
-    /// <summary>The one place the settings store is opened: the progress file in --data-dir or the per-user data folder.</summary>
-    private static SqliteSettingsStore OpenStore(Options options) =>
-        ProgressFile.Open(ProgressFile.ResolveFolder(options.DataDir), message => Console.Error.WriteLine($"switchback: {message}"));
+    /// <summary>
+    /// The one place the settings store is opened: the progress file in --data-dir or the per-user data folder; the bot's
+    /// runs play on a store in memory unless --data-dir asks for one.
+    /// </summary>
+    private static SqliteSettingsStore OpenStore(Options options) => options.Autoplay && options.DataDir is null
+        ? SqliteSettingsStore.CreateInMemory()
+        : ProgressFile.Open(ProgressFile.ResolveFolder(options.DataDir), message => Console.Error.WriteLine($"switchback: {message}"));
 }

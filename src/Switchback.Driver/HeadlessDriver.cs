@@ -1,6 +1,7 @@
 using Switchback.Engine;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
+using Switchback.Game.Bot;
 using Switchback.Game.Hosting;
 using Switchback.Storage;
 
@@ -80,7 +81,8 @@ public static class HeadlessDriver
 
         using (store)
         {
-            var session = new ScriptSession(CreateGame(options, store, window), stdout, window);
+            var (game, bots) = CreateGame(options, store, window);
+            var session = new ScriptSession(game, stdout, window, bots);
             var exitCode = Play(session, script, stdout, stderr);
             if (exitCode == Success && options.Replay && session.Started)
             {
@@ -92,7 +94,7 @@ public static class HeadlessDriver
         }
     }
 
-    private static HeadlessGame CreateGame(DriverOptions options, ISettingsStore store, IScriptWindow? window)
+    private static (HeadlessGame Game, BotControls Bots) CreateGame(DriverOptions options, ISettingsStore store, IScriptWindow? window)
     {
         var seed = options.Seed ?? 0;
         var services = window is null
@@ -100,8 +102,11 @@ public static class HeadlessDriver
             : new HeadlessServices(store, seed, window.Width, window.Height, window.Resources, window.Speakers);
         HeadlessGame? game = null;
         // A window shows the game as the ad left it: no ad of its own is drawn, its outcome is the recorded one.
-        var hold = new HeldAds(services.Ads, window is null ? null : () => window.Renderer(game!.Scene));
-        game = new HeadlessGame(services, links: null, window?.Surface, services.Services, hold);
+        var heldAds = new HeldAds(services.Ads, window is null ? null : () => window.Renderer(game!.Scene));
+        // The bot presses its keys through the same input as the script, and the demo holds the game while it shows.
+        var attract = new AttractMode(heldAds, window?.Resources, window?.Renderer);
+        (game, var keys) = Autoplay.CreateGame(services, surface: window?.Surface, hold: attract);
+        attract.Watch(game.Scene);
         if (window is not null)
         {
             game.Scene.Renderer = window.Renderer;
@@ -128,7 +133,7 @@ public static class HeadlessDriver
             AdsMode.Failed => ShowResult.Failed,
             _ => ShowResult.Finished,
         };
-        return game;
+        return (game, new BotControls(game, keys, attract));
     }
 
     private static int Play(ScriptSession session, TextReader script, TextWriter stdout, TextWriter stderr)

@@ -45,7 +45,7 @@ public sealed partial class ScriptSession
                 break;
             case "result":
                 var result = ParseResult(Choice(line, "ad result", ["finished", "skipped", "failed"]));
-                var held = Game.Loop.Hold as HeldAds ?? throw new ScriptException("ad result needs the driver's ad break");
+                var held = HeldAds ?? throw new ScriptException("ad result needs the driver's ad break");
                 held.EndWith(result);
                 break;
             case var outcome:

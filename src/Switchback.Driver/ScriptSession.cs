@@ -2,13 +2,17 @@ using System.Globalization;
 using System.Text.Json;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
+using Switchback.Game.Bot;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 
 namespace Switchback.Driver;
 
-/// <summary>Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read.</summary>
-public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null)
+/// <summary>
+/// Carries out script lines on one headless game, shown in <paramref name="window"/> when given, and prints what they read;
+/// <paramref name="bots"/>, when given, answers the bot's commands.
+/// </summary>
+public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, IScriptWindow? window = null, BotControls? bots = null)
 {
     /// <summary>The most frames one command may run: far more than any recorded session needs, far less than forever.</summary>
     public const long MaxFramesPerCommand = 100_000_000;
@@ -21,6 +25,17 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
 
     /// <summary>Sounds and addresses not yet read by the script.</summary>
     public Recordings Recordings { get; } = new(game.Services);
+
+    /// <summary>The driver's ad break, which the attract mode passes the frames through to; null in a game without one.</summary>
+    public HeldAds? HeldAds => Game.Loop.Hold switch
+    {
+        HeldAds held => held,
+        AttractMode { Inner: HeldAds held } => held,
+        _ => null,
+    };
+
+    /// <summary>The bot's controls, for its commands and its state.</summary>
+    public BotControls Bots => bots ?? throw new ScriptException("this session has no bot");
 
     /// <summary>Whether <c>start</c> has run.</summary>
     public bool Started { get; private set; }
@@ -114,6 +129,12 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
                 break;
             case "trace":
                 Trace(line);
+                break;
+            case "autoplay":
+                Bots.SetAutoplay(Choice(line, "autoplay", ["on", "off"]) == "on");
+                break;
+            case "attract":
+                Bots.Attract.Enabled = Choice(line, "attract", ["on", "off"]) == "on";
                 break;
             case "get":
                 var path = line.Rest("the path");

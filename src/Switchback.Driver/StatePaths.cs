@@ -38,6 +38,9 @@ public static class StatePaths
                 return () => scene.Time;
             case "frame":
                 return () => scene.FrameCount;
+            case "demo":
+                var attract = session.Bots.Attract;
+                return () => attract.Demo is not null;
         }
 
         if (path.StartsWith(TagsPrefix, StringComparison.Ordinal) && path.Length > TagsPrefix.Length)

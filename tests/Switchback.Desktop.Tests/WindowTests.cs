@@ -195,7 +195,7 @@ public sealed partial class WindowTests
         });
     }
 
-    private static Outcome Start(string[] args, Action<IDictionary<string, string?>> adjustEnvironment)
+    internal static Outcome Start(string[] args, Action<IDictionary<string, string?>> adjustEnvironment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -226,7 +226,7 @@ public sealed partial class WindowTests
     [GeneratedRegex(@"frames: (?<frames>\d+) .*renderer allocations: (?<bytes>\d+) bytes")]
     private static partial Regex StatsLine();
 
-    private sealed record Outcome(int ExitCode, string Stdout, string Stderr)
+    internal sealed record Outcome(int ExitCode, string Stdout, string Stderr)
     {
         public string Describe() => $"exit code {ExitCode}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
     }

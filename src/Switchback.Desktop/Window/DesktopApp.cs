@@ -2,6 +2,7 @@ using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Recording;
 using Switchback.Engine;
 using Switchback.Engine.Services;
+using Switchback.Game.Bot;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Scene;
@@ -26,6 +27,7 @@ public sealed class DesktopApp : IDisposable
     private readonly CursorHider _cursor = new();
     private readonly ISettingsStore _store;
     private readonly SessionRecorder? _recorder;
+    private readonly Autoplay? _autoplay;
 
     /// <summary>Opens the window and builds the game's scene over <paramref name="store"/>.</summary>
     public DesktopApp(Options options, ISettingsStore store, AboutLinks links, TextWriter output, TextWriter errors)
@@ -38,7 +40,9 @@ public sealed class DesktopApp : IDisposable
         _window = new GameWindow(options.Size, options.Fullscreen, paced: options.Screenshot is null, errors, remembered);
         // A screenshot run never pauses, whichever window has the focus.
         _device = new RaylibInput(watchesFocus: options.Screenshot is null);
-        var input = new AdInputGate(_device);
+        // The bot's keys join the player's before the ad gate, so an ad shuts the bot out as it shuts out the player.
+        var keys = new BotKeys(_device) { HoldsFocus = options.Autoplay };
+        var input = new AdInputGate(keys);
         var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
         _recorder = options.Record is { } record ? SessionRecorder.Open(record, options.Seed, store) : null;
         var services = new GameServices(
@@ -67,14 +71,25 @@ public sealed class DesktopApp : IDisposable
         var scene = new Scene(services) { Renderer = _window.Renderer };
         GameScene.Build(scene, links);
         _run = scene.Get<RunController>(Names.Car);
+        // The demo of an idle home screen plays only for someone who may be watching: not in screenshots or under the bot,
+        // and not in a recording, whose replay has no demo to hold the game for it.
+        var attract = new AttractMode(new AdBreak(ads, input, muted => _window.Audio.Muted = muted, drawAd), _window.Resources, _window.Renderer)
+        {
+            Enabled = options.Screenshot is null && !options.Autoplay && _recorder is null,
+        };
         _loop = new GameLoop(scene)
         {
             Surface = _window,
             AdvanceClock = _recorder is null ? null : _recorder.Clock.Advance,
-            Hold = new AdBreak(ads, input, muted => _window.Audio.Muted = muted, drawAd),
+            Hold = attract,
         };
+        attract.Watch(scene);
         scene.Start();
         _recorder?.Started(scene);
+        if (options.Autoplay)
+        {
+            _autoplay = new Autoplay(scene, keys, new DrivePlanner());
+        }
     }
 
     /// <summary>Runs frames until the window closes, or until the screenshot is saved; returns the exit code.</summary>
@@ -89,6 +104,7 @@ public sealed class DesktopApp : IDisposable
                     _window.SaveNextFrame(file);
                 }
 
+                _autoplay?.BeforeFrame();
                 _loop.Step(ScreenshotStep);
             }
         }
@@ -97,6 +113,7 @@ public sealed class DesktopApp : IDisposable
             while (!GameWindow.CloseRequested && !_loop.Scene.QuitRequested)
             {
                 var seconds = GameWindow.LastFrameTime;
+                _autoplay?.BeforeFrame();
                 _loop.Step(seconds);
                 _recorder?.FrameEnded(GameLoop.Limit(seconds));
                 if (_device.FullScreenToggled)

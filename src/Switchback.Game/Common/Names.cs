@@ -36,6 +36,7 @@ public static class Names
     public const string SoundButton = "SoundButton";
     public const string SoundButtonLabel = "SoundButtonLabel";
     public const string QuitNotice = "QuitNotice";
+    public const string DemoText = "DemoText";
 
     public const string PausePanel = "PausePanel";
     public const string ResumeButton = "ResumeButton";

@@ -52,6 +52,9 @@ public sealed class HeadlessGame
     /// <summary>Called after every frame, such as to sample the state; null watches nothing.</summary>
     public Action? AfterFrame { get; set; }
 
+    /// <summary>Called before every frame, such as for a bot to press its keys; null does nothing.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Seconds each frame covers.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
 
@@ -63,6 +66,7 @@ public sealed class HeadlessGame
     {
         for (var i = 0; i < count && !Scene.QuitRequested; i++)
         {
+            BeforeFrame?.Invoke();
             Loop.Step(FrameTime);
             AfterFrame?.Invoke();
         }

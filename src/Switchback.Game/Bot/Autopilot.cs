@@ -1,0 +1,39 @@
+using Switchback.Engine.Services;
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+
+namespace Switchback.Game.Bot;
+
+/// <summary>
+/// Plays the game as a player at the keyboard would: Play on the home screen, taps in a run as its
+/// <see cref="ISteering"/> decides, No to an ad offer, Retry on the game-over panel, and back out of anything else.
+/// </summary>
+public sealed class Autopilot(Engine.Scene scene, ISteering steering)
+{
+    private readonly RoadView _view = new(scene);
+    private RunController? _run;
+
+    /// <summary>Where the game is now.</summary>
+    public GamePhase Phase => Run.Phase;
+
+    private RunController Run => _run ??= scene.GetShownOrHidden(Names.Car).Require<RunController>();
+
+    /// <summary>The key to press for the next frame, from the scene as the last frame left it; null presses none.</summary>
+    public Key? NextKey()
+    {
+        switch (Run.Phase)
+        {
+            case GamePhase.Home or GamePhase.ReadyToContinue or GamePhase.Paused:
+                return Key.Space;
+            case GamePhase.Running:
+                _view.Look();
+                return steering.ShouldTap(_view) ? Key.Space : null;
+            case GamePhase.EndPanel:
+                return Key.R;
+            case GamePhase.Panel or GamePhase.AdOffer or GamePhase.Garage or GamePhase.Shop:
+                return Key.Escape;
+            default:
+                return null;
+        }
+    }
+}

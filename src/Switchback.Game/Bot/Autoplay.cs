@@ -1,0 +1,43 @@
+using Switchback.Engine;
+using Switchback.Engine.Headless;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+
+namespace Switchback.Game.Bot;
+
+/// <summary>The bot at the controls of one game: before each frame it presses, through <paramref name="keys"/>, the key its pilot chose.</summary>
+public sealed class Autoplay(Engine.Scene scene, BotKeys keys, ISteering steering)
+{
+    /// <summary>The pilot that chooses the keys.</summary>
+    public Autopilot Pilot { get; } = new(scene, steering);
+
+    /// <summary>Presses the pilot's key for the frame about to run.</summary>
+    public void BeforeFrame()
+    {
+        if (Pilot.NextKey() is { } key)
+        {
+            keys.Press(key);
+        }
+    }
+
+    /// <summary>
+    /// A headless game over <paramref name="services"/> whose input passes through bot keys, not started yet. The bot is
+    /// attached with <see cref="Attach"/>, so that the game can also be played without it.
+    /// </summary>
+    public static (HeadlessGame Game, BotKeys Keys) CreateGame(HeadlessServices services, AboutLinks? links = null, IFrameSurface? surface = null, IFrameHold? hold = null)
+    {
+        var keys = new BotKeys(services.Input);
+        var s = services.Services;
+        var scene = new GameServices(s.Settings, s.Clock, s.Random, keys, s.Resources, s.Audio, s.Network, s.UrlOpener, s.Ads);
+        return (new HeadlessGame(services, links, surface, scene, hold), keys);
+    }
+
+    /// <summary>Puts the bot at the controls of <paramref name="game"/> from its next frame on, with its focus held.</summary>
+    public static Autoplay Attach(HeadlessGame game, BotKeys keys, ISteering steering)
+    {
+        var autoplay = new Autoplay(game.Scene, keys, steering);
+        keys.HoldsFocus = true;
+        game.BeforeFrame = autoplay.BeforeFrame;
+        return autoplay;
+    }
+}
