@@ -10,7 +10,6 @@ public static partial class GameScene
     {
         var ui = new UiBuilder(scene);
         var panels = scene.GetShownOrHidden(Names.PanelCanvas);
-        ui.Label(Names.DemoText, panels, "DEMO", new Vector2(0f, 140f), new Vector2(240f, 60f), 44f, Palette.White, bold: true)
-            .Shadow = true;
+        ui.Label(Names.DemoText, panels, "DEMO", new Vector2(0f, 140f), new Vector2(240f, 60f), TextStyles.Heading);
     }
 }
