@@ -29,22 +29,14 @@ public sealed class FileResources : IResources, IDisposable
         _warnings = warnings;
     }
 
-    /// <summary>
-    /// The assets folder: assets/ in the nearest folder above the program that holds Switchback.sln,
-    /// else assets/ beside the program.
-    /// </summary>
-    public static string FindAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Switchback.sln")))
-            {
-                return Path.Combine(dir.FullName, "assets");
-            }
-        }
+    /// <summary>The environment variable that names another assets folder, for packagers who keep the art apart from the program.</summary>
+    public const string AssetsVariable = "SWITCHBACK_ASSETS";
 
-        return Path.Combine(AppContext.BaseDirectory, "assets");
-    }
+    /// <summary>The assets folder: the one <see cref="AssetsVariable"/> names, else assets/ beside the program.</summary>
+    public static string FindAssets() =>
+        Environment.GetEnvironmentVariable(AssetsVariable) is { Length: > 0 } folder
+            ? Path.GetFullPath(folder)
+            : Path.Combine(AppContext.BaseDirectory, "assets");
 
     /// <inheritdoc />
     public Sprite LoadSprite(string path)
