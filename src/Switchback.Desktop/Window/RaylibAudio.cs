@@ -13,15 +13,19 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     private readonly List<Sound[]> _loaded = [];
 
-    /// <summary>Opens the default audio device, warning once on <paramref name="warnings"/> when there is none.</summary>
+    /// <summary>
+    /// Opens the default audio device, whichever the sound library finds (a sound server, ALSA, a configured network
+    /// device), warning once on <paramref name="warnings"/> when there is none. No sound server is started for it.
+    /// </summary>
     public RaylibAudio(TextWriter warnings)
     {
-        if (HasSoundSystem())
+        AlsaLog.Silence();
+        using (RaylibLog.Hushed())
         {
             Raylib.InitAudioDevice();
-            IsReady = Raylib.IsAudioDeviceReady();
         }
 
+        IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)
         {
             warnings.WriteLine("switchback: warning: no audio device could be opened; the game stays silent.");
@@ -121,14 +125,5 @@ public sealed class RaylibAudio : IAudio, IDisposable
         {
             Raylib.CloseAudioDevice();
         }
-    }
-
-    // Without a sound card or a sound server, opening the device only floods standard error with the sound library's complaints.
-    private static bool HasSoundSystem()
-    {
-        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") ?? "";
-        return Directory.Exists("/dev/snd") ||
-            !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
-            (runtime.Length > 0 && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 }
