@@ -43,6 +43,9 @@ internal sealed class PulseServer : IDisposable
     /// <summary>The runtime folder that holds the server's socket, as a client finds it through XDG_RUNTIME_DIR.</summary>
     public string RuntimeFolder => _runtime.Path;
 
+    /// <summary>The server's socket.</summary>
+    public string Socket => Path.Combine(RuntimeFolder, "pulse", "native");
+
     /// <summary>Starts a server and waits for its socket.</summary>
     public static PulseServer Start()
     {
@@ -66,7 +69,7 @@ internal sealed class PulseServer : IDisposable
         start.Environment.Remove("PULSE_SERVER");
         var server = new PulseServer(Process.Start(start)!, home, runtime);
         WindowSession.WaitUntil(
-            () => server._process.HasExited || File.Exists(Path.Combine(server.RuntimeFolder, "pulse", "native")),
+            () => server._process.HasExited || File.Exists(server.Socket),
             "the sound server's socket");
         Assert.False(server._process.HasExited, $"The sound server ended at once:\n{server.Log}");
         return server;

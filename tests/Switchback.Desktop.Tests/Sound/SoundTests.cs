@@ -25,7 +25,11 @@ public sealed class SoundTests
     // RMS below which a 10 ms step counts as silence (full scale is 32767).
     private const double Silence = 30;
 
+    private const string SystemAlsaConfiguration = "/usr/share/alsa/alsa.conf";
+
     private const string NoWarning = "switchback: warning: no audio device could be opened; the game stays silent.";
+
+    private static readonly string[] AlsaPluginFolders = ["/usr/lib/x86_64-linux-gnu/alsa-lib", "/usr/lib64/alsa-lib", "/usr/lib/alsa-lib"];
 
     private static readonly Lazy<ClipMatcher> Clips = new(() => ClipMatcher.FromFolder(Path.Combine(AppContext.BaseDirectory, "assets", "sounds")));
 
@@ -54,11 +58,41 @@ public sealed class SoundTests
         Assert.True(ClipMatcher.Loudest(samples, quiet, quiet + Gap) < Silence, $"Sound before Play:\n{game.Errors}\n{server.Log}");
         foreach (var (clip, at) in moments)
         {
-            var ranked = Clips.Value.Rank(samples, at - Before, at + After);
-            var described = $"{clip} asked for at {at:0.00} s; best fits: {string.Join(", ", ranked.Select(m => $"{m.Clip} {m.Score:0.000} at {m.Seconds:0.00} s"))}";
-            Assert.True(ranked[0].Clip == clip && ranked[0].Score >= Heard && Math.Abs(ranked[0].Seconds - at) <= Timing, described);
+            AssertHeard(samples, clip, at);
         }
 
+        Assert.DoesNotContain("warning", game.Errors);
+    }
+
+    [SkippableFact]
+    public void A_device_the_ALSA_configuration_names_is_heard_when_no_sound_server_is_in_the_runtime_folder()
+    {
+        SkipUnlessHearable();
+        Skip.IfNot(File.Exists(SystemAlsaConfiguration), $"No ALSA configuration at {SystemAlsaConfiguration}.");
+        Skip.IfNot(
+            AlsaPluginFolders.Any(folder => File.Exists(Path.Combine(folder, "libasound_module_pcm_pulse.so"))),
+            "ALSA's PulseAudio plugin is not installed (Debian: libasound2-plugins).");
+        using var server = PulseServer.Start();
+        using var recorder = MonitorRecorder.Start(server);
+        using var elsewhere = new StoreTestFolder();
+        // ALSA's default device plays to the test's server by its socket; the game's own runtime folder holds no server.
+        var configuration = elsewhere.Combine("asound.conf");
+        File.WriteAllText(configuration, $$"""
+            pcm.!default { type pulse server "unix:{{server.Socket}}" }
+            ctl.!default { type pulse server "unix:{{server.Socket}}" }
+            """);
+        using var runtime = new StoreTestFolder();
+        using var game = ScriptedGame.Start(environment =>
+        {
+            environment["XDG_RUNTIME_DIR"] = runtime.Path;
+            environment["ALSA_CONFIG_PATH"] = SystemAlsaConfiguration + ":" + configuration;
+            environment.Remove("PULSE_SERVER");
+        });
+
+        game.Send(["set tutorial int 1", "start", "frames 10"]);
+        var play = Moment(game, recorder, ["click PlayButton"], ["tapsound"]);
+
+        AssertHeard(recorder.Samples(), "tapsound", play);
         Assert.DoesNotContain("warning", game.Errors);
     }
 
@@ -104,6 +138,13 @@ public sealed class SoundTests
         Assert.Equal([NoWarning], run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.True(File.Exists(shot));
         Assert.False(File.Exists(Path.Combine(runtime, "pulse", "native")), "A sound server was started.");
+    }
+
+    private static void AssertHeard(short[] samples, string clip, double at)
+    {
+        var ranked = Clips.Value.Rank(samples, at - Before, at + After);
+        var described = $"{clip} asked for at {at:0.00} s; best fits: {string.Join(", ", ranked.Select(m => $"{m.Clip} {m.Score:0.000} at {m.Seconds:0.00} s"))}";
+        Assert.True(ranked[0].Clip == clip && ranked[0].Score >= Heard && Math.Abs(ranked[0].Seconds - at) <= Timing, described);
     }
 
     private static void SkipUnlessHearable()
