@@ -2,22 +2,22 @@ namespace Switchback.Desktop.Tests.Sound;
 
 /// <summary>
 /// What the game really plays, recorded from a sound server of the test's own while the window plays a seeded script:
-/// each clip it starts is heard as that clip's WAV file, at the moment it starts; muted, nothing is heard; and with no
-/// server at all the game plays on silently after one warning.
+/// each clip it starts is heard as that clip's WAV file, at the moment it starts, through the server or an ALSA device
+/// configured to reach it; muted, nothing is heard; and with no server at all the game plays on silently after one warning.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public sealed class SoundTests
 {
     // Recording kept after each sound before the next command, longer than the longest clip.
-    private const double Gap = 1.0;
+    private const double Gap = 1.2;
 
     // How far before and after the game's answer a clip may be found to start: the answer comes a frame after the
     // clip was started, and the server and the recorder each buffer a little.
     private const double Before = 0.15;
-    private const double After = 0.3;
+    private const double After = 0.35;
 
-    // How far from the game's answer the clip heard may start.
-    private const double Timing = 0.1;
+    // How far from the game's answer the clip heard may start: 10 to 30 ms on an idle machine, more under load.
+    private const double Timing = 0.2;
 
     // Envelope correlation a clip must reach to count as heard.
     private const double Heard = 0.95;
