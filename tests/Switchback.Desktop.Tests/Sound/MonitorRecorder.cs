@@ -37,6 +37,7 @@ internal sealed class MonitorRecorder : IDisposable
         }
 
         server.ServeTo(start.Environment);
+        PulseServer.KeepOffTheDisplay(start.Environment);
         var recorder = new MonitorRecorder(Process.Start(start)!);
         recorder.WaitFor(Rate / 10);
         return recorder;

@@ -67,6 +67,7 @@ internal sealed class PulseServer : IDisposable
         start.Environment["XDG_STATE_HOME"] = home.Combine("state");
         start.Environment["XDG_RUNTIME_DIR"] = runtime.Path;
         start.Environment.Remove("PULSE_SERVER");
+        KeepOffTheDisplay(start.Environment);
         var server = new PulseServer(Process.Start(start)!, home, runtime);
         WindowSession.WaitUntil(
             () => server._process.HasExited || File.Exists(server.Socket),
@@ -80,6 +81,17 @@ internal sealed class PulseServer : IDisposable
     {
         environment["XDG_RUNTIME_DIR"] = RuntimeFolder;
         environment.Remove("PULSE_SERVER");
+    }
+
+    /// <summary>
+    /// Keeps a sound process off the X display: there it would start a D-Bus session of its own, which holds on to the
+    /// display the game's window needs.
+    /// </summary>
+    public static void KeepOffTheDisplay(IDictionary<string, string?> environment)
+    {
+        environment.Remove("DISPLAY");
+        environment.Remove("WAYLAND_DISPLAY");
+        environment["DBUS_SESSION_BUS_ADDRESS"] = "disabled:";
     }
 
     /// <summary>What the server said, for a failure message.</summary>
