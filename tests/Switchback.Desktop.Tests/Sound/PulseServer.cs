@@ -84,8 +84,8 @@ internal sealed class PulseServer : IDisposable
     }
 
     /// <summary>
-    /// Keeps a sound process off the X display: there it would start a D-Bus session of its own, which holds on to the
-    /// display the game's window needs.
+    /// Keeps a sound process off the X display, which it does not need: there the server runs dbus-launch to find a
+    /// session bus, one more X client coming and going beside the game's window.
     /// </summary>
     public static void KeepOffTheDisplay(IDictionary<string, string?> environment)
     {
