@@ -12,13 +12,13 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
     {
         BesideTheProgram,
         CopyNamedByTheVariable,
-        EmptyFolderNamedByTheVariable,
+        FontAloneNamedByTheVariable,
     }
 
     [SkippableTheory]
     [InlineData(ArtFolder.BesideTheProgram, true)]
     [InlineData(ArtFolder.CopyNamedByTheVariable, true)]
-    [InlineData(ArtFolder.EmptyFolderNamedByTheVariable, false)]
+    [InlineData(ArtFolder.FontAloneNamedByTheVariable, false)]
     public void Run_from_an_unrelated_folder_it_draws_the_art_it_is_given(ArtFolder art, bool drawn)
     {
         Skip.IfNot(WindowTests.HasDisplay, NoDisplay);
@@ -28,6 +28,11 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
         if (art == ArtFolder.CopyNamedByTheVariable)
         {
             CopyFolder(Path.Combine(published.Folder, "assets"), assets);
+        }
+        else if (art == ArtFolder.FontAloneNamedByTheVariable)
+        {
+            // Without its font the game does not start; without the rest it plays undrawn.
+            CopyFolder(Path.Combine(published.Folder, "assets", "fonts"), Path.Combine(assets, "fonts"));
         }
 
         var shot = elsewhere.Combine("shot.png");
@@ -86,7 +91,11 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
         Assert.True(play.ExitCode == 0, play.Describe());
         Assert.Equal("3\n", play.Stdout);
         Assert.True(File.Exists(Path.Combine(prefix, "lib", "switchback", "assets", "road", "ground.png")));
-        Assert.True(File.Exists(Path.Combine(prefix, "lib", "switchback", "licenses", "zlib-raylib.txt")));
+        var licenses = Path.Combine(prefix, "lib", "switchback", "licenses");
+        Assert.True(File.Exists(Path.Combine(licenses, "zlib-raylib.txt")));
+        Assert.True(File.Exists(Path.Combine(licenses, "dotnet-LICENSE.txt")));
+        // The font's licence travels among the others, not only inside the assets.
+        Assert.Equal(File.ReadAllBytes(Path.Combine(published.Folder, "assets", "fonts", "OFL.txt")), File.ReadAllBytes(Path.Combine(licenses, "assets-fonts-OFL.txt")));
     }
 
     [Fact]
