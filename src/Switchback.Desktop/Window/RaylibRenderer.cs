@@ -10,10 +10,11 @@ namespace Switchback.Desktop.Window;
 
 /// <summary>
 /// Draws a scene's draw list with Raylib: the camera's background colour, the tiled background on
-/// its world grid, then sprites, images and texts in order, texts in the game's display face. Allocates
-/// nothing per frame once the text buffer has grown to the longest label.
+/// its world grid, then sprites, images and texts in order, texts in the game's display face. What lies
+/// wholly outside the window is not submitted. Allocates nothing per frame once the text buffer has grown
+/// to the longest label.
 /// </summary>
-public sealed class RaylibRenderer(GlyphAtlasFont font)
+public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
 {
     private const int MaxTiles = 4096;
     private const float LineSpacing = 1.2f;
@@ -30,6 +31,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
     private static readonly Raylib_cs.Color NoCamera = new(0, 0, 0, 255);
 
     private byte[] _text = new byte[256];
+    private (int Width, int Height) _window;
 
     /// <summary>Draws <paramref name="scene"/>; the scene calls this at its drawing point.</summary>
     public void Draw(Scene scene)
@@ -40,6 +42,12 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         {
             Raylib.ClearBackground(NoCamera);
             return;
+        }
+
+        if ((input.ScreenWidth, input.ScreenHeight) != _window)
+        {
+            _window = (input.ScreenWidth, input.ScreenHeight);
+            textures.WindowChanged();
         }
 
         var map = new ScreenMap(camera, input.ScreenWidth, input.ScreenHeight);
@@ -64,13 +72,13 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             switch (item.Target)
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(sprite, item.Look, map);
+                    DrawSprite(sprite, item.Look, map, input.ScreenWidth, input.ScreenHeight);
                     break;
                 case Image image:
                     DrawImage(image, item.Look, map, input.ScreenWidth, input.ScreenHeight);
                     break;
                 case Text text:
-                    DrawText(text, item.Look, map);
+                    DrawText(text, item.Look, map, input.ScreenWidth, input.ScreenHeight);
                     break;
             }
         }
@@ -143,10 +151,10 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         GlyphAtlasFont.End();
     }
 
-    private static void DrawTiles(TiledBackground background, ScreenMap map)
+    private void DrawTiles(TiledBackground background, ScreenMap map)
     {
         var tile = background.TileSize;
-        if (tile <= 0f || background.Sprite?.Handle is not Texture2D texture || background.Color.A == 0)
+        if (tile <= 0f || background.Sprite is not { Width: > 0 } sprite || background.Color.A == 0)
         {
             return;
         }
@@ -160,6 +168,8 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             return;
         }
 
+        var tilePixels = tile * map.PixelsPerUnit;
+        var texture = textures.For(sprite, MathF.Min(tilePixels / sprite.Width, tilePixels / sprite.Height));
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var tint = ToRaylib(background.Color);
         for (var row = first.Y; row <= last.Y; row++)
@@ -175,10 +185,10 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         }
     }
 
-    private static void DrawSprite(SpriteRenderer renderer, DrawLook look, ScreenMap map)
+    private void DrawSprite(SpriteRenderer renderer, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {
         var color = look.Paint(renderer.Color);
-        if (renderer.Sprite?.Handle is not Texture2D texture || color.A == 0)
+        if (renderer.Sprite is not { Width: > 0 } sprite || color.A == 0)
         {
             return;
         }
@@ -188,12 +198,21 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         var position = transform.Position;
         var centre = map.ToScreen(look.Apply(new Vector2(position.X, position.Y)));
         var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * look.Scale * map.PixelsPerUnit;
+
+        // Turned any way, the sprite stays within half its diagonal of its centre.
+        var reach = size.Length() * 0.5f;
+        if (centre.X + reach < 0f || centre.Y + reach < 0f || centre.X - reach > screenWidth || centre.Y - reach > screenHeight)
+        {
+            return;
+        }
+
+        var texture = textures.For(sprite, MathF.Min(size.X / sprite.Width, size.Y / sprite.Height));
         var source = new Rectangle(0, 0, scale.X < 0 ? -texture.Width : texture.Width, scale.Y < 0 ? -texture.Height : texture.Height);
         var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
         Raylib.DrawTexturePro(texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(color));
     }
 
-    private static void DrawImage(Image image, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
+    private void DrawImage(Image image, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {
         var color = look.Paint(image.Color);
         if (image.GetComponent<Button>() is { Interactable: false })
@@ -207,7 +226,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         }
 
         var area = ScreenRect(image.Rect, look, map);
-        if (area.Width <= 0f || area.Height <= 0f)
+        if (area.Width <= 0f || area.Height <= 0f || IsOutside(area, screenWidth, screenHeight))
         {
             return;
         }
@@ -218,18 +237,20 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             return;
         }
 
-        if (image.Sprite.Handle is not Texture2D texture)
+        if (image.Sprite is not { Width: > 0 } sprite)
         {
             return;
         }
 
         if (image.PreserveAspect)
         {
-            var fit = MathF.Min(area.Width / texture.Width, area.Height / texture.Height);
-            var width = texture.Width * fit;
-            var height = texture.Height * fit;
+            var fit = MathF.Min(area.Width / sprite.Width, area.Height / sprite.Height);
+            var width = sprite.Width * fit;
+            var height = sprite.Height * fit;
             area = new Rectangle(area.X + ((area.Width - width) * 0.5f), area.Y + ((area.Height - height) * 0.5f), width, height);
         }
+
+        var texture = textures.For(sprite, MathF.Min(area.Width / sprite.Width, area.Height / sprite.Height));
 
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, ToRaylib(color));
     }
@@ -250,7 +271,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         Raylib.DrawRectangleRounded(area, 2f * radius / shorter, CornerSegments, color);
     }
 
-    private void DrawText(Text text, DrawLook look, ScreenMap map)
+    private void DrawText(Text text, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {
         var size = MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize * look.Scale * map.PixelsPerUnit;
         var color = look.Paint(text.Color);
@@ -271,6 +292,11 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         }
 
         var area = ScreenRect(text.Rect, look, map);
+        if (IsOutside(area, screenWidth, screenHeight))
+        {
+            return;
+        }
+
         var weight = text.Bold ? TextWeight.Bold : TextWeight.Regular;
         var lines = 1;
         for (var i = 0; i < length; i++)
@@ -321,6 +347,11 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             y += size * LineSpacing;
         }
     }
+
+    // Text may overhang its box, and a label's shadow too, so only what lies a whole box away is surely unseen.
+    private static bool IsOutside(Rectangle area, int screenWidth, int screenHeight) =>
+        area.X + (2f * area.Width) < 0f || area.Y + (2f * area.Height) < 0f ||
+        area.X - area.Width > screenWidth || area.Y - area.Height > screenHeight;
 
     private static Rectangle ScreenRect(RectTransform rect, DrawLook look, ScreenMap map)
     {
