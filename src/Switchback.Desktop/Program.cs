@@ -43,7 +43,8 @@ public static class Program
             // The script plays in the window at its own frame time, over the same scripted services as --headless,
             // and at the same size on every monitor so that its pictures repeat; a recorded session at its recorded pace.
             var (width, height) = options.Size ?? Options.DefaultSize;
-            using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error);
+            var multisample = Multisampling.IsWanted(options.Quality, takesPictures: true, hardwareSeen: false);
+            using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error, multisample: multisample);
             return HeadlessDriver.RunScript(
                 DriverOptionsOf(options), Console.In, Console.Out, Console.Error,
                 new ScriptWindow(window, width, height, paced: options.Replay is not null));

@@ -18,6 +18,7 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
     private readonly Dictionary<Sprite, Entry> _entries = [];
     private readonly List<Entry> _notUploaded = [];
     private readonly List<Task> _decoding = [];
+    private readonly CancellationTokenSource _closing = new();
     private bool _decodingAhead;
 
     /// <summary>Textures not yet on the GPU.</summary>
@@ -31,7 +32,7 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
         _notUploaded.Add(entry);
         if (_decodingAhead)
         {
-            _decoding.Add(Task.Run(entry.Decode));
+            DecodeAhead(entry);
         }
     }
 
@@ -99,7 +100,7 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
             _decodingAhead = true;
             foreach (var entry in _notUploaded)
             {
-                _decoding.Add(Task.Run(entry.Decode));
+                DecodeAhead(entry);
             }
 
             return;
@@ -122,10 +123,12 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
         }
     }
 
-    /// <summary>Waits for the decoding threads, then frees every image and texture.</summary>
+    /// <summary>Stops the decoding threads and waits for them, then frees every image and texture.</summary>
     public void Dispose()
     {
+        _closing.Cancel();
         Task.WaitAll(_decoding);
+        _closing.Dispose();
         foreach (var entry in _entries.Values)
         {
             entry.ReleasePixels();
@@ -137,6 +140,19 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
 
         _entries.Clear();
         _notUploaded.Clear();
+    }
+
+    // A program closing early, as a screenshot run does, skips the files not decoded yet.
+    private void DecodeAhead(Entry entry)
+    {
+        var closing = _closing.Token;
+        _decoding.Add(Task.Run(() =>
+        {
+            if (!closing.IsCancellationRequested)
+            {
+                entry.Decode();
+            }
+        }));
     }
 
     private void Upload(Entry entry, bool mipmaps)
