@@ -31,7 +31,8 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         _font = GlyphAtlasFont.Load(assets);
         Audio = new RaylibAudio(warnings);
         Resources = new FileResources(assets, Audio, warnings);
-        Renderer = Stats.Measure(new RaylibRenderer(_font, Resources.Textures).Draw);
+        SceneRenderer = new RaylibRenderer(_font, Resources.Textures);
+        Renderer = Stats.Measure(SceneRenderer.Draw);
     }
 
     /// <summary>The audio device.</summary>
@@ -45,6 +46,9 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
 
     /// <summary>Draws a scene into the window.</summary>
     public Action<Scene> Renderer { get; }
+
+    /// <summary>The renderer behind <see cref="Renderer"/>.</summary>
+    public RaylibRenderer SceneRenderer { get; }
 
     /// <summary>Frame timings and renderer allocations.</summary>
     public FrameStats Stats { get; } = new();

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Switchback.Desktop.Window;
+using Switchback.Engine.Headless;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Game.Run;
+
+namespace Switchback.Bench.Window;
+
+/// <summary>
+/// The game's scene drawn in the window with its real art: a run well under way, the car invulnerable and tapping
+/// every half second, every pooled hazard, coin and diamond spread over the road in view, so frames draw much and
+/// pick coins up (each a store write).
+/// </summary>
+internal sealed class BusyWindowGame
+{
+    private const float FrameTime = 1f / 60f;
+
+    private readonly HeadlessGame _game;
+    private readonly PlayerCar _car;
+    private int _frame;
+
+    public BusyWindowGame(GameWindow window, int width, int height)
+    {
+        var services = new HeadlessServices(seed: 7, width: width, height: height, resources: window.Resources);
+        _game = new HeadlessGame(services, links: null, surface: window);
+        _game.Scene.Renderer = window.Renderer;
+        _car = _game.Get<PlayerCar>(Names.Car);
+        services.Settings.SetInt(Keys.Tutorial, 1);
+        _game.Start();
+        _game.Click(Names.PlayButton);
+        _game.Until(() => _car.IsRunning, 5);
+        for (var i = 0; i < 600; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Coins on the balance, to show that pickups happened while frames were timed.</summary>
+    public int Coins => new Progress(_game.Services.Settings).Coins;
+
+    /// <summary>Spreads the parked pool objects over the road ahead of the car, inside the view.</summary>
+    public void Crowd()
+    {
+        var carY = _car.Transform.Position.Y;
+        var placed = 0;
+        foreach (var gameObject in _game.Scene.Objects)
+        {
+            if (gameObject.Name.EndsWith("(Clone)", StringComparison.Ordinal) && !gameObject.ActiveSelf)
+            {
+                gameObject.Transform.Position = new Vector3(-2.5f + (placed % 6), carY + 1f + (placed / 6 * 0.5f), 0f);
+                gameObject.SetActive(true);
+                placed++;
+            }
+        }
+    }
+
+    /// <summary>One frame: step, draw, show; every half second a tap.</summary>
+    public void Frame()
+    {
+        _game.Seam.MakeInvulnerable();
+        var input = _game.Services.Input;
+        switch (++_frame % 30)
+        {
+            case 0:
+                input.Enqueue(Engine.Services.TouchPhase.Began, input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+                break;
+            case 1:
+                input.Enqueue(Engine.Services.TouchPhase.Ended, input.ScreenWidth / 2f, input.ScreenHeight / 2f);
+                break;
+        }
+
+        _game.Loop.Step(FrameTime);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using Switchback.Desktop.Window;
+
+namespace Switchback.Bench.Window;
+
+/// <summary>
+/// The game's busy frame against a bare Raylib program replaying that frame's calls, in one window, in alternating
+/// rounds so that whatever else the machine does falls on both alike.
+/// </summary>
+internal static class WindowComparison
+{
+    private const int WarmUpFrames = 120;
+    private const int Rounds = 10;
+    private const int FramesPerRound = 60;
+
+    /// <summary>Runs the comparison in a <paramref name="width"/> by <paramref name="height"/> window and prints one line.</summary>
+    public static int Run(int width, int height, TextWriter output)
+    {
+        using var window = new GameWindow((width, height), fullscreen: false, paced: false, Console.Error);
+        var game = new BusyWindowGame(window, width, height);
+        game.Crowd();
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            game.Frame();
+        }
+
+        game.Crowd();
+        var calls = new List<RecordedDraw>();
+        window.SceneRenderer.Recording = calls;
+        game.Frame();
+        window.SceneRenderer.Recording = null;
+
+        using var bare = new BareReplay(calls, window.Font, FileResources.FindAssets());
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            bare.Frame();
+        }
+
+        var gameTimes = new FrameTimes();
+        var bareTimes = new FrameTimes();
+        var coins = game.Coins;
+        for (var round = 0; round < Rounds; round++)
+        {
+            game.Crowd();
+            gameTimes.Measure(FramesPerRound, game.Frame);
+            bareTimes.Measure(FramesPerRound, bare.Frame);
+        }
+
+        output.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"window {width}x{height}: {calls.Count} calls; game busy frame {gameTimes.WallMs:F3} ms (cpu {gameTimes.CpuMs:F3} ms, slowest {gameTimes.SlowestMs:F3} ms), " +
+            $"bare Raylib replay {bareTimes.WallMs:F3} ms (cpu {bareTimes.CpuMs:F3} ms, slowest {bareTimes.SlowestMs:F3} ms); " +
+            $"window ratio {gameTimes.WallMs / bareTimes.WallMs:F2} (cpu {gameTimes.CpuMs / bareTimes.CpuMs:F2}); coins picked up while timed: {game.Coins - coins}"));
+        return 0;
+    }
+
+    /// <summary>Wall and process CPU time over measured frames, and the slowest frame.</summary>
+    private sealed class FrameTimes
+    {
+        private TimeSpan _wall;
+        private TimeSpan _cpu;
+        private TimeSpan _slowest;
+        private int _frames;
+
+        public double WallMs => _wall.TotalMilliseconds / _frames;
+
+        public double CpuMs => _cpu.TotalMilliseconds / _frames;
+
+        public double SlowestMs => _slowest.TotalMilliseconds;
+
+        public void Measure(int frames, Action frame)
+        {
+            using var process = Process.GetCurrentProcess();
+            var cpu = process.TotalProcessorTime;
+            for (var i = 0; i < frames; i++)
+            {
+                var started = Stopwatch.GetTimestamp();
+                frame();
+                var took = Stopwatch.GetElapsedTime(started);
+                _wall += took;
+                _slowest = took > _slowest ? took : _slowest;
+            }
+
+            process.Refresh();
+            _cpu += process.TotalProcessorTime - cpu;
+            _frames += frames;
+        }
+    }
+}
