@@ -238,7 +238,7 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         };
         try
         {
-            if (!Raylib.ExportImage(image, file))
+            if (!ScreenshotFile.TryWrite(file, image.Data, width, height))
             {
                 throw new UserFacingException($"cannot save the screenshot to {file}.");
             }
