@@ -50,8 +50,10 @@ public static class Program
                 new ScriptWindow(window, width, height, paced: options.Replay is not null));
         }
 
+        // The store opens on a worker while the links are read: the window needs both before it opens.
+        var opening = Task.Run(() => OpenStore(options));
         var links = AboutLinksFile.Load(options, Console.Error);
-        using var store = OpenStore(options);
+        using var store = opening.GetAwaiter().GetResult();
         using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
         return app.Run();
     }

@@ -49,10 +49,25 @@ internal static class WindowComparison
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"window {width}x{height}: {calls.Count} calls; game busy frame {gameTimes.WallMs:F3} ms (cpu {gameTimes.CpuMs:F3} ms, slowest {gameTimes.SlowestMs:F3} ms), " +
+            $"window {width}x{height}: {calls.Count} calls, {TextureChanges(calls)} texture changes; game busy frame {gameTimes.WallMs:F3} ms (cpu {gameTimes.CpuMs:F3} ms, slowest {gameTimes.SlowestMs:F3} ms), " +
             $"bare Raylib replay {bareTimes.WallMs:F3} ms (cpu {bareTimes.CpuMs:F3} ms, slowest {bareTimes.SlowestMs:F3} ms); " +
             $"window ratio {gameTimes.WallMs / bareTimes.WallMs:F2} (cpu {gameTimes.CpuMs / bareTimes.CpuMs:F2}); coins picked up while timed: {game.Coins - coins}"));
         return 0;
+    }
+
+    // Each change of texture between consecutive draws ends one of Raylib's batched GL draws.
+    private static int TextureChanges(List<RecordedDraw> calls)
+    {
+        var changes = 0;
+        string? last = null;
+        foreach (var call in calls)
+        {
+            var texture = call.Kind == RecordedDrawKind.Texture ? call.Sprite?.Path : "";
+            changes += texture != last ? 1 : 0;
+            last = texture;
+        }
+
+        return changes;
     }
 
     /// <summary>Wall and process CPU time over measured frames, and the slowest frame.</summary>
