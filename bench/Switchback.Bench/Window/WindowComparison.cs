@@ -17,18 +17,31 @@ internal static class WindowComparison
     /// <summary>Runs the comparison in a <paramref name="width"/> by <paramref name="height"/> window and prints one line.</summary>
     public static int Run(int width, int height, TextWriter output)
     {
+        var data = Directory.CreateTempSubdirectory("switchback-bench-");
+        try
+        {
+            return Compare(width, height, data.FullName, output);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static int Compare(int width, int height, string data, TextWriter output)
+    {
         using var window = new GameWindow((width, height), fullscreen: false, paced: false, Console.Error);
-        var game = new BusyWindowGame(window, width, height);
+        using var game = new BusyWindowGame(window, width, height, data);
         game.Crowd();
         for (var i = 0; i < WarmUpFrames; i++)
         {
-            game.Frame();
+            _ = game.Frame();
         }
 
         game.Crowd();
         var calls = new List<RecordedDraw>();
         window.SceneRenderer.Recording = calls;
-        game.Frame();
+        _ = game.Frame();
         window.SceneRenderer.Recording = null;
 
         using var bare = new BareReplay(calls, window.Font, FileResources.FindAssets());
@@ -44,14 +57,19 @@ internal static class WindowComparison
         {
             game.Crowd();
             gameTimes.Measure(FramesPerRound, game.Frame);
-            bareTimes.Measure(FramesPerRound, bare.Frame);
+            bareTimes.Measure(FramesPerRound, () =>
+            {
+                bare.Frame();
+                return false;
+            });
         }
 
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"window {width}x{height}: {calls.Count} calls, {TextureChanges(calls)} texture changes; game busy frame {gameTimes.WallMs:F3} ms (cpu {gameTimes.CpuMs:F3} ms, slowest {gameTimes.SlowestMs:F3} ms), " +
             $"bare Raylib replay {bareTimes.WallMs:F3} ms (cpu {bareTimes.CpuMs:F3} ms, slowest {bareTimes.SlowestMs:F3} ms); " +
-            $"window ratio {gameTimes.WallMs / bareTimes.WallMs:F2} (cpu {gameTimes.CpuMs / bareTimes.CpuMs:F2}); coins picked up while timed: {game.Coins - coins}"));
+            $"window ratio {gameTimes.WallMs / bareTimes.WallMs:F2} (cpu {gameTimes.CpuMs / bareTimes.CpuMs:F2}); " +
+            $"{game.Coins - coins} coins picked up while timed, written to the store in {gameTimes.MarkedFrames} frames of {gameTimes.MarkedMs:F3} ms on average, slowest {gameTimes.SlowestMarkedMs:F3} ms"));
         return 0;
     }
 
@@ -70,13 +88,21 @@ internal static class WindowComparison
         return changes;
     }
 
-    /// <summary>Wall and process CPU time over measured frames, and the slowest frame.</summary>
+    /// <summary>Wall and process CPU time over measured frames, the slowest frame, and apart the frames a step marked.</summary>
     private sealed class FrameTimes
     {
         private TimeSpan _wall;
         private TimeSpan _cpu;
         private TimeSpan _slowest;
+        private TimeSpan _marked;
+        private TimeSpan _slowestMarked;
         private int _frames;
+
+        public int MarkedFrames { get; private set; }
+
+        public double MarkedMs => MarkedFrames == 0 ? 0 : _marked.TotalMilliseconds / MarkedFrames;
+
+        public double SlowestMarkedMs => _slowestMarked.TotalMilliseconds;
 
         public double WallMs => _wall.TotalMilliseconds / _frames;
 
@@ -84,17 +110,23 @@ internal static class WindowComparison
 
         public double SlowestMs => _slowest.TotalMilliseconds;
 
-        public void Measure(int frames, Action frame)
+        public void Measure(int frames, Func<bool> frame)
         {
             using var process = Process.GetCurrentProcess();
             var cpu = process.TotalProcessorTime;
             for (var i = 0; i < frames; i++)
             {
                 var started = Stopwatch.GetTimestamp();
-                frame();
+                var marked = frame();
                 var took = Stopwatch.GetElapsedTime(started);
                 _wall += took;
                 _slowest = took > _slowest ? took : _slowest;
+                if (marked)
+                {
+                    MarkedFrames++;
+                    _marked += took;
+                    _slowestMarked = took > _slowestMarked ? took : _slowestMarked;
+                }
             }
 
             process.Refresh();
