@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Switchback.Engine.Services;
 
@@ -45,6 +46,11 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
         if (!_entries.TryGetValue(sprite, out var entry))
         {
             return sprite.Handle is Texture2D texture ? texture : default;
+        }
+
+        if (entry.IsUnreadable)
+        {
+            return default;
         }
 
         switch (entry.Choice.Draw(scale))
@@ -161,9 +167,9 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
         entry.KeepsPixels = !mipmaps;
         if (!Raylib.IsImageValid(image))
         {
-            warnings.WriteLine($"switchback: warning: the image {entry.File} is unreadable; it is not drawn.");
-            entry.Texture = default;
-            entry.Sprite.Handle = null;
+            warnings.WriteLine($"switchback: warning: the image {entry.File} is missing or unreadable; it is not drawn.");
+            entry.IsUnreadable = true;
+            entry.ReleasePixels();
             return;
         }
 
@@ -181,13 +187,14 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
         Raylib.SetTextureFilter(texture, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         entry.Texture = texture;
-        entry.Sprite.Handle = texture;
     }
 
     /// <summary>One sprite's file, its decoded pixels while they may still be needed, and its texture.</summary>
     private sealed class Entry(Sprite sprite, string file)
     {
         private readonly Lock _lock = new();
+        private readonly object _handle = default(Texture2D);
+        private Texture2D _texture;
         private Image _pixels;
         private bool _decoded;
 
@@ -197,7 +204,22 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
 
         public MipmapChoice Choice { get; } = new();
 
-        public Texture2D Texture { get; set; }
+        /// <summary>The texture on the GPU, id 0 before the upload; the sprite's handle shows it to other drawers.</summary>
+        public Texture2D Texture
+        {
+            get => _texture;
+            set
+            {
+                _texture = value;
+
+                // The box is made with the entry and refilled, so that a texture's first draw allocates nothing.
+                Unsafe.Unbox<Texture2D>(_handle) = value;
+                Sprite.Handle = _handle;
+            }
+        }
+
+        /// <summary>Whether the file could not be decoded; such a sprite draws nothing and warns once.</summary>
+        public bool IsUnreadable { get; set; }
 
         /// <summary>Whether decoded pixels are held after an upload; read and written on the window's thread only.</summary>
         public bool KeepsPixels { get; set; }
