@@ -5,7 +5,8 @@ using Switchback.Bench.Window;
 
 // `--alloc` measures the bytes one thread allocates per steady-state frame directly; `--difficulty` plays 200 seeded
 // runs with the bot and with a simple tap rule and prints their scores; `--window` compares the window and the
-// start-up with bare programs; the other `--` modes are the programs it starts; anything else goes to BenchmarkDotNet.
+// start-up with bare programs, `--startup` the start-up alone; the other `--` modes are the programs they start;
+// anything else goes to BenchmarkDotNet.
 switch (args)
 {
     case ["--alloc", ..]:
@@ -14,6 +15,9 @@ switch (args)
         return DifficultyReport.Run(Console.Out);
     case ["--window", .. var rest]:
         return WindowBench.Run(rest, Console.Out);
+    case ["--startup", .. var rest]:
+        StartupComparison.Run(WindowBench.ProgramFrom(rest), Console.Out);
+        return 0;
     case ["--window-at", var size]:
         var sides = size.Split('x');
         return WindowComparison.Run(int.Parse(sides[0], CultureInfo.InvariantCulture), int.Parse(sides[1], CultureInfo.InvariantCulture), Console.Out);

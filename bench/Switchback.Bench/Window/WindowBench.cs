@@ -12,7 +12,7 @@ internal static class WindowBench
 
     public static int Run(string[] args, TextWriter output)
     {
-        var program = args is ["--program", var path] ? Path.GetFullPath(path) : Path.Combine(AppContext.BaseDirectory, "switchback.dll");
+        var program = ProgramFrom(args);
         var bench = typeof(WindowBench).Assembly.Location;
         foreach (var size in Sizes)
         {
@@ -34,4 +34,8 @@ internal static class WindowBench
         StartupComparison.Run(program, output);
         return 0;
     }
+
+    /// <summary>The game program named by <c>--program PATH</c>, else the game's dll beside this benchmark.</summary>
+    public static string ProgramFrom(string[] args) =>
+        args is ["--program", var path] ? Path.GetFullPath(path) : Path.Combine(AppContext.BaseDirectory, "switchback.dll");
 }
