@@ -21,7 +21,25 @@ public sealed partial class WindowTests
         Assert.True(run.ExitCode == 0, run.Describe());
         var image = PngReader.Read(png);
         Assert.Equal((width, height), (image.Width, image.Height));
-        Assert.InRange(CountNear(image, ExpectedBackground), image.Width * image.Height / 50, int.MaxValue);
+        Assert.InRange(ColoursAtLeftEdge(image), MostColoursOfPlainGrass + 1, int.MaxValue);
+    }
+
+    // The window's left edge below the top bar shows only the ground, whose colour the camera also clears to: without
+    // the ground tile's tufts and flowers it is one flat colour, with them many.
+    private const int MostColoursOfPlainGrass = 8;
+
+    private static int ColoursAtLeftEdge(PngImage image)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = image.Height / 3; y < image.Height * 9 / 10; y++)
+        {
+            for (var x = 0; x < Math.Max(1, image.Width / 27); x++)
+            {
+                colours.Add(image.At(x, y));
+            }
+        }
+
+        return colours.Count;
     }
 
     [SkippableFact]
