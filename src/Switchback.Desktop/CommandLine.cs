@@ -80,6 +80,13 @@ public sealed class CommandLine
         HelpName = "FILE",
     };
 
+    private readonly Option<GraphicsQuality> _quality = new("--quality")
+    {
+        Description = "Edge smoothing: auto (on where the last start found graphics hardware), low (off) or high (4x MSAA); default auto.",
+        HelpName = "auto|low|high",
+        CustomParser = ParseQuality,
+    };
+
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame timings when the window closes." };
 
     private readonly Option<bool> _autoplay = new("--autoplay")
@@ -142,7 +149,7 @@ public sealed class CommandLine
     private RootCommand BuildCommand() =>
         new("Switchback: a small car climbs an endless road; each tap flips its drift.")
         {
-            _size, _dataDir, _fullscreen, _headless, _script, _seed, _screenshot, _frames, _ads, _offline, _imprintUrl, _privacyUrl, _stats,
+            _size, _dataDir, _fullscreen, _headless, _script, _seed, _screenshot, _frames, _ads, _offline, _imprintUrl, _privacyUrl, _quality, _stats,
             _record, _replay,
             _autoplay,
         };
@@ -168,6 +175,18 @@ public sealed class CommandLine
         }
 
         result.AddError($"--ads must be house, off, finished, skipped or failed, not \"{text}\".");
+        return default;
+    }
+
+    private static GraphicsQuality ParseQuality(ArgumentResult result)
+    {
+        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<GraphicsQuality>(text, ignoreCase: true, out var quality) && text.Length > 0 && !char.IsAsciiDigit(text[0]))
+        {
+            return quality;
+        }
+
+        result.AddError($"--quality must be auto, low or high, not \"{text}\".");
         return default;
     }
 
@@ -267,6 +286,7 @@ public sealed class CommandLine
             Offline = result.GetValue(_offline),
             ImprintUrl = result.GetValue(_imprintUrl),
             PrivacyUrl = result.GetValue(_privacyUrl),
+            Quality = result.GetResult(_quality) is null ? defaults.Quality : result.GetValue(_quality),
             Stats = result.GetValue(_stats),
             Record = result.GetValue(_record) is { } record ? Path.GetFullPath(record) : null,
             Replay = result.GetValue(_replay),

@@ -53,6 +53,9 @@ public sealed record Options
     /// <summary>A recorded session to play in the window at its own pace; null plays the game.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>How much the window spends on smoothing edges.</summary>
+    public GraphicsQuality Quality { get; init; }
+
     /// <summary>Print frame timings and renderer allocations when the window closes.</summary>
     public bool Stats { get; init; }
 

@@ -43,14 +43,17 @@ public static class Program
             // The script plays in the window at its own frame time, over the same scripted services as --headless,
             // and at the same size on every monitor so that its pictures repeat; a recorded session at its recorded pace.
             var (width, height) = options.Size ?? Options.DefaultSize;
-            using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error);
+            var multisample = Multisampling.IsWanted(options.Quality, takesPictures: true, hardwareSeen: false);
+            using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error, multisample: multisample);
             return HeadlessDriver.RunScript(
                 DriverOptionsOf(options), Console.In, Console.Out, Console.Error,
                 new ScriptWindow(window, width, height, paced: options.Replay is not null));
         }
 
+        // The store opens on a worker while the links are read: the window needs both before it opens.
+        var opening = Task.Run(() => OpenStore(options));
         var links = AboutLinksFile.Load(options, Console.Error);
-        using var store = OpenStore(options);
+        using var store = opening.GetAwaiter().GetResult();
         using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
         return app.Run();
     }

@@ -37,7 +37,14 @@ public sealed class DesktopApp : IDisposable
         _store = store;
         _progress = new Progress(store);
         var remembered = options.Screenshot is null ? _progress.Window : null;
-        _window = new GameWindow(options.Size, options.Fullscreen, paced: options.Screenshot is null, errors, remembered);
+        var takesPictures = options.Screenshot is not null;
+        var multisample = Multisampling.IsWanted(options.Quality, takesPictures, _progress.HardwareRendererSeen);
+        _window = new GameWindow(options.Size, options.Fullscreen, paced: !takesPictures, errors, remembered, multisample);
+        if (!takesPictures)
+        {
+            _progress.NoteRenderer(GlRenderer.IsHardware(GlRenderer.Name()));
+        }
+
         // A screenshot run never pauses, whichever window has the focus.
         _device = new RaylibInput(watchesFocus: options.Screenshot is null);
         // The bot's keys join the player's before the ad gate, so an ad shuts the bot out as it shuts out the player.

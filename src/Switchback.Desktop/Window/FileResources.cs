@@ -4,7 +4,8 @@ using Switchback.Engine.Services;
 namespace Switchback.Desktop.Window;
 
 /// <summary>
-/// Sprites (PNG) and clips (WAV) from the assets folder, each loaded once. A missing file gives an
+/// Sprites (PNG) and clips (WAV) from the assets folder, each loaded once. A sprite takes its size from
+/// its file's header; its pixels reach the GPU through <see cref="Textures"/>. A missing file gives an
 /// empty sprite or a silent clip and one warning naming it. Textures need the window, so this is
 /// created after it opens.
 /// </summary>
@@ -27,10 +28,14 @@ public sealed class FileResources : IResources, IDisposable
         _root = root;
         _audio = audio;
         _warnings = warnings;
+        Textures = new SpriteTextures(warnings);
     }
 
     /// <summary>The environment variable that names another assets folder, for packagers who keep the art apart from the program.</summary>
     public const string AssetsVariable = "SWITCHBACK_ASSETS";
+
+    /// <summary>The sprites' textures, uploaded as they are first drawn or ahead of that.</summary>
+    public SpriteTextures Textures { get; }
 
     /// <summary>The assets folder: the one <see cref="AssetsVariable"/> names, else assets/ beside the program.</summary>
     public static string FindAssets() =>
@@ -47,13 +52,10 @@ public sealed class FileResources : IResources, IDisposable
         }
 
         var file = FileFor(path, ".png");
-        var texture = File.Exists(file) ? Raylib.LoadTexture(file) : default;
-        if (Raylib.IsTextureValid(texture))
+        if (PngSize.Read(file) is var (width, height))
         {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            sprite = new Sprite(path, texture.Width, texture.Height, texture);
+            sprite = new Sprite(path, width, height);
+            Textures.Add(sprite, file);
         }
         else
         {
@@ -87,14 +89,7 @@ public sealed class FileResources : IResources, IDisposable
     /// <summary>Unloads every texture.</summary>
     public void Dispose()
     {
-        foreach (var sprite in _sprites.Values)
-        {
-            if (sprite.Handle is Texture2D texture)
-            {
-                Raylib.UnloadTexture(texture);
-            }
-        }
-
+        Textures.Dispose();
         _sprites.Clear();
     }
 

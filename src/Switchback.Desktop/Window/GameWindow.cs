@@ -19,17 +19,20 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
 
     /// <summary>
     /// Opens a window of <paramref name="size"/>, or when it is null of the default that fits the monitor
-    /// (<see cref="WindowSize.Fit"/>); <paramref name="paced"/> keeps it to the display's rate.
+    /// (<see cref="WindowSize.Fit"/>); <paramref name="paced"/> keeps it to the display's rate, <paramref name="multisample"/>
+    /// smooths edges with 4x MSAA.
     /// </summary>
-    public GameWindow((int Width, int Height)? size, bool fullscreen, bool paced, TextWriter warnings, WindowPlacement? remembered = null)
+    public GameWindow(
+        (int Width, int Height)? size, bool fullscreen, bool paced, TextWriter warnings, WindowPlacement? remembered = null, bool multisample = false)
     {
-        Open(size, remembered, fullscreen, paced);
+        Open(size, remembered, fullscreen, paced, multisample);
         var assets = FileResources.FindAssets();
         SetIcon(assets, warnings);
         _font = GlyphAtlasFont.Load(assets);
         Audio = new RaylibAudio(warnings);
         Resources = new FileResources(assets, Audio, warnings);
-        Renderer = Stats.Measure(new RaylibRenderer(_font).Draw);
+        SceneRenderer = new RaylibRenderer(_font, Resources.Textures);
+        Renderer = Stats.Measure(SceneRenderer.Draw);
     }
 
     /// <summary>The audio device.</summary>
@@ -43,6 +46,9 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
 
     /// <summary>Draws a scene into the window.</summary>
     public Action<Scene> Renderer { get; }
+
+    /// <summary>The renderer behind <see cref="Renderer"/>.</summary>
+    public RaylibRenderer SceneRenderer { get; }
 
     /// <summary>Frame timings and renderer allocations.</summary>
     public FrameStats Stats { get; } = new();
@@ -124,6 +130,8 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
 
         var work = Stopwatch.GetElapsedTime(_frameStarted);
         Raylib.EndDrawing();
+        // Art the frame did not show goes up while the picture is on screen, and counts in the frame's time.
+        Resources.Textures.AfterFrame();
         Stats.AddFrame(work, Stopwatch.GetElapsedTime(_frameStarted));
     }
 
@@ -136,11 +144,13 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         Raylib.CloseWindow();
     }
 
-    private static void Open((int Width, int Height)? size, WindowPlacement? remembered, bool fullscreen, bool paced)
+    private static void Open((int Width, int Height)? size, WindowPlacement? remembered, bool fullscreen, bool paced, bool multisample)
     {
         RaylibLog.ToStandardError();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(paced ? flags | ConfigFlags.VSyncHint : flags);
+        var flags = ConfigFlags.ResizableWindow;
+        flags |= paced ? ConfigFlags.VSyncHint : 0;
+        flags |= multisample ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(flags);
         var kept = size is null ? remembered : null;
         var (width, height) = size ?? (kept is { } k ? (k.Width, k.Height) : Options.DefaultSize);
         Raylib.InitWindow(width, height, "Switchback");
@@ -228,7 +238,7 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         };
         try
         {
-            if (!Raylib.ExportImage(image, file))
+            if (!ScreenshotFile.TryWrite(file, image.Data, width, height))
             {
                 throw new UserFacingException($"cannot save the screenshot to {file}.");
             }

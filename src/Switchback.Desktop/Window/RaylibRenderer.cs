@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Color = Switchback.Engine.Rendering.Color;
 using Image = Switchback.Engine.UI.Image;
@@ -10,10 +11,11 @@ namespace Switchback.Desktop.Window;
 
 /// <summary>
 /// Draws a scene's draw list with Raylib: the camera's background colour, the tiled background on
-/// its world grid, then sprites, images and texts in order, texts in the game's display face. Allocates
-/// nothing per frame once the text buffer has grown to the longest label.
+/// its world grid, then sprites, images and texts in order, texts in the game's display face. What lies
+/// wholly outside the window is not submitted. Allocates nothing per frame once the text buffer has grown
+/// to the longest label.
 /// </summary>
-public sealed class RaylibRenderer(GlyphAtlasFont font)
+public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
 {
     private const int MaxTiles = 4096;
     private const float LineSpacing = 1.2f;
@@ -30,6 +32,13 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
     private static readonly Raylib_cs.Color NoCamera = new(0, 0, 0, 255);
 
     private byte[] _text = new byte[256];
+    private (int Width, int Height) _window;
+    private TextWeight _weight;
+    private float _softness;
+    private bool _opensRun;
+
+    /// <summary>While set, every Raylib call the renderer makes is added to it as well, for a benchmark to replay.</summary>
+    public List<RecordedDraw>? Recording { get; set; }
 
     /// <summary>Draws <paramref name="scene"/>; the scene calls this at its drawing point.</summary>
     public void Draw(Scene scene)
@@ -42,8 +51,15 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             return;
         }
 
+        if ((input.ScreenWidth, input.ScreenHeight) != _window)
+        {
+            _window = (input.ScreenWidth, input.ScreenHeight);
+            textures.WindowChanged();
+        }
+
         var map = new ScreenMap(camera, input.ScreenWidth, input.ScreenHeight);
         Raylib.ClearBackground(ToRaylib(camera.Background));
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.Clear, ToRaylib(camera.Background)));
         var overlay = scene.Drawing.Overlay;
         if (scene.Drawing.Background is { } background)
         {
@@ -64,13 +80,13 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             switch (item.Target)
             {
                 case SpriteRenderer sprite:
-                    DrawSprite(sprite, item.Look, map);
+                    DrawSprite(sprite, item.Look, map, input.ScreenWidth, input.ScreenHeight);
                     break;
                 case Image image:
                     DrawImage(image, item.Look, map, input.ScreenWidth, input.ScreenHeight);
                     break;
                 case Text text:
-                    DrawText(text, item.Look, map);
+                    DrawText(text, item.Look, map, input.ScreenWidth, input.ScreenHeight);
                     break;
             }
         }
@@ -96,7 +112,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         }
     }
 
-    private static void DrawParticle(in Particle particle, ScreenMap map)
+    private void DrawParticle(in Particle particle, ScreenMap map)
     {
         var color = ToRaylib(particle.CurrentColor);
         var radius = particle.Size * 0.5f * map.PixelsPerUnit;
@@ -110,12 +126,20 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         {
             case ParticleShape.Diamond:
                 Raylib.DrawPoly(centre, 4, radius, particle.Rotation, color);
+                Recording?.Add(new RecordedDraw(RecordedDrawKind.Polygon, color) { Destination = new Rectangle(centre, 0f, 0f), Segments = 4, Size = radius, Rotation = particle.Rotation });
                 break;
             case ParticleShape.Strip:
                 Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, radius * 2f, radius), new Vector2(radius, radius * 0.5f), particle.Rotation, color);
+                Recording?.Add(new RecordedDraw(RecordedDrawKind.TurnedRectangle, color)
+                {
+                    Destination = new Rectangle(centre.X, centre.Y, radius * 2f, radius),
+                    Origin = new Vector2(radius, radius * 0.5f),
+                    Rotation = particle.Rotation,
+                });
                 break;
             default:
                 Raylib.DrawCircleV(centre, radius, color);
+                Recording?.Add(new RecordedDraw(RecordedDrawKind.Circle, color) { Destination = new Rectangle(centre, 0f, 0f), Size = radius });
                 break;
         }
     }
@@ -136,17 +160,17 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         var at = map.ToScreen(number.Position) - new Vector2(width * 0.5f, size * 0.5f);
         at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
         var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
-        font.Begin(TextWeight.Bold, ShadowSoftness);
-        font.DrawLine(label, at + shadowOffset, size, new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity)));
-        font.SetStyle(TextWeight.Bold, 0f);
-        font.DrawLine(label, at, size, ToRaylib(color));
+        BeginText(TextWeight.Bold, ShadowSoftness);
+        DrawTextLine(label, at + shadowOffset, size, new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity)));
+        SetTextStyle(TextWeight.Bold, 0f);
+        DrawTextLine(label, at, size, ToRaylib(color));
         GlyphAtlasFont.End();
     }
 
-    private static void DrawTiles(TiledBackground background, ScreenMap map)
+    private void DrawTiles(TiledBackground background, ScreenMap map)
     {
         var tile = background.TileSize;
-        if (tile <= 0f || background.Sprite?.Handle is not Texture2D texture || background.Color.A == 0)
+        if (tile <= 0f || background.Sprite is not { Width: > 0 } sprite || background.Color.A == 0)
         {
             return;
         }
@@ -160,6 +184,8 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             return;
         }
 
+        var tilePixels = tile * map.PixelsPerUnit;
+        var texture = textures.For(sprite, MathF.Min(tilePixels / sprite.Width, tilePixels / sprite.Height));
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var tint = ToRaylib(background.Color);
         for (var row = first.Y; row <= last.Y; row++)
@@ -170,15 +196,15 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             {
                 var left = MathF.Round(map.ToScreenX(column * tile));
                 var right = MathF.Round(map.ToScreenX((column + 1f) * tile));
-                Raylib.DrawTexturePro(texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
+                DrawTexture(sprite, texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
             }
         }
     }
 
-    private static void DrawSprite(SpriteRenderer renderer, DrawLook look, ScreenMap map)
+    private void DrawSprite(SpriteRenderer renderer, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {
         var color = look.Paint(renderer.Color);
-        if (renderer.Sprite?.Handle is not Texture2D texture || color.A == 0)
+        if (renderer.Sprite is not { Width: > 0 } sprite || color.A == 0)
         {
             return;
         }
@@ -188,12 +214,21 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         var position = transform.Position;
         var centre = map.ToScreen(look.Apply(new Vector2(position.X, position.Y)));
         var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * look.Scale * map.PixelsPerUnit;
+
+        // Turned any way, the sprite stays within half its diagonal of its centre.
+        var reach = size.Length() * 0.5f;
+        if (centre.X + reach < 0f || centre.Y + reach < 0f || centre.X - reach > screenWidth || centre.Y - reach > screenHeight)
+        {
+            return;
+        }
+
+        var texture = textures.For(sprite, MathF.Min(size.X / sprite.Width, size.Y / sprite.Height));
         var source = new Rectangle(0, 0, scale.X < 0 ? -texture.Width : texture.Width, scale.Y < 0 ? -texture.Height : texture.Height);
         var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        Raylib.DrawTexturePro(texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(color));
+        DrawTexture(sprite, texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(color));
     }
 
-    private static void DrawImage(Image image, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
+    private void DrawImage(Image image, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {
         var color = look.Paint(image.Color);
         if (image.GetComponent<Button>() is { Interactable: false })
@@ -207,7 +242,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         }
 
         var area = ScreenRect(image.Rect, look, map);
-        if (area.Width <= 0f || area.Height <= 0f)
+        if (area.Width <= 0f || area.Height <= 0f || IsOutside(area, screenWidth, screenHeight))
         {
             return;
         }
@@ -218,39 +253,43 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             return;
         }
 
-        if (image.Sprite.Handle is not Texture2D texture)
+        if (image.Sprite is not { Width: > 0 } sprite)
         {
             return;
         }
 
         if (image.PreserveAspect)
         {
-            var fit = MathF.Min(area.Width / texture.Width, area.Height / texture.Height);
-            var width = texture.Width * fit;
-            var height = texture.Height * fit;
+            var fit = MathF.Min(area.Width / sprite.Width, area.Height / sprite.Height);
+            var width = sprite.Width * fit;
+            var height = sprite.Height * fit;
             area = new Rectangle(area.X + ((area.Width - width) * 0.5f), area.Y + ((area.Height - height) * 0.5f), width, height);
         }
 
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, ToRaylib(color));
+        var texture = textures.For(sprite, MathF.Min(area.Width / sprite.Width, area.Height / sprite.Height));
+
+        DrawTexture(sprite, texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, ToRaylib(color));
     }
 
     // A panel rounds its corners; a band across the whole screen, such as a dimming layer, stays square so nothing peeks past its corners.
-    private static void DrawFill(Rectangle area, Raylib_cs.Color color, int screenWidth, int screenHeight)
+    private void DrawFill(Rectangle area, Raylib_cs.Color color, int screenWidth, int screenHeight)
     {
         var spansWidth = area.X <= 0f && area.X + area.Width >= screenWidth;
         var spansHeight = area.Y <= 0f && area.Y + area.Height >= screenHeight;
         if (spansWidth || spansHeight)
         {
             Raylib.DrawRectangleRec(area, color);
+            Recording?.Add(new RecordedDraw(RecordedDrawKind.Rectangle, color) { Destination = area });
             return;
         }
 
         var shorter = MathF.Min(area.Width, area.Height);
         var radius = MathF.Min(screenHeight * CornerRadiusOfScreenHeight, shorter * 0.5f);
         Raylib.DrawRectangleRounded(area, 2f * radius / shorter, CornerSegments, color);
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.RoundedRectangle, color) { Destination = area, Roundness = 2f * radius / shorter, Segments = CornerSegments });
     }
 
-    private void DrawText(Text text, DrawLook look, ScreenMap map)
+    private void DrawText(Text text, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {
         var size = MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize * look.Scale * map.PixelsPerUnit;
         var color = look.Paint(text.Color);
@@ -271,6 +310,11 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         }
 
         var area = ScreenRect(text.Rect, look, map);
+        if (IsOutside(area, screenWidth, screenHeight))
+        {
+            return;
+        }
+
         var weight = text.Bold ? TextWeight.Bold : TextWeight.Regular;
         var lines = 1;
         for (var i = 0; i < length; i++)
@@ -284,13 +328,13 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
         {
             var offset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
             var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity));
-            font.Begin(weight, ShadowSoftness);
+            BeginText(weight, ShadowSoftness);
             DrawLines(content, text.Align, area, top, size, offset, shadow);
-            font.SetStyle(weight, 0f);
+            SetTextStyle(weight, 0f);
         }
         else
         {
-            font.Begin(weight);
+            BeginText(weight);
         }
 
         DrawLines(content, text.Align, area, top, size, Vector2.Zero, ToRaylib(color));
@@ -311,7 +355,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
                 TextAlign.Right => area.X + area.Width - width,
                 _ => area.X + ((area.Width - width) * 0.5f),
             };
-            font.DrawLine(line, new Vector2(MathF.Round(x), MathF.Round(y)) + offset, size, tint);
+            DrawTextLine(line, new Vector2(MathF.Round(x), MathF.Round(y)) + offset, size, tint);
             if (end < 0)
             {
                 return;
@@ -321,6 +365,47 @@ public sealed class RaylibRenderer(GlyphAtlasFont font)
             y += size * LineSpacing;
         }
     }
+
+    private void DrawTexture(Sprite sprite, Texture2D texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Raylib_cs.Color tint)
+    {
+        Raylib.DrawTexturePro(texture, source, destination, origin, rotation, tint);
+        if (texture.Id != 0)
+        {
+            Recording?.Add(new RecordedDraw(RecordedDrawKind.Texture, tint) { Sprite = sprite, Source = source, Destination = destination, Origin = origin, Rotation = rotation });
+        }
+    }
+
+    private void BeginText(TextWeight weight, float softness = 0f)
+    {
+        font.Begin(weight, softness);
+        (_weight, _softness, _opensRun) = (weight, softness, true);
+    }
+
+    private void SetTextStyle(TextWeight weight, float softness)
+    {
+        font.SetStyle(weight, softness);
+        (_weight, _softness) = (weight, softness);
+    }
+
+    private void DrawTextLine(ReadOnlySpan<byte> line, Vector2 topLeft, float size, Raylib_cs.Color tint)
+    {
+        font.DrawLine(line, topLeft, size, tint);
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.Text, tint)
+        {
+            Destination = new Rectangle(topLeft, 0f, 0f),
+            Utf8 = line.ToArray(),
+            Weight = _weight,
+            Softness = _softness,
+            OpensRun = _opensRun,
+            Size = size,
+        });
+        _opensRun = false;
+    }
+
+    // Text may overhang its box, and a label's shadow too, so only what lies a whole box away is surely unseen.
+    private static bool IsOutside(Rectangle area, int screenWidth, int screenHeight) =>
+        area.X + (2f * area.Width) < 0f || area.Y + (2f * area.Height) < 0f ||
+        area.X - area.Width > screenWidth || area.Y - area.Height > screenHeight;
 
     private static Rectangle ScreenRect(RectTransform rect, DrawLook look, ScreenMap map)
     {

@@ -62,6 +62,18 @@ public sealed class Progress(ISettingsStore store)
         batch.Complete();
     }
 
+    /// <summary>Whether the last windowed start drew on graphics hardware, where smoothing edges costs little.</summary>
+    public bool HardwareRendererSeen => store.GetInt(MachineKeys.HardwareRenderer, 0) != 0;
+
+    /// <summary>Keeps whether this start draws on graphics hardware, for the next one to choose its settings by.</summary>
+    public void NoteRenderer(bool hardware)
+    {
+        if (hardware != HardwareRendererSeen)
+        {
+            store.SetInt(MachineKeys.HardwareRenderer, hardware ? 1 : 0);
+        }
+    }
+
     public void SetVolumePercent(int percent) => store.SetInt(Keys.Volume, Math.Clamp(percent, 0, 100));
 
     /// <summary>The clock was once found set back; timer diamond games are off for good.</summary>

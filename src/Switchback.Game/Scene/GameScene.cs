@@ -16,7 +16,12 @@ namespace Switchback.Game.Scene;
 public static partial class GameScene
 {
     /// <summary>Order of the world sprites, back to front.</summary>
-    private const int MarkOrder = 1;
+    /// <remarks>
+    /// Each ring of tyre marks has an order of its own, so that its marks are drawn together, one texture after the
+    /// other rather than switching at every mark; both are the same grey, so where they overlap the order does not show.
+    /// </remarks>
+    private const int LeftMarkOrder = 1;
+    private const int RightMarkOrder = 2;
     private const int PickupOrder = 3;
     private const int HazardOrder = 4;
     private const int TrafficOrder = 5;
@@ -106,8 +111,8 @@ public static partial class GameScene
         var marks = scene.CreateObject(Names.TyreMarks, car);
         marks.Transform.LocalPosition = new Vector3(0f, -3.2f, 0f);
         marks.AddComponent<TyreMarks>().SetTemplates(
-            Mark(scene, ui, "MarkLeft", Paths.MarkLeft),
-            Mark(scene, ui, "MarkRight", Paths.MarkRight));
+            Mark(scene, ui, "MarkLeft", Paths.MarkLeft, LeftMarkOrder),
+            Mark(scene, ui, "MarkRight", Paths.MarkRight, RightMarkOrder));
     }
 
     private static GameObject Template(Engine.Scene scene, UiBuilder ui, string name, string sprite, Vector2 size, float scale, int order, string tag)
@@ -145,8 +150,8 @@ public static partial class GameScene
         return car;
     }
 
-    private static GameObject Mark(Engine.Scene scene, UiBuilder ui, string name, string sprite) =>
-        Template(scene, ui, name, sprite, new Vector2(1.3f, 1.3f), 0.18f, MarkOrder, Tags.Dash);
+    private static GameObject Mark(Engine.Scene scene, UiBuilder ui, string name, string sprite, int order) =>
+        Template(scene, ui, name, sprite, new Vector2(1.3f, 1.3f), 0.18f, order, Tags.Dash);
 
     private static GameObject WithScript<T>(GameObject template) where T : Behaviour, new()
     {

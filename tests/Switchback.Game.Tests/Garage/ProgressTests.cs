@@ -197,4 +197,21 @@ public class ProgressTests
         Assert.False(store.HasKey(Keys.WindowX));
         Assert.Null(new Progress(store).Window);
     }
+
+    [Fact]
+    public void The_renderer_seen_is_kept_for_the_next_start_and_written_only_when_it_changes()
+    {
+        var store = new WriteLog();
+        var progress = new Progress(store);
+        Assert.False(progress.HardwareRendererSeen);
+
+        progress.NoteRenderer(hardware: false);
+        progress.NoteRenderer(hardware: true);
+        progress.NoteRenderer(hardware: true);
+        Assert.True(new Progress(store).HardwareRendererSeen);
+        progress.NoteRenderer(hardware: false);
+
+        Assert.False(progress.HardwareRendererSeen);
+        Assert.Equal(["hardware renderer=1", "hardware renderer=0"], store.Writes);
+    }
 }

@@ -124,4 +124,30 @@ public class TyreMarkTests
         // Where the tyres were in the frame of Retry: the car put back at -6.58, one frame of climb, 0.32 below it.
         Assert.InRange(left[cursors.Item1].Transform.Position.Y, -6.9f, -6.8f);
     }
+
+    [Fact]
+    public void The_marks_of_both_rings_are_drawn_one_ring_after_the_other_so_that_each_texture_is_one_batch()
+    {
+        var game = TestGame.New().Seed(5).Start();
+        Assert.True(game.Click(Names.PlayButton));
+        for (var i = 0; i < 12; i++)
+        {
+            game.Seam.MakeInvulnerable();
+            game.Tap();
+            game.Wait(0.4);
+        }
+
+        game.Scene.Drawing.Build(game.Services.Input.ScreenWidth, game.Services.Input.ScreenHeight);
+        var marks = game.Scene.Drawing.Items
+            .Select(item => item.Target)
+            .OfType<Engine.Rendering.SpriteRenderer>()
+            .Where(renderer => renderer.GameObject.Tag == Tags.Dash)
+            .Select(renderer => renderer.Sprite!.Path)
+            .ToList();
+        var runs = marks.Where((path, i) => i == 0 || path != marks[i - 1]).ToList();
+
+        Assert.InRange(marks.Count, 10, 40);
+        Assert.Equal(runs.Distinct().Count(), runs.Count);
+        Assert.Equal(2, runs.Count);
+    }
 }

@@ -1,0 +1,35 @@
+using SkiaSharp;
+
+namespace Switchback.Desktop.Window;
+
+/// <summary>
+/// Writes a frame's pixels as a PNG. Fast compression keeps a screenshot run's exit quick; a frame of flat panels and
+/// tiled grass compresses well at any level.
+/// </summary>
+public static class ScreenshotFile
+{
+    private const int CompressionLevel = 1;
+
+    /// <summary>Writes <paramref name="width"/> by <paramref name="height"/> RGBA pixels at <paramref name="pixels"/> to <paramref name="file"/>; false when it cannot.</summary>
+    public static unsafe bool TryWrite(string file, void* pixels, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var pixmap = new SKPixmap(info, (nint)pixels);
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, CompressionLevel));
+        if (data is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var stream = File.Create(file);
+            data.SaveTo(stream);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
