@@ -112,12 +112,17 @@ public sealed class RaylibInput : IInput
     private void PollKeys()
     {
         _keyCount = 0;
+        FullScreenToggled = false;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        FullScreenToggled = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
-        foreach (var (device, game) in KeyMap)
+        // Raylib's queue of this frame's presses, in order: a press released within the same frame, as on a slow
+        // machine, is still there, where the key's down state would already read as up.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
+            var device = (KeyboardKey)pressed;
+            var altEnter = alt && device is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            FullScreenToggled |= altEnter || device == KeyboardKey.F11;
             // Alt+Enter is the full-screen toggle, not a press of Enter.
-            if (Raylib.IsKeyPressed(device) && !(alt && game == Key.Enter))
+            if (!altEnter && GameKeyOf(device) is { } game && _keyCount < KeyMap.Length)
             {
                 _keys[_keyCount++] = game;
             }
@@ -136,6 +141,19 @@ public sealed class RaylibInput : IInput
                 _keys[_keyCount++] = GamepadButtons.KeyOf(game);
             }
         }
+    }
+
+    private static Key? GameKeyOf(KeyboardKey device)
+    {
+        foreach (var (mapped, game) in KeyMap)
+        {
+            if (mapped == device)
+            {
+                return game;
+            }
+        }
+
+        return null;
     }
 
     private void PollMouse()
