@@ -3,20 +3,32 @@ using System.Numerics;
 namespace Switchback.Engine.Physics;
 
 /// <summary>Moves rigid bodies and reports trigger contacts that began.</summary>
+/// <remarks>
+/// Each frame every active collider's shape is worked out once and the colliders are kept sorted by the x of their
+/// centres, so a body's collider is tested only against those whose reach along x can meet its own. The pairs
+/// that pass are tested in the order the colliders were registered, so contacts begin in the same order as if
+/// every collider had been tested.
+/// </remarks>
 internal sealed class PhysicsWorld
 {
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<(Collider2D A, Collider2D B)> _began = [];
+    private readonly List<int> _candidates = [];
     private readonly ContactTracker _tracker = new();
-    private int _nextId = 1;
+    private ColliderShape[] _shapes = [];
+    private bool[] _active = [];
+    private int[] _byX = [];
+    private float[] _keys = [];
+    private int _activeCount;
+    private float _widestReach;
 
     public void Register(Component component)
     {
         switch (component)
         {
             case Collider2D collider:
-                collider.Id = _nextId++;
+                collider.Id = _colliders.Count;
                 _colliders.Add(collider);
                 break;
             case Rigidbody2D body:
@@ -27,15 +39,26 @@ internal sealed class PhysicsWorld
 
     public void Step(float dt)
     {
+        var anyBody = false;
         foreach (var body in _bodies)
         {
-            if (body.GameObject.ActiveInHierarchy && body.Velocity != Vector2.Zero)
+            if (body.GameObject.ActiveInHierarchy)
             {
-                body.Transform.Position += new Vector3(body.Velocity * dt, 0f);
+                anyBody = true;
+                if (body.Velocity != Vector2.Zero)
+                {
+                    body.Transform.Position += new Vector3(body.Velocity * dt, 0f);
+                }
             }
         }
 
-        FindBegins();
+        if (anyBody)
+        {
+            LocateColliders();
+            FindBegins();
+        }
+
+        _tracker.EndFrame();
         for (var i = 0; i < _began.Count; i++)
         {
             var (a, b) = _began[i];
@@ -44,6 +67,63 @@ internal sealed class PhysicsWorld
         }
 
         _began.Clear();
+    }
+
+    /// <summary>Works out every active collider's shape and sorts the active ones by the x of their centres.</summary>
+    private void LocateColliders()
+    {
+        var count = _colliders.Count;
+        if (_shapes.Length < count)
+        {
+            GrowTo(count);
+        }
+
+        _widestReach = 0f;
+        _activeCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var collider = _colliders[i];
+            _active[i] = collider.GameObject.ActiveInHierarchy;
+            if (_active[i])
+            {
+                var shape = collider.WorldShape();
+                _shapes[i] = shape;
+                _widestReach = MathF.Max(_widestReach, shape.Reach);
+                _activeCount++;
+            }
+        }
+
+        // Last frame's order is nearly this frame's, so an insertion sort has little to move; inactive colliders
+        // sort after every active one.
+        for (var i = 0; i < count; i++)
+        {
+            var index = _byX[i];
+            var key = _active[index] ? _shapes[index].Center.X : float.PositiveInfinity;
+            var j = i - 1;
+            while (j >= 0 && _keys[j] > key)
+            {
+                _keys[j + 1] = _keys[j];
+                _byX[j + 1] = _byX[j];
+                j--;
+            }
+
+            _keys[j + 1] = key;
+            _byX[j + 1] = index;
+        }
+    }
+
+    private void GrowTo(int count)
+    {
+        var known = _shapes.Length;
+        Array.Resize(ref _shapes, count);
+        Array.Resize(ref _active, count);
+        Array.Resize(ref _byX, count);
+        Array.Resize(ref _keys, count);
+        for (var i = known; i < count; i++)
+        {
+            _byX[i] = i;
+            _keys[i] = float.PositiveInfinity;
+        }
     }
 
     private void FindBegins()
@@ -64,33 +144,66 @@ internal sealed class PhysicsWorld
                 }
             }
         }
-
-        _tracker.EndFrame();
     }
 
     private void FindBegins(Collider2D mine)
     {
-        var center = mine.WorldCenter;
-        var reach = mine.WorldBoundingRadius;
-        foreach (var other in _colliders)
-        {
-            if (other.GameObject == mine.GameObject || !other.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
+        ref readonly var shape = ref _shapes[mine.Id];
+        var center = shape.Center;
+        var reach = shape.Reach;
 
-            var limit = reach + other.WorldBoundingRadius;
-            if (Vector2.DistanceSquared(center, other.WorldCenter) >= limit * limit || !mine.Overlaps(other))
+        // Wider than any pair's reach, with room for rounding, so the exact test below decides every pair it could pass.
+        var span = reach + _widestReach;
+        span += (1e-4f * (span + MathF.Abs(center.X))) + 1e-6f;
+        var first = FirstAtOrAfter(center.X - span);
+        var last = center.X + span;
+        _candidates.Clear();
+        for (var i = first; i < _activeCount && _keys[i] <= last; i++)
+        {
+            var index = _byX[i];
+            if (_colliders[index].GameObject != mine.GameObject)
+            {
+                _candidates.Add(index);
+            }
+        }
+
+        _candidates.Sort();
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var index = _candidates[i];
+            ref readonly var other = ref _shapes[index];
+            var limit = reach + other.Reach;
+            if (Vector2.DistanceSquared(center, other.Center) >= limit * limit || !shape.Overlaps(other))
             {
                 continue;
             }
 
             // A pair of two bodies is seen from both sides; the tracker reports it once.
-            if (_tracker.Touch(mine.Id, other.Id))
+            if (_tracker.Touch(mine.Id, index))
             {
-                _began.Add((mine, other));
+                _began.Add((mine, _colliders[index]));
             }
         }
+    }
+
+    /// <summary>The first place in the sorted active colliders whose centre's x is at least <paramref name="x"/>.</summary>
+    private int FirstAtOrAfter(float x)
+    {
+        var (low, high) = (0, _activeCount);
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (_keys[middle] < x)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle;
+            }
+        }
+
+        return low;
     }
 
     private static void Notify(GameObject target, Collider2D other)
