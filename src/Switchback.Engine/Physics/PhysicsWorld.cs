@@ -17,9 +17,10 @@ internal sealed class PhysicsWorld
     private readonly List<int> _candidates = [];
     private readonly ContactTracker _tracker = new();
     private ColliderShape[] _shapes = [];
-    private bool[] _active = [];
+    private float[] _x = [];
     private int[] _byX = [];
-    private float[] _keys = [];
+    private float[] _sortedX = [];
+    private float[] _sortedY = [];
     private int _activeCount;
     private float _widestReach;
 
@@ -83,13 +84,17 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i];
-            _active[i] = collider.GameObject.ActiveInHierarchy;
-            if (_active[i])
+            if (collider.GameObject.ActiveInHierarchy)
             {
                 var shape = collider.WorldShape();
                 _shapes[i] = shape;
+                _x[i] = shape.Center.X;
                 _widestReach = MathF.Max(_widestReach, shape.Reach);
                 _activeCount++;
+            }
+            else
+            {
+                _x[i] = float.PositiveInfinity;
             }
         }
 
@@ -98,17 +103,22 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < count; i++)
         {
             var index = _byX[i];
-            var key = _active[index] ? _shapes[index].Center.X : float.PositiveInfinity;
+            var key = _x[index];
             var j = i - 1;
-            while (j >= 0 && _keys[j] > key)
+            while (j >= 0 && _sortedX[j] > key)
             {
-                _keys[j + 1] = _keys[j];
+                _sortedX[j + 1] = _sortedX[j];
                 _byX[j + 1] = _byX[j];
                 j--;
             }
 
-            _keys[j + 1] = key;
+            _sortedX[j + 1] = key;
             _byX[j + 1] = index;
+        }
+
+        for (var i = 0; i < _activeCount; i++)
+        {
+            _sortedY[i] = _shapes[_byX[i]].Center.Y;
         }
     }
 
@@ -116,13 +126,14 @@ internal sealed class PhysicsWorld
     {
         var known = _shapes.Length;
         Array.Resize(ref _shapes, count);
-        Array.Resize(ref _active, count);
+        Array.Resize(ref _x, count);
         Array.Resize(ref _byX, count);
-        Array.Resize(ref _keys, count);
+        Array.Resize(ref _sortedX, count);
+        Array.Resize(ref _sortedY, count);
         for (var i = known; i < count; i++)
         {
             _byX[i] = i;
-            _keys[i] = float.PositiveInfinity;
+            _sortedX[i] = float.PositiveInfinity;
         }
     }
 
@@ -154,20 +165,19 @@ internal sealed class PhysicsWorld
 
         // Wider than any pair's reach, with room for rounding, so the exact test below decides every pair it could pass.
         var span = reach + _widestReach;
-        span += (1e-4f * (span + MathF.Abs(center.X))) + 1e-6f;
-        var first = FirstAtOrAfter(center.X - span);
-        var last = center.X + span;
+        var spanX = span + (1e-4f * (span + MathF.Abs(center.X))) + 1e-6f;
+        var spanY = span + (1e-4f * (span + MathF.Abs(center.Y))) + 1e-6f;
+        var first = FirstAtOrAfter(center.X - spanX);
+        var last = center.X + spanX;
         _candidates.Clear();
-        for (var i = first; i < _activeCount && _keys[i] <= last; i++)
+        for (var i = first; i < _activeCount && _sortedX[i] <= last; i++)
         {
-            var index = _byX[i];
-            if (_colliders[index].GameObject != mine.GameObject)
+            if (MathF.Abs(_sortedY[i] - center.Y) <= spanY && _colliders[_byX[i]].GameObject != mine.GameObject)
             {
-                _candidates.Add(index);
+                InsertInOrder(_byX[i]);
             }
         }
 
-        _candidates.Sort();
         for (var i = 0; i < _candidates.Count; i++)
         {
             var index = _candidates[i];
@@ -186,6 +196,20 @@ internal sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Adds a candidate where it belongs among the others by creation; a body has only a few near it.</summary>
+    private void InsertInOrder(int index)
+    {
+        var at = _candidates.Count;
+        _candidates.Add(index);
+        while (at > 0 && _candidates[at - 1] > index)
+        {
+            _candidates[at] = _candidates[at - 1];
+            at--;
+        }
+
+        _candidates[at] = index;
+    }
+
     /// <summary>The first place in the sorted active colliders whose centre's x is at least <paramref name="x"/>.</summary>
     private int FirstAtOrAfter(float x)
     {
@@ -193,7 +217,7 @@ internal sealed class PhysicsWorld
         while (low < high)
         {
             var middle = (low + high) >>> 1;
-            if (_keys[middle] < x)
+            if (_sortedX[middle] < x)
             {
                 low = middle + 1;
             }
