@@ -14,6 +14,7 @@ public sealed partial class Scene
     private readonly Dictionary<string, GameObject> _named = new(StringComparer.Ordinal);
     private readonly PhysicsWorld _physics = new();
     private readonly UiEvents _ui;
+    private readonly StartQueue _starts = new();
     private Camera? _mainCamera;
 
     /// <summary>Creates an empty scene that reaches the outside through <paramref name="services"/>.</summary>
@@ -228,7 +229,7 @@ public sealed partial class Scene
         }
     }
 
-    internal static void Enable(Behaviour behaviour)
+    internal void Enable(Behaviour behaviour)
     {
         if (!behaviour.Awoken)
         {
@@ -237,6 +238,7 @@ public sealed partial class Scene
         }
 
         behaviour.OnEnable();
+        _starts.Add(behaviour);
     }
 
     private GameObject CloneTree(GameObject source, GameObject? parent)
@@ -261,7 +263,7 @@ public sealed partial class Scene
         return clone;
     }
 
-    private static void WakeTree(GameObject root)
+    private void WakeTree(GameObject root)
     {
         foreach (var component in root.ComponentList)
         {
