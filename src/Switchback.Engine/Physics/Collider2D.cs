@@ -15,7 +15,8 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var p = Transform.TransformPoint(new Vector3(Offset, 0f));
+            // Without an offset the centre is the object's own position, which needs no turn of a zero vector.
+            var p = Offset == Vector2.Zero ? Transform.Position : Transform.TransformPoint(new Vector3(Offset, 0f));
             return new Vector2(p.X, p.Y);
         }
     }
