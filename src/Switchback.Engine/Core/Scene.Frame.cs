@@ -91,7 +91,7 @@ public sealed partial class Scene
     {
         if (input.TouchCount > 0 && MainCamera is { } camera)
         {
-            Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+            Drawing.PrepareTouchTargets(input.ScreenWidth, input.ScreenHeight);
             _ui.Process(input, camera);
         }
     }

@@ -69,6 +69,11 @@ public sealed partial class Scene
 
     internal SceneRegistry Registry { get; } = new();
 
+    /// <summary>Counts the changes that can reorder the UI's touch targets: UI shown, hidden or added, objects moved to new parents.</summary>
+    internal long UiVersion { get; private set; }
+
+    internal void UiChanged() => UiVersion++;
+
     /// <summary>Stops the scene's time until <see cref="Resume"/>.</summary>
     public void Pause() => IsPaused = true;
 
@@ -196,10 +201,19 @@ public sealed partial class Scene
 
         Registry.Add(component);
         _physics.Register(component);
+        if (component is RectTransform or Graphic or Canvas)
+        {
+            UiChanged();
+        }
     }
 
     internal void OnActivationChanged(GameObject gameObject, bool active)
     {
+        if (gameObject.GetComponent<RectTransform>() is not null || gameObject.GetComponent<Canvas>() is not null)
+        {
+            UiChanged();
+        }
+
         if (!IsStarted)
         {
             return;
