@@ -4,24 +4,24 @@ namespace Switchback.Engine.Physics;
 
 /// <summary>Moves rigid bodies and reports trigger contacts that began.</summary>
 /// <remarks>
-/// Each frame every active collider's shape is worked out once and the colliders are kept sorted by the x of their
-/// centres, so a body's collider is tested only against those whose reach along x can meet its own. The pairs
-/// that pass are tested in the order the colliders were registered, so contacts begin in the same order as if
-/// every collider had been tested.
+/// Each frame every active collider's shape is worked out once and the active colliders are kept sorted along the
+/// axis they are most spread over, so a body's collider is tested only against those whose reach along both axes
+/// can meet its own. The pairs that pass are tested in the order the colliders were registered, so contacts begin
+/// in the same order as if every collider had been tested.
 /// </remarks>
 internal sealed class PhysicsWorld
 {
+    // The sweep turns to the other axis only once the colliders spread clearly wider along it, so a road that is
+    // about as long as it is wide does not make it turn back and forth, sorting from scratch each time.
+    private const float TurnRatio = 1.25f;
+
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<(Collider2D A, Collider2D B)> _began = [];
     private readonly List<int> _candidates = [];
     private readonly ContactTracker _tracker = new();
+    private readonly SweepOrder _order = new();
     private ColliderShape[] _shapes = [];
-    private float[] _x = [];
-    private int[] _byX = [];
-    private float[] _sortedX = [];
-    private float[] _sortedY = [];
-    private int _activeCount;
     private float _widestReach;
 
     public void Register(Component component)
@@ -70,17 +70,18 @@ internal sealed class PhysicsWorld
         _began.Clear();
     }
 
-    /// <summary>Works out every active collider's shape and sorts the active ones by the x of their centres.</summary>
+    /// <summary>Works out every active collider's shape and sorts the active ones along the sweep's axis.</summary>
     private void LocateColliders()
     {
         var count = _colliders.Count;
         if (_shapes.Length < count)
         {
-            GrowTo(count);
+            Array.Resize(ref _shapes, count);
         }
 
+        _order.BeginFrame(count);
         _widestReach = 0f;
-        _activeCount = 0;
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         for (var i = 0; i < count; i++)
         {
             var collider = _colliders[i];
@@ -88,53 +89,23 @@ internal sealed class PhysicsWorld
             {
                 var shape = collider.WorldShape();
                 _shapes[i] = shape;
-                _x[i] = shape.Center.X;
+                _order.Place(i, shape.Center);
                 _widestReach = MathF.Max(_widestReach, shape.Reach);
-                _activeCount++;
+                (low, high) = (Vector2.Min(low, shape.Center), Vector2.Max(high, shape.Center));
             }
             else
             {
-                _x[i] = float.PositiveInfinity;
+                _order.Remove(i);
             }
         }
 
-        // Last frame's order is nearly this frame's, so an insertion sort has little to move; inactive colliders
-        // sort after every active one.
-        for (var i = 0; i < count; i++)
+        var spread = high - low;
+        if (_order.AlongY ? spread.X > spread.Y * TurnRatio : spread.Y > spread.X * TurnRatio)
         {
-            var index = _byX[i];
-            var key = _x[index];
-            var j = i - 1;
-            while (j >= 0 && _sortedX[j] > key)
-            {
-                _sortedX[j + 1] = _sortedX[j];
-                _byX[j + 1] = _byX[j];
-                j--;
-            }
-
-            _sortedX[j + 1] = key;
-            _byX[j + 1] = index;
+            _order.Turn();
         }
 
-        for (var i = 0; i < _activeCount; i++)
-        {
-            _sortedY[i] = _shapes[_byX[i]].Center.Y;
-        }
-    }
-
-    private void GrowTo(int count)
-    {
-        var known = _shapes.Length;
-        Array.Resize(ref _shapes, count);
-        Array.Resize(ref _x, count);
-        Array.Resize(ref _byX, count);
-        Array.Resize(ref _sortedX, count);
-        Array.Resize(ref _sortedY, count);
-        for (var i = known; i < count; i++)
-        {
-            _byX[i] = i;
-            _sortedX[i] = float.PositiveInfinity;
-        }
+        _order.Sort();
     }
 
     private void FindBegins()
@@ -164,18 +135,20 @@ internal sealed class PhysicsWorld
         var reach = shape.Reach;
 
         // Wider than any pair's reach, with room for rounding, so the exact test below decides every pair it could pass.
+        var (along, across) = _order.AlongY ? (center.Y, center.X) : (center.X, center.Y);
         var span = reach + _widestReach;
-        var spanX = span + (1e-4f * (span + MathF.Abs(center.X))) + 1e-6f;
-        var spanY = span + (1e-4f * (span + MathF.Abs(center.Y))) + 1e-6f;
-        var first = FirstAtOrAfter(center.X - spanX);
-        var last = center.X + spanX;
+        var spanAlong = span + (1e-5f * (span + MathF.Abs(along))) + 1e-6f;
+        var spanAcross = span + (1e-5f * (span + MathF.Abs(across))) + 1e-6f;
         _candidates.Clear();
-        for (var i = first; i < _activeCount && _sortedX[i] <= last; i++)
+        var rank = _order.RankOf(mine.Id);
+        for (var i = rank - 1; i >= 0 && _order.Along(i) >= along - spanAlong; i--)
         {
-            if (MathF.Abs(_sortedY[i] - center.Y) <= spanY && _colliders[_byX[i]].GameObject != mine.GameObject)
-            {
-                InsertInOrder(_byX[i]);
-            }
+            Consider(i, mine, across, spanAcross);
+        }
+
+        for (var i = rank + 1; i < _order.Count && _order.Along(i) <= along + spanAlong; i++)
+        {
+            Consider(i, mine, across, spanAcross);
         }
 
         for (var i = 0; i < _candidates.Count; i++)
@@ -196,9 +169,21 @@ internal sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Adds a candidate where it belongs among the others by creation; a body has only a few near it.</summary>
-    private void InsertInOrder(int index)
+    /// <summary>Keeps the collider at <paramref name="rank"/> as a candidate when it is near enough across the sweep.</summary>
+    private void Consider(int rank, Collider2D mine, float across, float spanAcross)
     {
+        if (MathF.Abs(_order.Across(rank) - across) > spanAcross)
+        {
+            return;
+        }
+
+        var index = _order.IndexAt(rank);
+        if (_colliders[index].GameObject == mine.GameObject)
+        {
+            return;
+        }
+
+        // Where it belongs among the others by creation; a body has only a few near it.
         var at = _candidates.Count;
         _candidates.Add(index);
         while (at > 0 && _candidates[at - 1] > index)
@@ -208,26 +193,6 @@ internal sealed class PhysicsWorld
         }
 
         _candidates[at] = index;
-    }
-
-    /// <summary>The first place in the sorted active colliders whose centre's x is at least <paramref name="x"/>.</summary>
-    private int FirstAtOrAfter(float x)
-    {
-        var (low, high) = (0, _activeCount);
-        while (low < high)
-        {
-            var middle = (low + high) >>> 1;
-            if (_sortedX[middle] < x)
-            {
-                low = middle + 1;
-            }
-            else
-            {
-                high = middle;
-            }
-        }
-
-        return low;
     }
 
     private static void Notify(GameObject target, Collider2D other)
