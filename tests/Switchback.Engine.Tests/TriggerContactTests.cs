@@ -192,21 +192,27 @@ public sealed class TriggerContactTests
     }
 
     [Theory]
-    [InlineData(9.7f, true)]
-    [InlineData(10.3f, false)]
-    [InlineData(-9.7f, true)]
-    [InlineData(-10.3f, false)]
-    public void A_long_collider_far_along_x_is_met_at_its_end(float centreX, bool meets)
+    [InlineData(false, 9.7f, true)]
+    [InlineData(false, 10.3f, false)]
+    [InlineData(false, -9.7f, true)]
+    [InlineData(false, -10.3f, false)]
+    [InlineData(true, 9.7f, true)]
+    [InlineData(true, 10.3f, false)]
+    [InlineData(true, -9.7f, true)]
+    [InlineData(true, -10.3f, false)]
+    public void A_long_collider_far_along_the_road_is_met_at_its_end(bool roadAlongY, float centre, bool meets)
     {
         var world = new TestWorld();
         Box(world, "Car", 0f, body: true);
         for (var i = 0; i < 30; i++)
         {
-            Box(world, $"Cone{i}", 3f + i);
+            var cone = Box(world, $"Cone{i}", 0f);
+            cone.Transform.Position = roadAlongY ? new Vector3(0.2f, 3f + i, 0f) : new Vector3(3f + i, 0.2f, 0f);
         }
 
-        var rail = Box(world, "Rail", centreX);
-        rail.GetComponent<BoxCollider2D>()!.Size = new Vector2(19f, 0.2f);
+        var rail = Box(world, "Rail", 0f);
+        rail.Transform.Position = roadAlongY ? new Vector3(0f, centre, 0f) : new Vector3(centre, 0f, 0f);
+        rail.GetComponent<BoxCollider2D>()!.Size = roadAlongY ? new Vector2(0.2f, 19f) : new Vector2(19f, 0.2f);
         world.Scene.Start();
 
         world.Run(1);
