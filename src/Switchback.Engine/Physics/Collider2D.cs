@@ -79,6 +79,9 @@ public sealed class CircleCollider2D : Collider2D
 /// <summary>Moves its object by its velocity every frame; contacts need one on at least one side.</summary>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>Where the body stands among the scene's bodies in the order they were made.</summary>
+    internal int Order { get; set; }
+
     /// <summary>World units per second.</summary>
     public Vector2 Velocity { get; set; }
 }

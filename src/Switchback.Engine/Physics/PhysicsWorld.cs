@@ -17,6 +17,7 @@ internal sealed class PhysicsWorld
 
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<BodyCollider> _bodyColliders = [];
     private readonly List<(Collider2D A, Collider2D B)> _began = [];
     private readonly List<int> _candidates = [];
     private readonly ContactTracker _tracker = new();
@@ -31,9 +32,12 @@ internal sealed class PhysicsWorld
             case Collider2D collider:
                 collider.Id = _colliders.Count;
                 _colliders.Add(collider);
+                PairWithBodies(collider);
                 break;
             case Rigidbody2D body:
+                body.Order = _bodies.Count;
                 _bodies.Add(body);
+                PairWithColliders(body);
                 break;
         }
     }
@@ -110,20 +114,11 @@ internal sealed class PhysicsWorld
 
     private void FindBegins()
     {
-        foreach (var body in _bodies)
+        for (var i = 0; i < _bodyColliders.Count; i++)
         {
-            if (!body.GameObject.ActiveInHierarchy)
+            if (_bodyColliders[i].Body.GameObject.ActiveInHierarchy)
             {
-                continue;
-            }
-
-            var components = body.GameObject.ComponentList;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Collider2D collider)
-                {
-                    FindBegins(collider);
-                }
+                FindBegins(_bodyColliders[i].Collider);
             }
         }
     }
@@ -195,6 +190,45 @@ internal sealed class PhysicsWorld
         _candidates[at] = index;
     }
 
+    private void PairWithBodies(Collider2D collider)
+    {
+        var components = collider.GameObject.ComponentList;
+        var slot = components.Count - 1;
+        for (var i = 0; i < slot; i++)
+        {
+            if (components[i] is Rigidbody2D body)
+            {
+                Pair(new BodyCollider(body, collider, slot));
+            }
+        }
+    }
+
+    private void PairWithColliders(Rigidbody2D body)
+    {
+        var components = body.GameObject.ComponentList;
+        for (var i = 0; i < components.Count - 1; i++)
+        {
+            if (components[i] is Collider2D collider)
+            {
+                Pair(new BodyCollider(body, collider, i));
+            }
+        }
+    }
+
+    /// <summary>Adds a pair where the search visits it: bodies in the order they were made, each one's colliders in its order.</summary>
+    private void Pair(BodyCollider pair)
+    {
+        var at = _bodyColliders.Count;
+        _bodyColliders.Add(pair);
+        while (at > 0 && _bodyColliders[at - 1].ComesAfter(pair))
+        {
+            _bodyColliders[at] = _bodyColliders[at - 1];
+            at--;
+        }
+
+        _bodyColliders[at] = pair;
+    }
+
     private static void Notify(GameObject target, Collider2D other)
     {
         if (!target.ActiveInHierarchy)
@@ -211,4 +245,11 @@ internal sealed class PhysicsWorld
             }
         }
     }
+}
+
+/// <summary>A collider on the object of a rigid body, with its place among that object's components.</summary>
+internal readonly record struct BodyCollider(Rigidbody2D Body, Collider2D Collider, int Slot)
+{
+    public bool ComesAfter(BodyCollider other) =>
+        Body.Order != other.Body.Order ? Body.Order > other.Body.Order : Slot > other.Slot;
 }
