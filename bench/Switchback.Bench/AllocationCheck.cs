@@ -25,7 +25,8 @@ internal static class AllocationCheck
 
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             output.WriteLine($"{name}: {bytes} bytes over {Frames} frames ({(double)bytes / Frames:F2} per frame), " +
-                $"{bench.PooledCount} pooled objects forced active, run going: {bench.IsRunning}");
+                $"{bench.PooledCount} pooled objects forced active each frame ({bench.ActivePooledCount} still active after the last), " +
+                $"run going: {bench.IsRunning}");
             failed |= bytes != 0;
         }
 

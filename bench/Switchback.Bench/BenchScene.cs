@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
@@ -14,6 +15,7 @@ internal sealed class BenchScene
     private readonly HeadlessGame _game;
     private readonly PlayerCar _car;
     private readonly TestSeam _seam;
+    private GameObject[] _pooled = [];
     private int _frame;
 
     private BenchScene(HeadlessGame game)
@@ -23,24 +25,18 @@ internal sealed class BenchScene
         _seam = game.Seam;
     }
 
-    /// <summary>The pooled objects: every clone made from the scene's templates.</summary>
-    public int PooledCount { get; private set; }
+    /// <summary>The pooled objects forced active: every clone made from the scene's templates, or none.</summary>
+    public int PooledCount => _pooled.Length;
 
-    /// <summary>A run with every pooled object (183 on the road, 40 tyre marks) active in a grid ahead of the car.</summary>
+    /// <summary>
+    /// A run with every pooled object (183 on the road, 40 tyre marks) active in a grid ahead of the car; each frame
+    /// brings back whatever retired or was picked up, so the road stays this full however long the benchmark runs.
+    /// </summary>
     public static BenchScene Crowded()
     {
         var bench = Running();
-        var carY = bench._car.Transform.Position.Y;
-        foreach (var gameObject in bench._game.Scene.Objects)
-        {
-            if (gameObject.Name.EndsWith("(Clone)", StringComparison.Ordinal))
-            {
-                var i = bench.PooledCount++;
-                gameObject.Transform.Position = new Vector3(-12f + (i % 25), carY + 30f + (i / 25), 0f);
-                gameObject.SetActive(true);
-            }
-        }
-
+        bench._pooled = [.. bench._game.Scene.Objects.Where(o => o.Name.EndsWith("(Clone)", StringComparison.Ordinal))];
+        bench.Crowd();
         return bench;
     }
 
@@ -65,6 +61,7 @@ internal sealed class BenchScene
     public void Frame()
     {
         _seam.MakeInvulnerable();
+        Crowd();
         var input = _game.Services.Input;
         switch (++_frame % 30)
         {
@@ -81,4 +78,20 @@ internal sealed class BenchScene
 
     /// <summary>Whether the run is still going.</summary>
     public bool IsRunning => _car.IsRunning;
+
+    /// <summary>How many of the pooled objects forced active are active now.</summary>
+    public int ActivePooledCount => _pooled.Count(o => o.ActiveSelf);
+
+    private void Crowd()
+    {
+        var carY = _car.Transform.Position.Y;
+        for (var i = 0; i < _pooled.Length; i++)
+        {
+            if (!_pooled[i].ActiveSelf)
+            {
+                _pooled[i].Transform.Position = new Vector3(-12f + (i % 25), carY + 30f + (i / 25), 0f);
+                _pooled[i].SetActive(true);
+            }
+        }
+    }
 }

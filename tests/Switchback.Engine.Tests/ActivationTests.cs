@@ -178,10 +178,10 @@ public sealed class ActivationTests
         Assert.Same(lid, scene.FindWithTag("Lid"));
     }
 
-    private sealed class Switcher : Behaviour
+    private sealed class Switcher : Behaviour, IUpdatable
     {
         public GameObject Target { get; set; } = null!;
 
-        protected internal override void Update() => Target.SetActive(true);
+        public void Update() => Target.SetActive(true);
     }
 }

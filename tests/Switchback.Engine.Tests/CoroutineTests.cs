@@ -195,7 +195,7 @@ public sealed class CoroutineTests
 
     private sealed class EndOfFramePainter : Recorder
     {
-        protected internal override void Update()
+        public override void Update()
         {
             base.Update();
             if (Scene.FrameCount == 1)

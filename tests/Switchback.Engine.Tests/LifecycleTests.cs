@@ -55,6 +55,68 @@ public sealed class LifecycleTests
         }));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "Shower.Start", "Later.Awake", "Later.OnEnable", "Later.Start", "Other.Start" }, new string[0])]
+    [InlineData(false, new[] { "Shower.Start", "Earlier.Awake", "Earlier.OnEnable", "Other.Start" }, new[] { "Earlier.Start" })]
+    public void A_behaviour_shown_by_a_start_starts_in_the_same_pass_only_when_it_was_made_after_the_one_starting(
+        bool madeAfter, string[] atSceneStart, string[] atFirstFrame)
+    {
+        var world = new TestWorld();
+        var name = madeAfter ? "Later" : "Earlier";
+        var shown = madeAfter ? null : Hidden(world, name);
+        var shower = world.Add<Shower>("Shower");
+        shown ??= Hidden(world, name);
+        world.Add<Recorder>("Other");
+        shower.Target = shown;
+
+        world.Scene.Start();
+
+        Assert.Equal(atSceneStart, world.Log.Where(entry => entry.EndsWith("Start", StringComparison.Ordinal) || entry.StartsWith(name, StringComparison.Ordinal)));
+        Assert.Equal(atFirstFrame, world.During(() => world.Run(1)).Where(entry => entry.EndsWith("Start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_behaviour_hidden_before_its_first_frame_starts_when_shown_again_and_only_once()
+    {
+        var world = new TestWorld();
+        world.Add<Recorder>("Late");
+        world.Scene.Start();
+        world.Log.Clear();
+        var box = world.Scene.CreateObject("Box");
+        box.SetActive(false);
+        box.AddComponent<Recorder>();
+
+        box.SetActive(true);
+        box.SetActive(false);
+        world.Run(2);
+        box.SetActive(true);
+        box.SetActive(false);
+        box.SetActive(true);
+        world.Run(2);
+
+        Assert.Equal(1, world.Log.Count(entry => entry == "Box.Start"));
+        Assert.Equal(2, world.Log.Count(entry => entry == "Box.Update"));
+        Assert.Equal(4, world.Log.Count(entry => entry == "Late.Update"));
+    }
+
+    private static GameObject Hidden(TestWorld world, string name)
+    {
+        var hidden = world.Add<Recorder>(name).GameObject;
+        hidden.SetActive(false);
+        return hidden;
+    }
+
+    private sealed class Shower : Recorder
+    {
+        public GameObject Target { get; set; } = null!;
+
+        protected internal override void Start()
+        {
+            base.Start();
+            Target.SetActive(true);
+        }
+    }
+
     [Fact]
     public void Running_a_frame_before_start_or_starting_twice_is_refused()
     {

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Switchback.Engine.Tests;
 
 /// <summary>A behaviour that writes each lifecycle call as "Object.Call" into a log shared by its world (see <see cref="TestWorld.Write"/>).</summary>
-internal class Recorder : Behaviour
+internal class Recorder : Behaviour, IUpdatable, ILateUpdatable
 {
     protected void Write(string what) => TestWorld.Write(this, what);
 
@@ -13,9 +13,9 @@ internal class Recorder : Behaviour
 
     protected internal override void Start() => Write(nameof(Start));
 
-    protected internal override void Update() => Write(nameof(Update));
+    public virtual void Update() => Write(nameof(Update));
 
-    protected internal override void LateUpdate() => Write(nameof(LateUpdate));
+    public void LateUpdate() => Write(nameof(LateUpdate));
 
     protected internal override void OnDisable() => Write(nameof(OnDisable));
 }

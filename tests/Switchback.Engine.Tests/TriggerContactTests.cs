@@ -163,6 +163,63 @@ public sealed class TriggerContactTests
         Assert.Equal(-5f, parked.Transform.Position.X);
     }
 
+    [Theory]
+    [InlineData(new[] { 0.4f, -0.4f, 0.1f, -0.2f })]
+    [InlineData(new[] { -0.4f, -0.2f, 0.1f, 0.4f })]
+    [InlineData(new[] { 0.3f, 0.3f, -0.3f, 0f })]
+    public void Contacts_that_begin_together_are_reported_in_the_order_the_colliders_were_made(float[] wallXs)
+    {
+        var world = new TestWorld();
+        Box(world, "Car", 0f, body: true);
+        for (var i = 0; i < wallXs.Length; i++)
+        {
+            Box(world, $"Wall{i}", wallXs[i]);
+        }
+
+        Box(world, "Truck", 0.2f, body: true);
+        world.Scene.Start();
+
+        world.Run(1);
+
+        // The car's contacts come first, walls by creation, then the truck's own; the car and the truck touch once.
+        string[] walls = [.. Enumerable.Range(0, wallXs.Length).Select(i => $"Wall{i}")];
+        string[] expected =
+        [
+            .. walls.Append("Truck").SelectMany(other => new[] { $"Car.hit {other} in frame 1", $"{other}.hit Car in frame 1" }),
+            .. walls.SelectMany(wall => new[] { $"Truck.hit {wall} in frame 1", $"{wall}.hit Truck in frame 1" }),
+        ];
+        Assert.Equal(expected, world.Log);
+    }
+
+    [Theory]
+    [InlineData(false, 9.7f, true)]
+    [InlineData(false, 10.3f, false)]
+    [InlineData(false, -9.7f, true)]
+    [InlineData(false, -10.3f, false)]
+    [InlineData(true, 9.7f, true)]
+    [InlineData(true, 10.3f, false)]
+    [InlineData(true, -9.7f, true)]
+    [InlineData(true, -10.3f, false)]
+    public void A_long_collider_far_along_the_road_is_met_at_its_end(bool roadAlongY, float centre, bool meets)
+    {
+        var world = new TestWorld();
+        Box(world, "Car", 0f, body: true);
+        for (var i = 0; i < 30; i++)
+        {
+            var cone = Box(world, $"Cone{i}", 0f);
+            cone.Transform.Position = roadAlongY ? new Vector3(0.2f, 3f + i, 0f) : new Vector3(3f + i, 0.2f, 0f);
+        }
+
+        var rail = Box(world, "Rail", 0f);
+        rail.Transform.Position = roadAlongY ? new Vector3(0f, centre, 0f) : new Vector3(centre, 0f, 0f);
+        rail.GetComponent<BoxCollider2D>()!.Size = roadAlongY ? new Vector2(0.2f, 19f) : new Vector2(19f, 0.2f);
+        world.Scene.Start();
+
+        world.Run(1);
+
+        Assert.Equal(meets, world.Log.Contains("Car.hit Rail in frame 1"));
+    }
+
     private static GameObject Box(TestWorld world, string name, float x, bool body = false)
     {
         var box = world.Scene.CreateObject(name);

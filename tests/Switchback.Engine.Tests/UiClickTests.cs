@@ -112,6 +112,56 @@ public sealed class UiClickTests
         Assert.Equal([$"{winner} clicked"], world.Log);
     }
 
+    [Theory]
+    [InlineData("nothing", "Second")]
+    [InlineData("first canvas raised", "First")]
+    [InlineData("first canvas nearer", "First")]
+    [InlineData("second canvas hidden", "First")]
+    [InlineData("panel shown over", null)]
+    [InlineData("first button moved over", "First")]
+    [InlineData("button added over", "Third")]
+    public void A_change_to_the_UI_between_two_taps_decides_the_second(string change, string? winner)
+    {
+        var world = new TestWorld();
+        Ui.AddCamera(world.Scene);
+        var first = Ui.AddCanvas(world.Scene, "First canvas");
+        var second = Ui.AddCanvas(world.Scene, "Second canvas");
+        var firstButton = Ui.AddButton(first.GameObject, "First", world.Log);
+        Ui.AddButton(second.GameObject, "Second", world.Log);
+        var panel = Ui.AddImage(second.GameObject, "Panel", 0f, 0f, 1000f, 1000f).GameObject;
+        panel.SetActive(false);
+        world.Scene.Start();
+        Ui.Tap(world.Host.Input, 540f, 960f);
+        world.Run(2);
+
+        switch (change)
+        {
+            case "first canvas raised":
+                first.SortingOrder = 1;
+                break;
+            case "first canvas nearer":
+                first.Transform.Position = new Vector3(0f, 0f, -1f);
+                break;
+            case "second canvas hidden":
+                second.GameObject.SetActive(false);
+                break;
+            case "panel shown over":
+                panel.SetActive(true);
+                break;
+            case "first button moved over":
+                firstButton.Transform.SetParent(second.Transform);
+                break;
+            case "button added over":
+                Ui.AddButton(second.GameObject, "Third", world.Log);
+                break;
+        }
+
+        Ui.Tap(world.Host.Input, 540f, 960f);
+        world.Run(2);
+
+        Assert.Equal(winner is null ? ["Second clicked"] : ["Second clicked", $"{winner} clicked"], world.Log);
+    }
+
     [Fact]
     public void A_camera_canvas_follows_the_camera_over_world_canvases_which_stay_in_the_world()
     {

@@ -10,9 +10,10 @@ namespace Switchback.Engine;
 /// next frame. Activating an object that is already active does nothing. Deactivation runs
 /// <see cref="OnDisable"/> and stops the behaviour's timed sequences; its delayed calls still fire.
 /// One frame, in order: (1) physics: rigid bodies move by their velocity, then trigger contacts
-/// that began since the last frame are reported; (2) input and UI clicks; (3) <see cref="Update"/>;
-/// (4) sequences resumed by <c>null</c> or <see cref="WaitForSeconds"/>, then due delayed calls;
-/// (5) <see cref="LateUpdate"/>; (6) drawing; (7) sequences waiting for <see cref="WaitForEndOfFrame"/>.
+/// that began since the last frame are reported; (2) input and UI clicks; (3) <see cref="IUpdatable.Update"/>
+/// of the behaviours that have it; (4) sequences resumed by <c>null</c> or <see cref="WaitForSeconds"/>, then
+/// due delayed calls; (5) <see cref="ILateUpdatable.LateUpdate"/>; (6) drawing; (7) sequences waiting for
+/// <see cref="WaitForEndOfFrame"/>.
 /// Frame time is capped at <see cref="Scene.MaxDeltaTime"/>.
 /// </summary>
 public abstract class Behaviour : Component
@@ -20,6 +21,11 @@ public abstract class Behaviour : Component
     internal bool Awoken { get; set; }
 
     internal bool Started { get; set; }
+
+    /// <summary>Where the behaviour stands among the scene's behaviours in the order they were made.</summary>
+    internal int Order { get; set; }
+
+    internal bool QueuedToStart { get; set; }
 
     /// <summary>Seconds since the previous frame.</summary>
     protected float DeltaTime => Scene.DeltaTime;
@@ -34,16 +40,6 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs once before the behaviour's first frame.</summary>
     protected internal virtual void Start()
-    {
-    }
-
-    /// <summary>Frame step.</summary>
-    protected internal virtual void Update()
-    {
-    }
-
-    /// <summary>Frame step after every <see cref="Update"/> and resumed sequence.</summary>
-    protected internal virtual void LateUpdate()
     {
     }
 
@@ -94,6 +90,7 @@ public abstract class Behaviour : Component
         var copy = (Behaviour)base.CloneFor(owner);
         copy.Awoken = false;
         copy.Started = false;
+        copy.QueuedToStart = false;
         return copy;
     }
 }

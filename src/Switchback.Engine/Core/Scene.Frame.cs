@@ -23,7 +23,7 @@ public sealed partial class Scene
             }
         }
 
-        RunPendingStarts();
+        _starts.RunPass();
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (capped at <see cref="MaxDeltaTime"/>).</summary>
@@ -56,30 +56,29 @@ public sealed partial class Scene
 
         DeltaTime = Math.Clamp(deltaTime, 0f, MaxDeltaTime);
         Time += DeltaTime;
-        RunPendingStarts();
+        _starts.RunPass();
 
         _physics.Step(DeltaTime);
         ProcessTouches(input);
 
-        var behaviours = Registry.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
+        var updates = Registry.Updates;
+        for (var i = 0; i < updates.Count; i++)
         {
-            var behaviour = behaviours[i];
-            if (behaviour.Started && behaviour.GameObject.ActiveInHierarchy)
+            if (updates[i].IsDue)
             {
-                behaviour.Update();
+                updates[i].Step.Update();
             }
         }
 
         Coroutines.ResumeTimed();
         Invokes.FireDue();
 
-        for (var i = 0; i < behaviours.Count; i++)
+        var lateUpdates = Registry.LateUpdates;
+        for (var i = 0; i < lateUpdates.Count; i++)
         {
-            var behaviour = behaviours[i];
-            if (behaviour.Started && behaviour.GameObject.ActiveInHierarchy)
+            if (lateUpdates[i].IsDue)
             {
-                behaviour.LateUpdate();
+                lateUpdates[i].Step.LateUpdate();
             }
         }
 
@@ -92,7 +91,7 @@ public sealed partial class Scene
     {
         if (input.TouchCount > 0 && MainCamera is { } camera)
         {
-            Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+            Drawing.PrepareTouchTargets(input.ScreenWidth, input.ScreenHeight);
             _ui.Process(input, camera);
         }
     }
@@ -116,20 +115,6 @@ public sealed partial class Scene
         {
             Drawing.Build(input.ScreenWidth, input.ScreenHeight);
             draw(this);
-        }
-    }
-
-    private void RunPendingStarts()
-    {
-        var behaviours = Registry.Behaviours;
-        for (var i = 0; i < behaviours.Count; i++)
-        {
-            var behaviour = behaviours[i];
-            if (!behaviour.Started && behaviour.Awoken && behaviour.GameObject.ActiveInHierarchy)
-            {
-                behaviour.Started = true;
-                behaviour.Start();
-            }
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class Scene
     private readonly Dictionary<string, GameObject> _named = new(StringComparer.Ordinal);
     private readonly PhysicsWorld _physics = new();
     private readonly UiEvents _ui;
+    private readonly StartQueue _starts = new();
     private Camera? _mainCamera;
 
     /// <summary>Creates an empty scene that reaches the outside through <paramref name="services"/>.</summary>
@@ -67,6 +68,11 @@ public sealed partial class Scene
     internal InvokeScheduler Invokes { get; }
 
     internal SceneRegistry Registry { get; } = new();
+
+    /// <summary>Counts the changes that can reorder the UI's touch targets: UI shown, hidden or added, objects moved to new parents.</summary>
+    internal long UiVersion { get; private set; }
+
+    internal void UiChanged() => UiVersion++;
 
     /// <summary>Stops the scene's time until <see cref="Resume"/>.</summary>
     public void Pause() => IsPaused = true;
@@ -195,10 +201,19 @@ public sealed partial class Scene
 
         Registry.Add(component);
         _physics.Register(component);
+        if (component is RectTransform or Graphic or Canvas)
+        {
+            UiChanged();
+        }
     }
 
     internal void OnActivationChanged(GameObject gameObject, bool active)
     {
+        if (gameObject.GetComponent<RectTransform>() is not null || gameObject.GetComponent<Canvas>() is not null)
+        {
+            UiChanged();
+        }
+
         if (!IsStarted)
         {
             return;
@@ -228,7 +243,7 @@ public sealed partial class Scene
         }
     }
 
-    internal static void Enable(Behaviour behaviour)
+    internal void Enable(Behaviour behaviour)
     {
         if (!behaviour.Awoken)
         {
@@ -237,6 +252,7 @@ public sealed partial class Scene
         }
 
         behaviour.OnEnable();
+        _starts.Add(behaviour);
     }
 
     private GameObject CloneTree(GameObject source, GameObject? parent)
@@ -261,7 +277,7 @@ public sealed partial class Scene
         return clone;
     }
 
-    private static void WakeTree(GameObject root)
+    private void WakeTree(GameObject root)
     {
         foreach (var component in root.ComponentList)
         {

@@ -73,6 +73,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.Scene.UiChanged();
         GameObject.RefreshHierarchyState();
     }
 

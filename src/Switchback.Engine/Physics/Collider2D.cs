@@ -15,7 +15,8 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var p = Transform.TransformPoint(new Vector3(Offset, 0f));
+            // Without an offset the centre is the object's own position, which needs no turn of a zero vector.
+            var p = Offset == Vector2.Zero ? Transform.Position : Transform.TransformPoint(new Vector3(Offset, 0f));
             return new Vector2(p.X, p.Y);
         }
     }
@@ -24,7 +25,10 @@ public abstract class Collider2D : Component
     public abstract float WorldBoundingRadius { get; }
 
     /// <summary>Whether this shape overlaps <paramref name="other"/>.</summary>
-    public abstract bool Overlaps(Collider2D other);
+    public bool Overlaps(Collider2D other) => WorldShape().Overlaps(other.WorldShape());
+
+    /// <summary>The shape where it lies in the world now.</summary>
+    internal abstract ColliderShape WorldShape();
 }
 
 /// <summary>A rectangle collider.</summary>
@@ -47,13 +51,7 @@ public sealed class BoxCollider2D : Collider2D
     /// <inheritdoc />
     public override float WorldBoundingRadius => Geometry.BoundingRadius(WorldBox);
 
-    /// <inheritdoc />
-    public override bool Overlaps(Collider2D other) => other switch
-    {
-        BoxCollider2D box => Geometry.BoxesOverlap(WorldBox, box.WorldBox),
-        CircleCollider2D circle => Geometry.CircleOverlapsBox(circle.WorldCenter, circle.WorldRadius, WorldBox),
-        _ => false,
-    };
+    internal override ColliderShape WorldShape() => ColliderShape.Of(WorldBox);
 }
 
 /// <summary>A circle collider.</summary>
@@ -75,18 +73,15 @@ public sealed class CircleCollider2D : Collider2D
     /// <inheritdoc />
     public override float WorldBoundingRadius => WorldRadius;
 
-    /// <inheritdoc />
-    public override bool Overlaps(Collider2D other) => other switch
-    {
-        BoxCollider2D box => Geometry.CircleOverlapsBox(WorldCenter, WorldRadius, box.WorldBox),
-        CircleCollider2D circle => Geometry.CirclesOverlap(WorldCenter, WorldRadius, circle.WorldCenter, circle.WorldRadius),
-        _ => false,
-    };
+    internal override ColliderShape WorldShape() => ColliderShape.Circle(WorldCenter, WorldRadius);
 }
 
 /// <summary>Moves its object by its velocity every frame; contacts need one on at least one side.</summary>
 public sealed class Rigidbody2D : Component
 {
+    /// <summary>Where the body stands among the scene's bodies in the order they were made.</summary>
+    internal int Order { get; set; }
+
     /// <summary>World units per second.</summary>
     public Vector2 Velocity { get; set; }
 }

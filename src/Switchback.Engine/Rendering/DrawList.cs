@@ -28,6 +28,9 @@ public sealed class DrawList
 
     private readonly Scene _scene;
     private readonly List<DrawItem> _items = [];
+    private readonly List<Graphic> _touchTargets = [];
+    private readonly List<float> _canvasDepths = [];
+    private long _touchTargetsVersion = -1;
     private int _sequence;
 
     internal DrawList(Scene scene) => _scene = scene;
@@ -86,20 +89,90 @@ public sealed class DrawList
 
         // A static method converts to one cached delegate; sorting through an IComparer makes a new one each call.
         _items.Sort(CompareItems);
+        KeepTouchTargets();
+    }
+
+    /// <summary>
+    /// Lays out every canvas for the screen, as <see cref="Build"/> does, and brings the touch targets up to date; they
+    /// are listed and sorted again only when the UI has changed since they last were.
+    /// </summary>
+    internal void PrepareTouchTargets(int screenWidth, int screenHeight)
+    {
+        if (_touchTargetsVersion != _scene.UiVersion || !SameCanvasDepths())
+        {
+            Build(screenWidth, screenHeight);
+            return;
+        }
+
+        var camera = _scene.MainCamera;
+        foreach (var canvas in _scene.Registry.Canvases)
+        {
+            if (!canvas.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (canvas.Mode == CanvasMode.Camera && camera is not null)
+            {
+                FitToView(canvas, camera, screenWidth, screenHeight);
+            }
+
+            LayOut(canvas.Transform);
+        }
     }
 
     /// <summary>The topmost touch target containing the world point, from the last build.</summary>
     public Graphic? TopmostTarget(Vector2 world)
     {
-        for (var i = _items.Count - 1; i >= 0; i--)
+        for (var i = _touchTargets.Count - 1; i >= 0; i--)
         {
-            if (!_items[i].Lingering && _items[i].Target is Graphic { RaycastTarget: true } graphic && graphic.Contains(world))
+            if (_touchTargets[i] is { RaycastTarget: true } graphic && graphic.Contains(world))
             {
                 return graphic;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Keeps the UI elements of this build in drawing order, with what their order came from.</summary>
+    private void KeepTouchTargets()
+    {
+        _touchTargets.Clear();
+        foreach (var item in _items)
+        {
+            if (!item.Lingering && item.Target is Graphic graphic)
+            {
+                _touchTargets.Add(graphic);
+            }
+        }
+
+        _canvasDepths.Clear();
+        foreach (var canvas in _scene.Registry.Canvases)
+        {
+            if (canvas.GameObject.ActiveInHierarchy)
+            {
+                _canvasDepths.Add(canvas.Transform.Position.Z);
+            }
+        }
+
+        _touchTargetsVersion = _scene.UiVersion;
+    }
+
+    /// <summary>Whether every active canvas is as deep as when the touch targets were listed; a canvas's depth orders it.</summary>
+    private bool SameCanvasDepths()
+    {
+        var next = 0;
+        foreach (var canvas in _scene.Registry.Canvases)
+        {
+            if (canvas.GameObject.ActiveInHierarchy &&
+                (next == _canvasDepths.Count || _canvasDepths[next++] != canvas.Transform.Position.Z))
+            {
+                return false;
+            }
+        }
+
+        return next == _canvasDepths.Count;
     }
 
     private static void FitToView(Canvas canvas, Camera camera, int screenWidth, int screenHeight)
@@ -184,6 +257,19 @@ public sealed class DrawList
 
         var position = gameObject.Transform.Position;
         return new Vector2(position.X, position.Y);
+    }
+
+    private static void LayOut(Transform node)
+    {
+        node.GameObject.GetComponent<RectTransform>()?.ApplyLayout();
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.ActiveInHierarchy)
+            {
+                LayOut(children[i]);
+            }
+        }
     }
 
     private static int CompareItems(DrawItem x, DrawItem y)

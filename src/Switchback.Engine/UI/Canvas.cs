@@ -12,9 +12,28 @@ public enum CanvasMode
 /// <summary>The root of a tree of UI elements; its object's scale is world units per canvas unit.</summary>
 public sealed class Canvas : Component
 {
+    private CanvasMode _mode = CanvasMode.Camera;
+    private int _sortingOrder;
+
     /// <summary>Over the view or in the world.</summary>
-    public CanvasMode Mode { get; set; } = CanvasMode.Camera;
+    public CanvasMode Mode
+    {
+        get => _mode;
+        set
+        {
+            _mode = value;
+            GameObject.Scene.UiChanged();
+        }
+    }
 
     /// <summary>Higher orders draw over lower ones and over world sprites of lower order.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            _sortingOrder = value;
+            GameObject.Scene.UiChanged();
+        }
+    }
 }

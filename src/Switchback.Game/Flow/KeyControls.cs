@@ -10,7 +10,7 @@ namespace Switchback.Game.Flow;
 /// On "Car": carries out each pressed key as <see cref="KeyTable"/> says for where the player is. A key that stands
 /// for a control clicks at its centre through the touches' hit test, so the same guards, sounds and covering panels apply.
 /// </summary>
-public sealed class KeyControls : Behaviour
+public sealed class KeyControls : Behaviour, IUpdatable
 {
     private RunController _run = null!;
     private PlayerCar _car = null!;
@@ -32,7 +32,7 @@ public sealed class KeyControls : Behaviour
     }
 
     /// <summary>Any touch dismisses the quit notice.</summary>
-    protected override void Update()
+    public void Update()
     {
         var input = Services.Input;
         if (_quitNotice.ActiveSelf && input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)

@@ -13,7 +13,7 @@ namespace Switchback.Game.Flow;
 /// the continues an ad grants, the openers of the garage, shop, about panel and tutorial, and the way back.
 /// </summary>
 [ScriptName("RunController")]
-public sealed partial class RunController : Behaviour
+public sealed partial class RunController : Behaviour, IUpdatable
 {
     private PlayerCar _car = null!;
     private TopBar _topBar = null!;
@@ -104,7 +104,7 @@ public sealed partial class RunController : Behaviour
         _playButton.Require<Button>().OnClick.AddListener(Play);
     }
 
-    protected override void Update()
+    public void Update()
     {
         RefreshTimerAtHome();
         PauseOnFocusLoss();

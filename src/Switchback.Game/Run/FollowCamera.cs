@@ -14,7 +14,7 @@ namespace Switchback.Game.Run;
 /// and back as the phase says, and watches vertical swipes.
 /// </summary>
 [ScriptName("CameraFollow")]
-public sealed partial class FollowCamera : Behaviour
+public sealed partial class FollowCamera : Behaviour, ILateUpdatable
 {
     private const float NoClimbTarget = 200000f;
     private const float TravelSpeed = 14f;
@@ -89,7 +89,7 @@ public sealed partial class FollowCamera : Behaviour
         StartCoroutine(WatchUpSwipes);
     }
 
-    protected override void LateUpdate()
+    public void LateUpdate()
     {
         var dt = DeltaTime;
         if (_flow.IsRunning)

@@ -4,7 +4,7 @@ namespace Switchback.Game.Run;
 
 public sealed partial class PlayerCar
 {
-    protected override void Update()
+    public void Update()
     {
         if (!LeavesTyreMarks)
         {

@@ -12,7 +12,7 @@ namespace Switchback.Game.Run;
 
 /// <summary>The player's car on "Car": it drives, steers, scores, takes hits and picks up coins.</summary>
 [ScriptName("PlayerMove")]
-public sealed partial class PlayerCar : Behaviour
+public sealed partial class PlayerCar : Behaviour, IUpdatable
 {
     private const float Speed = 3.1f;
     private const float Heading = -20f;

@@ -5,7 +5,7 @@ using Switchback.Engine.Scripting;
 namespace Switchback.Game.Run;
 
 /// <summary>A hazard that moves one unit a second along <see cref="Direction"/>, turns round every second and retires after 6 s.</summary>
-public abstract class TurningHazard : Behaviour
+public abstract class TurningHazard : Behaviour, IUpdatable
 {
     // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
     private Action _retire = null!;
@@ -30,7 +30,7 @@ public abstract class TurningHazard : Behaviour
         Invoke(_retire, 6f);
     }
 
-    protected override void Update()
+    public void Update()
     {
         Transform.Position += Direction * (_velocity * DeltaTime);
         TimeSinceTurn += DeltaTime;

@@ -7,7 +7,7 @@ namespace Switchback.Game.Run;
 
 /// <summary>Lays tyre marks behind the sliding car from two rings of 20, one for each drift direction.</summary>
 [ScriptName("DashSpawn")]
-public sealed class TyreMarks : Behaviour
+public sealed class TyreMarks : Behaviour, IUpdatable
 {
     private const int RingSize = 20;
 
@@ -71,7 +71,7 @@ public sealed class TyreMarks : Behaviour
         return mark;
     }
 
-    protected override void Update()
+    public void Update()
     {
         var position = Transform.Position;
         if (_car.LeavesTyreMarks && position.Y > _nextMarkY)

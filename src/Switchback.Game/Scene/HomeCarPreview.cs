@@ -10,7 +10,7 @@ namespace Switchback.Game.Scene;
 /// Shows the title and the chosen car, parked in the middle of the home screen, while the real car waits out of
 /// view at the start line; it steps aside as soon as the car starts to drive in.
 /// </summary>
-public sealed class HomeCarPreview : Behaviour
+public sealed class HomeCarPreview : Behaviour, ILateUpdatable
 {
     private PlayerCar _car = null!;
     private SpriteRenderer _body = null!;
@@ -25,7 +25,7 @@ public sealed class HomeCarPreview : Behaviour
         _image = Scene.Get<Image>(Names.HomeCarBody);
     }
 
-    protected override void LateUpdate()
+    public void LateUpdate()
     {
         var parked = !_car.LeavesTyreMarks;
         _shown.SetActive(parked);
