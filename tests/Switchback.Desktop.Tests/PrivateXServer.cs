@@ -9,6 +9,8 @@ namespace Switchback.Desktop.Tests;
 /// </summary>
 internal sealed class PrivateXServer : IDisposable
 {
+    private const string Lifetime = "300";
+
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(10);
 
     private readonly Process _server;
@@ -25,12 +27,16 @@ internal sealed class PrivateXServer : IDisposable
     /// <summary>Whether Xvfb and xrdb are installed to make one.</summary>
     public static bool CanStart => WindowSession.FindOnPath("Xvfb") && WindowSession.FindOnPath("xrdb");
 
-    /// <summary>Starts a server with one screen of <paramref name="width"/> x <paramref name="height"/> at <paramref name="dpi"/>.</summary>
-    public static PrivateXServer Start(int width, int height, int dpi)
+    /// <summary>
+    /// Starts a server with one screen of <paramref name="width"/> x <paramref name="height"/> at <paramref name="dpi"/>,
+    /// with Xvfb's <paramref name="serverOptions"/> besides.
+    /// </summary>
+    public static PrivateXServer Start(int width, int height, int dpi, params string[] serverOptions)
     {
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Under timeout, so that a test host killed before it disposes the server cannot leave it running for good.
+        var start = new ProcessStartInfo("timeout") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd 1: the server picks a free display number and writes it to its standard output once it accepts clients.
-        foreach (var arg in new[] { "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{width}x{height}x24" })
+        foreach (var arg in (string[])[Lifetime, "Xvfb", "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{width}x{height}x24", .. serverOptions])
         {
             start.ArgumentList.Add(arg);
         }
@@ -41,7 +47,7 @@ internal sealed class PrivateXServer : IDisposable
         var number = process.StandardOutput.ReadLineAsync();
         if (!number.Wait(StartPatience) || number.Result is not { Length: > 0 } line)
         {
-            process.Kill();
+            process.Kill(entireProcessTree: true);
             process.Dispose();
             throw new InvalidOperationException("Xvfb did not start.");
         }
@@ -65,7 +71,7 @@ internal sealed class PrivateXServer : IDisposable
     {
         if (!_server.HasExited)
         {
-            _server.Kill();
+            _server.Kill(entireProcessTree: true);
             _server.WaitForExit();
         }
 

@@ -104,6 +104,19 @@ public sealed partial class WindowTests
         Assert.Single(run.Stderr.Trim().Split('\n'));
     }
 
+    [SkippableFact]
+    public void A_display_without_opengl_is_named_in_one_line_and_exits_2_instead_of_crashing()
+    {
+        Skip.IfNot(PrivateXServer.CanStart, "Xvfb and xrdb are needed to start a server without OpenGL.");
+        using var server = PrivateXServer.Start(800, 1000, dpi: 96, "-extension", "GLX");
+
+        var run = RunOnDisplay(server.Display, null, "--screenshot", "unused.png", "--frames", "5");
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("has no OpenGL", run.Stderr);
+        Assert.Single(run.Stderr.Trim().Split('\n'));
+    }
+
     [Fact]
     public void An_unknown_option_is_named_in_one_line_without_a_stack_trace()
     {

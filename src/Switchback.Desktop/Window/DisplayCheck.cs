@@ -29,9 +29,15 @@ public static class DisplayCheck
                     $"and the window needs X11 or XWayland anyway (DISPLAY is not set); use a virtual screen: {VirtualScreenCommand}";
         }
 
-        return X11Display.CanOpen()
-            ? null
-            : $"switchback: the display {display} cannot be opened; is it running? Or use a virtual screen: {VirtualScreenCommand}";
+        return X11Display.Probe() switch
+        {
+            X11DisplayState.Unreachable =>
+                $"switchback: the display {display} cannot be opened; is it running? Or use a virtual screen: {VirtualScreenCommand}",
+            X11DisplayState.NoOpenGl =>
+                $"switchback: the display {display} has no OpenGL (its X server lacks the GLX extension), which the window needs; " +
+                $"use one that has it, or a virtual screen: {VirtualScreenCommand}",
+            _ => null,
+        };
     }
 
     /// <summary>Where the compositor's socket is: the name itself when it is a path, else under XDG_RUNTIME_DIR.</summary>
