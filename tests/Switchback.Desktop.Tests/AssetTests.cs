@@ -80,6 +80,16 @@ public class AssetTests
         }
 
         Add("uir/adpromo", 480, 480);
+        Add("uir/linkbutton", 412, 92);
+        Add("uir/topshade", 8, 128);
+        foreach (var car in DrawableCars)
+        {
+            for (var parts = 0; parts < 4; parts++)
+            {
+                Add($"cars/s{car}{parts}", 128, 224);
+            }
+        }
+
         return data;
     }
 

@@ -28,8 +28,8 @@ internal sealed record CarDesign(int Section, int Car, string Name, CarShape Sha
 
     public SKColor Headlight { get; init; } = Draw.Hex("#FFF4B8");
 
-    /// <summary>Side of one square pixel for pixel-art cars; 0 draws smooth vector art.</summary>
-    public int PixelSize { get; init; }
+    /// <summary>Whether the car is pixel art (in squares of <see cref="Cars.PixelCell"/>) rather than smooth vector art.</summary>
+    public bool IsPixelArt { get; init; }
 
     /// <summary>The colours a pixel-art car is snapped to.</summary>
     public IReadOnlyList<SKColor> Palette { get; init; } = [];

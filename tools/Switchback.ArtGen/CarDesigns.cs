@@ -14,7 +14,7 @@ internal static class CarDesigns
 
     public static readonly CarDesign Blue = new(0, 1, "Blue", CarShape.Classic, Hex("#2F80ED"))
     {
-        Livery = CarMarkings.WhiteRoof,
+        Livery = CarMarkings.NavyRoof,
     };
 
     public static readonly CarDesign Silver = new(0, 2, "Silver", CarShape.Classic, Hex("#B8C2CC"))
@@ -117,8 +117,8 @@ internal static class CarDesigns
         Livery = CarMarkings.PixelTree,
         Lamps = CarMarkings.PixelLamps(4, 4, 2, "#F6E7A1", "#C8452E"),
         Glass = Hex("#6E8FA3"),
-        PixelSize = 4,
-        Palette = Colors("#3B2A1A", "#5B4128", "#8A6A43", "#B08D5E", "#4F8A2A", "#6A9A34", "#8DBA4E", "#A9C46A", "#6E8FA3", "#B5CFDA",
+        IsPixelArt = true,
+        Palette = Colors(TyreBlack, TyreTread, "#3B2A1A", "#5B4128", "#8A6A43", "#B08D5E", "#4F8A2A", "#6A9A34", "#8DBA4E", "#A9C46A", "#6E8FA3", "#B5CFDA",
             "#3A3F4B", "#5B6272", "#8E98A3", "#C9D1D9", "#F6E7A1", "#C8452E", "#EDE6D3"),
     };
 
@@ -129,8 +129,8 @@ internal static class CarDesigns
         Livery = CarMarkings.PixelEight,
         Glass = Hex("#29ADFF"),
         Lamps = CarMarkings.PixelLamps(8, 1, 1, "#FFEC27", "#FF004D"),
-        PixelSize = 8,
-        Palette = Colors("#000000", "#1D2B53", "#7E2553", "#008751", "#AB5236", "#5F574F", "#C2C3C7", "#FFF1E8",
+        IsPixelArt = true,
+        Palette = Colors(TyreTread, "#000000", "#1D2B53", "#7E2553", "#008751", "#AB5236", "#5F574F", "#C2C3C7", "#FFF1E8",
             "#FF004D", "#FFA300", "#FFEC27", "#00E436", "#29ADFF", "#83769C", "#FF77A8", "#FFCCAA"),
     };
 
@@ -139,6 +139,9 @@ internal static class CarDesigns
         Paint = CarPaint.Honeycomb("#0A5E5C", 52, "#4FD6CF", "#0F8582"),
         Outline = Hex("#0A4F4D"),
         Lamps = CarMarkings.HexLamps,
+        IsPixelArt = true,
+        Palette = Colors(TyreBlack, TyreTread, "#0A4F4D", "#0A5E5C", "#0F8582", "#17A3A0", "#4FD6CF", "#BFFFF8", "#E9FFFC", "#FF4A5A",
+            "#5C7A99", "#8FAAC4", "#3A3F4B", "#5B6272", "#8E98A3", "#C9D1D9", "#FFFFFF"),
     };
 
     public static readonly CarDesign Diamond = new(6, 0, "Diamond", CarShape.Gem, Hex("#7FE3F5"))
@@ -157,6 +160,10 @@ internal static class CarDesigns
         Red, Blue, Silver, Sunny, Sg, Rainbow, Stripes, Rosso, Night,
         Taxi, Police, Ambulance, Moo, Scales, Tiger, Terra, EightBit, HexCar, Diamond,
     ];
+
+    // The pixel cars' palettes hold the tyres' colours, since those cars carry their own blocky wheels.
+    private const string TyreBlack = "#272A31";
+    private const string TyreTread = "#41464F";
 
     private static SKColor[] Colors(params string[] hex) => [.. hex.Select(Hex)];
 }

@@ -8,9 +8,14 @@ internal static class CarMarkings
 {
     private static readonly SKColor Ink = Draw.Hex("#23262E");
 
-    public static void WhiteRoof(SKCanvas canvas, CarGeometry g)
+    /// <summary>A two-tone roof in deep navy with a gloss along it, edged by the white pinstripes down the flanks.</summary>
+    public static void NavyRoof(SKCanvas canvas, CarGeometry g)
     {
-        canvas.FillRound(g.Roof, 10, Draw.Hex("#F4F7FB"));
+        var navy = Draw.Hex("#1D4E9E");
+        canvas.FillRound(g.Roof, 10, navy);
+        canvas.StrokeRound(g.Roof, 10, Draw.Hex("#F4F7FB"), 2.5f);
+        var gloss = new SKRect(g.Roof.Left + 8, g.Roof.Top + 6, g.Roof.Left + 20, g.Roof.Bottom - 6);
+        canvas.FillRound(gloss, 6, SKColors.White.Alpha(0.22f));
         canvas.Line(Left + 8, Top + 30, Left + 8, Bottom - 30, Draw.Hex("#F4F7FB"), 2.5f);
         canvas.Line(Right - 8, Top + 30, Right - 8, Bottom - 30, Draw.Hex("#F4F7FB"), 2.5f);
     }

@@ -10,6 +10,9 @@ internal static class Cars
 {
     public const int CompleteParts = 4;
 
+    /// <summary>The side of one square of the pixel-art cars, in the 128 x 224 canvas's units.</summary>
+    public const int PixelCell = 4;
+
     private static readonly SKColor Steel = Draw.Hex("#8E98A3");
     private static readonly SKColor SteelDark = Draw.Hex("#59626C");
     private static readonly SKColor Interior = Draw.Hex("#3A3F4B");
@@ -28,6 +31,23 @@ internal static class Cars
             }
         }
 
+        foreach (var design in CarDesigns.All.Where(d => !d.CompleteOnly))
+        {
+            using var complete = Png.Bitmap(CarGeometry.Width, CarGeometry.Height, c =>
+            {
+                Wheels.DrawSet(c, 0);
+                DrawCar(c, design, CompleteParts);
+            });
+            for (var parts = 0; parts < CompleteParts; parts++)
+            {
+                // Every car without parts shows the one bare chassis, drawn on the first car's outline.
+                var shown = parts == 0 ? CarDesigns.Red : design;
+                var count = parts;
+                using var part = Png.Bitmap(CarGeometry.Width, CarGeometry.Height, c => DrawCar(c, shown, count));
+                yield return Png.Render($"cars/s{design.Id}{parts}", CarGeometry.Width, CarGeometry.Height, c => Silhouette(c, complete, part));
+            }
+        }
+
         yield return Png.Render("cars/wheelsr", CarGeometry.Width, CarGeometry.Height, c => Wheels.DrawSet(c, 15));
         yield return Png.Render("cars/wheelsl", CarGeometry.Width, CarGeometry.Height, c => Wheels.DrawSet(c, -15));
     }
@@ -42,14 +62,52 @@ internal static class Cars
             return;
         }
 
-        if (design.PixelSize > 0)
+        if (design.IsPixelArt)
         {
-            var grid = new PixelArt.Grid(new SKSizeI(CarGeometry.Width, CarGeometry.Height), design.PixelSize, (int)CarGeometry.Left % design.PixelSize);
-            PixelArt.Render(canvas, grid, design.Palette, design.Outline, c => Shadowed(c, design, geometry, parts));
+            var grid = new PixelArt.Grid(new SKSizeI(CarGeometry.Width, CarGeometry.Height), PixelCell, (int)CarGeometry.Left % PixelCell);
+            PixelArt.Render(canvas, grid, design.Palette, design.Outline, c =>
+            {
+                // The complete car brings pixel wheels, wide enough to hide the smooth wheels drawn under every body.
+                if (parts == CompleteParts)
+                {
+                    Wheels.DrawBlocky(c);
+                }
+
+                Shadowed(c, design, geometry, parts);
+            });
             return;
         }
 
         Shadowed(canvas, design, geometry, parts);
+    }
+
+    /// <summary>
+    /// What a locked car will become: the complete car darkened, with a faint rim, with the picture of the parts it
+    /// has cut out of it, so that laid over that picture it looks to stand behind it.
+    /// </summary>
+    private static void Silhouette(SKCanvas canvas, SKBitmap complete, SKBitmap part)
+    {
+        using (var rim = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SKColors.White.Alpha(0.2f), SKBlendMode.SrcIn) })
+        {
+            rim.ImageFilter = SKImageFilter.CreateDilate(2, 2);
+            canvas.DrawBitmap(complete, 0, 0, rim);
+        }
+
+        // Darkened, not flattened: the paint and markings still show faintly, so each locked car is told apart.
+        float[] dark =
+        [
+            0.26f, 0.04f, 0.02f, 0, 0.02f,
+            0.02f, 0.26f, 0.04f, 0, 0.025f,
+            0.02f, 0.04f, 0.28f, 0, 0.035f,
+            0, 0, 0, 0.92f, 0,
+        ];
+        using (var shape = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(dark) })
+        {
+            canvas.DrawBitmap(complete, 0, 0, shape);
+        }
+
+        using var cut = new SKPaint { BlendMode = SKBlendMode.DstOut };
+        canvas.DrawBitmap(part, 0, 0, cut);
     }
 
     private static void Shadowed(SKCanvas canvas, CarDesign design, CarGeometry geometry, int parts)

@@ -7,6 +7,12 @@ internal static class Road
 {
     public const int Tile = 256;
 
+    /// <summary>The side of a tyre-mark picture; the game shows it about a world unit wide.</summary>
+    private const int MarkSize = 48;
+
+    private static readonly SKColor TrackColor = Draw.Hex("#2E3036").Alpha(0.34f);
+    private static readonly SKColor TreadColor = Draw.Hex("#1E2024").Alpha(0.18f);
+
     /// <summary>The dominant colour of the ground, the main background colour of the game.</summary>
     public static readonly SKColor Grass = Draw.Hex("#6DBE45");
 
@@ -15,51 +21,67 @@ internal static class Road
         yield return Png.Render("road/ground", Tile, Tile, Ground);
         yield return Png.Render("road/coin", 64, 64, c => Pickups.Coin(c, 32, 31, 25));
         yield return Png.Render("road/diamond", 64, 64, c => Pickups.Diamond(c, 32, 31, 27));
-        yield return Png.Render("road/markl", 48, 48, c => TyreMarks(c, -1));
-        yield return Png.Render("road/markr", 48, 48, c => TyreMarks(c, 1));
+        yield return Png.Render("road/markl", MarkSize, MarkSize, c => TyreMarks(c, -1));
+        yield return Png.Render("road/markr", MarkSize, MarkSize, c => TyreMarks(c, 1));
     }
 
-    /// <summary>Bright grass with soft light and dark patches, tufts, flowers and pebbles; tiles seamlessly.</summary>
+    /// <summary>
+    /// Bright grass with soft light and dark patches, tufts, flowers and pebbles; tiles seamlessly. The elements are
+    /// spread evenly (one in each cell of a grid, placed at random inside it) and the patches kept faint, so no clump
+    /// or bare spot marks where the tile starts again.
+    /// </summary>
     public static void Ground(SKCanvas canvas)
     {
         canvas.Clear(Grass);
         var rng = new Rng(7);
-        for (var i = 0; i < 14; i++)
+        var i = 0;
+        foreach (var (x, y) in Scatter(rng, 8))
         {
-            var (x, y) = (rng.Range(0, Tile), rng.Range(0, Tile));
-            var radius = rng.Range(16, 30);
-            var color = i % 2 == 0 ? Draw.Hex("#7CCB52").Alpha(0.8f) : Draw.Hex("#5FAF3C").Alpha(0.7f);
+            var radius = rng.Range(10, 22);
+            var color = i++ % 2 == 0 ? Draw.Hex("#7CCB52").Alpha(0.5f) : Draw.Hex("#5FAF3C").Alpha(0.45f);
             using var patch = Shapes.Blob(rng, 0, 0, radius);
             Wrapped(canvas, x, y, c =>
             {
                 using var paint = Draw.FillPaint(color);
-                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
                 c.DrawPath(patch, paint);
             });
         }
 
-        for (var i = 0; i < 7; i++)
+        foreach (var (x, y) in Scatter(rng, 3))
         {
-            var (x, y) = (rng.Range(0, Tile), rng.Range(0, Tile));
-            var (rx, ry) = (rng.Range(3, 5.5f), rng.Range(2.5f, 4));
+            var (rx, ry) = (rng.Range(2.5f, 4.5f), rng.Range(2, 3.5f));
             Wrapped(canvas, x, y, c => Pebble(c, rx, ry));
         }
 
-        for (var i = 0; i < 46; i++)
+        i = 0;
+        foreach (var (x, y) in Scatter(rng, 7))
         {
-            var (x, y) = (rng.Range(0, Tile), rng.Range(0, Tile));
             var size = rng.Range(5, 9);
-            var light = i % 3 == 0;
+            var light = i++ % 3 == 0;
             Wrapped(canvas, x, y, c => Tuft(c, size, light));
         }
 
         var petals = new[] { "#FFFFFF", "#FFE45C", "#FF9EC4", "#FFFFFF", "#C9B8FF" };
-        for (var i = 0; i < 12; i++)
+        i = 0;
+        foreach (var (x, y) in Scatter(rng, 4))
         {
-            var (x, y) = (rng.Range(0, Tile), rng.Range(0, Tile));
-            var color = Draw.Hex(petals[i % petals.Length]);
+            var color = Draw.Hex(petals[i++ % petals.Length]);
             var turn = rng.Range(0, 72);
             Wrapped(canvas, x, y, c => Flower(c, color, turn));
+        }
+    }
+
+    /// <summary>One point in each cell of a <paramref name="cells"/> by <paramref name="cells"/> grid over the tile, kept off the cells' edges.</summary>
+    private static IEnumerable<(float X, float Y)> Scatter(Rng rng, int cells)
+    {
+        var cell = (float)Tile / cells;
+        for (var row = 0; row < cells; row++)
+        {
+            for (var column = 0; column < cells; column++)
+            {
+                yield return ((column + rng.Range(0.15f, 0.85f)) * cell, (row + rng.Range(0.15f, 0.85f)) * cell);
+            }
         }
     }
 
@@ -105,15 +127,32 @@ internal static class Road
         canvas.FillOval(-rx * 0.3f, -ry * 0.35f, rx * 0.45f, ry * 0.35f, Draw.Hex("#E6E3D8"));
     }
 
-    /// <summary>A pair of short translucent tyre streaks slanting the way the car drifts (-1 left, +1 right).</summary>
+    /// <summary>
+    /// The two rear tyres' tracks along the way the car drifts (-1 left, +1 right): the car climbs as fast as it drifts,
+    /// so they run at 45 degrees, and each pair is as long as the road between two marks, so the marks join into tracks.
+    /// </summary>
     private static void TyreMarks(SKCanvas canvas, int side)
     {
-        var mark = Draw.Hex("#2E3036").Alpha(0.4f);
+        const float half = MarkSize / 2f;
+        const float track = 11;
+        const float length = 19;
+        const float tyre = 2.2f;
         canvas.Save();
-        canvas.Translate(24, 24);
-        canvas.RotateDegrees(side * 30);
-        canvas.Line(-7, -15, -7, 15, mark, 6);
-        canvas.Line(7, -15, 7, 15, mark, 6);
+        canvas.Translate(half, half);
+        canvas.RotateDegrees(side * 45);
+        foreach (var x in (ReadOnlySpan<float>)[-track, track])
+        {
+            // Soft ends, so where two marks meet the track neither gaps nor darkens.
+            using var fade = SKShader.CreateLinearGradient(new SKPoint(0, -length), new SKPoint(0, length),
+                [SKColors.Transparent, TrackColor, TrackColor, SKColors.Transparent], [0f, 0.12f, 0.88f, 1f], SKShaderTileMode.Clamp);
+            using var band = new SKPaint { IsAntialias = true, Shader = fade };
+            canvas.DrawRect(new SKRect(x - tyre, -length, x + tyre, length), band);
+            for (var y = -length + 3; y < length - 2; y += 3)
+            {
+                canvas.Line(x - tyre, y, x + tyre, y - 1.2f, TreadColor, 0.9f);
+            }
+        }
+
         canvas.Restore();
     }
 }

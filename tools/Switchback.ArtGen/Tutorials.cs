@@ -14,13 +14,16 @@ internal static class Tutorials
     public static IEnumerable<Asset> All()
     {
         using var ground = Png.Bitmap(Road.Tile, Road.Tile, Road.Ground);
-        yield return Png.Render("uir/tut_tap", Width, Height, c => Scene(c, ground, Tap));
-        yield return Png.Render("uir/tut_hazard", Width, Height, c => Scene(c, ground, Hazard));
-        yield return Png.Render("uir/tut_coins", Width, Height, c => Scene(c, ground, Coins));
-        yield return Png.Render("uir/tut_parts", Width, Height, c => Scene(c, ground, Parts));
+        var pages = new (string Name, Action<SKCanvas> Draw)[] { ("tut_tap", Tap), ("tut_hazard", Hazard), ("tut_coins", Coins), ("tut_parts", Parts) };
+        for (var page = 0; page < pages.Length; page++)
+        {
+            var (name, draw) = pages[page];
+            var current = page;
+            yield return Png.Render($"uir/{name}", Width, Height, c => Scene(c, ground, draw, current, pages.Length));
+        }
     }
 
-    private static void Scene(SKCanvas canvas, SKBitmap ground, Action<SKCanvas> draw)
+    private static void Scene(SKCanvas canvas, SKBitmap ground, Action<SKCanvas> draw, int page, int pages)
     {
         using var card = Shapes.RoundRect(Card, 28);
         canvas.Shadow(card, 0, 4, 4, 0.3f);
@@ -32,8 +35,32 @@ internal static class Tutorials
         canvas.Save();
         canvas.ClipPath(card, antialias: true);
         draw(canvas);
+        PageDots(canvas, page, pages);
         canvas.Restore();
         canvas.Stroke(card, SKColors.White, 6);
+    }
+
+    /// <summary>One dot per page on a dark pill at the foot of the picture, the current page's dot wide and white.</summary>
+    private static void PageDots(SKCanvas canvas, int page, int pages)
+    {
+        const float gap = 20;
+        const float radius = 5.5f;
+        var y = Card.Bottom - 20;
+        var width = (pages * gap) + 14;
+        var pill = new SKRect(Card.MidX - (width / 2), y - 12, Card.MidX + (width / 2), y + 12);
+        canvas.FillRound(pill, 12, SKColors.Black.Alpha(0.35f));
+        for (var i = 0; i < pages; i++)
+        {
+            var x = Card.MidX + ((i - ((pages - 1) / 2f)) * gap);
+            if (i == page)
+            {
+                canvas.FillRound(new SKRect(x - 8, y - radius, x + 8, y + radius), radius, SKColors.White);
+            }
+            else
+            {
+                canvas.FillCircle(x, y, radius - 1, SKColors.White.Alpha(0.5f));
+            }
+        }
     }
 
     /// <summary>A dashed white trail through the given points, with a chevron on each leg showing the way.</summary>

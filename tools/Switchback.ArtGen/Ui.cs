@@ -19,6 +19,8 @@ internal static class Ui
     private const int AppIconSize = 256;
     private const int WideWidth = 360;
     private const int WideHeight = 120;
+    private const int LinkWidth = 412;
+    private const int LinkHeight = 92;
 
     public static IEnumerable<Asset> All()
     {
@@ -34,7 +36,8 @@ internal static class Ui
             ("secleft", Blue, Icons.ChevronLeft),
             ("secright", Blue, Icons.ChevronRight),
             ("nextbutton", Green, Icons.ArrowRight),
-            ("closebutton", Coral, Icons.Cross),
+            // Closing a panel is the reader's "got it", so it is a tick, not a cross.
+            ("closebutton", Green, Icons.Check),
             ("yes", Green, Icons.Check),
             ("no", Red, Icons.Cross),
             ("newpartsbutton", Orange, Icons.Gift),
@@ -70,6 +73,14 @@ internal static class Ui
         {
             yield return Png.Render($"uir/{name}", WideWidth, WideHeight, c => Pill(c, new SKRect(12, 8, 348, 98), color, icon, 38));
         }
+
+        // The about panel's links: the wide button without an icon, for the game to write the link's name on; its face
+        // is centred in the picture, so a label centred on the button sits on the face.
+        yield return Png.Render("uir/linkbutton", LinkWidth, LinkHeight, c =>
+        {
+            using var face = Shapes.RoundRect(new SKRect(10, 10, LinkWidth - 10, LinkHeight - 10), 34);
+            Button(c, face, Blue, 9);
+        });
     }
 
     private static void AppIcon(SKCanvas canvas)

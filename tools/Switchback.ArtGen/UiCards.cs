@@ -15,6 +15,7 @@ internal static class UiCards
         yield return Png.Render("uir/newhigh", 200, 80, NewBest);
         yield return Png.Render("uir/badge", 96, 96, Badge);
         yield return Png.Render("uir/adpromo", 480, 480, Sunburst);
+        yield return Png.Render("uir/topshade", 8, 128, TopShade);
     }
 
     private static void Outlined(SKCanvas canvas, SKColor outline, float width, Action draw)
@@ -25,6 +26,16 @@ internal static class UiCards
         draw();
         canvas.Restore();
         draw();
+    }
+
+    /// <summary>A dark shade that fades out downwards, eased so that it ends without an edge.</summary>
+    private static void TopShade(SKCanvas canvas)
+    {
+        var dark = Draw.Hex("#0B1A0E");
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128),
+            [dark.Alpha(0.5f), dark.Alpha(0.34f), dark.Alpha(0.12f), dark.Alpha(0)], [0, 0.4f, 0.75f, 1], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        canvas.DrawRect(0, 0, 8, 128, paint);
     }
 
     private static void CarSlot(SKCanvas canvas)

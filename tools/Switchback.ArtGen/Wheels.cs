@@ -21,19 +21,31 @@ internal static class Wheels
         }
     }
 
-    public static void Wheel(SKCanvas canvas, float x, float y, float angle)
+    /// <summary>Straight wheels large enough to cover the steered ones, for a car that is turned into pixel art.</summary>
+    public static void DrawBlocky(SKCanvas canvas)
+    {
+        foreach (var x in new[] { CarGeometry.Left + 1, CarGeometry.Right - 1 })
+        {
+            Wheel(canvas, x, CarGeometry.FrontAxle, 0, HalfWidth + 5, HalfLength + 3);
+            Wheel(canvas, x, CarGeometry.RearAxle, 0, HalfWidth + 3, HalfLength + 1);
+        }
+    }
+
+    public static void Wheel(SKCanvas canvas, float x, float y, float angle) => Wheel(canvas, x, y, angle, HalfWidth, HalfLength);
+
+    private static void Wheel(SKCanvas canvas, float x, float y, float angle, float halfWidth, float halfLength)
     {
         canvas.Save();
         canvas.RotateDegrees(angle, x, y);
-        var rect = new SKRect(x - HalfWidth, y - HalfLength, x + HalfWidth, y + HalfLength);
+        var rect = new SKRect(x - halfWidth, y - halfLength, x + halfWidth, y + halfLength);
         canvas.FillRound(rect, 6, Tyre);
-        for (var ty = y - HalfLength + 6; ty < y + HalfLength - 3; ty += 6)
+        for (var ty = y - halfLength + 6; ty < y + halfLength - 3; ty += 6)
         {
-            canvas.Line(x - HalfWidth + 3, ty, x + HalfWidth - 3, ty, Tread, 2);
+            canvas.Line(x - halfWidth + 3, ty, x + halfWidth - 3, ty, Tread, 2);
         }
 
         canvas.StrokeRound(rect, 6, Draw.Hex("#15171B"), 1.5f);
-        canvas.Line(x - HalfWidth + 3, y - HalfLength + 5, x - HalfWidth + 3, y + HalfLength - 5, SKColors.White.Alpha(0.18f), 2);
+        canvas.Line(x - halfWidth + 3, y - halfLength + 5, x - halfWidth + 3, y + halfLength - 5, SKColors.White.Alpha(0.18f), 2);
         canvas.Restore();
     }
 }
