@@ -103,7 +103,7 @@ public sealed class HouseAdTests
 
     [Theory]
     [InlineData(Paths.AdPromo, true)]
-    [InlineData(Paths.CloseButton, true)]
+    [InlineData(Paths.No, true)]
     [InlineData("cars/c604", true)]
     [InlineData(null, false)]
     public void Without_its_art_or_its_window_it_is_not_ready_and_fails_on_the_next_update(string? missing, bool windowReady)

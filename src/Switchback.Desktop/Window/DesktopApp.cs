@@ -6,6 +6,7 @@ using Switchback.Game.Bot;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Scene;
+using Switchback.Game.Screens;
 
 namespace Switchback.Desktop.Window;
 
@@ -62,14 +63,8 @@ public sealed class DesktopApp : IDisposable
             new SystemNetwork(options.Offline),
             new XdgUrlOpener(errors),
             ads);
-        Action? drawAd = null;
-        if (ads is HouseAds house)
-        {
-            var view = new HouseAdView(house, _window.Font);
-            var measured = _window.Stats.Measure(_ => view.Draw());
-            drawAd = () => measured(_loop!.Scene);
-        }
-
+        // Taken before the recorder wraps the ads: the view draws the house ad itself.
+        var house = ads as HouseAds;
         if (_recorder is not null)
         {
             (services, ads) = _recorder.Watch(services, ads, _device.IsFromGamepad);
@@ -77,6 +72,16 @@ public sealed class DesktopApp : IDisposable
 
         var scene = new Scene(services) { Renderer = _window.Renderer };
         GameScene.Build(scene, links);
+        Action? drawAd = null;
+        if (house is not null)
+        {
+            // The countdown shows the reward the game offered for this ad.
+            var offer = scene.Get<AdOfferPanel>(Names.WatchAdPanel);
+            var view = new HouseAdView(house, _window.Font, () => offer.OffersDiamondGame);
+            var measured = _window.Stats.Measure(_ => view.Draw());
+            drawAd = () => measured(_loop!.Scene);
+        }
+
         _run = scene.Get<RunController>(Names.Car);
         // The demo of an idle home screen plays only for someone who may be watching: not in screenshots or under the bot,
         // and not in a recording, whose replay has no demo to hold the game for it.

@@ -72,6 +72,7 @@ public static class Names
     public const string NoButton = "NoButton";
     public const string CurrentScoreText = "CurrentScoreText";
     public const string WatchAdText = "WatchAdText";
+    public const string WatchAdReward = "WatchAdReward";
     public const string NoAdText = "NoAdText";
 
     public const string GaragePanel = "GaragePanel";

@@ -64,6 +64,11 @@ public static class Paths
     public const string TutCoins = "uir/tut_coins";
     public const string TutParts = "uir/tut_parts";
     public const string AdPromo = "uir/adpromo";
+    public const string LinkButton = "uir/linkbutton";
+    public const string TopShade = "uir/topshade";
+
+    /// <summary>The dark image of the complete car (<paramref name="section"/>, <paramref name="car"/>) to lay over its image with <paramref name="parts"/> parts.</summary>
+    public static string Silhouette(int section, int car, int parts) => $"cars/s{section}{car}{parts}";
 
     /// <summary>The body image of car (<paramref name="section"/>, <paramref name="car"/>) with <paramref name="parts"/> parts.</summary>
     public static string CarImage(int section, int car, int parts) => $"cars/c{section}{car}{parts}";

@@ -51,6 +51,7 @@ public sealed partial class GarageScreen : Behaviour
     private RunController _run = null!;
     private Sounds _sound = null!;
     private Progress _progress = null!;
+    private GarageLook? _look;
 
     /// <summary>The catalogue section shown.</summary>
     [ScriptName("secindex")]
@@ -125,6 +126,7 @@ public sealed partial class GarageScreen : Behaviour
         _partsText = Scene.Get<Text>(Names.GaPartsText);
         _car = Scene.Get<PlayerCar>(Names.Car);
         _run = Scene.Get<RunController>(Names.Car);
+        _look = GameObject.GetComponent<GarageLook>();
         _sound = Scene.Get<Sounds>(Names.SoundMan);
 
         LoadPartImages();
@@ -194,6 +196,7 @@ public sealed partial class GarageScreen : Behaviour
         _completeBadge0.SetActive(p0 > 3);
         _completeBadge1.SetActive(p1 > 3);
         _completeBadge2.SetActive(p2 > 3);
+        _look?.Show(s, c, [p0, p1, p2]);
         ArrangeCars();
         if (s == 6)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
@@ -32,13 +33,23 @@ public static partial class GameScene
         ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-126f, 158f), new Vector2(52f, 52f));
         ui.Button(Names.SecRightButton, garage, Paths.SecRight, new Vector2(126f, 158f), new Vector2(52f, 52f));
 
+        var carImages = new RectTransform[3][];
+        var silhouettes = new Image[3];
+        var tabs = new Image[3];
+        var numbers = new Text[3];
         for (var slot = 0; slot < 3; slot++)
         {
             var display = ui.Group("Car" + slot, garage);
-            ui.Image("wh" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
-            ui.Image("cc" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
+            var wheels = ui.Image("wh" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
+            var parts = ui.Image("cc" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
+            carImages[slot] = [wheels.Rect, parts.Rect];
+            // The silhouette has the parts' shape cut out of it, so laid over them it stands behind them.
+            silhouettes[slot] = parts.GameObject.AddComponent<Image>();
+            silhouettes[slot].RaycastTarget = false;
+            silhouettes[slot].Color = Color.Clear;
             var button = ui.Button("Car" + slot + "Button", garage, Paths.CarSlot, new Vector2((slot - 1) * 70f, -59f), new Vector2(58f, 58f));
-            ui.Label("Car" + slot + "Number", button, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            tabs[slot] = button.Require();
+            numbers[slot] = ui.Label("Car" + slot + "Number", button, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 Vector2.Zero, new Vector2(58f, 58f), TextStyles.Label);
         }
 
@@ -49,6 +60,7 @@ public static partial class GameScene
         ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
+        garage.AddComponent<GarageLook>().SetParts(carImages, silhouettes, tabs, numbers);
         garage.AddComponent<GarageScreen>();
     }
 

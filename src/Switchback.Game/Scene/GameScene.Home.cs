@@ -11,10 +11,22 @@ namespace Switchback.Game.Scene;
 public static partial class GameScene
 {
     /// <summary>The top bar that rides with the camera, and the full-view steering surface under it.</summary>
+    /// <summary>The shade behind the top bar, and how far down it reaches on screens that are not tall.</summary>
+    internal const string TopShade = "TopShade";
+    internal const float TopShadeHeight = 128f;
+
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
     {
         var bar = ui.Canvas(Names.Canvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 0);
         bar.AddComponent<TopBar>();
+        // A soft shade from the top edge, so the numbers stay readable over whatever drives under them.
+        var shade = ui.Image(TopShade, bar, Paths.TopShade, Vector2.Zero, new Vector2(0f, TopShadeHeight), UiBuilder.Top);
+        shade.PreserveAspect = false;
+        var shadeRect = shade.Rect;
+        shadeRect.AnchorMin = UiBuilder.TopLeft;
+        shadeRect.AnchorMax = UiBuilder.TopRight;
+        shadeRect.Pivot = UiBuilder.Top;
+        shade.GameObject.AddComponent<TopShadeFade>();
         var tap = ui.Button(Names.TapButton, bar, null, Vector2.Zero, Vector2.Zero);
         var tapRect = tap.Require<RectTransform>();
         tapRect.AnchorMin = Vector2.Zero;
@@ -36,8 +48,9 @@ public static partial class GameScene
         coins.GameObject.AddComponent<CoinBalance>();
         ui.Image("CoinsIcon", coins.GameObject, Paths.CoinIcon, new Vector2(20f, 0f), new Vector2(32f, 32f), UiBuilder.Right);
 
-        var inc = ui.Label(Names.IncText, bar, "+10", new Vector2(-42f, -80f), new Vector2(70f, 30f), TextStyles.Accent,
-            align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
+        // The badge's number sits on a dark pill of its own, drawn under it, so the gold reads on the bright grass.
+        var inc = ui.BadgeLabel(Names.IncText, bar, "+10", new Vector2(-42f, -80f), new Vector2(52f, 30f), TextStyles.Accent, Palette.Badge,
+            UiBuilder.TopRight, UiBuilder.TopRight);
         ui.Image("IncIcon", inc.GameObject, Paths.DiamondIcon, new Vector2(20f, 0f), new Vector2(28f, 28f), UiBuilder.Right);
     }
 

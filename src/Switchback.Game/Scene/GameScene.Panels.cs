@@ -9,7 +9,12 @@ namespace Switchback.Game.Scene;
 public static partial class GameScene
 {
     private static readonly Vector2 CardSize = new(294f, 388f);
+
+    /// <summary>The tutorial's card, taller so that its button sits clear of the border, and the about panel's, taller still for the credits.</summary>
+    private static readonly Vector2 TutorialCardSize = new(294f, 424f);
+    private static readonly Vector2 AboutCardSize = new(294f, 468f);
     private static readonly Vector2 RoundButton = new(78f, 78f);
+    private static readonly Vector2 LinkButton = new(206f, 46f);
 
     /// <summary>Each tutorial page's picture, kept at the drawings' proportions.</summary>
     private static readonly Vector2 TutPicture = new(232f, 150f);
@@ -55,6 +60,8 @@ public static partial class GameScene
     {
         var card = Panel<AdOfferPanel>(ui, panels, Names.WatchAdPanel);
         ui.Image("WatchAdPromo", card, Paths.AdPromo, new Vector2(0f, 109f), new Vector2(125f, 125f));
+        // What the video wins, in the middle of the sunburst; the panel picks the heart or the diamond.
+        ui.Image(Names.WatchAdReward, card, Paths.Heart, new Vector2(0f, 109f), new Vector2(72f, 72f));
         // The longer offer, "to get a diamond game", has to fit the card at this size.
         ui.Label(Names.WatchAdText, card, "", new Vector2(0f, 19f), new Vector2(275f, 64f), TextStyles.CardLabel);
         ui.Label(Names.CurrentScoreText, card, "0", new Vector2(0f, -44f), new Vector2(250f, 56f), TextStyles.CardNumber);
@@ -66,6 +73,7 @@ public static partial class GameScene
     private static void BuildTutorial(UiBuilder ui, GameObject panels)
     {
         var card = Panel<TutorialPanel>(ui, panels, Names.TutPanel);
+        Lengthen(card, TutorialCardSize);
         ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), TextStyles.CardHeading);
 
         ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, TutPictureY), TutPicture);
@@ -90,14 +98,23 @@ public static partial class GameScene
     private static void BuildAbout(UiBuilder ui, GameObject panels, AboutLinks links)
     {
         var card = Panel<AboutLinksPanel>(ui, panels, Names.AboutPanel, about => about.Offer(links));
+        Lengthen(card, AboutCardSize);
         ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), TextStyles.CardTitle);
         ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), TextStyles.CardBody);
-        ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), new Vector2(206f, 46f), Palette.Link);
-        ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), new Vector2(206f, 46f), Palette.Link);
+        ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), LinkButton, Paths.LinkButton);
+        ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), LinkButton, Paths.LinkButton);
         ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));
         ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), TextStyles.CardCaption);
         ui.Button(Names.VolumeDownButton, card, Paths.VolumeDown, new Vector2(-100f, -146f), new Vector2(46f, 46f));
         ui.Button(Names.VolumeUpButton, card, Paths.VolumeUp, new Vector2(100f, -146f), new Vector2(46f, 46f));
+        ui.Label("AboutCredits", card, $"Version {GameVersion.Number}\nMade with raylib, SkiaSharp and SQLite", new Vector2(0f, -200f),
+            new Vector2(280f, 38f), TextStyles.CardCaption);
+    }
+
+    private static void Lengthen(GameObject card, Vector2 size)
+    {
+        card.Require<RectTransform>().SizeDelta = size;
+        card.Require().PreserveAspect = false;
     }
 
     /// <summary>The pause card over a stopped run: Resume, Home, and the keys that do the same.</summary>

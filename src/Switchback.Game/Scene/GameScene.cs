@@ -151,7 +151,7 @@ public static partial class GameScene
     }
 
     private static GameObject Mark(Engine.Scene scene, UiBuilder ui, string name, string sprite, int order) =>
-        Template(scene, ui, name, sprite, new Vector2(1.3f, 1.3f), 0.18f, order, Tags.Dash);
+        Template(scene, ui, name, sprite, new Vector2(6f, 6f), 0.18f, order, Tags.Dash);
 
     private static GameObject WithScript<T>(GameObject template) where T : Behaviour, new()
     {

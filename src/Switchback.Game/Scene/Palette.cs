@@ -11,7 +11,8 @@ internal static class Palette
     public static readonly Color Muted = Color.FromHex("#6C7080");
     public static readonly Color Gold = Color.FromHex("#FFD23F");
     public static readonly Color Dim = Color.FromHex("#10142099");
-    public static readonly Color Backdrop = Color.FromHex("#1E2A38D9");
-    public static readonly Color Link = Color.FromHex("#3A86FF");
+    // Opaque, so nothing parked or driving on the road below the garage shows through it.
+    public static readonly Color Backdrop = Color.FromHex("#1E2A38");
+    public static readonly Color Badge = Color.FromHex("#101420A6");
     public static readonly Color Alert = Color.FromHex("#E63946");
 }

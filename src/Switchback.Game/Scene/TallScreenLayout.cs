@@ -8,7 +8,8 @@ namespace Switchback.Game.Scene;
 
 /// <summary>
 /// On a tall screen, gives the other canvases the top bar's smaller scale and moves the garage view
-/// up to where the camera stops. Runs on creation, after the car has decided whether the screen is tall.
+/// up to where the camera stops. Runs on creation, after the car has decided whether the screen is tall,
+/// and then keeps the garage's backdrops reaching as high as the camera's descent lets them.
 /// </summary>
 public sealed class TallScreenLayout : Behaviour
 {
@@ -16,12 +17,23 @@ public sealed class TallScreenLayout : Behaviour
     private const float TallGarageY = -9.5f;
     private const float BackdropMargin = 10f;
 
+    /// <summary>The top bar sits lower here, so its shade reaches further down.</summary>
+    private const float TallShadeHeight = 196f;
+
+    private Transform _camera = null!;
+    private RectTransform[] _backdrops = [];
+    private float _descent;
+
     protected override void Awake()
     {
         if (!Scene.Get<PlayerCar>(Names.Car).IsTallScreen)
         {
             return;
         }
+
+        var shade = Scene.Get<RectTransform>(GameScene.TopShade);
+        shade.SizeDelta = shade.SizeDelta with { Y = TallShadeHeight };
+        LineUpScore();
 
         foreach (var name in (ReadOnlySpan<string>)[Names.HomeCanvas, Names.PanelCanvas])
         {
@@ -35,15 +47,49 @@ public sealed class TallScreenLayout : Behaviour
             canvas.Position = canvas.Position with { Y = TallGarageY };
         }
 
-        // The garage view is taller than its canvas here: its backdrop reaches from the home view's bottom edge
-        // (any higher and it would show at the foot of the home screen) to below the garage view's bottom edge.
-        var top = (-GameScene.ViewHalfHeight - TallGarageY) / TallScale;
-        var bottom = (-GameScene.ViewHalfHeight / TallScale) - BackdropMargin;
-        foreach (var name in (ReadOnlySpan<string>)[GameScene.GarageBackdrop, GameScene.ShopBackdrop])
+        _camera = Scene.Get(Names.MainCamera).Transform;
+        _backdrops = [Scene.Get<RectTransform>(GameScene.GarageBackdrop), Scene.Get<RectTransform>(GameScene.ShopBackdrop)];
+        ReachBackdrops(0f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_backdrops.Length == 0)
         {
-            var rect = Scene.Get<RectTransform>(name);
+            return;
+        }
+
+        // The camera stops where its view's top edge lies above the home view's bottom edge, so the backdrops' top edge
+        // rides up with it: at the home view it stays at that bottom edge, in the garage view it reaches the view's top.
+        var descent = Math.Clamp(_camera.Position.Y / TallGarageY, 0f, 1f);
+        if (descent != _descent)
+        {
+            ReachBackdrops(descent);
+        }
+    }
+
+    // The garage view is taller than its canvas here: the backdrops reach from their top edge to below the view's bottom edge.
+    private void ReachBackdrops(float descent)
+    {
+        _descent = descent;
+        var homeBottom = -GameScene.ViewHalfHeight;
+        var garageTop = TallGarageY + GameScene.ViewHalfHeight;
+        var top = (homeBottom + ((garageTop - homeBottom) * descent) - TallGarageY) / TallScale;
+        var bottom = (-GameScene.ViewHalfHeight / TallScale) - BackdropMargin;
+        foreach (var rect in _backdrops)
+        {
             rect.SizeDelta = new Vector2(rect.SizeDelta.X, top - bottom - UiBuilder.ReferenceSize.Y);
             rect.AnchoredPosition = new Vector2(0f, (top + bottom) * 0.5f);
         }
+    }
+
+    // Here the score's top edge comes down less far than the lives' and the coins'; a shorter box, still hanging from
+    // that edge, puts the number's middle on their line.
+    private void LineUpScore()
+    {
+        var score = Scene.Get<RectTransform>(Names.ScoreText);
+        var lives = Scene.Get<RectTransform>(Names.Lives);
+        var livesMiddle = lives.AnchoredPosition.Y - (lives.SizeDelta.Y * 0.5f);
+        score.SizeDelta = score.SizeDelta with { Y = 2f * (score.AnchoredPosition.Y - livesMiddle) };
     }
 }

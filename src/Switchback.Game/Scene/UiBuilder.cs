@@ -89,6 +89,24 @@ internal sealed class UiBuilder(Engine.Scene scene)
         return text;
     }
 
+    /// <summary>A label drawn on a rounded fill of <paramref name="backing"/> over its whole rectangle.</summary>
+    public Text BadgeLabel(string name, GameObject parent, string value, Vector2 position, Vector2 size, TextStyle style, Color backing,
+        Vector2 anchor, Vector2 pivot)
+    {
+        var rect = Rect(name, parent, position, size, anchor, pivot);
+        // The fill comes first among the object's drawings, so the text lies on it.
+        var fill = rect.AddComponent<Image>();
+        fill.Color = backing;
+        fill.RaycastTarget = false;
+        var text = rect.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = style.Size;
+        text.Color = style.Color;
+        text.Bold = style.Bold;
+        text.Shadow = style.Shadow;
+        return text;
+    }
+
     public GameObject Button(string name, GameObject parent, string? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var image = Image(name, parent, sprite, position, size, anchor, blocks: true);
@@ -96,11 +114,11 @@ internal sealed class UiBuilder(Engine.Scene scene)
         return image.GameObject;
     }
 
-    /// <summary>A rounded, filled button with a label on it (the image has no sprite, so it draws in its colour).</summary>
-    public GameObject TextButton(string name, GameObject parent, string label, Vector2 position, Vector2 size, Color fill)
+    /// <summary>A button drawn with <paramref name="sprite"/>, whose face is centred in the drawing, with a label on it.</summary>
+    public GameObject TextButton(string name, GameObject parent, string label, Vector2 position, Vector2 size, string sprite)
     {
-        var button = Button(name, parent, null, position, size);
-        button.Require().Color = fill;
+        var button = Button(name, parent, sprite, position, size);
+        button.Require().PreserveAspect = false;
         Label(name + "Label", button, label, Vector2.Zero, size, TextStyles.OnButton(size.Y));
         return button;
     }

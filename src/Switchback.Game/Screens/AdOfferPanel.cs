@@ -22,6 +22,9 @@ public sealed partial class AdOfferPanel : Behaviour
     private Button _noButton = null!;
     private Text _currentScoreText = null!;
     private Text _offerText = null!;
+    private Image _reward = null!;
+    private Sprite _lifeReward = null!;
+    private Sprite _diamondReward = null!;
     private bool _coinad;
     private GameObject _noAdNotice = null!;
 
@@ -41,6 +44,9 @@ public sealed partial class AdOfferPanel : Behaviour
         _gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
         _currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
         _offerText = Scene.Get<Text>(Names.WatchAdText);
+        _reward = Scene.Get<Image>(Names.WatchAdReward);
+        _lifeReward = Services.Resources.LoadSprite(Paths.Heart);
+        _diamondReward = Services.Resources.LoadSprite(Paths.DiamondIcon);
         _yesButton = Scene.Get<Button>(Names.YesButton);
         _noButton = Scene.Get<Button>(Names.NoButton);
         _noAdNotice = Scene.GetShownOrHidden(Names.NoAdText);
@@ -52,6 +58,7 @@ public sealed partial class AdOfferPanel : Behaviour
     {
         _coinad = _camera.OffersDiamondGame;
         _offerText.Value = _coinad ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
+        _reward.Sprite = _coinad ? _diamondReward : _lifeReward;
         _currentScoreText.SetNumber(ScoreFormat.Round(_car.Score));
         GameObject.SetActive(true);
     }

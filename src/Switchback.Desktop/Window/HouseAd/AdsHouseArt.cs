@@ -3,20 +3,23 @@ using Switchback.Game.Common;
 
 namespace Switchback.Desktop.Window.HouseAd;
 
-/// <summary>The house ad's sprites: the game's own backdrop, close button and finished cars.</summary>
+/// <summary>The house ad's sprites: the game's own backdrop, close button, reward icons and finished cars on their wheels.</summary>
 public sealed class HouseAdArt
 {
     /// <summary>The cars that drive through the promotion, as (section, car) of their complete image, ordered so that no two reds follow each other.</summary>
     public static readonly (int Section, int Car)[] ShownCars = [(0, 0), (1, 2), (3, 1), (5, 2), (2, 1), (6, 0)];
 
-    private HouseAdArt(Sprite backdrop, Sprite close, Sprite coin, Sprite diamond, Sprite[] cars)
+    private HouseAdArt(Sprite backdrop, Sprite close, Sprite coin, Sprite diamond, Sprite heart, Sprite wheels, Sprite[] cars)
     {
         Backdrop = backdrop;
         Close = close;
         Coin = coin;
         Diamond = diamond;
+        Heart = heart;
+        Wheels = wheels;
         Cars = cars;
-        IsComplete = IsLoaded(backdrop) && IsLoaded(close) && IsLoaded(coin) && IsLoaded(diamond) && Array.TrueForAll(cars, IsLoaded);
+        IsComplete = IsLoaded(backdrop) && IsLoaded(close) && IsLoaded(coin) && IsLoaded(diamond) && IsLoaded(heart) && IsLoaded(wheels) &&
+            Array.TrueForAll(cars, IsLoaded);
     }
 
     /// <summary>The sunburst behind everything.</summary>
@@ -28,8 +31,14 @@ public sealed class HouseAdArt
     /// <summary>The coin icon beside the countdown.</summary>
     public Sprite Coin { get; }
 
-    /// <summary>The diamond icon beside the countdown.</summary>
+    /// <summary>The icon beside the countdown when the reward is a diamond game.</summary>
     public Sprite Diamond { get; }
+
+    /// <summary>The icon beside the countdown when the reward is another life.</summary>
+    public Sprite Heart { get; }
+
+    /// <summary>The wheels under every car, drawn on the same canvas as the car images.</summary>
+    public Sprite Wheels { get; }
 
     /// <summary>The complete car images, in <see cref="ShownCars"/> order.</summary>
     public IReadOnlyList<Sprite> Cars { get; }
@@ -48,9 +57,11 @@ public sealed class HouseAdArt
 
         return new HouseAdArt(
             resources.LoadSprite(Paths.AdPromo),
-            resources.LoadSprite(Paths.CloseButton),
+            resources.LoadSprite(Paths.No),
             resources.LoadSprite(Paths.CoinIcon),
             resources.LoadSprite(Paths.DiamondIcon),
+            resources.LoadSprite(Paths.Heart),
+            resources.LoadSprite(Paths.WheelsRight),
             cars);
     }
 

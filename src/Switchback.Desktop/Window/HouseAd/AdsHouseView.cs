@@ -10,7 +10,7 @@ namespace Switchback.Desktop.Window.HouseAd;
 /// the title, the countdown with its bar and the close button. Allocates nothing per frame: the
 /// texts are kept as zero-terminated bytes and the countdown is rewritten in place.
 /// </summary>
-public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font)
+public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font, Func<bool> offersDiamondGame)
 {
     private const float BackdropInset = 0.08f;
     private const float BackdropTurn = 9f;
@@ -93,6 +93,11 @@ public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font)
             var shadow = new Rectangle(pose.Centre.X + (6f * layout.Unit), pose.Centre.Y + (8f * layout.Unit), pose.Size.X, pose.Size.Y);
             Raylib.DrawTexturePro(texture, source, shadow, pose.Size * 0.5f, pose.Rotation, Shadow);
             var body = new Rectangle(pose.Centre.X, pose.Centre.Y, pose.Size.X, pose.Size.Y);
+            if (ads.Art.Wheels.Handle is Texture2D wheels)
+            {
+                Raylib.DrawTexturePro(wheels, new Rectangle(0, 0, wheels.Width, wheels.Height), body, pose.Size * 0.5f, pose.Rotation, White);
+            }
+
             Raylib.DrawTexturePro(texture, source, body, pose.Size * 0.5f, pose.Rotation, White);
         }
     }
@@ -105,7 +110,8 @@ public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font)
         var icon = 52f * unit;
         var pulse = 1f + (0.12f * MathF.Abs(MathF.Sin(ads.Elapsed * MathF.PI)));
         var iconCentre = new Vector2(panel.X + (48f * unit), panel.Y + (44f * unit));
-        DrawSprite(ads.Art.Diamond, new Rectangle(iconCentre.X - (icon * pulse * 0.5f), iconCentre.Y - (icon * pulse * 0.5f), icon * pulse, icon * pulse));
+        var reward = offersDiamondGame() ? ads.Art.Diamond : ads.Art.Heart;
+        DrawSprite(reward, new Rectangle(iconCentre.X - (icon * pulse * 0.5f), iconCentre.Y - (icon * pulse * 0.5f), icon * pulse, icon * pulse));
         WriteCountdown(ads.SecondsLeft);
         fixed (byte* text = _countdown)
         {

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Scene;
+
+namespace Switchback.Game.Garage;
+
+/// <summary>
+/// How the garage dresses what <see cref="GarageScreen"/> shows: behind a locked car's parts the dark silhouette of
+/// the car it will become, and the tab of the car shown lit up. It changes no state that the screen's rules read.
+/// </summary>
+public sealed class GarageLook : Behaviour
+{
+    private static readonly Color ChosenTab = Color.White;
+    private static readonly Color OtherTab = Color.White.WithAlpha(110);
+    private static readonly Color ChosenNumber = Color.FromHex("#FFD23F");
+    private static readonly Color OtherNumber = Color.White.WithAlpha(170);
+
+    /// <summary>Where the car two slots from the shown one stands, left or right of the middle, in world units.</summary>
+    private const float FarCarX = 2.2f;
+
+    /// <summary>The far car's half width at full size, in world units, and the room kept between it and the view's edge.</summary>
+    private const float FarCarHalfWidth = 0.275f;
+    private const float EdgeRoom = 0.01f;
+
+    private Image[] _silhouettes = [];
+    private RectTransform[][] _carImages = [];
+    private Vector2 _carImageSize;
+    private Image[] _tabs = [];
+    private Text[] _tabNumbers = [];
+    private Sprite?[,,] _silhouetteSprites = new Sprite?[0, 0, 0];
+
+    /// <summary>
+    /// Hands over, slot by slot, the images that make up each car display (all of one size), the image laid over each
+    /// car's parts, and each slot's tab with its number.
+    /// </summary>
+    public void SetParts(RectTransform[][] carImages, Image[] silhouettes, Image[] tabs, Text[] tabNumbers)
+    {
+        _carImages = carImages;
+        _carImageSize = carImages[0][0].SizeDelta;
+        _silhouettes = silhouettes;
+        _tabs = tabs;
+        _tabNumbers = tabNumbers;
+    }
+
+    protected override void Awake()
+    {
+        _silhouetteSprites = new Sprite?[Catalogue.Sections, Catalogue.Slots, Catalogue.CompleteParts];
+        for (var s = 0; s < Catalogue.Sections; s++)
+        {
+            for (var c = 0; c < Catalogue.Slots; c++)
+            {
+                if (!HasSilhouette(s, c))
+                {
+                    continue;
+                }
+
+                for (var k = 0; k < Catalogue.CompleteParts; k++)
+                {
+                    _silhouetteSprites[s, c, k] = Services.Resources.LoadSprite(Paths.Silhouette(s, c, k));
+                }
+            }
+        }
+    }
+
+    /// <summary>Dresses the cars of <paramref name="section"/>, each with its part count, and the tab of <paramref name="slot"/>.</summary>
+    public void Show(int section, int slot, ReadOnlySpan<int> parts)
+    {
+        for (var n = 0; n < _silhouettes.Length; n++)
+        {
+            var sprite = HasSilhouette(section, n) && parts[n] < Catalogue.CompleteParts ? _silhouetteSprites[section, n, parts[n]] : null;
+            _silhouettes[n].Sprite = sprite;
+            _silhouettes[n].Color = sprite is null ? Color.Clear : Color.White;
+        }
+
+        for (var n = 0; n < _tabs.Length; n++)
+        {
+            _tabs[n].Color = n == slot ? ChosenTab : OtherTab;
+            _tabNumbers[n].Color = n == slot ? ChosenNumber : OtherNumber;
+        }
+
+        // A screen narrower than 9:16 would cut off the car two slots away: it is drawn smaller, as if further off.
+        var input = Services.Input;
+        var viewHalfWidth = GameScene.ViewHalfHeight * input.ScreenWidth / Math.Max(1, input.ScreenHeight);
+        var farShare = Math.Clamp((viewHalfWidth - FarCarX - EdgeRoom) / FarCarHalfWidth, 0f, 1f);
+        for (var n = 0; n < _carImages.Length; n++)
+        {
+            var size = Math.Abs(n - slot) == 2 ? _carImageSize * farShare : _carImageSize;
+            foreach (var image in _carImages[n])
+            {
+                image.SizeDelta = size;
+            }
+        }
+    }
+
+    // The starter car and the diamond car are complete from the start, so they have no silhouette.
+    private static bool HasSilhouette(int section, int slot) =>
+        Catalogue.IsCar(section, slot) && section != Catalogue.SpecialSection && !(section == 0 && slot == 0);
+}

@@ -1,0 +1,30 @@
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+
+namespace Switchback.Game.Scene;
+
+/// <summary>
+/// Fades the top bar's shade out as the camera goes down to the garage and the shop, whose own titles sit under the
+/// bar, and back in on the way home; on the road above it stays.
+/// </summary>
+public sealed class TopShadeFade : Behaviour
+{
+    private Image _shade = null!;
+    private Transform _camera = null!;
+    private Color _full;
+
+    protected override void Awake()
+    {
+        _shade = GameObject.Require<Image>();
+        _full = _shade.Color;
+        _camera = Scene.Get(Names.MainCamera).Transform;
+    }
+
+    protected override void LateUpdate()
+    {
+        var shown = Math.Clamp(1f + (_camera.Position.Y / GameScene.ViewHalfHeight), 0f, 1f);
+        _shade.Color = _full.WithAlpha((byte)MathF.Round(_full.A * shown));
+    }
+}
