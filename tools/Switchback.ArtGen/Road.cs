@@ -35,9 +35,9 @@ internal static class Road
         canvas.Clear(Grass);
         var rng = new Rng(7);
         var i = 0;
-        foreach (var (x, y) in Scatter(rng, 8))
+        foreach (var (x, y) in Scatter(rng, 4))
         {
-            var radius = rng.Range(10, 22);
+            var radius = rng.Range(12, 24);
             var color = i++ % 2 == 0 ? Draw.Hex("#7CCB52").Alpha(0.5f) : Draw.Hex("#5FAF3C").Alpha(0.45f);
             using var patch = Shapes.Blob(rng, 0, 0, radius);
             Wrapped(canvas, x, y, c =>
