@@ -1,0 +1,85 @@
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Testing;
+
+namespace Switchback.Game.Tests.Scene;
+
+public class ScreenLookTests
+{
+    private const string TopShade = "TopShade";
+
+    private static byte ShadeAlpha(HeadlessGame game) => game.Get<Image>(TopShade).Color.A;
+
+    [Fact]
+    public void The_top_bar_shade_stays_over_the_road_and_fades_out_on_the_way_down_to_the_garage()
+    {
+        var game = TestGame.New().Start();
+        game.Frames(1);
+        var full = ShadeAlpha(game);
+        Assert.True(full > 0);
+
+        game.Click(Names.GarageButton);
+        var seen = new List<byte>();
+        while (game.Car().CameraGoingDown)
+        {
+            game.Frames(1);
+            seen.Add(ShadeAlpha(game));
+        }
+
+        game.Frames(1);
+        Assert.Equal(0, ShadeAlpha(game));
+        Assert.Contains(seen, a => a > 0 && a < full);
+        Assert.Equal(seen.OrderByDescending(a => a), seen);
+
+        Assert.True(game.Click(Names.BackHomeButton));
+        Assert.True(game.BackHome());
+        game.Frames(1);
+        Assert.Equal(full, ShadeAlpha(game));
+
+        game.BeginRun();
+        game.Wait(2f);
+        Assert.Equal(full, ShadeAlpha(game));
+    }
+
+    [Theory]
+    [InlineData(1080, 2340)]
+    [InlineData(1000, 2190)]
+    public void On_a_tall_screen_the_garage_backdrop_reaches_the_view_top_in_the_garage_and_no_higher_than_home_view_bottom_at_home(
+        int width, int height)
+    {
+        var game = TestGame.New().Size(width, height).Start();
+        game.Frames(1);
+        Assert.Equal(-5f, BackdropTop(game), 3);
+
+        game.OpenGarage();
+        game.Frames(1);
+        var cameraY = game.Camera().Transform.Position.Y;
+        Assert.True(BackdropTop(game) >= cameraY + 5f - 0.001f, $"backdrop top {BackdropTop(game)}, view top {cameraY + 5f}");
+
+        Assert.True(game.Click(Names.BackHomeButton));
+        Assert.True(game.BackHome());
+        game.Frames(1);
+        Assert.Equal(-5f, BackdropTop(game), 3);
+    }
+
+    [Theory]
+    [InlineData(false, Paths.Heart)]
+    [InlineData(true, Paths.DiamondIcon)]
+    public void The_offer_pictures_its_reward(bool diamondGame, string reward)
+    {
+        var game = diamondGame
+            ? TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer(250f)
+            : TestGame.New().Start().ToLifeOffer(700f);
+
+        Assert.Equal(reward, game.ImagePath(Names.WatchAdReward));
+        Assert.True(game.IsShown(Names.WatchAdReward));
+    }
+
+    private static float BackdropTop(HeadlessGame game)
+    {
+        var backdrop = game.Get<RectTransform>("GarageBackdrop");
+        backdrop.ApplyLayout();
+        return backdrop.WorldCorners().Max.Y;
+    }
+}
