@@ -26,6 +26,9 @@ public sealed class GarageLook : Behaviour
     private const float FarCarHalfWidth = 0.275f;
     private const float EdgeRoom = 0.01f;
 
+    /// <summary>How much larger the Special section's one car is drawn, hanging from the same top edge into the row the tabs leave.</summary>
+    private const float SpecialScale = 1.5f;
+
     private Image[] _silhouettes = [];
     private RectTransform[][] _carImages = [];
     private Vector2 _carImageSize;
@@ -86,15 +89,24 @@ public sealed class GarageLook : Behaviour
         var input = Services.Input;
         var viewHalfWidth = GameScene.ViewHalfHeight * input.ScreenWidth / Math.Max(1, input.ScreenHeight);
         var farShare = Math.Clamp((viewHalfWidth - FarCarX - EdgeRoom) / FarCarHalfWidth, 0f, 1f);
+        var special = section == Catalogue.SpecialSection;
         for (var n = 0; n < _carImages.Length; n++)
         {
-            var size = Math.Abs(n - slot) == 2 ? _carImageSize * farShare : _carImageSize;
+            var (size, pivot) = (special, Math.Abs(n - slot)) switch
+            {
+                (true, 0) => (_carImageSize * SpecialScale, new Vector2(0.5f, 1f - (0.5f / SpecialScale))),
+                (false, 2) => (_carImageSize * farShare, Centre),
+                _ => (_carImageSize, Centre),
+            };
             foreach (var image in _carImages[n])
             {
                 image.SizeDelta = size;
+                image.Pivot = pivot;
             }
         }
     }
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     // The starter car and the diamond car are complete from the start, so they have no silhouette.
     private static bool HasSilhouette(int section, int slot) =>

@@ -105,4 +105,24 @@ public class GarageLookTests
             Assert.InRange(max.X, -halfWidth, halfWidth);
         }
     }
+
+    [Fact]
+    public void The_special_car_is_drawn_larger_from_the_same_top_edge_down_into_the_empty_tab_row_and_back_on_leaving()
+    {
+        var game = TestGame.New().Start();
+        game.OpenGarage();
+        var (normalMin, normalMax) = game.Get<RectTransform>("cc0").WorldCorners();
+
+        Assert.True(game.Click(Names.SecLeftButton));
+        var (min, max) = game.Get<RectTransform>("cc0").WorldCorners();
+        Assert.Equal(normalMax.Y, max.Y, 3);
+        Assert.True(min.Y < normalMin.Y - 0.5f, $"bottom {min.Y}, normally {normalMin.Y}");
+        Assert.Equal(1.5f * (normalMax.X - normalMin.X), max.X - min.X, 3);
+        Assert.Equal(game.Get<RectTransform>("cc0").WorldCorners(), game.Get<RectTransform>("wh0").WorldCorners());
+        // The transform the rules place stays where they put it.
+        Assert.Equal(-9.8f, game.Placement("Car0").Position.Y, 3);
+
+        Assert.True(game.Click(Names.SecLeftButton));
+        Assert.Equal((normalMin, normalMax), game.Get<RectTransform>("cc0").WorldCorners());
+    }
 }
