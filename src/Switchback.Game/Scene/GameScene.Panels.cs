@@ -10,9 +10,11 @@ public static partial class GameScene
 {
     private static readonly Vector2 CardSize = new(294f, 388f);
 
-    /// <summary>The tutorial's card, taller so that its button sits clear of the border, and the about panel's, taller still for the credits.</summary>
-    private static readonly Vector2 TutorialCardSize = new(294f, 424f);
+    /// <summary>The about panel's card, taller than the others to hold the credits under its buttons.</summary>
     private static readonly Vector2 AboutCardSize = new(294f, 468f);
+
+    /// <summary>The tutorial's one button, small enough that its drawn lip stays clear of the card's border.</summary>
+    private static readonly Vector2 TutorialButton = new(52f, 52f);
     private static readonly Vector2 RoundButton = new(78f, 78f);
     private static readonly Vector2 LinkButton = new(206f, 46f);
 
@@ -73,7 +75,6 @@ public static partial class GameScene
     private static void BuildTutorial(UiBuilder ui, GameObject panels)
     {
         var card = Panel<TutorialPanel>(ui, panels, Names.TutPanel);
-        Lengthen(card, TutorialCardSize);
         ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), TextStyles.CardHeading);
 
         ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, TutPictureY), TutPicture);
@@ -92,7 +93,7 @@ public static partial class GameScene
         ui.Image("Cat1Picture", parts, Paths.TutParts, new Vector2(0f, TutPictureY), TutPicture);
         ui.Label("Cat1Text", parts, "50 coins buy a car part.\nFour parts complete a car:\ndrive it from the garage!", new Vector2(0f, -58f), new Vector2(275f, 76f), TextStyles.CardBody);
 
-        ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -154f), new Vector2(62f, 62f));
+        ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -154f), TutorialButton);
     }
 
     private static void BuildAbout(UiBuilder ui, GameObject panels, AboutLinks links)
@@ -107,7 +108,7 @@ public static partial class GameScene
         ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), TextStyles.CardCaption);
         ui.Button(Names.VolumeDownButton, card, Paths.VolumeDown, new Vector2(-100f, -146f), new Vector2(46f, 46f));
         ui.Button(Names.VolumeUpButton, card, Paths.VolumeUp, new Vector2(100f, -146f), new Vector2(46f, 46f));
-        ui.Label("AboutCredits", card, $"Version {GameVersion.Number}\nMade with raylib, SkiaSharp and SQLite", new Vector2(0f, -200f),
+        ui.Label("AboutCredits", card, $"Version {GameVersion.Number}, made with\nraylib, SkiaSharp and SQLite", new Vector2(0f, -200f),
             new Vector2(280f, 38f), TextStyles.CardCaption);
     }
 
