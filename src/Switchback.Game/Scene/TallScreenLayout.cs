@@ -11,7 +11,7 @@ namespace Switchback.Game.Scene;
 /// up to where the camera stops. Runs on creation, after the car has decided whether the screen is tall,
 /// and then keeps the garage's backdrops reaching as high as the camera's descent lets them.
 /// </summary>
-public sealed class TallScreenLayout : Behaviour
+public sealed class TallScreenLayout : Behaviour, ILateUpdatable
 {
     private const float TallScale = 0.014f;
     private const float TallGarageY = -9.5f;
@@ -52,7 +52,7 @@ public sealed class TallScreenLayout : Behaviour
         ReachBackdrops(0f);
     }
 
-    protected override void LateUpdate()
+    public void LateUpdate()
     {
         if (_backdrops.Length == 0)
         {

@@ -9,7 +9,7 @@ namespace Switchback.Game.Scene;
 /// Fades the top bar's shade out as the camera goes down to the garage and the shop, whose own titles sit under the
 /// bar, and back in on the way home; on the road above it stays.
 /// </summary>
-public sealed class TopShadeFade : Behaviour
+public sealed class TopShadeFade : Behaviour, ILateUpdatable
 {
     private Image _shade = null!;
     private Transform _camera = null!;
@@ -22,7 +22,7 @@ public sealed class TopShadeFade : Behaviour
         _camera = Scene.Get(Names.MainCamera).Transform;
     }
 
-    protected override void LateUpdate()
+    public void LateUpdate()
     {
         var shown = Math.Clamp(1f + (_camera.Position.Y / GameScene.ViewHalfHeight), 0f, 1f);
         _shade.Color = _full.WithAlpha((byte)MathF.Round(_full.A * shown));
