@@ -30,6 +30,17 @@ fi
 cp "$runtime_pack/LICENSE.TXT" "$licenses/dotnet-LICENSE.txt"
 cp "$runtime_pack/THIRD-PARTY-NOTICES.TXT" "$licenses/dotnet-THIRD-PARTY-NOTICES.txt"
 
+# SkiaSharp (which writes the screenshots) brings Skia and the libraries inside it: their notices come with its packages.
+skia_version="$(sed -n 's/.*<PackageVersion Include="SkiaSharp" Version="\([^"]*\)".*/\1/p' "$repo/Directory.Packages.props")"
+for package in skiasharp skiasharp.nativeassets.linux; do
+  if [ ! -f "$packages/$package/$skia_version/LICENSE.txt" ]; then
+    echo "publish.sh: the licence of $package $skia_version was not found in $packages" >&2
+    exit 1
+  fi
+  cp "$packages/$package/$skia_version/LICENSE.txt" "$licenses/$package-LICENSE.txt"
+done
+cp "$packages/skiasharp.nativeassets.linux/$skia_version/THIRD-PARTY-NOTICES.txt" "$licenses/skiasharp-THIRD-PARTY-NOTICES.txt"
+
 # Licences that came with assets (a font's, say) are listed beside the others as well.
 (cd "$repo/assets" && find . -type f \( -iname '*licen[cs]e*' -o -iname 'ofl*' -o -iname 'copying*' \) -print0) |
   while IFS= read -r -d '' file; do

@@ -94,6 +94,9 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
         var licenses = Path.Combine(prefix, "lib", "switchback", "licenses");
         Assert.True(File.Exists(Path.Combine(licenses, "zlib-raylib.txt")));
         Assert.True(File.Exists(Path.Combine(licenses, "dotnet-LICENSE.txt")));
+        // libSkiaSharp.so ships for the screenshots, and Skia's notices with it.
+        Assert.True(File.Exists(Path.Combine(licenses, "skiasharp-LICENSE.txt")));
+        Assert.True(File.Exists(Path.Combine(licenses, "skiasharp-THIRD-PARTY-NOTICES.txt")));
         // The font's licence travels among the others, not only inside the assets.
         Assert.Equal(File.ReadAllBytes(Path.Combine(published.Folder, "assets", "fonts", "OFL.txt")), File.ReadAllBytes(Path.Combine(licenses, "assets-fonts-OFL.txt")));
     }
