@@ -50,12 +50,28 @@ public static class Program
                 new ScriptWindow(window, width, height, paced: options.Replay is not null));
         }
 
-        // The store opens on a worker while the links are read: the window needs both before it opens.
+        // The store opens on a worker while the links are read and, for a picture, while the window opens.
         var opening = Task.Run(() => OpenStore(options));
-        var links = AboutLinksFile.Load(options, Console.Error);
-        using var store = opening.GetAwaiter().GetResult();
-        using var app = new DesktopApp(options, store, links, Console.Out, Console.Error);
-        return app.Run();
+        try
+        {
+            var links = AboutLinksFile.Load(options, Console.Error);
+            using var app = new DesktopApp(options, () => opening.GetAwaiter().GetResult(), links, Console.Out, Console.Error);
+            return app.Run();
+        }
+        finally
+        {
+            CloseWhenOpened(opening);
+        }
+    }
+
+    /// <summary>Closes the store after the window, and waits for it to open first if the window failed before it.</summary>
+    private static void CloseWhenOpened(Task<SqliteSettingsStore> opening)
+    {
+        ((Task)opening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        if (opening.IsCompletedSuccessfully)
+        {
+            opening.Result.Dispose();
+        }
     }
 
     private static DriverOptions DriverOptionsOf(Options options) => new()

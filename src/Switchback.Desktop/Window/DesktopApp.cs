@@ -30,19 +30,35 @@ public sealed class DesktopApp : IDisposable
     private readonly SessionRecorder? _recorder;
     private readonly Autoplay? _autoplay;
 
-    /// <summary>Opens the window and builds the game's scene over <paramref name="store"/>.</summary>
-    public DesktopApp(Options options, ISettingsStore store, AboutLinks links, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Opens the window and builds the game's scene over the store that <paramref name="openStore"/> returns once it is open.
+    /// </summary>
+    public DesktopApp(Options options, Func<ISettingsStore> openStore, AboutLinks links, TextWriter output, TextWriter errors)
     {
         _options = options;
         _output = output;
-        _store = store;
-        _progress = new Progress(store);
-        var remembered = options.Screenshot is null ? _progress.Window : null;
         var takesPictures = options.Screenshot is not null;
-        var multisample = Multisampling.IsWanted(options.Quality, takesPictures, _progress.HardwareRendererSeen);
-        _window = new GameWindow(options.Size, options.Fullscreen, paced: !takesPictures, errors, remembered, multisample);
-        if (!takesPictures)
+        if (takesPictures)
         {
+            // A picture's window remembers nothing, so it opens while the store is still opening.
+            _window = OpenWindow(options, remembered: null, hardwareSeen: false, errors);
+            try
+            {
+                _store = openStore();
+            }
+            catch
+            {
+                _window.Dispose();
+                throw;
+            }
+
+            _progress = new Progress(_store);
+        }
+        else
+        {
+            _store = openStore();
+            _progress = new Progress(_store);
+            _window = OpenWindow(options, _progress.Window, _progress.HardwareRendererSeen, errors);
             _progress.NoteRenderer(GlRenderer.IsHardware(GlRenderer.Name()));
         }
 
@@ -52,9 +68,9 @@ public sealed class DesktopApp : IDisposable
         var keys = new BotKeys(_device) { HoldsFocus = options.Autoplay };
         var input = new AdInputGate(keys);
         var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
-        _recorder = options.Record is { } record ? SessionRecorder.Open(record, options.Seed, store) : null;
+        _recorder = options.Record is { } record ? SessionRecorder.Open(record, options.Seed, _store) : null;
         var services = new GameServices(
-            store,
+            _store,
             new SystemClock(),
             new SystemRandom(options.Seed),
             input,
@@ -159,6 +175,13 @@ public sealed class DesktopApp : IDisposable
     }
 
     /// <summary>Closes the window and everything it holds.</summary>
+    private static GameWindow OpenWindow(Options options, WindowPlacement? remembered, bool hardwareSeen, TextWriter errors)
+    {
+        var takesPictures = options.Screenshot is not null;
+        var multisample = Multisampling.IsWanted(options.Quality, takesPictures, hardwareSeen);
+        return new GameWindow(options.Size, options.Fullscreen, paced: !takesPictures, errors, remembered, multisample);
+    }
+
     public void Dispose()
     {
         _recorder?.Dispose();
