@@ -40,7 +40,8 @@ public sealed class DesktopApp : IDisposable
         var takesPictures = options.Screenshot is not null;
         if (takesPictures)
         {
-            // A picture's window remembers nothing, so it opens while the store is still opening.
+            // A picture's window remembers nothing, so it opens while the store and the picture's encoder load on workers.
+            _ = ScreenshotFile.LoadEncoder();
             _window = OpenWindow(options, remembered: null, hardwareSeen: false, errors);
             try
             {

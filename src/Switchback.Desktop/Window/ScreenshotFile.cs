@@ -10,6 +10,17 @@ public static class ScreenshotFile
 {
     private const int CompressionLevel = 1;
 
+    /// <summary>
+    /// Loads the encoder and its native library on a worker, so that the picture taken once the window has drawn does not
+    /// wait for them.
+    /// </summary>
+    public static Task LoadEncoder() => Task.Run(() =>
+    {
+        using var bitmap = new SKBitmap(1, 1);
+        using var pixmap = bitmap.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, CompressionLevel));
+    });
+
     /// <summary>Writes <paramref name="width"/> by <paramref name="height"/> RGBA pixels at <paramref name="pixels"/> to <paramref name="file"/>; false when it cannot.</summary>
     public static unsafe bool TryWrite(string file, void* pixels, int width, int height)
     {
