@@ -25,7 +25,7 @@ internal sealed class PrivateXServer : IDisposable
     public string Display { get; }
 
     /// <summary>Whether Xvfb and xrdb are installed to make one.</summary>
-    public static bool CanStart => WindowSession.FindOnPath("Xvfb") && WindowSession.FindOnPath("xrdb");
+    public static bool CanStart => ProgramRun.IsOnPath("Xvfb") && ProgramRun.IsOnPath("xrdb");
 
     /// <summary>
     /// Starts a server with one screen of <paramref name="width"/> x <paramref name="height"/> at <paramref name="dpi"/>,

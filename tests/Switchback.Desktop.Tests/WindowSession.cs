@@ -43,7 +43,7 @@ internal sealed class WindowSession : IDisposable
     public long Window { get; }
 
     /// <summary>Whether xdotool is there to drive a window with.</summary>
-    public static bool CanDrive => WindowTests.HasDisplay && FindOnPath("xdotool");
+    public static bool CanDrive => WindowTests.HasDisplay && ProgramRun.IsOnPath("xdotool");
 
     /// <summary>
     /// Starts the program in a <paramref name="width"/> by <paramref name="height"/> window on an empty progress folder,
@@ -211,8 +211,4 @@ internal sealed class WindowSession : IDisposable
         Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors.Result}");
         return output.Result;
     }
-
-    /// <summary>Whether <paramref name="tool"/> is a program on the PATH.</summary>
-    public static bool FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, tool)));
 }
