@@ -79,7 +79,7 @@ public sealed class AllocationTests
     }
 
     /// <summary>Drives back and forth through the cones, turning every second, and counts frames and contacts.</summary>
-    private sealed class Driver : Behaviour
+    private sealed class Driver : Behaviour, ITriggerListener
     {
         private readonly WaitForSeconds _second = new(1f);
 
@@ -93,7 +93,7 @@ public sealed class AllocationTests
             StartCoroutine(CountFrames());
         }
 
-        protected internal override void OnTriggerEnter2D(Collider2D other) => Hits++;
+        public void OnTriggerEnter2D(Collider2D other) => Hits++;
 
         private IEnumerator Turn()
         {

@@ -35,7 +35,7 @@ public sealed class FrameOrderTests
             secondFrame);
     }
 
-    private sealed class FrameProbe : Recorder
+    private sealed class FrameProbe : Recorder, ITriggerListener
     {
         private readonly WaitForSeconds _tenth = new(0.1f);
 
@@ -47,7 +47,7 @@ public sealed class FrameOrderTests
             Invoke(nameof(Delayed), 0.1f);
         }
 
-        protected internal override void OnTriggerEnter2D(Collider2D other) =>
+        public void OnTriggerEnter2D(Collider2D other) =>
             Write($"trigger at x={Transform.Position.X:0.00}");
 
         private void Delayed()

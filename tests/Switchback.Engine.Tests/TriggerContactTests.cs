@@ -192,6 +192,64 @@ public sealed class TriggerContactTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_contact_is_told_to_the_sides_that_listen_whichever_has_the_body(bool bodyListens, bool wallListens)
+    {
+        var world = new TestWorld();
+        var car = world.Scene.CreateObject("Car");
+        car.AddComponent<Rigidbody2D>();
+        car.AddComponent<BoxCollider2D>();
+        if (bodyListens)
+        {
+            car.AddComponent<ContactLog>();
+        }
+
+        // The wall's listener comes before its collider, the car's after.
+        var wall = world.Scene.CreateObject("Wall");
+        wall.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        if (wallListens)
+        {
+            wall.AddComponent<ContactLog>();
+        }
+
+        wall.AddComponent<BoxCollider2D>();
+        world.Scene.Start();
+
+        world.Run(2);
+
+        string[] expected = [.. new[] { (bodyListens, "Car.hit Wall in frame 1"), (wallListens, "Wall.hit Car in frame 1") }
+            .Where(entry => entry.Item1).Select(entry => entry.Item2)];
+        Assert.Equal(expected, world.Log);
+    }
+
+    [Fact]
+    public void Bodies_that_do_not_listen_tell_the_walls_that_do_in_the_order_the_colliders_were_made()
+    {
+        var world = new TestWorld();
+        var truck = world.Scene.CreateObject("Truck");
+        truck.AddComponent<Rigidbody2D>();
+        truck.AddComponent<BoxCollider2D>();
+        var car = world.Scene.CreateObject("Car");
+        car.AddComponent<Rigidbody2D>();
+        car.AddComponent<BoxCollider2D>();
+        car.Transform.Position = new Vector3(0.3f, 0f, 0f);
+        Box(world, "Wall0", 0.6f);
+        Box(world, "Wall1", -0.2f);
+        world.Scene.Start();
+
+        world.Run(1);
+
+        Assert.Equal(
+            [
+                "Wall0.hit Truck in frame 1", "Wall1.hit Truck in frame 1",
+                "Wall0.hit Car in frame 1", "Wall1.hit Car in frame 1",
+            ],
+            world.Log);
+    }
+
+    [Theory]
     [InlineData(false, 9.7f, true)]
     [InlineData(false, 10.3f, false)]
     [InlineData(false, -9.7f, true)]
@@ -234,11 +292,11 @@ public sealed class TriggerContactTests
         return box;
     }
 
-    private sealed class ContactLog : Behaviour
+    private sealed class ContactLog : Behaviour, ITriggerListener
     {
         public bool LogPosition { get; set; }
 
-        protected internal override void OnTriggerEnter2D(Collider2D other)
+        public void OnTriggerEnter2D(Collider2D other)
         {
             var entry = $"hit {other.GameObject.Name} in frame {Scene.FrameCount}";
             TestWorld.Write(this, LogPosition ? $"{entry} at x={other.Transform.Position.X:0.00}" : entry);

@@ -10,7 +10,7 @@ namespace Switchback.Engine;
 /// next frame. Activating an object that is already active does nothing. Deactivation runs
 /// <see cref="OnDisable"/> and stops the behaviour's timed sequences; its delayed calls still fire.
 /// One frame, in order: (1) physics: rigid bodies move by their velocity, then trigger contacts
-/// that began since the last frame are reported; (2) input and UI clicks; (3) <see cref="IUpdatable.Update"/>
+/// that began since the last frame are reported to the objects' <see cref="ITriggerListener"/> components; (2) input and UI clicks; (3) <see cref="IUpdatable.Update"/>
 /// of the behaviours that have it; (4) sequences resumed by <c>null</c> or <see cref="WaitForSeconds"/>, then
 /// due delayed calls; (5) <see cref="ILateUpdatable.LateUpdate"/>; (6) drawing; (7) sequences waiting for
 /// <see cref="WaitForEndOfFrame"/>.
@@ -50,11 +50,6 @@ public abstract class Behaviour : Component
 
     /// <summary>Runs each time the object stops being active in the hierarchy.</summary>
     protected internal virtual void OnDisable()
-    {
-    }
-
-    /// <summary>A trigger contact with <paramref name="other"/> began.</summary>
-    protected internal virtual void OnTriggerEnter2D(Collider2D other)
     {
     }
 

@@ -25,10 +25,16 @@ public abstract class Collider2D : Component
     public abstract float WorldBoundingRadius { get; }
 
     /// <summary>Whether this shape overlaps <paramref name="other"/>.</summary>
-    public bool Overlaps(Collider2D other) => WorldShape().Overlaps(other.WorldShape());
+    public bool Overlaps(Collider2D other)
+    {
+        var (mine, theirs) = (default(ColliderShape), default(ColliderShape));
+        Locate(ref mine);
+        other.Locate(ref theirs);
+        return mine.Overlaps(theirs);
+    }
 
-    /// <summary>The shape where it lies in the world now.</summary>
-    internal abstract ColliderShape WorldShape();
+    /// <summary>Writes into <paramref name="shape"/> where the shape lies in the world now.</summary>
+    internal abstract void Locate(ref ColliderShape shape);
 }
 
 /// <summary>A rectangle collider.</summary>
@@ -51,7 +57,7 @@ public sealed class BoxCollider2D : Collider2D
     /// <inheritdoc />
     public override float WorldBoundingRadius => Geometry.BoundingRadius(WorldBox);
 
-    internal override ColliderShape WorldShape() => ColliderShape.Of(WorldBox);
+    internal override void Locate(ref ColliderShape shape) => shape.SetBox(WorldBox);
 }
 
 /// <summary>A circle collider.</summary>
@@ -73,7 +79,7 @@ public sealed class CircleCollider2D : Collider2D
     /// <inheritdoc />
     public override float WorldBoundingRadius => WorldRadius;
 
-    internal override ColliderShape WorldShape() => ColliderShape.Circle(WorldCenter, WorldRadius);
+    internal override void Locate(ref ColliderShape shape) => shape.SetCircle(WorldCenter, WorldRadius);
 }
 
 /// <summary>Moves its object by its velocity every frame; contacts need one on at least one side.</summary>

@@ -23,11 +23,21 @@ public static class Geometry
     /// <summary>Whether two oriented boxes overlap (separating axis test).</summary>
     public static bool BoxesOverlap(in OrientedBox a, in OrientedBox b)
     {
+        var d = b.Center - a.Center;
+        var (width, height) = (a.HalfExtents.X + b.HalfExtents.X, a.HalfExtents.Y + b.HalfExtents.Y);
+
+        // Two upright boxes have the world's axes as all four separating axes, where the general test below reduces
+        // exactly to these two comparisons; a value that is not finite takes the general test, as a product with it
+        // could not be dropped.
+        if (a.Rotation == 0f && b.Rotation == 0f && float.IsFinite(d.X + d.Y + width + height))
+        {
+            return !(MathF.Abs(d.X) >= width) && !(MathF.Abs(d.Y) >= height);
+        }
+
         var ax = Rotate(Vector2.UnitX, a.Rotation);
         var ay = Rotate(Vector2.UnitY, a.Rotation);
         var bx = Rotate(Vector2.UnitX, b.Rotation);
         var by = Rotate(Vector2.UnitY, b.Rotation);
-        var d = b.Center - a.Center;
         return !Separated(ax, d, a, ax, ay, b, bx, by) && !Separated(ay, d, a, ax, ay, b, bx, by) &&
                !Separated(bx, d, a, ax, ay, b, bx, by) && !Separated(by, d, a, ax, ay, b, bx, by);
     }

@@ -5,9 +5,10 @@ namespace Switchback.Engine.Physics;
 /// <summary>Moves rigid bodies and reports trigger contacts that began.</summary>
 /// <remarks>
 /// Each frame every active collider's shape is worked out once and the active colliders are kept sorted along the
-/// axis they are most spread over, so a body's collider is tested only against those whose reach along both axes
-/// can meet its own. The pairs that pass are tested in the order the colliders were registered, so contacts begin
-/// in the same order as if every collider had been tested.
+/// axis they are most spread over, so a heard body's collider is tested only against those whose reach along both
+/// axes can meet its own; an unheard body's is tested only against the heard colliders, and a pair of two bodies
+/// only from the side searched first. The pairs that pass are tested in the order the colliders were registered,
+/// so the contacts that are heard begin in the same order as if every pair had been tested.
 /// </remarks>
 internal sealed class PhysicsWorld
 {
@@ -16,13 +17,20 @@ internal sealed class PhysicsWorld
     private const float TurnRatio = 1.25f;
 
     private readonly List<Collider2D> _colliders = [];
+
+    // Each collider's object by the collider's index, read without going through the collider.
+    private readonly List<GameObject> _owners = [];
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<BodyCollider> _bodyColliders = [];
     private readonly List<(Collider2D A, Collider2D B)> _began = [];
+    private readonly List<int> _near = [];
     private readonly List<int> _candidates = [];
     private readonly ContactTracker _tracker = new();
+    private readonly TriggerListeners _listeners = new();
     private readonly SweepOrder _order = new();
     private ColliderShape[] _shapes = [];
+    private bool[] _searched = [];
+    private bool[] _active = [];
     private float _widestReach;
 
     public void Register(Component component)
@@ -32,6 +40,8 @@ internal sealed class PhysicsWorld
             case Collider2D collider:
                 collider.Id = _colliders.Count;
                 _colliders.Add(collider);
+                _owners.Add(collider.GameObject);
+                _listeners.AddCollider(collider.Id, collider.GameObject);
                 PairWithBodies(collider);
                 break;
             case Rigidbody2D body:
@@ -39,6 +49,11 @@ internal sealed class PhysicsWorld
                 _bodies.Add(body);
                 PairWithColliders(body);
                 break;
+        }
+
+        if (component is ITriggerListener)
+        {
+            _listeners.AddListener(component.GameObject);
         }
     }
 
@@ -81,21 +96,19 @@ internal sealed class PhysicsWorld
         if (_shapes.Length < count)
         {
             Array.Resize(ref _shapes, count);
+            Array.Resize(ref _searched, count);
+            Array.Resize(ref _active, count);
         }
 
         _order.BeginFrame(count);
-        _widestReach = 0f;
-        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
         for (var i = 0; i < count; i++)
         {
-            var collider = _colliders[i];
-            if (collider.GameObject.ActiveInHierarchy)
+            _active[i] = _owners[i].ActiveInHierarchy;
+            if (_active[i])
             {
-                var shape = collider.WorldShape();
-                _shapes[i] = shape;
+                ref var shape = ref _shapes[i];
+                _colliders[i].Locate(ref shape);
                 _order.Place(i, shape.Center);
-                _widestReach = MathF.Max(_widestReach, shape.Reach);
-                (low, high) = (Vector2.Min(low, shape.Center), Vector2.Max(high, shape.Center));
             }
             else
             {
@@ -103,49 +116,53 @@ internal sealed class PhysicsWorld
             }
         }
 
-        var spread = high - low;
-        if (_order.AlongY ? spread.X > spread.Y * TurnRatio : spread.Y > spread.X * TurnRatio)
+        _order.Sort();
+        if (_order.IsWiderAcross(TurnRatio))
         {
             _order.Turn();
+            _order.Sort();
         }
 
-        _order.Sort();
+        _widestReach = 0f;
+        for (var rank = 0; rank < _order.Count; rank++)
+        {
+            var reach = _shapes[_order.IndexAt(rank)].Reach;
+            if (reach > _widestReach)
+            {
+                _widestReach = reach;
+            }
+        }
     }
 
     private void FindBegins()
     {
+        Array.Clear(_searched);
         for (var i = 0; i < _bodyColliders.Count; i++)
         {
             if (_bodyColliders[i].Body.GameObject.ActiveInHierarchy)
             {
-                FindBegins(_bodyColliders[i].Collider);
+                var collider = _bodyColliders[i].Collider;
+                FindBegins(collider);
+                _searched[collider.Id] = true;
             }
         }
     }
 
     private void FindBegins(Collider2D mine)
     {
+        _candidates.Clear();
+        if (_listeners.IsHeard(mine.Id))
+        {
+            FindNear(mine);
+        }
+        else
+        {
+            FindHeard(mine);
+        }
+
         ref readonly var shape = ref _shapes[mine.Id];
         var center = shape.Center;
         var reach = shape.Reach;
-
-        // Wider than any pair's reach, with room for rounding, so the exact test below decides every pair it could pass.
-        var (along, across) = _order.AlongY ? (center.Y, center.X) : (center.X, center.Y);
-        var span = reach + _widestReach;
-        var spanAlong = span + (1e-5f * (span + MathF.Abs(along))) + 1e-6f;
-        var spanAcross = span + (1e-5f * (span + MathF.Abs(across))) + 1e-6f;
-        _candidates.Clear();
-        var rank = _order.RankOf(mine.Id);
-        for (var i = rank - 1; i >= 0 && _order.Along(i) >= along - spanAlong; i--)
-        {
-            Consider(i, mine, across, spanAcross);
-        }
-
-        for (var i = rank + 1; i < _order.Count && _order.Along(i) <= along + spanAlong; i++)
-        {
-            Consider(i, mine, across, spanAcross);
-        }
-
         for (var i = 0; i < _candidates.Count; i++)
         {
             var index = _candidates[i];
@@ -156,7 +173,6 @@ internal sealed class PhysicsWorld
                 continue;
             }
 
-            // A pair of two bodies is seen from both sides; the tracker reports it once.
             if (_tracker.Touch(mine.Id, index))
             {
                 _began.Add((mine, _colliders[index]));
@@ -164,16 +180,46 @@ internal sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Keeps the collider at <paramref name="rank"/> as a candidate when it is near enough across the sweep.</summary>
-    private void Consider(int rank, Collider2D mine, float across, float spanAcross)
+    /// <summary>Takes as candidates the colliders near a heard body's collider, in the order they were registered.</summary>
+    private void FindNear(Collider2D mine)
     {
-        if (MathF.Abs(_order.Across(rank) - across) > spanAcross)
-        {
-            return;
-        }
+        ref readonly var shape = ref _shapes[mine.Id];
+        var center = shape.Center;
+        var (along, across) = _order.AlongY ? (center.Y, center.X) : (center.X, center.Y);
 
-        var index = _order.IndexAt(rank);
-        if (_colliders[index].GameObject == mine.GameObject)
+        // Wider than any pair's reach, with room for rounding, so the exact test decides every pair it could pass.
+        var span = shape.Reach + _widestReach;
+        _near.Clear();
+        _order.FindNear(_order.RankOf(mine.Id), along, WithSlack(span, along), across, WithSlack(span, across), _near);
+        for (var i = 0; i < _near.Count; i++)
+        {
+            Consider(_order.IndexAt(_near[i]), mine);
+        }
+    }
+
+    /// <summary>Takes as candidates the heard colliders, the only ones whose contact with an unheard body matters.</summary>
+    private void FindHeard(Collider2D mine)
+    {
+        var heard = _listeners.Heard;
+        for (var i = 0; i < heard.Count; i++)
+        {
+            if (_active[heard[i]])
+            {
+                Consider(heard[i], mine);
+            }
+        }
+    }
+
+    private static float WithSlack(float span, float at) => span + (1e-5f * (span + MathF.Abs(at))) + 1e-6f;
+
+    /// <summary>
+    /// Keeps collider <paramref name="index"/> as a candidate unless it is on the body's own object or is a
+    /// body's collider whose own search has already tested this pair: the tests are symmetric, so the pair has begun
+    /// or not from that side.
+    /// </summary>
+    private void Consider(int index, Collider2D mine)
+    {
+        if (_searched[index] || _owners[index] == mine.GameObject)
         {
             return;
         }
@@ -239,9 +285,9 @@ internal sealed class PhysicsWorld
         var components = target.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour behaviour)
+            if (components[i] is ITriggerListener listener)
             {
-                behaviour.OnTriggerEnter2D(other);
+                listener.OnTriggerEnter2D(other);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Switchback.Engine.Physics;
 
@@ -96,15 +97,77 @@ internal sealed class SweepOrder
         }
     }
 
+    /// <summary>
+    /// Whether the sorted colliders spread more than <paramref name="ratio"/> times wider across the order's axis than
+    /// along it, so that the order would do better along the other axis.
+    /// </summary>
+    public bool IsWiderAcross(float ratio)
+    {
+        if (Count < 2)
+        {
+            return false;
+        }
+
+        var (low, high) = (_sortedAcross[0], _sortedAcross[0]);
+        for (var i = 1; i < Count; i++)
+        {
+            var across = _sortedAcross[i];
+            low = across < low ? across : low;
+            high = across > high ? across : high;
+        }
+
+        return high - low > (_sortedAlong[Count - 1] - _sortedAlong[0]) * ratio;
+    }
+
     /// <summary>Where the active collider <paramref name="index"/> stands in the order.</summary>
     public int RankOf(int index) => _rankOf[index];
 
     /// <summary>The collider at <paramref name="rank"/>.</summary>
     public int IndexAt(int rank) => _byRank[rank];
 
-    /// <summary>The centre, along the order's axis, of the collider at <paramref name="rank"/>.</summary>
-    public float Along(int rank) => _sortedAlong[rank];
+    /// <summary>
+    /// Adds to <paramref name="ranks"/> the rank of every active collider, <paramref name="rank"/> among them, whose
+    /// centre is within <paramref name="alongSpan"/> of <paramref name="along"/> on the order's axis and not farther
+    /// than <paramref name="acrossSpan"/> from <paramref name="across"/> on the other.
+    /// </summary>
+    public void FindNear(int rank, float along, float alongSpan, float across, float acrossSpan, List<int> ranks)
+    {
+        var alongs = _sortedAlong.AsSpan(0, Count);
+        var low = rank;
+        while (low > 0 && alongs[low - 1] >= along - alongSpan)
+        {
+            low--;
+        }
 
-    /// <summary>The centre, across the order's axis, of the collider at <paramref name="rank"/>.</summary>
-    public float Across(int rank) => _sortedAcross[rank];
+        var high = rank + 1;
+        while (high < alongs.Length && alongs[high] <= along + alongSpan)
+        {
+            high++;
+        }
+
+        // A dense road puts a few dozen colliders in the window and a handful across from the body: test eight at a time.
+        var acrosses = _sortedAcross.AsSpan(low, high - low);
+        var i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var center = Vector256.Create(across);
+            var limit = Vector256.Create(acrossSpan);
+            for (; i + Vector256<float>.Count <= acrosses.Length; i += Vector256<float>.Count)
+            {
+                var far = Vector256.GreaterThan(Vector256.Abs(Vector256.Create(acrosses.Slice(i, Vector256<float>.Count)) - center), limit);
+                for (var near = ~far.ExtractMostSignificantBits() & 0xFFu; near != 0; near &= near - 1)
+                {
+                    ranks.Add(low + i + BitOperations.TrailingZeroCount(near));
+                }
+            }
+        }
+
+        for (; i < acrosses.Length; i++)
+        {
+            if (!(MathF.Abs(acrosses[i] - across) > acrossSpan))
+            {
+                ranks.Add(low + i);
+            }
+        }
+    }
 }

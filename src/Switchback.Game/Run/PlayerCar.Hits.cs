@@ -17,7 +17,8 @@ public sealed partial class PlayerCar
     /// <summary>A pickup worth the value was taken at a world point.</summary>
     public event Action<Vector2, int>? PickedUp;
 
-    protected override void OnTriggerEnter2D(Collider2D other)
+    /// <summary>A hazard costs a life and a pickup pays, while the car can be hit and is driving.</summary>
+    public void OnTriggerEnter2D(Collider2D other)
     {
         var o = other.GameObject;
         var contact = (Flat(Transform.Position) + Flat(o.Transform.Position)) * 0.5f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
@@ -12,7 +13,7 @@ namespace Switchback.Game.Run;
 
 /// <summary>The player's car on "Car": it drives, steers, scores, takes hits and picks up coins.</summary>
 [ScriptName("PlayerMove")]
-public sealed partial class PlayerCar : Behaviour, IUpdatable
+public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
 {
     private const float Speed = 3.1f;
     private const float Heading = -20f;
