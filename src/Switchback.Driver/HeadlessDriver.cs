@@ -66,12 +66,13 @@ public static class HeadlessDriver
     /// </summary>
     public static int Run(DriverOptions options, TextReader script, TextWriter stdout, TextWriter stderr, IScriptWindow? window = null)
     {
-        SqliteSettingsStore store;
+        // Without a data folder nothing outlives the script, so the store is a plain map: no database to open.
+        ISettingsStore store;
         try
         {
             store = options.DataDir is { } dataDir
                 ? ProgressFile.Open(ProgressFile.ResolveFolder(dataDir), message => stderr.WriteLine($"switchback: {message}"))
-                : SqliteSettingsStore.CreateInMemory();
+                : new MemorySettingsStore();
         }
         catch (StorageException e)
         {
@@ -79,7 +80,7 @@ public static class HeadlessDriver
             return ScriptError;
         }
 
-        using (store)
+        using (store as IDisposable)
         {
             var (game, bots) = CreateGame(options, store, window);
             var session = new ScriptSession(game, stdout, window, bots);
