@@ -1,5 +1,7 @@
 using Switchback.Desktop.Window;
 using Switchback.Driver;
+using Switchback.Engine.Headless;
+using Switchback.Engine.Services;
 using Switchback.Storage;
 
 namespace Switchback.Desktop;
@@ -65,12 +67,12 @@ public static class Program
     }
 
     /// <summary>Closes the store after the window, and waits for it to open first if the window failed before it.</summary>
-    private static void CloseWhenOpened(Task<SqliteSettingsStore> opening)
+    private static void CloseWhenOpened(Task<ISettingsStore> opening)
     {
         ((Task)opening).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
-        if (opening.IsCompletedSuccessfully)
+        if (opening.IsCompletedSuccessfully && opening.Result is IDisposable store)
         {
-            opening.Result.Dispose();
+            store.Dispose();
         }
     }
 
@@ -88,7 +90,7 @@ public static class Program
     /// The one place the settings store is opened: the progress file in --data-dir or the per-user data folder; the bot's
     /// runs play on a store in memory unless --data-dir asks for one.
     /// </summary>
-    private static SqliteSettingsStore OpenStore(Options options) => options.Autoplay && options.DataDir is null
-        ? SqliteSettingsStore.CreateInMemory()
+    private static ISettingsStore OpenStore(Options options) => options.Autoplay && options.DataDir is null
+        ? new MemorySettingsStore()
         : ProgressFile.Open(ProgressFile.ResolveFolder(options.DataDir), message => Console.Error.WriteLine($"switchback: {message}"));
 }

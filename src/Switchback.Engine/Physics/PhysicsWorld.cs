@@ -26,12 +26,14 @@ internal sealed class PhysicsWorld
     private readonly List<int> _near = [];
     private readonly List<int> _candidates = [];
     private readonly ContactTracker _tracker = new();
-    private readonly TriggerListeners _listeners = new();
+    private readonly TriggerListeners _listeners;
     private readonly SweepOrder _order = new();
     private ColliderShape[] _shapes = [];
     private bool[] _searched = [];
     private bool[] _active = [];
     private float _widestReach;
+
+    public PhysicsWorld() => _listeners = new TriggerListeners(_owners);
 
     public void Register(Component component)
     {
@@ -41,7 +43,7 @@ internal sealed class PhysicsWorld
                 collider.Id = _colliders.Count;
                 _colliders.Add(collider);
                 _owners.Add(collider.GameObject);
-                _listeners.AddCollider(collider.Id, collider.GameObject);
+                _listeners.AddCollider(collider.Id);
                 PairWithBodies(collider);
                 break;
             case Rigidbody2D body:
@@ -101,6 +103,7 @@ internal sealed class PhysicsWorld
         }
 
         _order.BeginFrame(count);
+        var widest = 0f;
         for (var i = 0; i < count; i++)
         {
             _active[i] = _owners[i].ActiveInHierarchy;
@@ -109,6 +112,7 @@ internal sealed class PhysicsWorld
                 ref var shape = ref _shapes[i];
                 _colliders[i].Locate(ref shape);
                 _order.Place(i, shape.Center);
+                widest = shape.Reach > widest ? shape.Reach : widest;
             }
             else
             {
@@ -116,21 +120,12 @@ internal sealed class PhysicsWorld
             }
         }
 
+        _widestReach = widest;
         _order.Sort();
         if (_order.IsWiderAcross(TurnRatio))
         {
             _order.Turn();
             _order.Sort();
-        }
-
-        _widestReach = 0f;
-        for (var rank = 0; rank < _order.Count; rank++)
-        {
-            var reach = _shapes[_order.IndexAt(rank)].Reach;
-            if (reach > _widestReach)
-            {
-                _widestReach = reach;
-            }
         }
     }
 

@@ -4,10 +4,10 @@ namespace Switchback.Engine.Physics;
 /// Which colliders belong to an object with a <see cref="ITriggerListener"/>: a contact between two colliders that
 /// no one hears changes nothing, so the physics does not look for it.
 /// </summary>
-internal sealed class TriggerListeners
+/// <param name="owners">Each collider's object by the collider's index, kept by the physics.</param>
+internal sealed class TriggerListeners(IReadOnlyList<GameObject> owners)
 {
     private readonly HashSet<GameObject> _listening = [];
-    private readonly List<GameObject> _owners = [];
     private readonly List<bool> _isHeard = [];
     private readonly List<int> _heard = [];
 
@@ -17,12 +17,11 @@ internal sealed class TriggerListeners
     /// <summary>Whether collider <paramref name="index"/> belongs to an object that listens.</summary>
     public bool IsHeard(int index) => _isHeard[index];
 
-    /// <summary>Takes the collider registered as <paramref name="index"/>, on <paramref name="owner"/>.</summary>
-    public void AddCollider(int index, GameObject owner)
+    /// <summary>Takes the collider just registered as <paramref name="index"/>.</summary>
+    public void AddCollider(int index)
     {
-        _owners.Add(owner);
         _isHeard.Add(false);
-        if (_listening.Contains(owner))
+        if (_listening.Contains(owners[index]))
         {
             Hear(index);
         }
@@ -36,9 +35,9 @@ internal sealed class TriggerListeners
             return;
         }
 
-        for (var i = 0; i < _owners.Count; i++)
+        for (var i = 0; i < _isHeard.Count; i++)
         {
-            if (_owners[i] == owner)
+            if (owners[i] == owner)
             {
                 Hear(i);
             }
