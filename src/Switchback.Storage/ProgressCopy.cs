@@ -57,6 +57,7 @@ internal static class ProgressCopy
                 StoreCopy.CreateFresh(path);
                 return;
             }
+            StoreCopy.UseWriteAheadLog(temp);
             File.Move(temp, path);
             report($"Restored progress from the last good copy {backup}.");
         }

@@ -27,9 +27,7 @@ internal static class StoreCopy
             using (var destination = SqliteSettingsStore.Connect(temp, SqliteOpenMode.ReadWriteCreate))
             {
                 fill(destination);
-                using var selfContained = destination.CreateCommand();
-                selfContained.CommandText = "PRAGMA journal_mode = DELETE";
-                selfContained.ExecuteNonQuery();
+                UseWriteAheadLog(destination);
             }
             File.Move(temp, target, overwrite: true);
         }
@@ -37,6 +35,23 @@ internal static class StoreCopy
         {
             Remove(temp);
         }
+    }
+
+    /// <summary>Puts the database at <paramref name="temp"/> in the journal mode the store runs in, before it is renamed into place.</summary>
+    internal static void UseWriteAheadLog(string temp)
+    {
+        using var connection = SqliteSettingsStore.Connect(temp, SqliteOpenMode.ReadWrite);
+        UseWriteAheadLog(connection);
+    }
+
+    // SQLite changes a file's journal mode through a rollback journal, so a file that had to change it after the rename
+    // could be killed with such a journal beside it. Its contents are already written, so the new log stays empty and
+    // closing the connection removes it: the file is whole on its own.
+    private static void UseWriteAheadLog(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = WAL";
+        command.ExecuteNonQuery();
     }
 
     /// <summary>Removes what a killed start of ours left beside <paramref name="path"/>.</summary>

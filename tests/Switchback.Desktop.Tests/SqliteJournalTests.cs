@@ -1,3 +1,6 @@
+using Microsoft.Data.Sqlite;
+using Switchback.Storage;
+
 namespace Switchback.Desktop.Tests;
 
 public sealed class SqliteJournalTests : IDisposable
@@ -43,6 +46,44 @@ public sealed class SqliteJournalTests : IDisposable
         Assert.Equal(expected, reopened.GetInt("coins"));
         Assert.Equal(own, _folder.Messages.Count == 0);
         Assert.Equal(own, !Directory.EnumerateFileSystemEntries(_folder.Path, "*.journal-*").Any());
+    }
+
+    // A file that switched to the store's write-ahead log only after it was put in place could be killed with the
+    // switch's rollback journal beside it, which the next start sets aside as not the store's own.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFileIsPutInPlaceAlreadyInTheStoresJournalMode(bool restoredFromAnOlderCopy)
+    {
+        var backup = _folder.DbPath + ProgressFile.BackupSuffix;
+        if (restoredFromAnOlderCopy)
+        {
+            _folder.KeepGoodCopy(coins: 7);
+            File.Delete(_folder.DbPath);
+            UseRollbackJournal(backup);
+            ProgressCopy.Restore(backup, _folder.DbPath, _folder.Messages.Add);
+        }
+        else
+        {
+            StoreCopy.CreateFresh(_folder.DbPath);
+        }
+
+        var header = File.ReadAllBytes(_folder.DbPath)[18..20];
+        Assert.Equal<byte>([WriteAheadLogVersion, WriteAheadLogVersion], header);
+        Assert.Empty(_folder.Leftovers());
+    }
+
+    // The file format version bytes of a database in WAL mode; a rollback-journal database has 1.
+    private const byte WriteAheadLogVersion = 2;
+
+    // How a last good copy kept by earlier builds was written.
+    private static void UseRollbackJournal(string path)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode = DELETE";
+        command.ExecuteNonQuery();
     }
 
     // The journal of another progress database, with commits it has not yet copied into its own file.
