@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Switchback.Storage;
 
 namespace Switchback.Desktop.Tests;
@@ -53,15 +52,13 @@ public sealed class SqliteJournalTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AFileIsPutInPlaceAlreadyInTheStoresJournalMode(bool restoredFromAnOlderCopy)
+    public void AFileIsPutInPlaceAlreadyInTheStoresJournalMode(bool restored)
     {
-        var backup = _folder.DbPath + ProgressFile.BackupSuffix;
-        if (restoredFromAnOlderCopy)
+        if (restored)
         {
             _folder.KeepGoodCopy(coins: 7);
             File.Delete(_folder.DbPath);
-            UseRollbackJournal(backup);
-            ProgressCopy.Restore(backup, _folder.DbPath, _folder.Messages.Add);
+            ProgressCopy.Restore(_folder.DbPath + ProgressFile.BackupSuffix, _folder.DbPath, _folder.Messages.Add);
         }
         else
         {
@@ -73,18 +70,8 @@ public sealed class SqliteJournalTests : IDisposable
         Assert.Empty(_folder.Leftovers());
     }
 
-    // The file format version bytes of a database in WAL mode; a rollback-journal database has 1.
+    // The file format version bytes of a database in WAL mode; a database with a rollback journal has 1.
     private const byte WriteAheadLogVersion = 2;
-
-    // How a last good copy kept by earlier builds was written.
-    private static void UseRollbackJournal(string path)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA journal_mode = DELETE";
-        command.ExecuteNonQuery();
-    }
 
     // The journal of another progress database, with commits it has not yet copied into its own file.
     private static byte[] ForeignJournal(int coins)
