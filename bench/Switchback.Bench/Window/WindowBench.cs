@@ -13,6 +13,12 @@ internal static class WindowBench
     public static int Run(string[] args, TextWriter output)
     {
         var program = ProgramFrom(args);
+        if (!File.Exists(program))
+        {
+            Console.Error.WriteLine($"switchback-bench: {program} is not a program file; --program takes the published switchback apphost or switchback.dll.");
+            return 2;
+        }
+
         var bench = typeof(WindowBench).Assembly.Location;
         foreach (var size in Sizes)
         {
