@@ -16,7 +16,12 @@ switch (args)
     case ["--window", .. var rest]:
         return WindowBench.Run(rest, Console.Out);
     case ["--startup", .. var rest]:
-        StartupComparison.Run(WindowBench.ProgramFrom(rest), Console.Out);
+        if (WindowBench.ProgramFrom(rest) is not { } program)
+        {
+            return 2;
+        }
+
+        StartupComparison.Run(program, Console.Out);
         return 0;
     case ["--window-at", var size]:
         var sides = size.Split('x');

@@ -4,6 +4,9 @@ namespace Switchback.Desktop.Tests;
 
 public sealed class SqliteJournalTests : IDisposable
 {
+    // The file format version bytes of a database in WAL mode; a database with a rollback journal has 1.
+    private const byte WriteAheadLogVersion = 2;
+
     private readonly ProgressFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -69,9 +72,6 @@ public sealed class SqliteJournalTests : IDisposable
         Assert.Equal<byte>([WriteAheadLogVersion, WriteAheadLogVersion], header);
         Assert.Empty(_folder.Leftovers());
     }
-
-    // The file format version bytes of a database in WAL mode; a database with a rollback journal has 1.
-    private const byte WriteAheadLogVersion = 2;
 
     // The journal of another progress database, with commits it has not yet copied into its own file.
     private static byte[] ForeignJournal(int coins)

@@ -12,10 +12,8 @@ internal static class WindowBench
 
     public static int Run(string[] args, TextWriter output)
     {
-        var program = ProgramFrom(args);
-        if (!File.Exists(program))
+        if (ProgramFrom(args) is not { } program)
         {
-            Console.Error.WriteLine($"switchback-bench: {program} is not a program file; --program takes the published switchback apphost or switchback.dll.");
             return 2;
         }
 
@@ -41,7 +39,19 @@ internal static class WindowBench
         return 0;
     }
 
-    /// <summary>The game program named by <c>--program PATH</c>, else the game's dll beside this benchmark.</summary>
-    public static string ProgramFrom(string[] args) =>
-        args is ["--program", var path] ? Path.GetFullPath(path) : Path.Combine(AppContext.BaseDirectory, "switchback.dll");
+    /// <summary>
+    /// The game program named by <c>--program PATH</c>, else the game's dll beside this benchmark; null, said on
+    /// standard error, when that is not a file.
+    /// </summary>
+    public static string? ProgramFrom(string[] args)
+    {
+        var program = args is ["--program", var path] ? Path.GetFullPath(path) : Path.Combine(AppContext.BaseDirectory, "switchback.dll");
+        if (File.Exists(program))
+        {
+            return program;
+        }
+
+        Console.Error.WriteLine($"switchback-bench: {program} is not a program file; --program takes the published switchback apphost or switchback.dll.");
+        return null;
+    }
 }
