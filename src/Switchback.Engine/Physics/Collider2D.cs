@@ -24,15 +24,6 @@ public abstract class Collider2D : Component
     /// <summary>Radius of a circle in the world that holds the whole shape.</summary>
     public abstract float WorldBoundingRadius { get; }
 
-    /// <summary>Whether this shape overlaps <paramref name="other"/>.</summary>
-    public bool Overlaps(Collider2D other)
-    {
-        var (mine, theirs) = (default(ColliderShape), default(ColliderShape));
-        Locate(ref mine);
-        other.Locate(ref theirs);
-        return mine.Overlaps(theirs);
-    }
-
     /// <summary>Writes into <paramref name="shape"/> where the shape lies in the world now.</summary>
     internal abstract void Locate(ref ColliderShape shape);
 }

@@ -190,9 +190,14 @@ internal sealed class PhysicsWorld
         {
             Consider(_order.IndexAt(_near[i]), mine);
         }
+
+        _candidates.Sort();
     }
 
-    /// <summary>Takes as candidates the heard colliders, the only ones whose contact with an unheard body matters.</summary>
+    /// <summary>
+    /// Takes as candidates the heard colliders, the only ones whose contact with an unheard body matters; they are
+    /// kept in the order they were registered.
+    /// </summary>
     private void FindHeard(Collider2D mine)
     {
         var heard = _listeners.Heard;
@@ -219,16 +224,7 @@ internal sealed class PhysicsWorld
             return;
         }
 
-        // Where it belongs among the others by creation; a body has only a few near it.
-        var at = _candidates.Count;
         _candidates.Add(index);
-        while (at > 0 && _candidates[at - 1] > index)
-        {
-            _candidates[at] = _candidates[at - 1];
-            at--;
-        }
-
-        _candidates[at] = index;
     }
 
     private void PairWithBodies(Collider2D collider)
