@@ -61,7 +61,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, StoreSchema.UseWriteAheadLog);
             Execute(connection, "PRAGMA synchronous = FULL");
             return new SqliteSettingsStore(connection, path, report);
         }
@@ -147,7 +147,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         return connection;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
+    /// <summary>Runs <paramref name="sql"/>, which returns no rows, on <paramref name="connection"/>.</summary>
+    internal static void Execute(SqliteConnection connection, string sql)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -8,10 +8,6 @@ internal static class StoreCopy
     /// <summary>Suffix of every file of ours that is only a step on the way; one left by a kill is removed at the next start.</summary>
     internal const string TempSuffix = ".tmp";
 
-    // The journal modes written into a file's header: the live store's write-ahead log, and the single file of a copy.
-    private const string WriteAheadLog = "WAL";
-    private const string SingleFile = "DELETE";
-
     /// <summary>Creates an empty progress database at <paramref name="target"/>, in the journal mode the store runs in.</summary>
     internal static void CreateFresh(string target) => Write(target, destination =>
     {
@@ -19,19 +15,22 @@ internal static class StoreCopy
         command.CommandText = StoreSchema.CreateTables + StoreSchema.InsertIdentity;
         command.Parameters.AddWithValue("$token", Guid.NewGuid().ToString("N"));
         command.ExecuteNonQuery();
-    }, WriteAheadLog);
+    }, StoreSchema.UseWriteAheadLog);
 
     /// <summary>Fills a single-file database beside <paramref name="target"/> and renames it over the target.</summary>
-    internal static void Write(string target, Action<SqliteConnection> fill) => Write(target, fill, SingleFile);
+    internal static void Write(string target, Action<SqliteConnection> fill) => Write(target, fill, StoreSchema.UseSingleFile);
 
     /// <summary>Puts the database at <paramref name="temp"/> in the journal mode the store runs in, before it is renamed into place.</summary>
     internal static void UseWriteAheadLog(string temp)
     {
         using var connection = SqliteSettingsStore.Connect(temp, SqliteOpenMode.ReadWrite);
-        SetJournalMode(connection, WriteAheadLog);
+        SqliteSettingsStore.Execute(connection, StoreSchema.UseWriteAheadLog);
     }
 
-    private static void Write(string target, Action<SqliteConnection> fill, string journalMode)
+    // SQLite changes a file's journal mode through a rollback journal, so a progress file that had to change it after
+    // the rename could be killed with such a journal beside it. The contents are written first, so a new write-ahead
+    // log stays empty and closing the connection removes it: either way the file is whole on its own.
+    private static void Write(string target, Action<SqliteConnection> fill, string useJournalMode)
     {
         var temp = target + TempSuffix;
         try
@@ -40,7 +39,7 @@ internal static class StoreCopy
             using (var destination = SqliteSettingsStore.Connect(temp, SqliteOpenMode.ReadWriteCreate))
             {
                 fill(destination);
-                SetJournalMode(destination, journalMode);
+                SqliteSettingsStore.Execute(destination, useJournalMode);
             }
             File.Move(temp, target, overwrite: true);
         }
@@ -48,16 +47,6 @@ internal static class StoreCopy
         {
             Remove(temp);
         }
-    }
-
-    // SQLite changes a file's journal mode through a rollback journal, so a progress file that had to change it after
-    // the rename could be killed with such a journal beside it. The contents are written first, so a new write-ahead
-    // log stays empty and closing the connection removes it: either way the file is whole on its own.
-    private static void SetJournalMode(SqliteConnection connection, string journalMode)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = $"PRAGMA journal_mode = {journalMode}";
-        command.ExecuteNonQuery();
     }
 
     /// <summary>Removes what a killed start of ours left beside <paramref name="path"/>.</summary>

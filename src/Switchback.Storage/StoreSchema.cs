@@ -26,6 +26,12 @@ internal static class StoreSchema
     /// <summary>Runs in every commit, so that a journal's last commit shows which database wrote it.</summary>
     internal const string CountCommit = "UPDATE store_identity SET commits = commits + 1";
 
+    /// <summary>The journal mode the store runs in, a write-ahead log.</summary>
+    internal const string UseWriteAheadLog = "PRAGMA journal_mode = WAL";
+
+    /// <summary>The journal mode of a copy, whole in one file.</summary>
+    internal const string UseSingleFile = "PRAGMA journal_mode = DELETE";
+
     private static readonly Column[] Settings =
     [
         new("key", "TEXT", NotNull: true, PrimaryKey: 1),
