@@ -28,6 +28,7 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     private GameObject? _quitNotice;
     private bool _innerHolds;
     private int _demos;
+    private (HeadlessGame Game, Autopilot Pilot)? _demo;
 
     /// <summary>The hold whose frames pass through first, if any.</summary>
     public IFrameHold? Inner => inner;
@@ -39,7 +40,7 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     public double IdleTime { get; private set; }
 
     /// <summary>The demo showing now, or null.</summary>
-    public HeadlessGame? Demo { get; private set; }
+    public HeadlessGame? Demo => _demo?.Game;
 
     /// <summary>Watches <paramref name="home"/>, the player's game, for idle time and input; call once it is built.</summary>
     public void Watch(Engine.Scene home) => _home = home;
@@ -54,11 +55,11 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
         }
 
         var input = home.Services.Input;
-        if (Demo is { } demo)
+        if (_demo is var (demo, pilot))
         {
             // The player's game does not step while the demo shows, so its input is read here: any of it ends the demo.
             input.Poll();
-            if (!Enabled || Touched(input) || !input.HasFocus || DemoOver(demo))
+            if (!Enabled || Touched(input) || !input.HasFocus || DemoOver(demo, pilot))
             {
                 EndDemo();
                 return false;
@@ -101,9 +102,8 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
         return _run.Phase == GamePhase.Home && !_run.DiamondGameOn && !_quitNotice.ActiveSelf;
     }
 
-    private static bool DemoOver(HeadlessGame demo) =>
-        demo.Scene.GetShownOrHidden(Names.Car).Require<RunController>().Phase is GamePhase.AdOffer or GamePhase.EndPanel ||
-        demo.Scene.Time > DemoTimeout;
+    private static bool DemoOver(HeadlessGame demo, Autopilot pilot) =>
+        pilot.Phase is GamePhase.AdOffer or GamePhase.EndPanel || demo.Scene.Time > DemoTimeout;
 
     private void StartDemo(Engine.Scene home)
     {
@@ -116,13 +116,12 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
         GameScene.AddDemoBanner(demo.Scene);
         demo.Scene.Renderer = renderer;
         demo.Start();
-        Autoplay.Attach(demo, keys, new DrivePlanner());
-        Demo = demo;
+        _demo = (demo, Autoplay.Attach(demo, keys, new DrivePlanner()).Pilot);
     }
 
     private void EndDemo()
     {
-        Demo = null;
+        _demo = null;
         IdleTime = 0;
     }
 }

@@ -14,9 +14,6 @@ public sealed class BotKeys(IInput player) : IInput
     /// <summary>The window counts as focused whatever it has.</summary>
     public bool HoldsFocus { get; set; }
 
-    /// <summary>The player's own input, as it was read for this frame.</summary>
-    public IInput Player => player;
-
     /// <inheritdoc />
     public int ScreenWidth => player.ScreenWidth;
 

@@ -36,7 +36,6 @@ public sealed class DrivePlanner : ISteering
     private IReadOnlyList<Sighting> _hazards = [];
     private int _count;
     private Vector2 _carHalf;
-    private float _carReach;
 
     /// <inheritdoc />
     public bool ShouldTap(RoadView view)
@@ -65,11 +64,11 @@ public sealed class DrivePlanner : ISteering
         }
 
         _carHalf = car.HalfExtents + new Vector2(Margin, Margin);
-        _carReach = _carHalf.Length();
+        var carReach = _carHalf.Length();
         for (var h = 0; h < _count; h++)
         {
             var hazard = hazards[h];
-            _reach[h] = hazard.BoundingRadius + _carReach;
+            _reach[h] = hazard.BoundingRadius + carReach;
             for (var s = 0; s <= Samples; s++)
             {
                 _centres[(h * (Samples + 1)) + s] = hazard.CentreAfter(s * SampleStep);

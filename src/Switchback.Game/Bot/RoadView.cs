@@ -78,7 +78,7 @@ public sealed class RoadView(Engine.Scene scene)
         var watched = new List<Watched>();
         foreach (var o in scene.Objects)
         {
-            if (!o.IsTemplate && (o.Tag == Tags.Grass || o.Tag == Tags.StartObstacle) && o.GetComponent<Collider2D>() is { } shape)
+            if (!o.IsTemplate && Tags.IsHazard(o.Tag) && o.GetComponent<Collider2D>() is { } shape)
             {
                 watched.Add(new Watched(o, shape, o.GetComponent<SwingingHazard>(), o.GetComponent<BobbingHazard>(), o.GetComponent<Rigidbody2D>()));
             }
@@ -94,7 +94,7 @@ public sealed class RoadView(Engine.Scene scene)
             var (radius, half, rotation) = Shape switch
             {
                 CircleCollider2D circle => (circle.WorldRadius, Vector2.Zero, 0f),
-                BoxCollider2D box => (0f, box.WorldBox.HalfExtents, box.WorldBox.Rotation),
+                BoxCollider2D { WorldBox: var box } => (0f, box.HalfExtents, box.Rotation),
                 _ => (Shape.WorldBoundingRadius, Vector2.Zero, 0f),
             };
             var centre = Shape.WorldCenter;

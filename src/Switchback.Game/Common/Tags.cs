@@ -14,4 +14,7 @@ public static class Tags
 
     /// <summary>A tyre mark.</summary>
     public const string Dash = "Dash";
+
+    /// <summary>Whether an object tagged <paramref name="tag"/> costs the car a life when it hits it.</summary>
+    public static bool IsHazard(string tag) => tag is Grass or StartObstacle;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Run;
+using Switchback.Game.Scene;
 
 namespace Switchback.Game.Effects;
 
@@ -20,10 +21,8 @@ public sealed class ImpactEffects : FrameAnimation
 
     private static readonly Color[] Dust = [new(245, 240, 228, 170), new(214, 206, 190, 150), new(255, 255, 255, 190)];
     private static readonly Color[] Smoke = [new(120, 118, 124, 170), new(214, 206, 190, 160), new(255, 196, 77, 200), new(70, 70, 78, 150)];
-    private static readonly Color[] CoinGlints = [new(255, 222, 89), new(255, 255, 255)];
-    private static readonly Color[] DiamondGlints = [new(125, 226, 255), new(255, 255, 255)];
-    private static readonly Color CoinNumber = new(255, 222, 89);
-    private static readonly Color DiamondNumber = new(125, 226, 255);
+    private static readonly Color[] CoinGlints = [Palette.CoinShine, Color.White];
+    private static readonly Color[] DiamondGlints = [Palette.DiamondShine, Color.White];
     private static readonly Color FlashTint = new(255, 190, 170);
     private const float FlashOpacity = 0.4f;
 
@@ -70,7 +69,7 @@ public sealed class ImpactEffects : FrameAnimation
             Value = value,
             FontSize = NumberSize,
             Life = NumberLife,
-            Color = diamond ? DiamondNumber : CoinNumber,
+            Color = diamond ? Palette.DiamondShine : Palette.CoinShine,
         });
     }
 

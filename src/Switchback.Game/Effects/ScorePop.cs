@@ -1,5 +1,6 @@
 using Switchback.Engine.Rendering;
 using Switchback.Game.Run;
+using Switchback.Game.Scene;
 
 namespace Switchback.Game.Effects;
 
@@ -8,7 +9,6 @@ public sealed class ScorePop : FrameAnimation
 {
     private const float PopTime = 0.35f;
     private const float PopGrowth = 0.35f;
-    private static readonly Color Glow = new(255, 222, 89);
 
     private PlayerCar _car = null!;
     private DrawMotion _label = null!;
@@ -34,6 +34,6 @@ public sealed class ScorePop : FrameAnimation
         _age = MathF.Min(PopTime, _age + seconds);
         var bump = _age < PopTime ? Ease.Bump(_age / PopTime) : 0f;
         _label.Scale = 1f + (PopGrowth * bump);
-        _label.Tint = bump > 0.2f ? Glow : Color.White;
+        _label.Tint = bump > 0.2f ? Palette.CoinShine : Color.White;
     }
 }

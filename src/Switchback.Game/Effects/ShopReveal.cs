@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
+using Switchback.Game.Common;
 using Switchback.Game.Garage;
 
 namespace Switchback.Game.Effects;
@@ -133,7 +134,7 @@ public sealed class ShopReveal : FrameAnimation
 
     private Vector2 Centre()
     {
-        var (min, max) = _car.GameObject.GetComponent<Engine.UI.RectTransform>()!.WorldCorners();
+        var (min, max) = _car.GameObject.Require<Engine.UI.RectTransform>().WorldCorners();
         return (min + max) * 0.5f;
     }
 

@@ -16,11 +16,8 @@ public sealed class GarageLook : Behaviour
 {
     private static readonly Color ChosenTab = Color.White;
     private static readonly Color OtherTab = Color.White.WithAlpha(110);
-    private static readonly Color ChosenNumber = Color.FromHex("#FFD23F");
+    private static readonly Color ChosenNumber = Palette.Gold;
     private static readonly Color OtherNumber = Color.White.WithAlpha(170);
-
-    /// <summary>Where the car two slots from the shown one stands, left or right of the middle, in world units.</summary>
-    private const float FarCarX = 2.2f;
 
     /// <summary>The far car's half width at full size, in world units, and the room kept between it and the view's edge.</summary>
     private const float FarCarHalfWidth = 0.275f;
@@ -88,15 +85,15 @@ public sealed class GarageLook : Behaviour
         // A screen narrower than 9:16 would cut off the car two slots away: it is drawn smaller, as if further off.
         var input = Services.Input;
         var viewHalfWidth = GameScene.ViewHalfHeight * input.ScreenWidth / Math.Max(1, input.ScreenHeight);
-        var farShare = Math.Clamp((viewHalfWidth - FarCarX - EdgeRoom) / FarCarHalfWidth, 0f, 1f);
+        var farShare = Math.Clamp((viewHalfWidth - GarageScreen.FarCarX - EdgeRoom) / FarCarHalfWidth, 0f, 1f);
         var special = section == Catalogue.SpecialSection;
         for (var n = 0; n < _carImages.Length; n++)
         {
             var (size, pivot) = (special, Math.Abs(n - slot)) switch
             {
                 (true, 0) => (_carImageSize * SpecialScale, new Vector2(0.5f, 1f - (0.5f / SpecialScale))),
-                (false, 2) => (_carImageSize * farShare, Centre),
-                _ => (_carImageSize, Centre),
+                (false, 2) => (_carImageSize * farShare, UiBuilder.Centre),
+                _ => (_carImageSize, UiBuilder.Centre),
             };
             foreach (var image in _carImages[n])
             {
@@ -105,8 +102,6 @@ public sealed class GarageLook : Behaviour
             }
         }
     }
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     // The starter car and the diamond car are complete from the start, so they have no silhouette.
     private static bool HasSilhouette(int section, int slot) =>

@@ -21,10 +21,10 @@ public sealed partial class PlayerCar
     public void OnTriggerEnter2D(Collider2D other)
     {
         var o = other.GameObject;
-        var contact = (Flat(Transform.Position) + Flat(o.Transform.Position)) * 0.5f;
         // A parked car is out of the hazards' reach; only a car on the road can be hit.
-        if (IsVulnerable && _flow.CarDrives && (o.Tag == Tags.Grass || o.Tag == Tags.StartObstacle))
+        if (IsVulnerable && _flow.CarDrives && Tags.IsHazard(o.Tag))
         {
+            var contact = (Flat(Transform.Position) + Flat(o.Transform.Position)) * 0.5f;
             IsVulnerable = false;
             var lastLife = Lives < 2;
             if (lastLife)

@@ -14,21 +14,21 @@ public static partial class GameScene
     /// </summary>
     private static void BuildEffects(Engine.Scene scene)
     {
-        var camera = scene.FindAny(Names.MainCamera)!;
-        var car = scene.FindAny(Names.Car)!;
-        var driver = car.GetComponent<PlayerCar>()!;
+        var camera = scene.GetShownOrHidden(Names.MainCamera);
+        var car = scene.GetShownOrHidden(Names.Car);
+        var driver = car.Require<PlayerCar>();
         camera.AddComponent<OverlayTime>();
         camera.AddComponent<ImpactEffects>().Watch(driver, car.AddComponent<DrawMotion>());
-        camera.AddComponent<ScorePop>().Watch(driver, scene.FindAny(Names.ScoreText)!.AddComponent<DrawMotion>());
+        camera.AddComponent<ScorePop>().Watch(driver, scene.GetShownOrHidden(Names.ScoreText).AddComponent<DrawMotion>());
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
         {
-            panels.Add(scene.FindAny(name)!, scene.FindAny(name + "Card")!);
+            panels.Add(scene.GetShownOrHidden(name), scene.GetShownOrHidden(name + "Card"));
         }
 
-        var shop = scene.FindAny(Names.NewPartsPanel)!;
-        camera.AddComponent<ShopReveal>().Watch(shop.GetComponent<PartsShop>()!, shop,
-            scene.FindAny(Names.Wc)!.AddComponent<DrawMotion>(), scene.FindAny(Names.Whw)!.AddComponent<DrawMotion>());
+        var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
+        camera.AddComponent<ShopReveal>().Watch(shop.Require<PartsShop>(), shop,
+            scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>());
     }
 }

@@ -10,11 +10,11 @@ namespace Switchback.Game.Scene;
 
 public static partial class GameScene
 {
-    /// <summary>The top bar that rides with the camera, and the full-view steering surface under it.</summary>
     /// <summary>The shade behind the top bar, and how far down it reaches on screens that are not tall.</summary>
     internal const string TopShade = "TopShade";
     internal const float TopShadeHeight = 128f;
 
+    /// <summary>The top bar that rides with the camera, and the full-view steering surface under it.</summary>
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
     {
         var bar = ui.Canvas(Names.Canvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 0);

@@ -15,4 +15,7 @@ internal static class Palette
     public static readonly Color Backdrop = Color.FromHex("#1E2A38");
     public static readonly Color Badge = Color.FromHex("#101420A6");
     public static readonly Color Alert = Color.FromHex("#E63946");
+    // The shine of a coin and of a diamond, where one is won and where the score climbs.
+    public static readonly Color CoinShine = new(255, 222, 89);
+    public static readonly Color DiamondShine = new(125, 226, 255);
 }

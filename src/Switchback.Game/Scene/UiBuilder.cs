@@ -79,12 +79,7 @@ internal sealed class UiBuilder(Engine.Scene scene)
     public Text Label(string name, GameObject parent, string value, Vector2 position, Vector2 size, TextStyle style,
         TextAlign align = TextAlign.Center, Vector2? anchor = null, Vector2? pivot = null)
     {
-        var text = Rect(name, parent, position, size, anchor, pivot).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = style.Size;
-        text.Color = style.Color;
-        text.Bold = style.Bold;
-        text.Shadow = style.Shadow;
+        var text = Write(Rect(name, parent, position, size, anchor, pivot), value, style);
         text.Align = align;
         return text;
     }
@@ -98,13 +93,7 @@ internal sealed class UiBuilder(Engine.Scene scene)
         var fill = rect.AddComponent<Image>();
         fill.Color = backing;
         fill.RaycastTarget = false;
-        var text = rect.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = style.Size;
-        text.Color = style.Color;
-        text.Bold = style.Bold;
-        text.Shadow = style.Shadow;
-        return text;
+        return Write(rect, value, style);
     }
 
     public GameObject Button(string name, GameObject parent, string? sprite, Vector2 position, Vector2 size, Vector2? anchor = null)
@@ -121,6 +110,17 @@ internal sealed class UiBuilder(Engine.Scene scene)
         button.Require().PreserveAspect = false;
         Label(name + "Label", button, label, Vector2.Zero, size, TextStyles.OnButton(size.Y));
         return button;
+    }
+
+    private static Text Write(GameObject rect, string value, TextStyle style)
+    {
+        var text = rect.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = style.Size;
+        text.Color = style.Color;
+        text.Bold = style.Bold;
+        text.Shadow = style.Shadow;
+        return text;
     }
 }
 
