@@ -59,7 +59,7 @@ public sealed class CommandLine
     {
         Description = "Rewarded ads: house, off, or always finished, skipped or failed (default house).",
         HelpName = "house|off|finished|skipped|failed",
-        CustomParser = ParseAds,
+        CustomParser = r => ParseName<AdsMode>(r, "--ads", "house, off, finished, skipped or failed"),
     };
 
     private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if no network were reachable." };
@@ -84,7 +84,7 @@ public sealed class CommandLine
     {
         Description = "Edge smoothing: auto (on where the last start found graphics hardware), low (off) or high (4x MSAA); default auto.",
         HelpName = "auto|low|high",
-        CustomParser = ParseQuality,
+        CustomParser = r => ParseName<GraphicsQuality>(r, "--quality", "auto, low or high"),
     };
 
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame timings when the window closes." };
@@ -166,27 +166,17 @@ public sealed class CommandLine
         return null;
     }
 
-    private static AdsMode ParseAds(ArgumentResult result)
+    // Only a mode's name is taken: Enum.TryParse alone would also take numbers and lists of names.
+    private static T ParseName<T>(ArgumentResult result, string option, string names)
+        where T : struct, Enum
     {
         var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (Enum.TryParse<AdsMode>(text, ignoreCase: true, out var mode) && !char.IsAsciiDigit(text[0]))
+        if (Enum.GetNames<T>().Contains(text, StringComparer.OrdinalIgnoreCase) && Enum.TryParse<T>(text, ignoreCase: true, out var value))
         {
-            return mode;
+            return value;
         }
 
-        result.AddError($"--ads must be house, off, finished, skipped or failed, not \"{text}\".");
-        return default;
-    }
-
-    private static GraphicsQuality ParseQuality(ArgumentResult result)
-    {
-        var text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (Enum.TryParse<GraphicsQuality>(text, ignoreCase: true, out var quality) && text.Length > 0 && !char.IsAsciiDigit(text[0]))
-        {
-            return quality;
-        }
-
-        result.AddError($"--quality must be auto, low or high, not \"{text}\".");
+        result.AddError($"{option} must be {names}, not \"{text}\".");
         return default;
     }
 

@@ -20,6 +20,8 @@ public sealed class GraphicsQualityTests
     [Theory]
     [InlineData("medium")]
     [InlineData("2")]
+    [InlineData("-1")]
+    [InlineData("low,high")]
     [InlineData("")]
     public void A_quality_that_is_not_auto_low_or_high_is_refused_with_one_line(string value)
     {

@@ -94,7 +94,7 @@ public sealed class DesktopApp : IDisposable
         {
             // The countdown shows the reward the game offered for this ad.
             var offer = scene.Get<AdOfferPanel>(Names.WatchAdPanel);
-            var view = new HouseAdView(house, _window.Font, () => offer.OffersDiamondGame);
+            var view = new HouseAdView(house, _window.Resources.Textures, _window.Font, () => offer.OffersDiamondGame);
             var measured = _window.Stats.Measure(_ => view.Draw());
             drawAd = () => measured(_loop!.Scene);
         }
@@ -175,7 +175,6 @@ public sealed class DesktopApp : IDisposable
         return 0;
     }
 
-    /// <summary>Closes the window and everything it holds.</summary>
     private static GameWindow OpenWindow(Options options, WindowPlacement? remembered, bool hardwareSeen, TextWriter errors)
     {
         var takesPictures = options.Screenshot is not null;
@@ -183,6 +182,7 @@ public sealed class DesktopApp : IDisposable
         return new GameWindow(options.Size, options.Fullscreen, paced: !takesPictures, errors, remembered, multisample);
     }
 
+    /// <summary>Closes the window and everything it holds.</summary>
     public void Dispose()
     {
         _recorder?.Dispose();

@@ -228,24 +228,17 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         // include: on a 192-dpi desktop it would read twice the framebuffer. The framebuffer's own size is read instead.
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        var image = new Image
-        {
-            Data = Rlgl.ReadScreenPixels(width, height),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
+        var pixels = Rlgl.ReadScreenPixels(width, height);
         try
         {
-            if (!ScreenshotFile.TryWrite(file, image.Data, width, height))
+            if (!ScreenshotFile.TryWrite(file, pixels, width, height))
             {
                 throw new UserFacingException($"cannot save the screenshot to {file}.");
             }
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            Raylib.MemFree(pixels);
         }
     }
 }

@@ -19,10 +19,9 @@ public sealed class GlyphMetrics
     private readonly Dictionary<int, AtlasGlyph> _glyphs;
     private readonly Dictionary<long, float> _kerning;
 
-    private GlyphMetrics(float emSize, float spread, float capHeight, Dictionary<int, AtlasGlyph> glyphs, Dictionary<long, float> kerning)
+    private GlyphMetrics(float emSize, float capHeight, Dictionary<int, AtlasGlyph> glyphs, Dictionary<long, float> kerning)
     {
         EmSize = emSize;
-        Spread = spread;
         CapHeight = capHeight;
         _glyphs = glyphs;
         _kerning = kerning;
@@ -30,9 +29,6 @@ public sealed class GlyphMetrics
 
     /// <summary>The face's em in atlas pixels: a font size of this many pixels draws the atlas one to one.</summary>
     public float EmSize { get; }
-
-    /// <summary>Atlas pixels from the outline to where the distance field stops telling apart.</summary>
-    public float Spread { get; }
 
     /// <summary>Height of the capitals above the baseline, in atlas pixels.</summary>
     public float CapHeight { get; }
@@ -63,7 +59,7 @@ public sealed class GlyphMetrics
         }
 
         return new GlyphMetrics(
-            root.GetProperty("emSize").GetSingle(), root.GetProperty("spread").GetSingle(), root.GetProperty("capHeight").GetSingle(),
+            root.GetProperty("emSize").GetSingle(), root.GetProperty("capHeight").GetSingle(),
             glyphs, kerning);
     }
 

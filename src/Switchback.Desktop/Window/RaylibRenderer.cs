@@ -159,9 +159,8 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
         var width = font.Metrics.MeasureLine(label, size);
         var at = map.ToScreen(number.Position) - new Vector2(width * 0.5f, size * 0.5f);
         at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        var shadowOffset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
         BeginText(TextWeight.Bold, ShadowSoftness);
-        DrawTextLine(label, at + shadowOffset, size, new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity)));
+        DrawTextLine(label, at + ShadowOffset(size), size, ShadowTint(color));
         SetTextStyle(TextWeight.Bold, 0f);
         DrawTextLine(label, at, size, ToRaylib(color));
         GlyphAtlasFont.End();
@@ -185,7 +184,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
         }
 
         var tilePixels = tile * map.PixelsPerUnit;
-        var texture = textures.For(sprite, MathF.Min(tilePixels / sprite.Width, tilePixels / sprite.Height));
+        var texture = textures.For(sprite, tilePixels, tilePixels);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var tint = ToRaylib(background.Color);
         for (var row = first.Y; row <= last.Y; row++)
@@ -222,7 +221,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
             return;
         }
 
-        var texture = textures.For(sprite, MathF.Min(size.X / sprite.Width, size.Y / sprite.Height));
+        var texture = textures.For(sprite, size.X, size.Y);
         var source = new Rectangle(0, 0, scale.X < 0 ? -texture.Width : texture.Width, scale.Y < 0 ? -texture.Height : texture.Height);
         var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
         DrawTexture(sprite, texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(color));
@@ -266,7 +265,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
             area = new Rectangle(area.X + ((area.Width - width) * 0.5f), area.Y + ((area.Height - height) * 0.5f), width, height);
         }
 
-        var texture = textures.For(sprite, MathF.Min(area.Width / sprite.Width, area.Height / sprite.Height));
+        var texture = textures.For(sprite, area.Width, area.Height);
 
         DrawTexture(sprite, texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, ToRaylib(color));
     }
@@ -326,10 +325,8 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
         var content = _text.AsSpan(0, length);
         if (text.Shadow)
         {
-            var offset = new Vector2(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
-            var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * ShadowOpacity));
             BeginText(weight, ShadowSoftness);
-            DrawLines(content, text.Align, area, top, size, offset, shadow);
+            DrawLines(content, text.Align, area, top, size, ShadowOffset(size), ShadowTint(color));
             SetTextStyle(weight, 0f);
         }
         else
@@ -340,6 +337,11 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
         DrawLines(content, text.Align, area, top, size, Vector2.Zero, ToRaylib(color));
         GlyphAtlasFont.End();
     }
+
+    // A text's shadow lies down and right of it, by a share of its size, and as opaque as it is by a share.
+    private static Vector2 ShadowOffset(float size) => new(MathF.Max(1f, MathF.Round(size * ShadowOffsetOfSize)));
+
+    private static Raylib_cs.Color ShadowTint(Color color) => new(0, 0, 0, (int)(color.A * ShadowOpacity));
 
     private void DrawLines(ReadOnlySpan<byte> content, TextAlign align, Rectangle area, float top, float size, Vector2 offset, Raylib_cs.Color tint)
     {

@@ -8,7 +8,7 @@ namespace Switchback.Desktop.Window;
 /// </summary>
 public static class ScreenshotFile
 {
-    private const int CompressionLevel = 1;
+    private static readonly SKPngEncoderOptions Encoding = new(SKPngEncoderFilterFlags.AllFilters, zLibLevel: 1);
 
     /// <summary>
     /// Loads the encoder and its native library on a worker, so that the picture taken once the window has drawn does not
@@ -18,7 +18,7 @@ public static class ScreenshotFile
     {
         using var bitmap = new SKBitmap(1, 1);
         using var pixmap = bitmap.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, CompressionLevel));
+        using var data = pixmap.Encode(Encoding);
     });
 
     /// <summary>Writes <paramref name="width"/> by <paramref name="height"/> RGBA pixels at <paramref name="pixels"/> to <paramref name="file"/>; false when it cannot.</summary>
@@ -26,7 +26,7 @@ public static class ScreenshotFile
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         using var pixmap = new SKPixmap(info, (nint)pixels);
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, CompressionLevel));
+        using var data = pixmap.Encode(Encoding);
         if (data is null)
         {
             return false;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Switchback.Engine.Services;
 
@@ -22,9 +21,6 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
     private readonly CancellationTokenSource _closing = new();
     private bool _decodingAhead;
 
-    /// <summary>Textures not yet on the GPU.</summary>
-    public int WaitingCount => _notUploaded.Count;
-
     /// <summary>Takes on <paramref name="sprite"/>, whose pixels are in <paramref name="file"/>; nothing is read yet.</summary>
     public void Add(Sprite sprite, string file)
     {
@@ -38,22 +34,19 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
     }
 
     /// <summary>
-    /// The texture to draw <paramref name="sprite"/> with at <paramref name="scale"/> (drawn pixels per texel on the
-    /// more shrunk axis), uploaded or given mipmaps first if this draw needs it; id 0, which draws nothing, when it has none.
+    /// The texture to draw <paramref name="sprite"/> with over <paramref name="drawnWidth"/> x
+    /// <paramref name="drawnHeight"/> pixels, uploaded or given mipmaps first if this draw needs it; id 0, which draws
+    /// nothing, when it has none.
     /// </summary>
-    public Texture2D For(Sprite sprite, float scale)
+    public Texture2D For(Sprite sprite, float drawnWidth, float drawnHeight)
     {
-        if (!_entries.TryGetValue(sprite, out var entry))
-        {
-            return sprite.Handle is Texture2D texture ? texture : default;
-        }
-
-        if (entry.IsUnreadable)
+        if (!_entries.TryGetValue(sprite, out var entry) || entry.IsUnreadable)
         {
             return default;
         }
 
-        switch (entry.Choice.Draw(scale))
+        // Drawn pixels per texel on the more shrunk axis.
+        switch (entry.Choice.Draw(MathF.Min(drawnWidth / sprite.Width, drawnHeight / sprite.Height)))
         {
             case MipmapStep.Upload:
                 Upload(entry, mipmaps: false);
@@ -156,7 +149,7 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
         {
             if (!closing.IsCancellationRequested)
             {
-                entry.Decode();
+                entry.DecodeAhead();
             }
         }));
     }
@@ -193,10 +186,9 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
     private sealed class Entry(Sprite sprite, string file)
     {
         private readonly Lock _lock = new();
-        private readonly object _handle = default(Texture2D);
-        private Texture2D _texture;
         private Image _pixels;
         private bool _decoded;
+        private bool _taken;
 
         public Sprite Sprite { get; } = sprite;
 
@@ -204,19 +196,8 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
 
         public MipmapChoice Choice { get; } = new();
 
-        /// <summary>The texture on the GPU, id 0 before the upload; the sprite's handle shows it to other drawers.</summary>
-        public Texture2D Texture
-        {
-            get => _texture;
-            set
-            {
-                _texture = value;
-
-                // The box is made with the entry and refilled, so that a texture's first draw allocates nothing.
-                Unsafe.Unbox<Texture2D>(_handle) = value;
-                Sprite.Handle = _handle;
-            }
-        }
+        /// <summary>The texture on the GPU, id 0 before the upload.</summary>
+        public Texture2D Texture { get; set; }
 
         /// <summary>Whether the file could not be decoded; such a sprite draws nothing and warns once.</summary>
         public bool IsUnreadable { get; set; }
@@ -235,15 +216,17 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
             }
         }
 
-        /// <summary>Decodes the file unless that is done; safe on any thread.</summary>
-        public void Decode()
+        /// <summary>
+        /// Decodes the file ahead of its upload unless that is done or an upload has already taken the pixels (it
+        /// decodes what it needs again itself); safe on any thread.
+        /// </summary>
+        public void DecodeAhead()
         {
             lock (_lock)
             {
-                if (!_decoded)
+                if (!_taken)
                 {
-                    _pixels = Raylib.LoadImage(File);
-                    _decoded = true;
+                    DecodeOnce();
                 }
             }
         }
@@ -256,12 +239,8 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
         {
             lock (_lock)
             {
-                if (!_decoded)
-                {
-                    _pixels = Raylib.LoadImage(File);
-                    _decoded = true;
-                }
-
+                _taken = true;
+                DecodeOnce();
                 var pixels = _pixels;
                 if (!keep)
                 {
@@ -286,6 +265,16 @@ public sealed class SpriteTextures(TextWriter warnings) : IDisposable
 
                 _pixels = default;
                 _decoded = false;
+            }
+        }
+
+        // Called with the lock held.
+        private void DecodeOnce()
+        {
+            if (!_decoded)
+            {
+                _pixels = Raylib.LoadImage(File);
+                _decoded = true;
             }
         }
     }

@@ -1,7 +1,7 @@
 namespace Switchback.Engine.Services;
 
-/// <summary>An image loaded once by resource path; <see cref="Handle"/> belongs to the backend that draws it.</summary>
-public sealed class Sprite(string path, int width, int height, object? handle = null)
+/// <summary>An image loaded once by resource path; the backend that draws it keeps its own data for it.</summary>
+public sealed class Sprite(string path, int width, int height)
 {
     /// <summary>Resource path without extension, such as "cars/wheelsr".</summary>
     public string Path { get; } = path;
@@ -11,9 +11,6 @@ public sealed class Sprite(string path, int width, int height, object? handle = 
 
     /// <summary>Height in pixels (0 when the file was missing).</summary>
     public int Height { get; } = height;
-
-    /// <summary>Backend data, such as a GPU texture.</summary>
-    public object? Handle { get; set; } = handle;
 }
 
 /// <summary>A sound clip loaded once by resource path.</summary>

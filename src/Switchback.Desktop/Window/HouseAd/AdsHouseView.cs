@@ -10,7 +10,7 @@ namespace Switchback.Desktop.Window.HouseAd;
 /// the title, the countdown with its bar and the close button. Allocates nothing per frame: the
 /// texts are kept as zero-terminated bytes and the countdown is rewritten in place.
 /// </summary>
-public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font, Func<bool> offersDiamondGame)
+public sealed unsafe class HouseAdView(HouseAds ads, SpriteTextures textures, GlyphAtlasFont font, Func<bool> offersDiamondGame)
 {
     private const float BackdropInset = 0.08f;
     private const float BackdropTurn = 9f;
@@ -54,16 +54,18 @@ public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font, Func<b
     }
 
     // A square as wide as the window's diagonal covers it at any angle.
-    private static void DrawBackdrop(Sprite backdrop, float time)
+    private void DrawBackdrop(Sprite backdrop, float time)
     {
-        if (backdrop.Handle is not Texture2D texture)
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var side = MathF.Sqrt((width * width) + (height * height));
+        var whole = side / (1f - (2f * BackdropInset));
+        var texture = textures.For(backdrop, whole, whole);
+        if (texture.Id == 0)
         {
             return;
         }
 
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        var side = MathF.Sqrt((width * width) + (height * height));
         var inset = texture.Width * BackdropInset;
         var source = new Rectangle(inset, inset, texture.Width - (2f * inset), texture.Height - (2f * inset));
         var destination = new Rectangle(width * 0.5f, height * 0.42f, side, side);
@@ -83,17 +85,19 @@ public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font, Func<b
         var cars = ads.Art.Cars;
         for (var i = 0; i < cars.Count; i++)
         {
-            if (cars[i].Handle is not Texture2D texture)
+            var pose = layout.Car(i, time, cars[i].Height / (float)cars[i].Width);
+            var texture = textures.For(cars[i], pose.Size.X, pose.Size.Y);
+            if (texture.Id == 0)
             {
                 continue;
             }
 
-            var pose = layout.Car(i, time, texture.Height / (float)texture.Width);
             var source = new Rectangle(0, 0, texture.Width, texture.Height);
             var shadow = new Rectangle(pose.Centre.X + (6f * layout.Unit), pose.Centre.Y + (8f * layout.Unit), pose.Size.X, pose.Size.Y);
             Raylib.DrawTexturePro(texture, source, shadow, pose.Size * 0.5f, pose.Rotation, Shadow);
             var body = new Rectangle(pose.Centre.X, pose.Centre.Y, pose.Size.X, pose.Size.Y);
-            if (ads.Art.Wheels.Handle is Texture2D wheels)
+            var wheels = textures.For(ads.Art.Wheels, pose.Size.X, pose.Size.Y);
+            if (wheels.Id != 0)
             {
                 Raylib.DrawTexturePro(wheels, new Rectangle(0, 0, wheels.Width, wheels.Height), body, pose.Size * 0.5f, pose.Rotation, White);
             }
@@ -152,9 +156,10 @@ public sealed unsafe class HouseAdView(HouseAds ads, GlyphAtlasFont font, Func<b
         GlyphAtlasFont.End();
     }
 
-    private static void DrawSprite(Sprite sprite, Rectangle area)
+    private void DrawSprite(Sprite sprite, Rectangle area)
     {
-        if (sprite.Handle is Texture2D texture)
+        var texture = textures.For(sprite, area.Width, area.Height);
+        if (texture.Id != 0)
         {
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, White);
         }
