@@ -149,7 +149,7 @@ public sealed class HouseAdTests
         ads.Update(4.9f, input);
 
         Assert.True(ads.IsShowing);
-        Assert.Equal(Scene.MaxDeltaTime, ads.Elapsed, 5);
+        Assert.Equal(GameLoop.MaxFrameTime, ads.Elapsed, 5);
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public sealed class CanvasLayoutTests
         fill.AnchorMin = Vector2.Zero;
         fill.AnchorMax = Vector2.One;
 
-        scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        scene.Drawing.Build();
 
         var camera = new Vector2(cameraX, cameraY);
         AssertClose(camera, canvas.Transform.Position);
@@ -57,7 +58,8 @@ public sealed class CanvasLayoutTests
         title.AnchorMin = title.AnchorMax = new Vector2(0.5f, 1f);
         title.Pivot = new Vector2(0.5f, 1f);
 
-        scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        scene.Drawing.Build();
 
         AssertClose(new Vector2(2f, 3f), sign.Transform.Position);
         AssertCorners(rect, new Vector2(-3f, 0.5f), new Vector2(7f, 5.5f));

@@ -84,7 +84,7 @@ public sealed class CoroutineTests
     }
 
     [Fact]
-    public void WaitForEndOfFrame_resumes_after_the_drawing_of_the_same_frame()
+    public void WaitForEndOfFrame_resumes_at_the_end_of_the_same_step_before_the_frame_is_drawn()
     {
         var world = new TestWorld();
         world.Add<EndOfFramePainter>("Painter");
@@ -92,7 +92,7 @@ public sealed class CoroutineTests
         world.Scene.Start();
 
         Assert.Equal(
-            ["Painter.Update", "Painter.LateUpdate", "draw", "Painter.after drawing frame 1"],
+            ["Painter.Update", "Painter.LateUpdate", "Painter.at the end of step 1", "draw"],
             world.During(() => world.Run(1)));
     }
 
@@ -198,16 +198,16 @@ public sealed class CoroutineTests
         public override void Update()
         {
             base.Update();
-            if (Scene.FrameCount == 1)
+            if (Scene.StepCount == 1)
             {
-                StartCoroutine(AfterDrawing());
+                StartCoroutine(AtTheEnd());
             }
         }
 
-        private IEnumerator AfterDrawing()
+        private IEnumerator AtTheEnd()
         {
             yield return WaitForEndOfFrame.Instance;
-            Write($"after drawing frame {Scene.FrameCount}");
+            Write($"at the end of step {Scene.StepCount}");
         }
     }
 

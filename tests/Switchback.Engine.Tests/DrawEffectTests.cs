@@ -46,7 +46,8 @@ public sealed class DrawEffectTests
         motion.Opacity = 0.25f;
         world.Scene.Start();
 
-        world.Scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.Build();
 
         var (panelMin, panelMax) = panel.Rect.WorldCorners();
         var centre = (panelMin + panelMax) * 0.5f;
@@ -75,7 +76,8 @@ public sealed class DrawEffectTests
         Ui.Tap(world.Host.Input, 540f, 960f);
         world.Run(2);
 
-        world.Scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.Build();
         Assert.Equal(["Under", "Panel", "Card"], world.Scene.Drawing.Items.Select(item => item.Target.GameObject.Name));
         Assert.Equal([false, true, true], world.Scene.Drawing.Items.Select(item => item.Lingering));
         Assert.Equal(["Under clicked"], world.Log);
@@ -93,7 +95,8 @@ public sealed class DrawEffectTests
         var shake = new Vector2(0.3f, -0.2f);
         world.Scene.Drawing.Overlay.Shake = shake;
 
-        world.Scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.Build();
 
         Assert.Equal(shake, LookOf(world.Scene, "Cone").Translation);
         Assert.Equal(shake, LookOf(world.Scene, "Sign image").Translation);
@@ -119,12 +122,14 @@ public sealed class DrawEffectTests
 
         Ui.Tap(world.Host.Input, 540f, 960f);
         world.Run(1);
-        world.Scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.Build();
         Assert.Equal(pressed, button.IsPressed);
         Assert.Equal(pressed, LookOf(world.Scene, "Play").Scale < 1f);
 
         world.Run(1);
-        world.Scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        world.Scene.Drawing.Build();
         Assert.False(button.IsPressed);
         Assert.Equal(DrawLook.None, LookOf(world.Scene, "Play"));
     }
@@ -143,7 +148,7 @@ public sealed class DrawEffectTests
         world.Run(3, 0.05f);
         world.Run(1, 1f);
 
-        Assert.Equal([0.02f, 0.02f, 0.05f, 0.05f, 0.05f, Scene.MaxDeltaTime], shown.Seconds);
+        Assert.Equal([0.02f, 0.02f, 0.05f, 0.05f, 0.05f, FixedStep.MaxFrameTime], shown.Seconds);
         Assert.Equal(0f, world.Scene.DeltaTime);
         Assert.Empty(hidden.Seconds);
     }

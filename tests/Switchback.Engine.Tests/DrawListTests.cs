@@ -23,7 +23,8 @@ public sealed class DrawListTests
         Ui.AddImage(Ui.AddCanvas(scene, "Hud", sortingOrder: -10).GameObject, "Hud image", 0f, 0f, 10f, 10f);
         Ui.AddImage(Ui.AddCanvas(scene, "Sign", CanvasMode.World).GameObject, "Sign image", 0f, 0f, 10f, 10f);
 
-        scene.Drawing.Build(Ui.ScreenWidth, Ui.ScreenHeight);
+        scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        scene.Drawing.Build();
 
         Assert.Equal(
             ["Below", "Far", "Near", "Near too", "Sign image", "Hud image"],

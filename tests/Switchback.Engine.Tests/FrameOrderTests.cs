@@ -7,7 +7,7 @@ namespace Switchback.Engine.Tests;
 public sealed class FrameOrderTests
 {
     [Fact]
-    public void One_frame_runs_physics_clicks_updates_sequences_delayed_calls_late_updates_drawing_then_end_of_frame()
+    public void One_step_runs_physics_clicks_updates_sequences_delayed_calls_late_updates_and_end_of_frame_then_the_frame_draws()
     {
         var world = new TestWorld();
         var scene = world.Scene;
@@ -16,35 +16,35 @@ public sealed class FrameOrderTests
         var probe = world.Add<FrameProbe>("Probe");
         probe.Transform.Position = new Vector3(-1f, 0f, 0f);
         probe.GameObject.AddComponent<BoxCollider2D>();
-        probe.GameObject.AddComponent<Rigidbody2D>().Velocity = new Vector2(5f, 0f);
+        probe.GameObject.AddComponent<Rigidbody2D>().Velocity = new Vector2(30f, 0f);
         var wall = scene.CreateObject("Wall");
         wall.Transform.Position = new Vector3(0.8f, 0f, 0f);
         wall.AddComponent<BoxCollider2D>();
         scene.Renderer = _ => world.Log.Add("draw");
         Ui.Tap(world.Host.Input, Ui.ScreenWidth / 2f, Ui.ScreenHeight / 2f);
         scene.Start();
-        scene.Step(0.1f);
+        scene.Step(FixedStep.StepTime);
 
-        var secondFrame = world.During(() => scene.Step(0.1f));
+        var secondFrame = world.During(() => scene.Step(FixedStep.StepTime));
 
         Assert.Equal(
             [
                 "Probe.trigger at x=0.00", "Button clicked", "Probe.Update", "Probe.null sequence",
-                "Probe.seconds sequence", "Probe.delayed call", "Probe.LateUpdate", "draw", "Probe.end-of-frame sequence",
+                "Probe.seconds sequence", "Probe.delayed call", "Probe.LateUpdate", "Probe.end-of-frame sequence", "draw",
             ],
             secondFrame);
     }
 
     private sealed class FrameProbe : Recorder, ITriggerListener
     {
-        private readonly WaitForSeconds _tenth = new(0.1f);
+        private readonly WaitForSeconds _aStep = new(FixedStep.StepTime);
 
         protected internal override void Start()
         {
             StartCoroutine(EveryFrame());
-            StartCoroutine(EveryTenth());
+            StartCoroutine(EveryStep());
             StartCoroutine(AtEachEndOfFrame());
-            Invoke(nameof(Delayed), 0.1f);
+            Invoke(nameof(Delayed), FixedStep.StepTime);
         }
 
         public void OnTriggerEnter2D(Collider2D other) =>
@@ -53,7 +53,7 @@ public sealed class FrameOrderTests
         private void Delayed()
         {
             Write("delayed call");
-            Invoke(nameof(Delayed), 0.1f);
+            Invoke(nameof(Delayed), FixedStep.StepTime);
         }
 
         private IEnumerator EveryFrame()
@@ -65,11 +65,11 @@ public sealed class FrameOrderTests
             }
         }
 
-        private IEnumerator EveryTenth()
+        private IEnumerator EveryStep()
         {
             while (true)
             {
-                yield return _tenth;
+                yield return _aStep;
                 Write("seconds sequence");
             }
         }

@@ -3,15 +3,15 @@ namespace Switchback.Engine.Tests;
 public sealed class GameLoopTests
 {
     [Theory]
-    [InlineData(1f / 60f, 1f / 60f)]
-    [InlineData(0.1f, 0.1f)]
-    [InlineData(0.5f, 0.1f)]
-    [InlineData(0f, 0.0001f)]
-    [InlineData(1e-30f, 0.0001f)]
-    [InlineData(-1f, 0.0001f)]
-    [InlineData(float.NaN, 0.1f)]
-    [InlineData(float.PositiveInfinity, 0.1f)]
-    public void Every_frame_time_is_kept_within_the_loops_limits_for_the_clock_and_the_scene(float requested, float run)
+    [InlineData(1f / 60f, 1f / 60f, 1)]
+    [InlineData(0.1f, 0.1f, 6)]
+    [InlineData(0.5f, 0.25f, 15)]
+    [InlineData(0f, 0.0001f, 0)]
+    [InlineData(1e-30f, 0.0001f, 0)]
+    [InlineData(-1f, 0.0001f, 0)]
+    [InlineData(float.NaN, 0.25f, 15)]
+    [InlineData(float.PositiveInfinity, 0.25f, 15)]
+    public void Every_frame_time_is_kept_within_the_loops_limits_for_the_clock_and_the_scene(float requested, float run, int steps)
     {
         var world = new TestWorld();
         var clockMoves = new List<double>();
@@ -21,7 +21,7 @@ public sealed class GameLoopTests
         loop.Step(requested);
 
         Assert.Equal([(double)run], clockMoves);
-        Assert.Equal(run, world.Scene.DeltaTime);
+        Assert.Equal(steps, world.Scene.StepCount);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
     {
         SaveNextFrame(file);
         BeginFrame();
-        scene.Drawing.Build(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        scene.Drawing.Build();
         Renderer(scene);
         EndFrame();
     }

@@ -9,12 +9,14 @@ namespace Switchback.Engine;
 /// an object first activated later runs Awake then OnEnable at that moment and Start before its
 /// next frame. Activating an object that is already active does nothing. Deactivation runs
 /// <see cref="OnDisable"/> and stops the behaviour's timed sequences; its delayed calls still fire.
-/// One frame, in order: (1) physics: rigid bodies move by their velocity, then trigger contacts
-/// that began since the last frame are reported to the objects' <see cref="ITriggerListener"/> components; (2) input and UI clicks; (3) <see cref="IUpdatable.Update"/>
+/// The game runs in simulation steps of <see cref="FixedStep.StepTime"/>; a frame runs as many as its time completes
+/// (none, one or several, at most <see cref="FixedStep.MaxFrameTime"/> of them), the input of the frame going to the
+/// first. One step, in order: (1) physics: rigid bodies move by their velocity, then trigger contacts
+/// that began since the last step are reported to the objects' <see cref="ITriggerListener"/> components; (2) input and UI clicks; (3) <see cref="IUpdatable.Update"/>
 /// of the behaviours that have it; (4) sequences resumed by <c>null</c> or <see cref="WaitForSeconds"/>, then
-/// due delayed calls; (5) <see cref="ILateUpdatable.LateUpdate"/>; (6) drawing; (7) sequences waiting for
-/// <see cref="WaitForEndOfFrame"/>.
-/// Frame time is capped at <see cref="Scene.MaxDeltaTime"/>.
+/// due delayed calls; (5) <see cref="ILateUpdatable.LateUpdate"/>; (6) sequences waiting for
+/// <see cref="WaitForEndOfFrame"/>. After the frame's steps, the screen is laid out, the drawing-only animations
+/// advance by the frame's time and the frame is drawn, part of the way into the next step.
 /// </summary>
 public abstract class Behaviour : Component
 {
@@ -27,7 +29,7 @@ public abstract class Behaviour : Component
 
     internal bool QueuedToStart { get; set; }
 
-    /// <summary>Seconds since the previous frame.</summary>
+    /// <summary>Seconds the current simulation step covers.</summary>
     protected float DeltaTime => Scene.DeltaTime;
 
     /// <summary>The host's services.</summary>

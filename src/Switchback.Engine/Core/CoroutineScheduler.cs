@@ -57,7 +57,7 @@ internal sealed class CoroutineScheduler(Scene scene)
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (!routine.Stopped && routine.ReadyFrame <= scene.FrameCount &&
+            if (!routine.Stopped && routine.ReadyStep <= scene.StepCount &&
                 (routine.Kind == WaitKind.NextFrame ||
                  (routine.Kind == WaitKind.Seconds && scene.Time + TimeEpsilon >= routine.ResumeAt)))
             {
@@ -74,7 +74,7 @@ internal sealed class CoroutineScheduler(Scene scene)
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (!routine.Stopped && routine.Kind == WaitKind.EndOfFrame && routine.ReadyFrame <= scene.FrameCount)
+            if (!routine.Stopped && routine.Kind == WaitKind.EndOfFrame && routine.ReadyStep <= scene.StepCount)
             {
                 Advance(routine);
             }
@@ -96,16 +96,16 @@ internal sealed class CoroutineScheduler(Scene scene)
         {
             case WaitForEndOfFrame:
                 routine.Kind = WaitKind.EndOfFrame;
-                routine.ReadyFrame = _inEndOfFrame ? scene.FrameCount + 1 : scene.FrameCount;
+                routine.ReadyStep = _inEndOfFrame ? scene.StepCount + 1 : scene.StepCount;
                 break;
             case WaitForSeconds wait:
                 routine.Kind = WaitKind.Seconds;
-                routine.ReadyFrame = scene.FrameCount + 1;
+                routine.ReadyStep = scene.StepCount + 1;
                 routine.ResumeAt = scene.Time + wait.Seconds;
                 break;
             default:
                 routine.Kind = WaitKind.NextFrame;
-                routine.ReadyFrame = scene.FrameCount + 1;
+                routine.ReadyStep = scene.StepCount + 1;
                 break;
         }
     }
@@ -144,7 +144,7 @@ internal sealed class CoroutineScheduler(Scene scene)
         public IEnumerator? Body;
         public bool Stopped;
         public WaitKind Kind;
-        public long ReadyFrame;
+        public long ReadyStep;
         public double ResumeAt;
     }
 }

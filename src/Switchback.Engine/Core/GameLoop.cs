@@ -32,7 +32,7 @@ public sealed class GameLoop(Scene scene)
     public const float MinFrameTime = 0.0001f;
 
     /// <summary>The longest frame: a stall counts as no more than this.</summary>
-    public const float MaxFrameTime = Scene.MaxDeltaTime;
+    public const float MaxFrameTime = FixedStep.MaxFrameTime;
 
     /// <summary>The scene the loop steps.</summary>
     public Scene Scene { get; } = scene;

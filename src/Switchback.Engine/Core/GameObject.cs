@@ -34,6 +34,9 @@ public sealed class GameObject
     /// <summary>Active itself and in every parent.</summary>
     public bool ActiveInHierarchy { get; private set; } = true;
 
+    /// <summary>The simulation step in which the object last became active in the hierarchy.</summary>
+    internal long ShownInStep { get; set; } = -1;
+
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
 

@@ -41,4 +41,7 @@ public sealed class GameServices(
     /// <summary>Rewarded-video ads.</summary>
     public IRewardedAds Ads { get; } = ads;
 
+    /// <summary>The same services with <paramref name="other"/> in place of the input.</summary>
+    internal GameServices WithInput(IInput other) =>
+        new(Settings, Clock, Random, other, Resources, Audio, Network, UrlOpener, Ads);
 }

@@ -1,10 +1,10 @@
-using Switchback.Engine.Services;
-
 namespace Switchback.Engine;
 
 public sealed partial class Scene
 {
-    /// <summary>Runs every creation step of the active objects, then every first-frame step.</summary>
+    private Action<Scene>? _drawFrame;
+
+    /// <summary>Runs every creation step of the active objects, then every first-frame step, and lays out the screen.</summary>
     public void Start()
     {
         if (IsStarted)
@@ -26,8 +26,12 @@ public sealed partial class Scene
         _starts.RunPass();
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds (capped at <see cref="MaxDeltaTime"/>).</summary>
-    public void Step(float deltaTime)
+    /// <summary>
+    /// Runs one frame of <paramref name="frameTime"/> seconds (capped at <see cref="FixedStep.MaxFrameTime"/>): the
+    /// whole simulation steps that its time completes, then the screen's layout, the drawing-only animations and the
+    /// drawing, which shows the part of a step that is left over.
+    /// </summary>
+    public void Step(float frameTime)
     {
         if (!IsStarted)
         {
@@ -35,31 +39,74 @@ public sealed partial class Scene
         }
 
         FrameCount++;
-        var input = Services.Input;
-        input.Poll();
-
-        // Keys come first, so that one that pauses stops this very frame and one that resumes lets it run.
-        for (var i = 0; i < input.KeyCount; i++)
+        var seconds = Math.Clamp(frameTime, 0f, FixedStep.MaxFrameTime);
+        _input.Poll();
+        var wasPaused = IsPaused;
+        var steps = wasPaused ? 0 : _fixedStep.Add(seconds);
+        var inputTaken = wasPaused || steps > 0;
+        if (inputTaken)
         {
-            KeyPressed?.Invoke(input.GetKey(i));
+            _input.TakePending();
+            PressKeys();
         }
 
         if (IsPaused)
         {
             // A paused scene still answers its controls and is drawn, but its time stands still.
+            _fixedStep.Reset();
             DeltaTime = 0f;
-            ProcessTouches(input);
-            Animate(deltaTime);
-            Draw(input);
+            ProcessTouches();
+            Present(seconds, fraction: 1f);
             return;
         }
 
-        DeltaTime = Math.Clamp(deltaTime, 0f, MaxDeltaTime);
+        if (wasPaused)
+        {
+            // A key resumed the game: this frame's time runs.
+            steps = _fixedStep.Add(seconds);
+            if (steps == 0)
+            {
+                ProcessTouches();
+            }
+        }
+
+        for (var i = 0; i < steps && !IsPaused; i++)
+        {
+            if (i > 0)
+            {
+                _input.ClearTaken();
+            }
+
+            Simulate();
+        }
+
+        if (IsPaused)
+        {
+            _fixedStep.Reset();
+        }
+
+        Present(seconds, IsPaused ? 1f : _fixedStep.Fraction);
+    }
+
+    // Keys come first, so that one that pauses stops this very frame and one that resumes lets it run.
+    private void PressKeys()
+    {
+        for (var i = 0; i < _input.KeyCount; i++)
+        {
+            KeyPressed?.Invoke(_input.GetKey(i));
+        }
+    }
+
+    private void Simulate()
+    {
+        StepCount++;
+        Poses.StepBegins();
+        DeltaTime = FixedStep.StepTime;
         Time += DeltaTime;
         _starts.RunPass();
 
         _physics.Step(DeltaTime);
-        ProcessTouches(input);
+        ProcessTouches();
 
         var updates = Registry.Updates;
         for (var i = 0; i < updates.Count; i++)
@@ -82,23 +129,27 @@ public sealed partial class Scene
             }
         }
 
-        Animate(deltaTime);
-        Draw(input);
         Coroutines.ResumeEndOfFrame();
     }
 
-    private void ProcessTouches(IInput input)
+    private void ProcessTouches()
     {
-        if (input.TouchCount > 0 && MainCamera is { } camera)
+        if (_input.TouchCount > 0 && MainCamera is { } camera)
         {
-            Drawing.PrepareTouchTargets(input.ScreenWidth, input.ScreenHeight);
-            _ui.Process(input, camera);
+            Drawing.PrepareTouchTargets(_input.ScreenWidth, _input.ScreenHeight);
+            _ui.Process(_input, camera);
         }
     }
 
-    private void Animate(float deltaTime)
+    private void LayOut() => Drawing.LayOut(_input.ScreenWidth, _input.ScreenHeight);
+
+    private void Present(float seconds, float fraction)
     {
-        var seconds = Math.Clamp(deltaTime, 0f, MaxDeltaTime);
+        if (Renderer is not null)
+        {
+            LayOut();
+        }
+
         var animations = Registry.Animations;
         for (var i = 0; i < animations.Count; i++)
         {
@@ -107,14 +158,18 @@ public sealed partial class Scene
                 animations[i].Animate(seconds);
             }
         }
+
+        if (Renderer is not null)
+        {
+            // One delegate for the scene's life: a method group would make a new one every frame.
+            _drawFrame ??= DrawFrame;
+            Poses.DrawBetweenSteps(fraction, _drawFrame);
+        }
     }
 
-    private void Draw(IInput input)
+    private void DrawFrame(Scene scene)
     {
-        if (Renderer is { } draw)
-        {
-            Drawing.Build(input.ScreenWidth, input.ScreenHeight);
-            draw(this);
-        }
+        Drawing.Build();
+        Renderer?.Invoke(scene);
     }
 }

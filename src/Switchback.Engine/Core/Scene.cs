@@ -8,36 +8,48 @@ namespace Switchback.Engine;
 /// <summary>Owns every object, runs the lifecycle and the frame (see <see cref="Behaviour"/> for the order).</summary>
 public sealed partial class Scene
 {
-    /// <summary>The longest frame time a step will use, so a stalled window cannot tunnel the car through a hazard.</summary>
-    public const float MaxDeltaTime = 0.1f;
-
     private readonly Dictionary<string, GameObject> _named = new(StringComparer.Ordinal);
     private readonly PhysicsWorld _physics = new();
     private readonly UiEvents _ui;
     private readonly StartQueue _starts = new();
+    private readonly StepInput _input;
+    private readonly FixedStep _fixedStep = new();
     private Camera? _mainCamera;
 
     /// <summary>Creates an empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(GameServices services)
     {
-        Services = services;
+        // Components read the input a step is given, not the host's frame by frame.
+        _input = new StepInput(services.Input);
+        Services = services.WithInput(_input);
+        HostInput = services.Input;
+        Poses = new DrawnPoses(this);
         Coroutines = new CoroutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Drawing = new DrawList(this);
         _ui = new UiEvents(this);
     }
 
-    /// <summary>The host's services.</summary>
+    /// <summary>The host's services, with the input as the simulation steps see it.</summary>
     public GameServices Services { get; }
+
+    /// <summary>The host's own input, as its last poll left it, for a host that watches the player between frames.</summary>
+    public IInput HostInput { get; }
 
     /// <summary>Seconds since <see cref="Start"/>.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Seconds the current frame covers.</summary>
+    /// <summary>Seconds the current simulation step covers: <see cref="FixedStep.StepTime"/>, or 0 while paused.</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Frames run since <see cref="Start"/>; 0 before the first.</summary>
     public long FrameCount { get; private set; }
+
+    /// <summary>Simulation steps run since <see cref="Start"/>; a frame runs none, one or several.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Where the transforms moved by the last step are drawn between steps.</summary>
+    public DrawnPoses Poses { get; }
 
     /// <summary>True once <see cref="Start"/> has run.</summary>
     public bool IsStarted { get; private set; }
@@ -95,7 +107,8 @@ public sealed partial class Scene
             return false;
         }
 
-        Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+        Drawing.LayOut(input.ScreenWidth, input.ScreenHeight);
+        Drawing.Build();
         var (min, max) = rect.WorldCorners();
         return _ui.ClickAt((min + max) * 0.5f);
     }
@@ -212,6 +225,11 @@ public sealed partial class Scene
         if (gameObject.GetComponent<RectTransform>() is not null || gameObject.GetComponent<Canvas>() is not null)
         {
             UiChanged();
+        }
+
+        if (active)
+        {
+            gameObject.ShownInStep = StepCount;
         }
 
         if (!IsStarted)

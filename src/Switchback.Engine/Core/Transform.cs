@@ -20,11 +20,43 @@ public sealed class Transform
 
     internal List<Transform> ChildList => _children;
 
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private long _movedInStep = -1;
+
     /// <summary>Position in the parent's space.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (value != _localPosition)
+            {
+                KeepStepStart();
+                _localPosition = value;
+            }
+        }
+    }
 
     /// <summary>Rotation in degrees relative to the parent.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (value != _localRotation)
+            {
+                KeepStepStart();
+                _localRotation = value;
+            }
+        }
+    }
+
+    /// <summary>The local position as the current simulation step found it, before it moved the transform.</summary>
+    internal Vector3 StepStartPosition { get; private set; }
+
+    /// <summary>The local rotation as the current simulation step found it.</summary>
+    internal float StepStartRotation { get; private set; }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale { get; set; } = Vector3.One;
@@ -75,6 +107,28 @@ public sealed class Transform
         parent?._children.Add(this);
         GameObject.Scene.UiChanged();
         GameObject.RefreshHierarchyState();
+    }
+
+    /// <summary>Puts the transform where drawing shows it, or back, without counting it as a move of the step.</summary>
+    internal void SetDrawnPose(Vector3 localPosition, float localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+    }
+
+    // The first move in a step keeps where the step found the transform, which drawing interpolates from.
+    private void KeepStepStart()
+    {
+        var scene = GameObject.Scene;
+        if (_movedInStep == scene.StepCount || GameObject.IsTemplate)
+        {
+            return;
+        }
+
+        _movedInStep = scene.StepCount;
+        StepStartPosition = _localPosition;
+        StepStartRotation = _localRotation;
+        scene.Poses.Moved(this);
     }
 
     private static float SafeDivide(float value, float scale) => scale == 0f ? 0f : value / scale;

@@ -44,13 +44,35 @@ public sealed class DrawList
     /// <summary>The tiled background to draw under everything, if any is active.</summary>
     public TiledBackground? Background { get; private set; }
 
-    /// <summary>Lays out every canvas for the screen and collects the visible items in order.</summary>
-    public void Build(int screenWidth, int screenHeight)
+    /// <summary>
+    /// Fits the canvases over the view to the camera and the screen and puts every shown rectangle where its anchors say;
+    /// the scene does this after every frame's steps, so what scripts read is what the window shows.
+    /// </summary>
+    public void LayOut(int screenWidth, int screenHeight)
+    {
+        var camera = _scene.MainCamera;
+        foreach (var canvas in _scene.Registry.Canvases)
+        {
+            if (!canvas.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (canvas.Mode == CanvasMode.Camera && camera is not null)
+            {
+                FitToView(canvas, camera, screenWidth, screenHeight);
+            }
+
+            LayOut(canvas.Transform);
+        }
+    }
+
+    /// <summary>Collects the visible items in drawing order, as the last layout placed them.</summary>
+    public void Build()
     {
         _items.Clear();
         _sequence = 0;
         Background = null;
-        var camera = _scene.MainCamera;
         var registry = _scene.Registry;
         var shake = DrawLook.Moved(Overlay.Shake);
         foreach (var background in registry.Backgrounds)
@@ -77,11 +99,6 @@ public sealed class DrawList
                 continue;
             }
 
-            if (canvas.Mode == CanvasMode.Camera && camera is not null)
-            {
-                FitToView(canvas, camera, screenWidth, screenHeight);
-            }
-
             var overView = canvas.Mode == CanvasMode.Camera;
             var order = overView ? DrawItem.CameraCanvasOrder + canvas.SortingOrder : canvas.SortingOrder;
             Collect(canvas.Transform, order, canvas.Transform.Position.Z, overView ? DrawLook.None : shake, lingering: false);
@@ -93,31 +110,15 @@ public sealed class DrawList
     }
 
     /// <summary>
-    /// Lays out every canvas for the screen, as <see cref="Build"/> does, and brings the touch targets up to date; they
-    /// are listed and sorted again only when the UI has changed since they last were.
+    /// Lays out every canvas for the screen and brings the touch targets up to date; they are listed and sorted again
+    /// only when the UI has changed since they last were.
     /// </summary>
     internal void PrepareTouchTargets(int screenWidth, int screenHeight)
     {
+        LayOut(screenWidth, screenHeight);
         if (_touchTargetsVersion != _scene.UiVersion || !SameCanvasDepths())
         {
-            Build(screenWidth, screenHeight);
-            return;
-        }
-
-        var camera = _scene.MainCamera;
-        foreach (var canvas in _scene.Registry.Canvases)
-        {
-            if (!canvas.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (canvas.Mode == CanvasMode.Camera && camera is not null)
-            {
-                FitToView(canvas, camera, screenWidth, screenHeight);
-            }
-
-            LayOut(canvas.Transform);
+            Build();
         }
     }
 
@@ -191,11 +192,6 @@ public sealed class DrawList
     private void Collect(Transform node, int order, float depth, DrawLook outer, bool lingering)
     {
         var gameObject = node.GameObject;
-        if (!lingering)
-        {
-            gameObject.GetComponent<RectTransform>()?.ApplyLayout();
-        }
-
         var look = OwnLook(gameObject).Within(outer);
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)

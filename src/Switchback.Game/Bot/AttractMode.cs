@@ -54,7 +54,7 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
             return !_innerHolds;
         }
 
-        var input = home.Services.Input;
+        var input = home.HostInput;
         if (_demo is var (demo, pilot))
         {
             // The player's game does not step while the demo shows, so its input is read here: any of it ends the demo.

@@ -72,14 +72,13 @@ public sealed class HeadlessGame
         }
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> have passed: game time, and frame time while the scene is paused.</summary>
+    /// <summary>Runs frames until <paramref name="seconds"/> of frame time have passed, whether the game's time ran or stood still.</summary>
     public void Wait(double seconds)
     {
-        var end = Scene.Time + seconds - 1e-9;
-        var paused = 0.0;
-        while (Scene.Time + paused < end && !Scene.QuitRequested)
+        var elapsed = 0.0;
+        while (elapsed < seconds - 1e-9 && !Scene.QuitRequested)
         {
-            paused += PausedFrame();
+            elapsed += TimedFrame();
         }
     }
 
@@ -87,27 +86,25 @@ public sealed class HeadlessGame
     /// <see cref="Wait"/> counts them) pass first.</summary>
     public bool Until(Func<bool> condition, double timeout)
     {
-        var end = Scene.Time + timeout;
-        var paused = 0.0;
+        var elapsed = 0.0;
         while (!condition())
         {
-            if (Scene.Time + paused >= end || Scene.QuitRequested)
+            if (elapsed >= timeout || Scene.QuitRequested)
             {
                 return false;
             }
 
-            paused += PausedFrame();
+            elapsed += TimedFrame();
         }
 
         return true;
     }
 
-    /// <summary>Runs one frame; returns its frame time when the scene's time stood still through it, else 0.</summary>
-    private double PausedFrame()
+    /// <summary>Runs one frame and returns the time it covered.</summary>
+    private double TimedFrame()
     {
-        var before = Scene.Time;
         Frames(1);
-        return Scene.Time == before ? GameLoop.Limit(FrameTime) : 0.0;
+        return GameLoop.Limit(FrameTime);
     }
 
     /// <summary>The component <typeparamref name="T"/> of the scene object <paramref name="name"/>, shown or hidden.</summary>
@@ -129,7 +126,7 @@ public sealed class HeadlessGame
         }
 
         var input = Services.Input;
-        Scene.Drawing.Build(input.ScreenWidth, input.ScreenHeight);
+        Scene.Drawing.LayOut(input.ScreenWidth, input.ScreenHeight);
         var (min, max) = control.Require<RectTransform>().WorldCorners();
         return camera.WorldToScreen((min + max) * 0.5f, input.ScreenWidth, input.ScreenHeight);
     }

@@ -33,7 +33,7 @@ public class ImpactEffectTests
             var shake = Overlay(game).Shake;
             shaken += shake == Vector2.Zero ? 0 : 1;
             Assert.Equal(game.Car().Transform.Position.Y + 2.48f, game.Scene.MainCamera!.Transform.Position.Y);
-            game.Scene.Drawing.Build(game.Services.Input.ScreenWidth, game.Services.Input.ScreenHeight);
+            game.Scene.Drawing.Build();
             var body = game.Scene.Drawing.Items.Single(item => item.Target.GameObject.Name == Names.Body);
             Assert.Equal(shake, body.Look.Translation);
             game.Frames(1);

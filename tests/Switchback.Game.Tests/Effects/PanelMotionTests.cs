@@ -15,7 +15,7 @@ public class PanelMotionTests
 
     private static bool Lingers(HeadlessGame game, string name)
     {
-        game.Scene.Drawing.Build(game.Services.Input.ScreenWidth, game.Services.Input.ScreenHeight);
+        game.Scene.Drawing.Build();
         return game.Scene.Drawing.Items.Any(item => item.Lingering && item.Target.GameObject.Name == name);
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Switchback.Engine;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Run;
-
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Run;
@@ -205,8 +205,9 @@ public class CameraMotionTests
         var game = TestGame.New().Size(1080, height).Start();
         var car = game.Car();
 
-        // 50 steps of 14 units per second cover all but 0.01 of the way down.
-        game.FrameTime = (-target - 0.01f) / (14f * 50f);
+        // From this height, 50 steps of 14 units per second cover all but 0.01 of the way down.
+        var camera = game.Camera().Transform;
+        camera.Position = camera.Position with { Y = target + 0.01f + (50 * 14f * FixedStep.StepTime) };
         Assert.True(game.Click(Names.GarageButton));
         Assert.True(car.CameraGoingDown);
         Assert.True(game.Until(() => !car.CameraGoingDown, 2));
@@ -225,13 +226,13 @@ public class CameraMotionTests
         var game = TestGame.New().Start();
         var car = game.Car();
         var camera = game.Camera();
-        game.FrameTime = 10.99f / (14f * 50f);
         Assert.True(game.Click(Names.GarageButton));
         Assert.True(game.Until(() => !car.CameraGoingDown, 2));
         Assert.False(car.AtHomeView);
 
-        // From 10.99 below, 50 steps of 10.98 / 50 leave the camera 0.01 short of home.
-        game.FrameTime = 10.98f / (14f * 50f);
+        // From this depth, 50 steps of 14 units per second leave the camera 0.01 short of home.
+        var below = game.Camera().Transform;
+        below.Position = below.Position with { Y = -0.01f - (50 * 14f * FixedStep.StepTime) };
         Assert.True(game.Click(Names.BackHomeButton));
         Assert.True(camera.IsGoingUp);
         var lastMoving = game.Camera().Transform.Position.Y;

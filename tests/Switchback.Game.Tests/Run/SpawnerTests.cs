@@ -272,7 +272,6 @@ public class SpawnerTests(ITestOutputHelper output)
         const int steps = 40;
         const float score = 900f;
         var game = TestGame.New().Seed(20 + (int)score).Start();
-        game.FrameTime = 1f / 120f;
         game.BeginRun();
         var car = game.Car();
 
@@ -322,9 +321,9 @@ public class SpawnerTests(ITestOutputHelper output)
         Assert.Subset(new HashSet<int> { 2, 3, 4, 5 }, kinds);
         Assert.True(kinds.Count > 2, $"only kinds {string.Join(", ", kinds)} at {score}");
 
-        // A wait ends at the first frame that reaches it, so the longest wait seen is the frame at or after the bound.
+        // A wait ends at the first step that reaches it, so the longest wait seen is the step at or after the bound.
         var most = SpawnRules.LongestHazardWait(score);
-        var frame = game.FrameTime;
+        var frame = FixedStep.StepTime;
         var longest = (Math.Ceiling((most / frame) - 1e-4) * frame) + 1e-6;
         var waits = Intervals(nearTimes).Concat(Intervals(farTimes)).ToArray();
         Assert.All(waits, w => Assert.InRange(w, 0.25 - 1e-6, longest));

@@ -137,7 +137,7 @@ public class TyreMarkTests
             game.Wait(0.4);
         }
 
-        game.Scene.Drawing.Build(game.Services.Input.ScreenWidth, game.Services.Input.ScreenHeight);
+        game.Scene.Drawing.Build();
         var marks = game.Scene.Drawing.Items
             .Select(item => item.Target)
             .OfType<Engine.Rendering.SpriteRenderer>()

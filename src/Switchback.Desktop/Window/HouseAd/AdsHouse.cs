@@ -70,7 +70,7 @@ public sealed class HouseAds(HouseAdArt art, Func<bool> windowReady) : ILoopAds
             return;
         }
 
-        Elapsed += Math.Clamp(deltaTime, 0f, Scene.MaxDeltaTime);
+        Elapsed += Math.Clamp(deltaTime, 0f, GameLoop.MaxFrameTime);
         if (Elapsed >= CountdownSeconds)
         {
             End(ShowResult.Finished);
