@@ -113,11 +113,6 @@ public static class HeadlessDriver
             game.Scene.Renderer = window.Renderer;
             window.PaceBy(() => GameLoop.Limit(game.FrameTime));
         }
-        else if (options.Replay)
-        {
-            // The window a session was recorded in laid the scene out for every frame it drew; so does its replay.
-            game.Scene.Renderer = static _ => { };
-        }
 
         if (options.DataDir is not null)
         {

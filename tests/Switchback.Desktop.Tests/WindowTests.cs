@@ -87,6 +87,37 @@ public sealed partial class WindowTests
         Assert.InRange(CountNear(garageImage, ExpectedBackground), 0, CountNear(homeImage, ExpectedBackground) / 4);
     }
 
+    [SkippableFact]
+    public void A_script_dumps_the_same_state_position_for_position_headless_and_in_the_window()
+    {
+        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        using var folder = new StoreTestFolder();
+        var script = folder.Combine("both.script");
+        File.WriteAllText(script, """
+            size 540 960
+            set tutorial int 1
+            start
+            frames 5
+            dump
+            click PlayButton
+            frames 90
+            tap
+            frames 20
+            dump
+            until Car.PlayerMove.gamerunning false 60
+            wait 3
+            dump
+            """);
+
+        var headless = Run("--headless", "--script", script);
+        var window = Run("--size", "540x960", "--script", script);
+
+        Assert.True(headless.ExitCode == 0, headless.Describe());
+        Assert.True(window.ExitCode == 0, window.Describe());
+        Assert.Equal(3, headless.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(headless.Stdout, window.Stdout);
+    }
+
     [Theory]
     [InlineData(null, null, "no display")]
     [InlineData(":987", null, "cannot be opened")]

@@ -24,6 +24,7 @@ public sealed partial class Scene
         }
 
         _starts.RunPass();
+        LayOut();
     }
 
     /// <summary>
@@ -145,11 +146,7 @@ public sealed partial class Scene
 
     private void Present(float seconds, float fraction)
     {
-        if (Renderer is not null)
-        {
-            LayOut();
-        }
-
+        LayOut();
         var animations = Registry.Animations;
         for (var i = 0; i < animations.Count; i++)
         {

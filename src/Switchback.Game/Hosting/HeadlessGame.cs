@@ -126,7 +126,6 @@ public sealed class HeadlessGame
         }
 
         var input = Services.Input;
-        Scene.Drawing.LayOut(input.ScreenWidth, input.ScreenHeight);
         var (min, max) = control.Require<RectTransform>().WorldCorners();
         return camera.WorldToScreen((min + max) * 0.5f, input.ScreenWidth, input.ScreenHeight);
     }
