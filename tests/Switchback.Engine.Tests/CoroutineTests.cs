@@ -120,43 +120,27 @@ public sealed class CoroutineTests
     }
 
     [Fact]
-    public void StartCoroutine_by_name_finds_private_sequence_methods_and_refuses_unknown_names()
-    {
-        var world = new TestWorld();
-        var looper = world.Add<Looper>("Looper");
-        world.Scene.Start();
-
-        looper.StartCoroutine("Loop");
-        world.Run(2);
-
-        Assert.Equal(["Looper.loop", "Looper.loop", "Looper.loop"], world.Log);
-        Assert.Throws<MissingMethodException>(() => looper.StartCoroutine("loop"));
-    }
-
-    [Fact]
     public void StartCoroutine_by_delegate_runs_the_first_step_inside_the_call_then_one_a_frame()
     {
         var world = new TestWorld();
         var looper = world.Add<Looper>("Looper");
         world.Scene.Start();
 
-        Assert.Equal(["Looper.loop"], world.During(() => looper.StartLoop(byName: false)));
+        Assert.Equal(["Looper.loop"], world.During(() => looper.StartLoop()));
         Assert.Equal(["Looper.loop", "Looper.loop"], world.During(() => world.Run(2)));
         Assert.Equal(1, world.Scene.PendingWork.Sequences);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void StopAllCoroutines_stops_only_the_calling_behaviours_sequences(bool byName)
+    [Fact]
+    public void StopAllCoroutines_stops_only_the_calling_behaviours_sequences()
     {
         var world = new TestWorld();
         var car = world.Scene.CreateObject("Car");
         var stopped = car.AddComponent<Looper>();
         car.AddComponent<Ticker>();
         world.Scene.Start();
-        stopped.StartLoop(byName);
-        stopped.StartLoop(!byName);
+        stopped.StartLoop();
+        stopped.StartLoop();
 
         stopped.StopAllCoroutines();
 
@@ -176,17 +160,15 @@ public sealed class CoroutineTests
         Assert.Equal(1, world.Scene.PendingWork.Sequences);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_sequence_cannot_start_on_a_hidden_object(bool byName)
+    [Fact]
+    public void A_sequence_cannot_start_on_a_hidden_object()
     {
         var world = new TestWorld();
         var looper = world.Add<Looper>("Looper");
         looper.GameObject.SetActive(false);
         world.Scene.Start();
 
-        looper.StartLoop(byName);
+        looper.StartLoop();
         world.Run(1);
 
         Assert.Empty(world.Log);
@@ -213,17 +195,7 @@ public sealed class CoroutineTests
 
     private sealed class Looper : Behaviour
     {
-        public void StartLoop(bool byName)
-        {
-            if (byName)
-            {
-                StartCoroutine("Loop");
-            }
-            else
-            {
-                StartCoroutine(Loop);
-            }
-        }
+        public void StartLoop() => StartCoroutine(Loop);
 
         private IEnumerator Loop()
         {

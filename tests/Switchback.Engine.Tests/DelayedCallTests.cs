@@ -3,34 +3,30 @@ namespace Switchback.Engine.Tests;
 public sealed class DelayedCallTests
 {
     [Theory]
-    [InlineData(0.1f, 0.5f, 5, true)]
-    [InlineData(1f / 60f, 1f, 60, true)]
-    [InlineData(1f / 50f, 1f, 50, true)]
-    [InlineData(0.1f, 0.5f, 5, false)]
-    [InlineData(1f / 60f, 1f, 60, false)]
-    public void A_delayed_call_fires_once_on_the_frame_its_delay_has_passed(float deltaTime, float delay, int frame, bool byName)
+    [InlineData(0.1f, 0.5f, 5)]
+    [InlineData(1f / 60f, 1f, 60)]
+    [InlineData(1f / 50f, 1f, 50)]
+    public void A_delayed_call_fires_once_on_the_frame_its_delay_has_passed(float deltaTime, float delay, int frame)
     {
         var world = new TestWorld();
         var caller = world.Add<Caller>("Caller");
         world.Scene.Start();
 
-        caller.Schedule("Fire", delay, byName);
+        caller.Schedule("Fire", delay);
         world.Run(frame + 5, deltaTime);
 
         Assert.Equal([$"Caller.Fire in frame {frame}"], world.Log);
         Assert.Equal(0, world.Scene.PendingWork.DelayedCalls);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_delayed_call_fires_while_its_object_is_hidden_and_outlives_StopAllCoroutines(bool byName)
+    [Fact]
+    public void A_delayed_call_fires_while_its_object_is_hidden_and_outlives_StopAllCoroutines()
     {
         var world = new TestWorld();
         var caller = world.Add<Caller>("Caller");
         world.Scene.Start();
 
-        caller.Schedule("Fire", 0.2f, byName);
+        caller.Schedule("Fire", 0.2f);
         caller.StopAllCoroutines();
         caller.GameObject.SetActive(false);
         world.Run(3, 0.1f);
@@ -40,16 +36,16 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
-    public void CancelInvoke_cancels_every_pending_call_of_the_calling_behaviour_only_by_delegate_or_by_name()
+    public void CancelInvoke_cancels_every_pending_call_of_the_calling_behaviour_only()
     {
         var world = new TestWorld();
         var cancelled = world.Add<Caller>("Cancelled");
         var kept = world.Add<Caller>("Kept");
         world.Scene.Start();
-        cancelled.Schedule("Fire", 0.1f, byName: true);
-        cancelled.Schedule("Early", 0.3f, byName: false);
-        kept.Schedule("Fire", 0.2f, byName: false);
-        kept.Schedule("Late", 0.3f, byName: true);
+        cancelled.Schedule("Fire", 0.1f);
+        cancelled.Schedule("Early", 0.3f);
+        kept.Schedule("Fire", 0.2f);
+        kept.Schedule("Late", 0.3f);
 
         cancelled.CancelInvoke();
         world.Run(5, 0.1f);
@@ -59,17 +55,17 @@ public sealed class DelayedCallTests
     }
 
     [Fact]
-    public void Calls_by_delegate_and_by_name_due_in_one_frame_fire_in_one_order_earliest_first_then_as_scheduled()
+    public void Calls_of_several_behaviours_due_in_one_frame_fire_in_one_order_earliest_first_then_as_scheduled()
     {
         var world = new TestWorld();
         var first = world.Add<Caller>("First");
         var second = world.Add<Caller>("Second");
         world.Scene.Start();
-        second.Schedule("Late", 0.05f, byName: false);
-        first.Schedule("Early", 0.02f, byName: false);
-        second.Schedule("Early", 0.02f, byName: true);
-        first.Schedule("Late", 0.02f, byName: false);
-        second.Schedule("Fire", 0.01f, byName: true);
+        second.Schedule("Late", 0.05f);
+        first.Schedule("Early", 0.02f);
+        second.Schedule("Early", 0.02f);
+        first.Schedule("Late", 0.02f);
+        second.Schedule("Fire", 0.01f);
 
         world.Run(1, 0.1f);
 
@@ -94,43 +90,11 @@ public sealed class DelayedCallTests
         Assert.Equal(0, allocated);
     }
 
-    [Fact]
-    public void Calls_due_in_one_frame_fire_earliest_first_and_in_scheduling_order_for_the_same_time()
-    {
-        var world = new TestWorld();
-        var caller = world.Add<Caller>("Caller");
-        world.Scene.Start();
-        caller.Invoke("Late", 0.05f);
-        caller.Invoke("Fire", 0.02f);
-        caller.Invoke("Early", 0.02f);
-
-        world.Run(1, 0.1f);
-
-        Assert.Equal(["Caller.Fire in frame 1", "Caller.Early", "Caller.Late"], world.Log);
-    }
-
-    [Fact]
-    public void Invoking_an_unknown_method_is_refused()
-    {
-        var world = new TestWorld();
-        var caller = world.Add<Caller>("Caller");
-        world.Scene.Start();
-
-        Assert.Throws<MissingMethodException>(() => caller.Invoke("fire", 1f));
-        Assert.Equal(0, world.Scene.PendingWork.DelayedCalls);
-    }
-
     private sealed class Caller : Behaviour
     {
-        /// <summary>Schedules the method <paramref name="method"/> by its name, or as a delegate to it.</summary>
-        public void Schedule(string method, float delay, bool byName)
+        /// <summary>Schedules a call of the method named <paramref name="method"/>.</summary>
+        public void Schedule(string method, float delay)
         {
-            if (byName)
-            {
-                Invoke(method, delay);
-                return;
-            }
-
             Action call = method switch
             {
                 nameof(Fire) => Fire,

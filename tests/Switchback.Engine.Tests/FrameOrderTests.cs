@@ -44,7 +44,7 @@ public sealed class FrameOrderTests
             StartCoroutine(EveryFrame());
             StartCoroutine(EveryStep());
             StartCoroutine(AtEachEndOfFrame());
-            Invoke(nameof(Delayed), FixedStep.StepTime);
+            Invoke(Delayed, FixedStep.StepTime);
         }
 
         public void OnTriggerEnter2D(Collider2D other) =>
@@ -53,7 +53,7 @@ public sealed class FrameOrderTests
         private void Delayed()
         {
             Write("delayed call");
-            Invoke(nameof(Delayed), FixedStep.StepTime);
+            Invoke(Delayed, FixedStep.StepTime);
         }
 
         private IEnumerator EveryFrame()

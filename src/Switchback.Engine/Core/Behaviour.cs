@@ -61,21 +61,13 @@ public abstract class Behaviour : Component
     /// <summary>Starts the timed sequence that <paramref name="routine"/> returns; its first step runs before this call returns.</summary>
     public void StartCoroutine(Func<IEnumerator> routine) => Scene.Coroutines.Start(this, routine());
 
-    /// <summary>Starts the timed sequence returned by the parameterless method <paramref name="methodName"/>.</summary>
-    public void StartCoroutine(string methodName) =>
-        Scene.Coroutines.Start(this, (IEnumerator)MethodCache.Call(MethodCache.Find(GetType(), methodName), this)!);
-
     /// <summary>Stops every timed sequence of this behaviour.</summary>
     public void StopAllCoroutines() => Scene.Coroutines.StopAll(this);
 
     /// <summary>Calls <paramref name="call"/> after <paramref name="delay"/> seconds, as a delayed call of this behaviour.</summary>
     public void Invoke(Action call, float delay) => Scene.Invokes.Schedule(this, call, delay);
 
-    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="delay"/> seconds.</summary>
-    public void Invoke(string methodName, float delay) =>
-        Scene.Invokes.Schedule(this, MethodCache.Find(GetType(), methodName), delay);
-
-    /// <summary>Cancels every pending delayed call of this behaviour, by delegate or by name.</summary>
+    /// <summary>Cancels every pending delayed call of this behaviour.</summary>
     public void CancelInvoke() => Scene.Invokes.CancelAll(this);
 
     /// <summary>The active scene object named <paramref name="name"/>, or null.</summary>

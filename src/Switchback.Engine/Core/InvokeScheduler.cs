@@ -1,8 +1,6 @@
-using System.Reflection;
-
 namespace Switchback.Engine;
 
-/// <summary>Delayed calls, by delegate or by method name, in one queue; they fire even while their object is hidden.</summary>
+/// <summary>Delayed calls in one queue; they fire even while their object is hidden.</summary>
 internal sealed class InvokeScheduler(Scene scene)
 {
     private const double TimeEpsilon = 1e-7;
@@ -12,11 +10,8 @@ internal sealed class InvokeScheduler(Scene scene)
 
     public int Count => _pending.Count;
 
-    public void Schedule(Behaviour owner, MethodInfo method, float delay) =>
-        _pending.Add(new Pending(owner, method, null, scene.Time + delay, _sequence++));
-
     public void Schedule(Behaviour owner, Action call, float delay) =>
-        _pending.Add(new Pending(owner, null, call, scene.Time + delay, _sequence++));
+        _pending.Add(new Pending(owner, call, scene.Time + delay, _sequence++));
 
     public void CancelAll(Behaviour owner)
     {
@@ -34,14 +29,7 @@ internal sealed class InvokeScheduler(Scene scene)
     {
         while (TakeEarliestDue(out var call))
         {
-            if (call.Call is { } action)
-            {
-                action();
-            }
-            else
-            {
-                MethodCache.Call(call.Method!, call.Owner);
-            }
+            call.Call();
         }
     }
 
@@ -70,6 +58,6 @@ internal sealed class InvokeScheduler(Scene scene)
         return true;
     }
 
-    /// <summary>A call due at <paramref name="DueAt"/>: <paramref name="Call"/> when scheduled by delegate, else <paramref name="Method"/> on the owner.</summary>
-    private readonly record struct Pending(Behaviour Owner, MethodInfo? Method, Action? Call, double DueAt, long Sequence);
+    /// <summary><paramref name="Call"/>, due at <paramref name="DueAt"/>, as a delayed call of <paramref name="Owner"/>.</summary>
+    private readonly record struct Pending(Behaviour Owner, Action Call, double DueAt, long Sequence);
 }
