@@ -66,6 +66,53 @@ public sealed class CanvasLayoutTests
         AssertClose(new Vector2(2f, 3f + (50f / 60f)), title.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("camera moves")]
+    [InlineData("anchored position changes")]
+    [InlineData("moved from outside")]
+    [InlineData("parent resized")]
+    [InlineData("shown again")]
+    public void Each_frame_leaves_every_rectangle_where_its_anchors_say_whatever_changed(string change)
+    {
+        var world = new TestWorld();
+        var scene = world.Scene;
+        var camera = Ui.AddCamera(scene);
+        var canvas = Ui.AddCanvas(scene, "Canvas");
+        var box = Ui.AddRect(canvas.GameObject, "Box", 0f, 0f, 300f, 300f);
+        var label = Ui.AddRect(box.GameObject, "Label", 30f, 0f, 60f, 30f);
+        label.AnchorMin = label.AnchorMax = label.Pivot = new Vector2(1f, 0.5f);
+        scene.Start();
+        world.Run(1);
+
+        switch (change)
+        {
+            case "camera moves":
+                camera.Transform.Position = new Vector3(2f, 5f, -10f);
+                break;
+            case "anchored position changes":
+                box.AnchoredPosition = new Vector2(60f, 0f);
+                break;
+            case "moved from outside":
+                label.Transform.LocalPosition = new Vector3(-500f, 0f, 0f);
+                break;
+            case "parent resized":
+                box.SizeDelta = new Vector2(420f, 300f);
+                break;
+            case "shown again":
+                box.GameObject.SetActive(false);
+                world.Run(1);
+                label.Transform.LocalPosition = Vector3.Zero;
+                box.GameObject.SetActive(true);
+                break;
+        }
+
+        world.Run(1);
+
+        var cameraAt = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+        var boxRight = cameraAt.X + ((box.AnchoredPosition.X + (box.SizeDelta.X / 2f)) / 60f);
+        AssertClose(new Vector2(boxRight + 0.5f, cameraAt.Y), label.Transform.Position);
+    }
+
     private static void AssertCorners(RectTransform rect, Vector2 min, Vector2 max)
     {
         var corners = rect.WorldCorners();

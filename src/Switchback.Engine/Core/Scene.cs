@@ -84,7 +84,16 @@ public sealed partial class Scene
     /// <summary>Counts the changes that can reorder the UI's touch targets: UI shown, hidden or added, objects moved to new parents.</summary>
     internal long UiVersion { get; private set; }
 
-    internal void UiChanged() => UiVersion++;
+    internal void UiChanged()
+    {
+        UiVersion++;
+        LayoutChanged();
+    }
+
+    /// <summary>Counts the changes that can move what the layout places: rectangles changed, shown, hidden or moved.</summary>
+    internal long LayoutVersion { get; private set; }
+
+    internal void LayoutChanged() => LayoutVersion++;
 
     /// <summary>Stops the scene's time until <see cref="Resume"/>.</summary>
     public void Pause() => IsPaused = true;
@@ -214,6 +223,11 @@ public sealed partial class Scene
 
         Registry.Add(component);
         _physics.Register(component);
+        if (component is RectTransform)
+        {
+            component.Transform.IsLaidOut = true;
+        }
+
         if (component is RectTransform or Graphic or Canvas)
         {
             UiChanged();

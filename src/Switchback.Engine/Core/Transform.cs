@@ -34,6 +34,11 @@ public sealed class Transform
             {
                 KeepStepStart();
                 _localPosition = value;
+                if (IsLaidOut)
+                {
+                    // The layout puts a rectangle where its anchors say; a move from outside needs it to run again.
+                    GameObject.Scene.LayoutChanged();
+                }
             }
         }
     }
@@ -107,6 +112,19 @@ public sealed class Transform
         parent?._children.Add(this);
         GameObject.Scene.UiChanged();
         GameObject.RefreshHierarchyState();
+    }
+
+    /// <summary>The object has a rectangle, so the layout places it.</summary>
+    internal bool IsLaidOut { get; set; }
+
+    /// <summary>Moves the transform as the layout does, which needs no new layout for it.</summary>
+    internal void PlaceByLayout(Vector3 localPosition)
+    {
+        if (localPosition != _localPosition)
+        {
+            KeepStepStart();
+            _localPosition = localPosition;
+        }
     }
 
     /// <summary>Puts the transform where drawing shows it, or back, without counting it as a move of the step.</summary>

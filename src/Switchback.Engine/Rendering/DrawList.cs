@@ -31,6 +31,7 @@ public sealed class DrawList
     private readonly List<Graphic> _touchTargets = [];
     private readonly List<float> _canvasDepths = [];
     private long _touchTargetsVersion = -1;
+    private long _laidOutVersion = -1;
     private int _sequence;
 
     internal DrawList(Scene scene) => _scene = scene;
@@ -51,20 +52,30 @@ public sealed class DrawList
     public void LayOut(int screenWidth, int screenHeight)
     {
         var camera = _scene.MainCamera;
-        foreach (var canvas in _scene.Registry.Canvases)
+        var canvases = _scene.Registry.Canvases;
+        foreach (var canvas in canvases)
         {
-            if (!canvas.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (canvas.Mode == CanvasMode.Camera && camera is not null)
+            if (canvas.GameObject.ActiveInHierarchy && canvas.Mode == CanvasMode.Camera && camera is not null)
             {
                 FitToView(canvas, camera, screenWidth, screenHeight);
             }
-
-            LayOut(canvas.Transform);
         }
+
+        // Following the camera moves a canvas, not what lies in it: the rectangles need placing only after a change.
+        if (_laidOutVersion == _scene.LayoutVersion)
+        {
+            return;
+        }
+
+        foreach (var canvas in canvases)
+        {
+            if (canvas.GameObject.ActiveInHierarchy)
+            {
+                LayOut(canvas.Transform);
+            }
+        }
+
+        _laidOutVersion = _scene.LayoutVersion;
     }
 
     /// <summary>Collects the visible items in drawing order, as the last layout placed them.</summary>
@@ -181,7 +192,8 @@ public sealed class DrawList
         var view = camera.ViewSize(screenWidth, screenHeight);
         var scale = canvas.Transform.LocalScale;
         var cameraPosition = camera.Transform.Position;
-        canvas.Transform.Position = new Vector3(cameraPosition.X, cameraPosition.Y, canvas.Transform.Position.Z);
+        var place = new Vector3(cameraPosition.X, cameraPosition.Y, canvas.Transform.Position.Z);
+        canvas.Transform.PlaceByLayout(canvas.Transform.Parent is { } parent ? parent.InverseTransformPoint(place) : place);
         if (canvas.GetComponent<RectTransform>() is { } rect)
         {
             rect.SizeOverride = new Vector2(view.X / scale.X, view.Y / scale.Y);

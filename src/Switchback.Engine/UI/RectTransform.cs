@@ -8,23 +8,61 @@ namespace Switchback.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private Vector2? _sizeOverride;
+
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Change(ref _anchorMin, value);
+    }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Change(ref _anchorMax, value);
+    }
 
     /// <summary>The point of this rectangle that sits at the anchored position, as a fraction of its size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Change(ref _pivot, value);
+    }
 
     /// <summary>Offset of the pivot from the anchor point, in the parent's units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Change(ref _anchoredPosition, value);
+    }
 
     /// <summary>Size added to the span between the anchors.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Change(ref _sizeDelta, value);
+    }
 
     /// <summary>Size fixed from outside (a camera canvas follows the view); null lays out from the parent.</summary>
-    internal Vector2? SizeOverride { get; set; }
+    internal Vector2? SizeOverride
+    {
+        get => _sizeOverride;
+        set
+        {
+            if (value != _sizeOverride)
+            {
+                _sizeOverride = value;
+                Scene.LayoutChanged();
+            }
+        }
+    }
 
     /// <summary>The rectangle's size in its own units.</summary>
     public Vector2 Size
@@ -51,6 +89,15 @@ public sealed class RectTransform : Component
         }
     }
 
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (value != field)
+        {
+            field = value;
+            Scene.LayoutChanged();
+        }
+    }
+
     private RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     /// <summary>Puts the object's local position where the anchors and anchored position say.</summary>
@@ -65,7 +112,7 @@ public sealed class RectTransform : Component
         var parentMin = -parent.Pivot * parentSize;
         var reference = parentMin + (parentSize * (AnchorMin + ((AnchorMax - AnchorMin) * Pivot)));
         var position = reference + AnchoredPosition;
-        Transform.LocalPosition = new Vector3(position, Transform.LocalPosition.Z);
+        Transform.PlaceByLayout(new Vector3(position, Transform.LocalPosition.Z));
     }
 
     /// <summary>The world corners (lower left, upper right) of the rectangle, ignoring rotation.</summary>
