@@ -11,8 +11,9 @@ using Switchback.Game.Screens;
 namespace Switchback.Desktop.Window;
 
 /// <summary>
-/// The game in a Raylib window over the real services: builds the scene and runs it through the loop, one
-/// step per drawn frame, until the window closes or the screenshot is taken.
+/// The game in a Raylib window over the real services: builds the scene and runs it through the loop, a drawn
+/// frame at a time (each running the game's fixed steps its time completes), until the window closes or the
+/// screenshot is taken.
 /// </summary>
 public sealed class DesktopApp : IDisposable
 {
