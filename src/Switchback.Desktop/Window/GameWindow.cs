@@ -65,13 +65,12 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
     /// <summary>Saves the next frame to <paramref name="file"/> (PNG) just before it is shown.</summary>
     public void SaveNextFrame(string file) => _screenshotFile = file;
 
-    /// <summary>Draws <paramref name="scene"/> as it stands, without a step, and saves it to <paramref name="file"/>.</summary>
+    /// <summary>Draws <paramref name="scene"/> as its last frame showed it, without a step, and saves it to <paramref name="file"/>.</summary>
     public void SaveSnapshot(Scene scene, string file)
     {
         SaveNextFrame(file);
         BeginFrame();
-        scene.Drawing.Build();
-        Renderer(scene);
+        scene.Redraw();
         EndFrame();
     }
 

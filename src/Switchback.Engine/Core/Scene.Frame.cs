@@ -3,6 +3,7 @@ namespace Switchback.Engine;
 public sealed partial class Scene
 {
     private Action<Scene>? _drawFrame;
+    private float _drawnFraction = 1f;
 
     /// <summary>Runs every creation step of the active objects, then every first-frame step, and lays out the screen.</summary>
     public void Start()
@@ -156,11 +157,18 @@ public sealed partial class Scene
             }
         }
 
+        _drawnFraction = fraction;
+        Redraw();
+    }
+
+    /// <summary>Draws the scene again as the last frame showed it, part of the way into the next step; no time passes.</summary>
+    public void Redraw()
+    {
         if (Renderer is not null)
         {
             // One delegate for the scene's life: a method group would make a new one every frame.
             _drawFrame ??= DrawFrame;
-            Poses.DrawBetweenSteps(fraction, _drawFrame);
+            Poses.DrawBetweenSteps(_drawnFraction, _drawFrame);
         }
     }
 
