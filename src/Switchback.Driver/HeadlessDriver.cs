@@ -101,13 +101,12 @@ public static class HeadlessDriver
         var services = window is null
             ? new HeadlessServices(store, seed)
             : new HeadlessServices(store, seed, window.Width, window.Height, window.Resources, window.Speakers);
-        HeadlessGame? game = null;
-        // A window shows the game as the ad left it: no ad of its own is drawn, its outcome is the recorded one.
-        var heldAds = new HeldAds(services.Ads, window is null ? null : () => window.Renderer(game!.Scene));
+        // A window shows the game as the ad left it: no ad of its own is drawn, its outcome is the scripted one.
         // The bot presses its keys through the same input as the script, and the demo holds the game while it shows.
-        var attract = new AttractMode(heldAds, window?.Resources, window?.Renderer);
-        (game, var keys) = Autoplay.CreateGame(services, surface: window?.Surface, hold: attract);
-        attract.Watch(game.Scene);
+        AttractMode? attract = null;
+        var (game, keys) = Autoplay.CreateGame(
+            services, surface: window?.Surface, hold: adBreak => attract = new AttractMode(adBreak, window?.Resources, window?.Renderer));
+        attract!.Watch(game.Scene);
         if (window is not null)
         {
             game.Scene.Renderer = window.Renderer;

@@ -45,8 +45,12 @@ public sealed partial class ScriptSession
                 break;
             case "result":
                 var result = ParseResult(Choice(line, "ad result", ["finished", "skipped", "failed"]));
-                var held = HeldAds ?? throw new ScriptException("ad result needs the driver's ad break");
-                held.EndWith(result);
+                if (!ads.IsShowing)
+                {
+                    throw new ScriptException("ad result needs an ad on screen; none is showing");
+                }
+
+                ads.EndWith(result);
                 break;
             case var outcome:
                 line.End();

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
-using Switchback.Game.Bot;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 
@@ -25,14 +24,6 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
 
     /// <summary>Sounds and addresses not yet read by the script.</summary>
     public Recordings Recordings { get; } = new(game.Services);
-
-    /// <summary>The driver's ad break, which the attract mode passes the frames through to; null in a game without one.</summary>
-    public HeldAds? HeldAds => Game.Loop.Hold switch
-    {
-        HeldAds held => held,
-        AttractMode { Inner: HeldAds held } => held,
-        _ => null,
-    };
 
     /// <summary>The bot's controls, for its commands and its state.</summary>
     public BotControls Bots => bots ?? throw new ScriptException("this session has no bot");

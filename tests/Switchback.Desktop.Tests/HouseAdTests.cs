@@ -1,5 +1,6 @@
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
@@ -191,6 +192,9 @@ public sealed class HouseAdTests
         input.Enqueue(TouchPhase.Began, close.X, close.Y);
         Assert.True(adBreak.Update(Step));
         Assert.False(ads.IsShowing);
+        // The frame the ad closed in was the ad's: the game's read of it finds nothing.
+        gate.Poll();
+        Assert.Equal(0, gate.TouchCount);
         foreach (var phase in new[] { TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended })
         {
             input.Enqueue(phase, close.X, close.Y);
@@ -338,17 +342,14 @@ public sealed class HouseAdTests
         public AudioClip LoadClip(string path) => _named.LoadClip(path);
     }
 
-    /// <summary>The game's scene behind the desktop's ad loop: the house ads, the input gate and a muting flag.</summary>
+    /// <summary>The game's scene behind the loop's ad break, which every host has, showing the house ads.</summary>
     private sealed class AdScene
     {
         /// <summary>A game at the offer of another life, as the game tests reach it: Play, a crash with a score of 700.</summary>
         public AdScene()
         {
             Ads = new HouseAds(HouseAdArt.Load(new NamedResources()), () => true);
-            AdInputGate? gate = null;
             Game = TestGame.New().Size(Width, Height).FrameTime(Step).Ads(Ads)
-                .Input(device => gate = new AdInputGate(device))
-                .Hold(() => new AdBreak(Ads, gate!, muted => Muted = muted))
                 .Start()
                 .ToLifeOffer(700f);
         }
@@ -357,6 +358,6 @@ public sealed class HouseAdTests
 
         public HouseAds Ads { get; }
 
-        public bool Muted { get; private set; }
+        public bool Muted => Game.Services.Audio.Muted;
     }
 }

@@ -2,6 +2,7 @@ using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Recording;
 using Switchback.Driver;
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;

@@ -1,5 +1,6 @@
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Recording;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 

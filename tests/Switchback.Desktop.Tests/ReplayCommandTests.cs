@@ -134,9 +134,9 @@ public sealed class ReplayCommandTests
     [InlineData("failed", false, true)]
     public void A_held_ad_stops_the_game_until_its_result_and_the_game_runs_on_in_that_frame(string result, bool extraLife, bool gameOver)
     {
-        var ads = new ScriptedAds { Hold = true };
-        var held = new HeldAds(ads);
-        var (game, session) = Started(TestGame.New().Ads(ads).Hold(() => held));
+        var (game, session) = Started(TestGame.New());
+        var ads = game.Services.Ads;
+        ads.Hold = true;
         game.ToLifeOffer();
 
         Execute(session, "click YesButton");
@@ -151,6 +151,29 @@ public sealed class ReplayCommandTests
         Assert.False(ads.IsShowing);
         Assert.Equal(frame + 1, game.Scene.FrameCount);
         Assert.Equal((extraLife, gameOver), (game.Car().ContinuedWithExtraLife, game.IsShown(Names.GameOverPanel)));
+    }
+
+    [Theory]
+    // R on the game-over panel retries; a click at the screen's middle would land on whatever shows there.
+    [InlineData("key r")]
+    [InlineData("button a")]
+    [InlineData("touch began 540 960\ntouch ended 540 960")]
+    public void Input_given_while_an_ad_shows_never_reaches_the_game(string input)
+    {
+        var (game, session) = Started(TestGame.New());
+        var ads = game.Services.Ads;
+        ads.Hold = true;
+        game.ToLifeOffer();
+        Execute(session, "click YesButton");
+        Assert.True(ads.IsShowing);
+
+        Execute(session, input.Split('\n'));
+        var reached = 0;
+        game.AfterFrame = () => reached += game.Scene.Services.Input.TouchCount + game.Scene.Services.Input.KeyCount;
+        Execute(session, "ad result skipped", "frames 10");
+
+        Assert.Equal(0, reached);
+        Assert.True(game.IsShown(Names.GameOverPanel));
     }
 
     [Fact]

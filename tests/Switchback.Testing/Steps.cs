@@ -116,7 +116,7 @@ public static class Steps
     /// <summary>
     /// Kills the car online with <paramref name="score"/> (the score driven when null), which earns an offer when it
     /// is good or a timer diamond game is on, makes it an offer of <paramref name="diamondGame"/>, and watches the ad to
-    /// the end: the reward is then waiting for Play. The network is off again afterwards.
+    /// the end, a frame for the ad to answer: the reward is then waiting for Play. The network is off again afterwards.
     /// </summary>
     public static void EndRunWithWatchedAd(this HeadlessGame game, bool diamondGame, float? score = null)
     {
@@ -131,6 +131,8 @@ public static class Steps
         game.Seam.SetOffer(diamondGame);
         game.Services.Ads.Next = ShowResult.Finished;
         Assert.True(game.Click(Names.YesButton));
+        // The ad answers on the loop's next update.
+        game.Frames(1);
         game.Services.Network.IsReachable = false;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
@@ -23,8 +24,8 @@ public sealed class TestGame
     private AboutLinks? _links;
     private float? _frameTime;
     private Func<IInput, IInput>? _wrapInput;
-    private IRewardedAds? _ads;
-    private Func<IFrameHold>? _hold;
+    private ILoopAds? _ads;
+    private Func<AdBreak, IFrameHold>? _hold;
 
     private TestGame()
     {
@@ -109,14 +110,15 @@ public sealed class TestGame
     }
 
     /// <summary>The scene's rewarded videos come from <paramref name="rewardedAds"/> instead of the scripted ones.</summary>
-    public TestGame Ads(IRewardedAds rewardedAds)
+    public TestGame Ads(ILoopAds rewardedAds)
     {
         _ads = rewardedAds;
         return this;
     }
 
-    /// <summary>The loop runs each frame through this hold; it is made after the input wrapper, so it may use what that made.</summary>
-    public TestGame Hold(Func<IFrameHold> makeHold)
+    /// <summary>The loop runs each frame through the hold this makes around the game's ad break; it is made after the input
+    /// wrapper, so it may use what that made.</summary>
+    public TestGame Hold(Func<AdBreak, IFrameHold> makeHold)
     {
         _hold = makeHold;
         return this;
@@ -139,9 +141,7 @@ public sealed class TestGame
 
         services.Network.IsReachable = !_offline;
         var input = _wrapInput?.Invoke(services.Input) ?? services.Input;
-        var scene = new GameServices(settings, services.Clock, services.Random, input, services.Resources, services.Audio,
-            services.Network, services.Opener, _ads ?? services.Ads);
-        var game = new HeadlessGame(services, _links, surface: null, scene, _hold?.Invoke());
+        var game = new HeadlessGame(services, _links, surface: null, input, _ads ?? services.Ads, _hold);
         if (_frameTime is { } seconds)
         {
             game.FrameTime = seconds;

@@ -1,6 +1,7 @@
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Recording;
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Services;
 using Switchback.Game.Bot;
 using Switchback.Game.Common;

@@ -1,3 +1,4 @@
+using Switchback.Engine.Ads;
 using Switchback.Engine.Services;
 
 namespace Switchback.Engine.Headless;
@@ -46,18 +47,35 @@ public sealed class RecordingAudio(IAudio? speakers = null) : IAudio
     /// <summary>The volume last set, 1 until then.</summary>
     public float Volume { get; private set; } = 1f;
 
+    /// <summary>
+    /// Whether an ad covering the game silences the speakers; it is kept apart from <see cref="Volume"/>, which comes
+    /// back when the ad ends. Started clips are recorded all the same.
+    /// </summary>
+    public bool Muted
+    {
+        get;
+        set
+        {
+            field = value;
+            speakers?.SetVolume(value ? 0f : Volume);
+        }
+    }
+
     /// <inheritdoc />
     public void SetVolume(float volume)
     {
         Volume = volume;
-        speakers?.SetVolume(volume);
+        speakers?.SetVolume(Muted ? 0f : volume);
     }
 
     /// <inheritdoc />
     public void PlayOneShot(AudioClip clip)
     {
         Played.Add(clip.Path);
-        speakers?.PlayOneShot(clip);
+        if (!Muted)
+        {
+            speakers?.PlayOneShot(clip);
+        }
     }
 }
 
@@ -91,15 +109,21 @@ public sealed class RecordingUrlOpener : IUrlOpener
     }
 }
 
-/// <summary>Ads whose next outcome is set by the test; the result arrives at once unless <see cref="Hold"/> is set.</summary>
-public sealed class ScriptedAds : IRewardedAds
+/// <summary>
+/// Ads whose next outcome is set by the test. As any ad of the loop, a result reaches the game on the loop's next
+/// update, never inside <see cref="Show"/>; with <see cref="Hold"/> set, a shown ad stays on screen until
+/// <see cref="EndWith"/>, as a real video does while it plays.
+/// </summary>
+public sealed class ScriptedAds : ILoopAds
 {
+    private readonly DueResults _due = new();
     private Action<ShowResult>? _showing;
+    private ShowResult? _ending;
 
     /// <summary>The result of the next ad, or null when no ad is ready.</summary>
     public ShowResult? Next { get; set; } = ShowResult.Finished;
 
-    /// <summary>When set, a shown ad stays on screen until <see cref="Finish"/>, as a real video does while it plays.</summary>
+    /// <summary>When set, a shown ad stays on screen until <see cref="EndWith"/>.</summary>
     public bool Hold { get; set; }
 
     /// <summary>How many ads were shown.</summary>
@@ -108,7 +132,7 @@ public sealed class ScriptedAds : IRewardedAds
     /// <summary>The placement of the last ad shown, or null before the first.</summary>
     public string? LastPlacement { get; private set; }
 
-    /// <summary>Whether a held ad is still playing.</summary>
+    /// <inheritdoc />
     public bool IsShowing => _showing is not null;
 
     /// <inheritdoc />
@@ -117,9 +141,9 @@ public sealed class ScriptedAds : IRewardedAds
     /// <inheritdoc />
     public void Show(string placement, Action<ShowResult> onResult)
     {
-        if (Next is not { } result)
+        if (IsShowing || Next is not { } result)
         {
-            onResult(ShowResult.Failed);
+            _due.Add(onResult, ShowResult.Failed);
             return;
         }
 
@@ -131,14 +155,31 @@ public sealed class ScriptedAds : IRewardedAds
             return;
         }
 
-        onResult(result);
+        _due.Add(onResult, result);
     }
 
-    /// <summary>Ends the held ad with <see cref="Next"/>'s result.</summary>
-    public void Finish()
+    /// <summary>Ends the held ad with <paramref name="result"/> at the loop's next update, which then hands it to the game.</summary>
+    public void EndWith(ShowResult result)
     {
-        var onResult = _showing ?? throw new InvalidOperationException("No held ad is playing.");
-        _showing = null;
-        onResult(Next ?? ShowResult.Failed);
+        if (!IsShowing)
+        {
+            throw new InvalidOperationException("No held ad is playing.");
+        }
+
+        _ending = result;
     }
+
+    /// <inheritdoc />
+    public void Update(float deltaTime, IInput touches)
+    {
+        if (_ending is { } result && _showing is { } onResult)
+        {
+            _ending = null;
+            _showing = null;
+            _due.Add(onResult, result);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Deliver() => _due.Deliver();
 }

@@ -30,9 +30,6 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     private int _demos;
     private (HeadlessGame Game, Autopilot Pilot)? _demo;
 
-    /// <summary>The hold whose frames pass through first, if any.</summary>
-    public IFrameHold? Inner => inner;
-
     /// <summary>Whether demos may start; off, a demo showing ends.</summary>
     public bool Enabled { get; set; }
 

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
@@ -24,12 +25,10 @@ public sealed class Autoplay(Engine.Scene scene, BotKeys keys, ISteering steerin
     /// A headless game over <paramref name="services"/> whose input passes through bot keys, not started yet. The bot is
     /// attached with <see cref="Attach"/>, so that the game can also be played without it.
     /// </summary>
-    public static (HeadlessGame Game, BotKeys Keys) CreateGame(HeadlessServices services, AboutLinks? links = null, IFrameSurface? surface = null, IFrameHold? hold = null)
+    public static (HeadlessGame Game, BotKeys Keys) CreateGame(HeadlessServices services, AboutLinks? links = null, IFrameSurface? surface = null, Func<AdBreak, IFrameHold>? hold = null)
     {
         var keys = new BotKeys(services.Input);
-        var s = services.Services;
-        var scene = new GameServices(s.Settings, s.Clock, s.Random, keys, s.Resources, s.Audio, s.Network, s.UrlOpener, s.Ads);
-        return (new HeadlessGame(services, links, surface, scene, hold), keys);
+        return (new HeadlessGame(services, links, surface, keys, services.Ads, hold), keys);
     }
 
     /// <summary>Puts the bot at the controls of <paramref name="game"/> from its next frame on, with its focus held.</summary>

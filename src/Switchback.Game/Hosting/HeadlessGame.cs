@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
@@ -20,20 +21,25 @@ public sealed class HeadlessGame
 
     /// <summary>Creates the scene over <paramref name="services"/>; with a <paramref name="surface"/>, every frame is drawn on it.</summary>
     public HeadlessGame(HeadlessServices services, AboutLinks? links, IFrameSurface? surface)
-        : this(services, links, surface, services.Services, hold: null)
+        : this(services, links, surface, services.Input, services.Ads, hold: null)
     {
     }
 
     /// <summary>
-    /// Creates the scene over <paramref name="sceneServices"/>, which may put a host's own pieces (such as the desktop's
-    /// ad player and input gate) in front of the scripted <paramref name="services"/>; <paramref name="hold"/> can stop frames.
+    /// Creates the scene over <paramref name="services"/>, reading <paramref name="input"/> (the scripted input, or a host's
+    /// own piece in front of it) through the ad gate every host has, and showing <paramref name="ads"/>. The loop's ad break
+    /// holds the game while an ad shows; <paramref name="hold"/>, when given, makes the loop's hold around it.
     /// </summary>
-    public HeadlessGame(HeadlessServices services, AboutLinks? links, IFrameSurface? surface, GameServices sceneServices, IFrameHold? hold)
+    public HeadlessGame(HeadlessServices services, AboutLinks? links, IFrameSurface? surface, IInput input, ILoopAds ads, Func<AdBreak, IFrameHold>? hold)
     {
         Services = services;
-        Scene = new Engine.Scene(sceneServices);
+        var gate = new AdInputGate(input);
+        // With a surface, a held frame shows the game standing still.
+        var adBreak = new AdBreak(ads, gate, muted => services.Audio.Muted = muted, surface is null ? null : DrawHeld);
+        Scene = new Engine.Scene(new GameServices(
+            services.Settings, services.Clock, services.Random, gate, services.Resources, services.Audio, services.Network, services.Opener, ads));
         GameScene.Build(Scene, links ?? AboutLinks.Default);
-        Loop = new GameLoop(Scene) { Surface = surface, AdvanceClock = Services.Clock.Add, Hold = hold };
+        Loop = new GameLoop(Scene) { Surface = surface, AdvanceClock = Services.Clock.Add, Hold = hold is null ? adBreak : hold(adBreak) };
         Seam = new TestSeam(Scene);
     }
 
@@ -106,6 +112,8 @@ public sealed class HeadlessGame
         Frames(1);
         return GameLoop.Limit(FrameTime);
     }
+
+    private void DrawHeld() => Scene.Renderer?.Invoke(Scene);
 
     /// <summary>The component <typeparamref name="T"/> of the scene object <paramref name="name"/>, shown or hidden.</summary>
     public T Get<T>(string name) where T : class => Scene.GetShownOrHidden(name).Require<T>();

@@ -12,9 +12,9 @@ public class AttractModeTests
 {
     private static (HeadlessGame Game, AttractMode Attract) Game(TestGame builder, bool enabled = true)
     {
-        var attract = new AttractMode { Enabled = enabled };
-        var game = builder.Hold(() => attract).Start();
-        attract.Watch(game.Scene);
+        AttractMode? attract = null;
+        var game = builder.Hold(adBreak => attract = new AttractMode(adBreak) { Enabled = enabled }).Start();
+        attract!.Watch(game.Scene);
         return (game, attract);
     }
 

@@ -101,6 +101,7 @@ public class FlowTests
         var game = TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer();
         game.Services.Ads.Next = ShowResult.Finished;
         Assert.True(game.Click(Names.YesButton));
+        game.Frames(1);
         game.Services.Settings.SetInt(Keys.HighScore, 5000);
 
         game.BeginRun();

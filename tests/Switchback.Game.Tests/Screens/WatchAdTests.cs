@@ -48,7 +48,22 @@ public class WatchAdTests
         Assert.True(game.IsShown(Names.WatchAdPanel));
         Assert.False(game.IsShown(Names.GameOverPanel));
 
-        ads.Finish();
+        ads.EndWith(ShowResult.Finished);
+        game.Frames(1);
+        Assert.False(game.IsShown(Names.WatchAdPanel));
+        Assert.True(game.Car().ContinuedWithExtraLife);
+    }
+
+    [Fact]
+    public void The_ad_answers_Yes_on_the_next_frame_not_in_the_frame_of_the_click()
+    {
+        var game = TestGame.New().Start().ToLifeOffer();
+
+        Assert.True(game.Click(Names.YesButton));
+        Assert.True(game.IsShown(Names.WatchAdPanel));
+        Assert.False(game.Car().ContinuedWithExtraLife);
+
+        game.Frames(1);
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.True(game.Car().ContinuedWithExtraLife);
     }
@@ -63,6 +78,8 @@ public class WatchAdTests
         game.Services.Ads.Next = result;
 
         Assert.True(game.Click(Names.YesButton));
+        // The ad answers on the loop's next update.
+        game.Frames(1);
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.False(game.Click(Names.YesButton));
         game.Wait(1);
@@ -88,6 +105,7 @@ public class WatchAdTests
         game.Services.Ads.Next = result;
 
         Assert.True(game.Click(button));
+        game.Frames(1);
 
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.True(game.IsShown(Names.GameOverPanel));
@@ -107,6 +125,7 @@ public class WatchAdTests
         var car = game.Car();
 
         Assert.True(game.Click(Names.YesButton));
+        game.Frames(1);
 
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.False(game.IsShown(Names.GameOverPanel));
@@ -146,6 +165,7 @@ public class WatchAdTests
         var car = game.Car();
 
         Assert.True(game.Click(Names.YesButton));
+        game.Frames(1);
 
         Assert.False(game.IsShown(Names.WatchAdPanel));
         Assert.True(game.IsShown(Names.PlayButton));
@@ -164,6 +184,7 @@ public class WatchAdTests
         {
             Assert.Equal(LifeOffer, game.Label(Names.WatchAdText));
             Assert.True(game.Click(Names.YesButton));
+            game.Frames(1);
             Assert.Equal(2, game.Services.Ads.Shown);
             Assert.Equal("continue with 1 life", game.Label(Names.SpecialText));
             Assert.True(car.DiamondGameOn);
@@ -179,6 +200,7 @@ public class WatchAdTests
         game.Seam.SetOffer(diamondGame: true);
 
         Assert.True(game.Click(Names.YesButton));
+        game.Frames(1);
 
         Assert.True(game.Car().DiamondGameFromAd);
         Assert.False(game.Car().ContinuedWithExtraLife);

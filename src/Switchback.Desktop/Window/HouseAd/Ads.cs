@@ -1,4 +1,5 @@
 using Switchback.Driver;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Services;
 
 namespace Switchback.Desktop.Window.HouseAd;
@@ -15,44 +16,6 @@ public static class Ads
         AdsMode.Failed => new FixedResultAds(ShowResult.Failed),
         _ => new HouseAds(HouseAdArt.Load(resources), windowReady),
     };
-}
-
-/// <summary>
-/// A rewarded-ad service driven by the app loop: results wait for the loop's next update, so the game
-/// never hears back from inside its own <see cref="IRewardedAds.Show"/>, and a showing ad holds the game.
-/// </summary>
-public interface ILoopAds : IRewardedAds
-{
-    /// <summary>Whether an ad covers the window: the game is paused and muted, and touches go to the ad.</summary>
-    bool IsShowing { get; }
-
-    /// <summary>Advances a showing ad by <paramref name="deltaTime"/> seconds, reading <paramref name="touches"/>.</summary>
-    void Update(float deltaTime, IInput touches);
-
-    /// <summary>Calls back every result that was due before this call.</summary>
-    void Deliver();
-}
-
-/// <summary>Results waiting for the loop's next update, handed over oldest first.</summary>
-public sealed class DueResults
-{
-    private readonly Queue<(Action<ShowResult> OnResult, ShowResult Result)> _due = new();
-
-    /// <summary>Results not yet handed over.</summary>
-    public int Count => _due.Count;
-
-    /// <summary>Holds <paramref name="result"/> for <paramref name="onResult"/> until <see cref="Deliver"/>.</summary>
-    public void Add(Action<ShowResult> onResult, ShowResult result) => _due.Enqueue((onResult, result));
-
-    /// <summary>Calls back the results held so far; one added by a callback waits for the next call.</summary>
-    public void Deliver()
-    {
-        for (var left = _due.Count; left > 0; left--)
-        {
-            var (onResult, result) = _due.Dequeue();
-            onResult(result);
-        }
-    }
 }
 
 /// <summary>No ad is ever ready; a request fails on the loop's next update.</summary>

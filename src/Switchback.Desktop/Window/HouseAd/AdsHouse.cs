@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Services;
 
 namespace Switchback.Desktop.Window.HouseAd;

@@ -1,4 +1,4 @@
-using Switchback.Desktop.Window.HouseAd;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Services;
 
 namespace Switchback.Desktop.Window.Recording;

@@ -1,6 +1,6 @@
-using Switchback.Desktop.Window.HouseAd;
 using Switchback.Driver;
 using Switchback.Engine;
+using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;

@@ -1,12 +1,14 @@
 using Switchback.Engine.Services;
 
-namespace Switchback.Desktop.Window.HouseAd;
+namespace Switchback.Engine.Ads;
 
 /// <summary>
-/// The game's view of the touch device while ads come and go. During an ad the device is read with
-/// <see cref="PollForAd"/> and the game sees nothing; a finger still down when the ad closes (the one
-/// that pressed close, say) stays hidden from the game until it is lifted, so it neither clicks
-/// what lies under the close button nor ends a swipe the game never saw begin.
+/// The game's view of the input device while ads come and go, the one gate of every host. A frame that
+/// begins with an ad on screen is the ad's: the device is read with <see cref="PollForAd"/> and the game
+/// sees none of it, not even when the ad closes in that frame (the game's own read then finds the frame
+/// empty, so the device is read once a frame either way). A finger still down when the ad closes (the
+/// one that pressed close, say) stays hidden from the game until it is lifted, so it neither clicks what
+/// lies under the close button nor ends a swipe the game never saw begin.
 /// </summary>
 public sealed class AdInputGate(IInput device) : IInput
 {
@@ -17,6 +19,7 @@ public sealed class AdInputGate(IInput device) : IInput
     private int _passedCount;
     private bool _keysPassed;
     private int _hiddenCount;
+    private bool _readForAd;
 
     /// <summary>The device itself, as the ad reads it.</summary>
     public IInput Device => device;
@@ -44,11 +47,21 @@ public sealed class AdInputGate(IInput device) : IInput
     public Touch GetTouch(int index) =>
         (uint)index < (uint)_passedCount ? _passed[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>Reads the device for the game: every touch but those of fingers that went down during an ad.</summary>
+    /// <summary>
+    /// Reads the device for the game: every touch but those of fingers that went down during an ad. In the frame an ad
+    /// closed in, the device was read for the ad already, and the game gets nothing of it.
+    /// </summary>
     public void Poll()
     {
-        device.Poll();
         _passedCount = 0;
+        if (_readForAd)
+        {
+            _readForAd = false;
+            _keysPassed = false;
+            return;
+        }
+
+        device.Poll();
         _keysPassed = true;
         for (var i = 0; i < device.TouchCount; i++)
         {
@@ -68,10 +81,11 @@ public sealed class AdInputGate(IInput device) : IInput
         }
     }
 
-    /// <summary>Reads the device for the ad (through <see cref="Device"/>); the game sees none of it.</summary>
+    /// <summary>Reads the device for the ad (through <see cref="Device"/>); the game sees none of this frame's input.</summary>
     public void PollForAd()
     {
         device.Poll();
+        _readForAd = true;
         _passedCount = 0;
         _keysPassed = false;
         for (var i = 0; i < device.TouchCount; i++)

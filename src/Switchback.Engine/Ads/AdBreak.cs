@@ -1,14 +1,13 @@
-using Switchback.Engine;
-
-namespace Switchback.Desktop.Window.HouseAd;
+namespace Switchback.Engine.Ads;
 
 /// <summary>
-/// The app loop's part in rewarded ads, run at the start of every frame: while an ad shows, it gets the
-/// touches and the game is held (no scene step, so no game time passes) and muted; once the ad has
-/// closed, the sound comes back, the result is handed to the game on this main thread, and the game
-/// runs again. <paramref name="drawAd"/> draws the ad over the held game, when it has a picture.
+/// The app loop's part in rewarded ads, run at the start of every frame by every host: while an ad shows, it
+/// gets the input through <paramref name="input"/> and the game is held (no scene step, so no game time
+/// passes) and muted through <paramref name="setMuted"/>; once the ad has closed, the sound comes back, the
+/// result is handed to the game on this main thread, and the game runs again. <paramref name="drawAd"/> draws
+/// the ad over the held game, when it has a picture.
 /// </summary>
-public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool> setMuted, Action? drawAd = null) : IFrameHold
+public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool>? setMuted = null, Action? drawAd = null) : IFrameHold
 {
     /// <summary>Whether the game is held for an ad.</summary>
     public bool IsHolding { get; private set; }
@@ -43,7 +42,7 @@ public sealed class AdBreak(ILoopAds ads, AdInputGate input, Action<bool> setMut
         if (hold != IsHolding)
         {
             IsHolding = hold;
-            setMuted(hold);
+            setMuted?.Invoke(hold);
         }
     }
 }
