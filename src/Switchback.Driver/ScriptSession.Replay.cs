@@ -2,20 +2,51 @@ using Switchback.Engine.Services;
 
 namespace Switchback.Driver;
 
-/// <summary>The commands a recorded session is written in: exact frames, exact input, window changes and held ads.</summary>
+/// <summary>The commands a recorded session is written in: its header, exact frames, exact input, window changes and held ads.</summary>
 public sealed partial class ScriptSession
 {
-    /// <summary>The version of the script language this driver plays.</summary>
-    public const int LanguageVersion = 1;
+    /// <summary>
+    /// The version of the script language this driver plays, which is also that of the recordings it replays. Version 1
+    /// recordings came from a game whose frames were its steps and whose scripted ads answered inside the request; they
+    /// are refused.
+    /// </summary>
+    public const int LanguageVersion = 2;
+
+    /// <summary>The first line of a recording made by the game <paramref name="gameVersion"/> built from <paramref name="build"/>.</summary>
+    public static string RecordingHeader(string gameVersion, string build) =>
+        $"version {LanguageVersion} game {gameVersion} build {build}";
 
     private static void Version(ScriptLine line)
     {
         var version = line.Int("the version");
-        line.End();
         if (version != LanguageVersion)
         {
-            throw new ScriptException(
-                $"the script is written for version {version} of the script language; this game plays version {LanguageVersion}");
+            throw new ScriptException(version == 1
+                ? $"this is a version 1 recording, which this game no longer replays (it plays version {LanguageVersion}); record the session again"
+                : $"the script is written for version {version} of the script language; this game plays version {LanguageVersion}");
+        }
+
+        // What made a recording, for whoever reads it: a replay plays on whatever game and build it names.
+        var maker = line.RestOrEmpty();
+        if (maker.Length == 0)
+        {
+            return;
+        }
+
+        var words = new ScriptLine(maker);
+        Expect(words, "game");
+        words.Word("the game's version");
+        Expect(words, "build");
+        words.Word("the build");
+        words.End();
+    }
+
+    private static void Expect(ScriptLine line, string word)
+    {
+        var found = line.Word($"the word {word}");
+        if (found != word)
+        {
+            throw new ScriptException($"version N takes game VERSION build BUILD after it, not \"{found}\"");
         }
     }
 

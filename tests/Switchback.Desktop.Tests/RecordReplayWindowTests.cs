@@ -50,7 +50,7 @@ public sealed class RecordReplayWindowTests
         });
 
         var lines = await File.ReadAllLinesAsync(recording);
-        Assert.Equal("version 1", lines[0]);
+        Assert.Equal($"version 2 game {Game.Common.GameVersion.Number} build {Game.Common.GameVersion.Build}", lines[0]);
         Assert.Contains("seed 11", lines);
         Assert.Contains(lines, line => line.StartsWith("next touch 0 began ", StringComparison.Ordinal));
         Assert.Contains(lines, line => line.StartsWith("next touch 0 ended ", StringComparison.Ordinal));

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Recording;
 using Switchback.Driver;
@@ -42,6 +44,58 @@ public sealed class RecordedSessionTests
         Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
     }
 
+    [Fact]
+    public void A_session_whose_frames_run_no_step_or_several_replays_to_the_same_final_state()
+    {
+        // A fast screen's frames run no step until their time makes one; slow ones (50 ms, 33 ms) run three and two.
+        float[] times = [1f / 240f, 1f / 240f, 1f / 144f, 0.05f, 1f / 30f];
+        var text = new StringWriter { NewLine = "\n" };
+        using (var host = new RecordingHost(text, seed: 5, frame => times[frame % times.Length]))
+        {
+            // Taps every 37th frame land in frames of every kind.
+            host.Drive(frames: 600, tapEvery: 37);
+        }
+
+        var script = text.ToString();
+        foreach (var time in times)
+        {
+            Assert.Contains($"next touch 0 began 270 480\nframes 1 {ScriptWords.Number(time)}\n", script, StringComparison.Ordinal);
+        }
+
+        var recorded = script.TrimEnd('\n').Split('\n')[^1];
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter();
+        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(script), output, errors);
+
+        Assert.Equal((0, ""), (exitCode, errors.ToString()));
+        Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
+        // The run scored and ended: its best went into the store.
+        Assert.Contains("\"highscore\":", recorded, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_session_killed_midway_has_left_whole_lines_up_to_its_last_second_and_they_replay()
+    {
+        using var file = new MemoryStream();
+        using var host = new RecordingHost(new StreamWriter(file) { NewLine = "\n" }, seed: 3);
+
+        // A second and a half of play, the file read as it lies, with the recorder never closed.
+        host.PlayFor(90);
+        var written = Encoding.UTF8.GetString(file.ToArray());
+
+        Assert.EndsWith("\n", written, StringComparison.Ordinal);
+        var lines = written.Split('\n')[..^1];
+        Assert.StartsWith("version 2 game ", lines[0], StringComparison.Ordinal);
+        var frames = lines.Where(line => line.StartsWith("frames ", StringComparison.Ordinal))
+            .Sum(line => int.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture));
+        Assert.InRange(frames, 90 - 60, 89);
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter();
+        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(written), output, errors);
+        Assert.Equal((0, ""), (exitCode, errors.ToString()));
+        Assert.StartsWith(FormattableString.Invariant($"{{\"frame\":{frames},"), output.ToString(), StringComparison.Ordinal);
+    }
+
     private static (RecordingHost Session, string Script) Record(int seed)
     {
         var text = new StringWriter { NewLine = "\n" };
@@ -58,9 +112,13 @@ public sealed class RecordedSessionTests
         private readonly SessionRecorder _recorder;
         private readonly Scene _scene;
         private readonly GameLoop _loop;
+        private readonly Func<int, float> _frameTime;
+        private int _frames;
 
-        public RecordingHost(TextWriter script, int seed)
+        /// <summary>A session on <paramref name="script"/>; each frame runs for <paramref name="frameTime"/> of its number (1/60 s when null).</summary>
+        public RecordingHost(TextWriter script, int seed, Func<int, float>? frameTime = null)
         {
+            _frameTime = frameTime ?? (_ => Frame);
             var store = new MemorySettingsStore();
             store.SetInt(Keys.Tutorial, 1);
             store.SetString("window x", "a text # with a comment sign ");
@@ -87,6 +145,30 @@ public sealed class RecordedSessionTests
         }
 
         public bool WatchedAd { get; private set; }
+
+        /// <summary>Play from the home screen, then <paramref name="frames"/> frames with a tap every <paramref name="tapEvery"/>th, then the end.</summary>
+        public void Drive(int frames, int tapEvery)
+        {
+            Press(Key.Space);
+            for (var i = 0; i < frames; i++)
+            {
+                if (i % tapEvery < 2)
+                {
+                    _device.Enqueue(i % tapEvery == 0 ? TouchPhase.Began : TouchPhase.Ended, Width / 2, Height / 2);
+                }
+
+                Steps(1);
+            }
+
+            _recorder.Finish(_scene, _scene.Services.Settings);
+        }
+
+        /// <summary>Play from the home screen, then <paramref name="frames"/> frames in all.</summary>
+        public void PlayFor(int frames)
+        {
+            Press(Key.Space);
+            Steps(frames - 2);
+        }
 
         public void Play()
         {
@@ -138,8 +220,9 @@ public sealed class RecordedSessionTests
         {
             for (var i = 0; i < frames; i++)
             {
-                _loop.Step(Frame);
-                _recorder.FrameEnded(GameLoop.Limit(Frame));
+                var frameTime = _frameTime(_frames++);
+                _loop.Step(frameTime);
+                _recorder.FrameEnded(GameLoop.Limit(frameTime));
             }
         }
     }

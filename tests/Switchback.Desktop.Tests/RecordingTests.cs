@@ -1,3 +1,4 @@
+using System.Text;
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Recording;
 using Switchback.Engine.Ads;
@@ -25,7 +26,7 @@ public sealed class RecordingTests
     public void Frames_fold_and_lines_keep_their_place(string played, string expected)
     {
         var text = new StringWriter { NewLine = "\n" };
-        var script = new RecordingScript(text);
+        var script = new RecordingScript(text, new ManualClock(0));
         foreach (var step in played.Split(' '))
         {
             switch (step[0])
@@ -58,7 +59,7 @@ public sealed class RecordingTests
     {
         var options = CommandLine.Parse(["--ads", mode], TextWriter.Null, TextWriter.Null, out _)!;
         var text = new StringWriter { NewLine = "\n" };
-        var script = new RecordingScript(text);
+        var script = new RecordingScript(text, new ManualClock(0));
         var ads = new RecordingAds(Ads.Create(options.Ads, new NamedResources(), () => true), script);
         var adBreak = new AdBreak(ads, new AdInputGate(new ScriptedInput(540, 960)), _ => { });
         foreach (var line in ads.StartLines())
@@ -84,6 +85,51 @@ public sealed class RecordingTests
             : ["frames 1 0.01666666753590107", resultLine, "frames 1 0.01666666753590107"];
         Assert.Equal([.. start, .. frames, "# end"], lines);
         Assert.Equal(resultLine is null ? 0 : 1, results.Count);
+    }
+
+    [Fact]
+    public void Whole_lines_reach_the_file_once_a_second_of_the_wall_clock_has_passed_without_closing_it()
+    {
+        var wall = new ManualClock(0);
+        using var file = new MemoryStream();
+        using var writer = new StreamWriter(file) { NewLine = "\n" };
+        var script = new RecordingScript(writer, wall);
+        string Written() => Encoding.UTF8.GetString(file.ToArray());
+        void Frames(int count, string? before = null)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (before is not null)
+                {
+                    script.BeforeFrame(before);
+                }
+
+                wall.Add(Sixtieth);
+                script.Frame(Sixtieth);
+            }
+        }
+
+        script.Line("seed 4");
+        Frames(59, "next key space");
+        Assert.Equal("", Written());
+
+        // The 60th frame takes the wall clock past a second: everything so far is flushed, the run of equal frames cut.
+        Frames(1);
+        var second = Written();
+        // The 59th frame's key came with it; the 60th, with none, folds into its run.
+        Assert.Equal(["seed 4", .. Enumerable.Repeat<string[]>(["next key space", "frames 1 0.01666666753590107"], 58).SelectMany(pair => pair),
+            "next key space", "frames 2 0.01666666753590107"], second.Split('\n')[..^1]);
+        Assert.EndsWith("\n", second, StringComparison.Ordinal);
+
+        Frames(59);
+        Assert.Equal(second, Written());
+        Frames(1);
+        Assert.Equal(second + "frames 60 0.01666666753590107\n", Written());
+
+        // A clock set back (by hand, or out of summer time) flushes at once rather than a second after the old time.
+        wall.Add(-3600);
+        Frames(1);
+        Assert.EndsWith("frames 60 0.01666666753590107\nframes 1 0.01666666753590107\n", Written(), StringComparison.Ordinal);
     }
 
     [Theory]

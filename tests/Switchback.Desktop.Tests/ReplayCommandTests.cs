@@ -11,13 +11,18 @@ namespace Switchback.Desktop.Tests;
 public sealed class ReplayCommandTests
 {
     [Theory]
-    [InlineData("version 2", "version 2 of the script language; this game plays version 1")]
+    [InlineData("version 1", "this is a version 1 recording, which this game no longer replays (it plays version 2)")]
+    [InlineData("version 1 game 1.0 build 0123abc", "this is a version 1 recording")]
+    [InlineData("version 3", "version 3 of the script language; this game plays version 2")]
     [InlineData("version one", "the version must be a whole number")]
+    [InlineData("version 2 game 1.0", "the word build is missing")]
+    [InlineData("version 2 made by 1.0 build x", "version N takes game VERSION build BUILD after it, not")]
     public void A_script_of_another_language_version_stops_at_its_first_line(string versionLine, string why)
     {
         var (exitCode, _, error) = Run(versionLine + "\nstart\n");
 
         Assert.Equal(HeadlessDriver.ScriptError, exitCode);
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
         Assert.Contains("line 1: ", error, StringComparison.Ordinal);
         Assert.Contains(why, error, StringComparison.Ordinal);
     }
@@ -25,7 +30,7 @@ public sealed class ReplayCommandTests
     [Fact]
     public void Frames_with_a_time_run_as_dt_then_frames_and_the_time_stays()
     {
-        var folded = Run("version 1\nset tutorial int 1\nstart\nclick PlayButton\nframes 40 0.03125\nframes 20\ndump\n");
+        var folded = Run(ScriptSession.RecordingHeader(GameVersion.Number, GameVersion.Build) + "\nset tutorial int 1\nstart\nclick PlayButton\nframes 40 0.03125\nframes 20\ndump\n");
         var spelled = Run("set tutorial int 1\nstart\nclick PlayButton\ndt 0.03125\nframes 60\ndump\n");
 
         Assert.Equal(0, folded.ExitCode);

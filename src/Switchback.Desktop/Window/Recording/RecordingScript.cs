@@ -1,12 +1,20 @@
+using System.Text;
+using Switchback.Engine.Headless;
+using Switchback.Engine.Services;
+
 namespace Switchback.Desktop.Window.Recording;
 
 /// <summary>
 /// The script a recorded session becomes, written as it is played: what changed for a frame goes just before it,
-/// and frames of equal time with nothing between them fold into one <c>frames N S</c> line.
+/// and frames of equal time with nothing between them fold into one <c>frames N S</c> line. Lines reach
+/// <paramref name="writer"/> whole and are flushed once <paramref name="wall"/> has moved a second since the last
+/// flush, so a session killed midway loses at most its last second.
 /// </summary>
-public sealed class RecordingScript(TextWriter writer)
+public sealed class RecordingScript(TextWriter writer, IClock wall)
 {
     private readonly List<string> _beforeFrame = [];
+    private readonly StringBuilder _unwritten = new();
+    private long _flushedAt = wall.LocalTicks;
     private int _runFrames;
     private float _runTime;
 
@@ -17,12 +25,7 @@ public sealed class RecordingScript(TextWriter writer)
     public void Line(string line)
     {
         WriteRun();
-        foreach (var waiting in _beforeFrame)
-        {
-            Write(waiting);
-        }
-
-        _beforeFrame.Clear();
+        WriteBeforeFrame();
         Write(line);
     }
 
@@ -33,18 +36,23 @@ public sealed class RecordingScript(TextWriter writer)
         if (_beforeFrame.Count == 0 && _runFrames > 0 && BitConverter.SingleToInt32Bits(frameTime) == BitConverter.SingleToInt32Bits(_runTime))
         {
             _runFrames++;
-            return;
         }
-
-        WriteRun();
-        foreach (var waiting in _beforeFrame)
+        else
         {
-            Write(waiting);
+            WriteRun();
+            WriteBeforeFrame();
+            _runTime = frameTime;
+            _runFrames = 1;
         }
 
-        _beforeFrame.Clear();
-        _runTime = frameTime;
-        _runFrames = 1;
+        // A clock set back counts as due too.
+        var now = wall.LocalTicks;
+        if (now - _flushedAt >= ManualClock.TicksPerSecond || now < _flushedAt)
+        {
+            WriteRun();
+            Flush();
+            _flushedAt = now;
+        }
     }
 
     /// <summary>
@@ -56,7 +64,17 @@ public sealed class RecordingScript(TextWriter writer)
         WriteRun();
         _beforeFrame.Clear();
         Write("# " + comment);
-        writer.Flush();
+        Flush();
+    }
+
+    private void WriteBeforeFrame()
+    {
+        foreach (var waiting in _beforeFrame)
+        {
+            Write(waiting);
+        }
+
+        _beforeFrame.Clear();
     }
 
     private void WriteRun()
@@ -68,5 +86,12 @@ public sealed class RecordingScript(TextWriter writer)
         }
     }
 
-    private void Write(string line) => writer.WriteLine(line);
+    private void Write(string line) => _unwritten.Append(line).Append(writer.NewLine);
+
+    private void Flush()
+    {
+        writer.Write(_unwritten);
+        writer.Flush();
+        _unwritten.Clear();
+    }
 }

@@ -28,17 +28,17 @@ public sealed class SessionRecorder : IDisposable
     private (bool Muted, int Volume) _soundState;
 
     /// <summary>
-    /// Starts the script on <paramref name="writer"/> (which the recorder then owns) with the language version,
-    /// <paramref name="seed"/> (drawn when null) and every game value in <paramref name="store"/>; the session's clock
-    /// starts at <paramref name="wall"/>'s time.
+    /// Starts the script on <paramref name="writer"/> (which the recorder then owns) with the header (the recording's
+    /// version, the game's version and build), <paramref name="seed"/> (drawn when null) and every game value in
+    /// <paramref name="store"/>; the session's clock starts at <paramref name="wall"/>'s time, which also times the flushes.
     /// </summary>
     public SessionRecorder(TextWriter writer, int? seed, ISettingsStore store, IClock wall)
     {
         _writer = writer;
-        _script = new RecordingScript(writer);
+        _script = new RecordingScript(writer, wall);
         _seed = seed ?? Random.Shared.Next();
         Clock = new RecordedClock(_script, wall);
-        _script.Line(FormattableString.Invariant($"version {ScriptSession.LanguageVersion}"));
+        _script.Line(ScriptSession.RecordingHeader(GameVersion.Number, GameVersion.Build));
         _script.Line(FormattableString.Invariant($"seed {_seed}"));
         foreach (var key in StateDump.GameKeys())
         {
