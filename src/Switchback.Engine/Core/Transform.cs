@@ -7,7 +7,16 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = [];
 
-    internal Transform(GameObject gameObject) => GameObject = gameObject;
+    // Kept here because every move asks for it: the scene counts the steps, and templates never step.
+    private readonly Scene _scene;
+    private readonly bool _steps;
+
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+        _scene = gameObject.Scene;
+        _steps = !gameObject.IsTemplate;
+    }
 
     /// <summary>The object this transform belongs to.</summary>
     public GameObject GameObject { get; }
@@ -37,7 +46,7 @@ public sealed class Transform
                 if (IsLaidOut)
                 {
                     // The layout puts a rectangle where its anchors say; a move from outside needs it to run again.
-                    GameObject.Scene.LayoutChanged();
+                    _scene.LayoutChanged();
                 }
             }
         }
@@ -137,16 +146,15 @@ public sealed class Transform
     // The first move in a step keeps where the step found the transform, which drawing interpolates from.
     private void KeepStepStart()
     {
-        var scene = GameObject.Scene;
-        if (_movedInStep == scene.StepCount || GameObject.IsTemplate)
+        if (_movedInStep == _scene.StepCount || !_steps)
         {
             return;
         }
 
-        _movedInStep = scene.StepCount;
+        _movedInStep = _scene.StepCount;
         StepStartPosition = _localPosition;
         StepStartRotation = _localRotation;
-        scene.Poses.Moved(this);
+        _scene.Poses.Moved(this);
     }
 
     private static float SafeDivide(float value, float scale) => scale == 0f ? 0f : value / scale;
