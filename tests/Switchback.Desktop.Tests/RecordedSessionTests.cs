@@ -8,7 +8,7 @@ using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
-using Switchback.Game.Scene;
+using Switchback.Game.Hosting;
 
 namespace Switchback.Desktop.Tests;
 
@@ -123,23 +123,12 @@ public sealed class RecordedSessionTests
             store.SetInt(Keys.Tutorial, 1);
             store.SetString("window x", "a text # with a comment sign ");
             _recorder = new SessionRecorder(script, seed, store, _wall);
-            var gate = new AdInputGate(_device);
             ILoopAds ads = new HouseAds(HouseAdArt.Load(new NamedResources()), () => true);
-            var real = new GameServices(store, _wall, new SeededRandom(seed), gate, new NamedResources(), new RecordingAudio(),
-                new SettableNetwork(), new RecordingUrlOpener(), ads);
-            (var services, ads) = _recorder.Watch(real, ads, _ => false);
-            // The window draws every frame, and so lays the scene out.
-            _scene = new Scene(services) { Renderer = _ => { } };
-            GameScene.Build(_scene, AboutLinks.Default);
-            _loop = new GameLoop(_scene)
-            {
-                AdvanceClock = seconds =>
-                {
-                    _wall.Add(seconds);
-                    _recorder.Clock.Advance(seconds);
-                },
-                Hold = new AdBreak(ads, gate, _ => { }),
-            };
+            var real = new GameHost(store, _wall, new SeededRandom(seed), _device, new NamedResources(), new RecordingAudio(),
+                new SettableNetwork(), new RecordingUrlOpener(), ads, _ => { }, _wall.Add);
+            var game = new GameComposition(_recorder.Watch(real, _ => false), AboutLinks.Default);
+            _scene = game.Scene;
+            _loop = game.Loop;
             _scene.Start();
             _recorder.Started(_scene);
         }

@@ -1,12 +1,11 @@
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Recording;
 using Switchback.Engine;
-using Switchback.Engine.Ads;
 using Switchback.Engine.Services;
 using Switchback.Game.Bot;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
-using Switchback.Game.Scene;
+using Switchback.Game.Hosting;
 using Switchback.Game.Screens;
 
 namespace Switchback.Desktop.Window;
@@ -69,52 +68,50 @@ public sealed class DesktopApp : IDisposable
         _device = new RaylibInput(watchesFocus: options.Screenshot is null);
         // The bot's keys join the player's before the ad gate, so an ad shuts the bot out as it shuts out the player.
         var keys = new BotKeys(_device) { HoldsFocus = options.Autoplay };
-        var input = new AdInputGate(keys);
         var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
         _recorder = options.Record is { } record ? SessionRecorder.Open(record, options.Seed, _store) : null;
-        var services = new GameServices(
+        var host = new GameHost(
             _store,
             new SystemClock(),
             new SystemRandom(options.Seed),
-            input,
+            keys,
             _window.Resources,
             _window.Audio,
             new SystemNetwork(options.Offline),
             new XdgUrlOpener(errors),
-            ads);
-        // Taken before the recorder wraps the ads: the view draws the house ad itself.
-        var house = ads as HouseAds;
+            ads,
+            muted => _window.Audio.Muted = muted,
+            AdvanceClock: null);
         if (_recorder is not null)
         {
-            (services, ads) = _recorder.Watch(services, ads, _device.IsFromGamepad);
+            host = _recorder.Watch(host, _device.IsFromGamepad);
         }
 
-        var scene = new Scene(services) { Renderer = _window.Renderer };
-        GameScene.Build(scene, links);
-        Action? drawAd = null;
-        if (house is not null)
-        {
-            // The countdown shows the reward the game offered for this ad.
-            var offer = scene.Get<AdOfferPanel>(Names.WatchAdPanel);
-            var view = new HouseAdView(house, _window.Resources.Textures, _window.Font, () => offer.OffersDiamondGame);
-            var measured = _window.Stats.Measure(_ => view.Draw());
-            drawAd = () => measured(_loop!.Scene);
-        }
+        // The house ad is drawn over the held game by a view of its own, made once the scene can say what the ad earns.
+        HouseAdView? houseAd = null;
+        var drawHouseAd = _window.Stats.Measure(_ => houseAd?.Draw());
 
-        _run = scene.Get<RunController>(Names.Car);
         // The demo of an idle home screen plays only for someone who may be watching: not in screenshots or under the bot,
         // and not in a recording, whose replay has no demo to hold the game for it.
-        var attract = new AttractMode(new AdBreak(ads, input, muted => _window.Audio.Muted = muted, drawAd), _window.Resources, _window.Renderer)
+        AttractMode? attract = null;
+        var game = new GameComposition(
+            host,
+            links,
+            new GameView(_window, _window.Renderer, () => drawHouseAd(_loop!.Scene)),
+            adBreak => attract = new AttractMode(adBreak, _window.Resources, _window.Renderer)
+            {
+                Enabled = options.Screenshot is null && !options.Autoplay && _recorder is null,
+            });
+        _loop = game.Loop;
+        var scene = game.Scene;
+        _run = scene.Get<RunController>(Names.Car);
+        if (ads is HouseAds house)
         {
-            Enabled = options.Screenshot is null && !options.Autoplay && _recorder is null,
-        };
-        _loop = new GameLoop(scene)
-        {
-            Surface = _window,
-            AdvanceClock = _recorder is null ? null : _recorder.Clock.Advance,
-            Hold = attract,
-        };
-        attract.Watch(scene);
+            var offer = scene.Get<AdOfferPanel>(Names.WatchAdPanel);
+            houseAd = new HouseAdView(house, _window.Resources.Textures, _window.Font, () => offer.OffersDiamondGame);
+        }
+
+        attract!.Watch(scene);
         scene.Start();
         _recorder?.Started(scene);
         if (options.Autoplay)

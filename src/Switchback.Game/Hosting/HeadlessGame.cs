@@ -5,7 +5,6 @@ using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Scene;
 
 namespace Switchback.Game.Hosting;
 
@@ -33,13 +32,14 @@ public sealed class HeadlessGame
     public HeadlessGame(HeadlessServices services, AboutLinks? links, IFrameSurface? surface, IInput input, ILoopAds ads, Func<AdBreak, IFrameHold>? hold)
     {
         Services = services;
-        var gate = new AdInputGate(input);
+        var host = new GameHost(
+            services.Settings, services.Clock, services.Random, input, services.Resources, services.Audio, services.Network, services.Opener, ads,
+            muted => services.Audio.Muted = muted, services.Clock.Add);
         // With a surface, a held frame shows the game standing still.
-        var adBreak = new AdBreak(ads, gate, muted => services.Audio.Muted = muted, surface is null ? null : DrawHeld);
-        Scene = new Engine.Scene(new GameServices(
-            services.Settings, services.Clock, services.Random, gate, services.Resources, services.Audio, services.Network, services.Opener, ads));
-        GameScene.Build(Scene, links ?? AboutLinks.Default);
-        Loop = new GameLoop(Scene) { Surface = surface, AdvanceClock = Services.Clock.Add, Hold = hold is null ? adBreak : hold(adBreak) };
+        var view = surface is null ? null : new GameView(surface, Renderer: null, DrawHeld);
+        var game = new GameComposition(host, links ?? AboutLinks.Default, view, hold);
+        Scene = game.Scene;
+        Loop = game.Loop;
         Seam = new TestSeam(Scene);
     }
 

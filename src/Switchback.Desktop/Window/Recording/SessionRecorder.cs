@@ -1,9 +1,9 @@
 using Switchback.Driver;
 using Switchback.Engine;
-using Switchback.Engine.Ads;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
+using Switchback.Game.Hosting;
 
 namespace Switchback.Desktop.Window.Recording;
 
@@ -74,25 +74,34 @@ public sealed class SessionRecorder : IDisposable
     public RecordedClock Clock { get; }
 
     /// <summary>
-    /// The services the session plays over: <paramref name="real"/>'s, each watched, with the recorder's clock and a
-    /// random source the driver draws alike; <paramref name="ads"/> (<paramref name="real"/>'s ads) watched for the ad break.
-    /// <paramref name="isFromGamepad"/> tells which of a frame's keys came from a gamepad.
+    /// What the session plays over: <paramref name="real"/>'s services, each watched, with the recorder's clock (which the
+    /// frames move, beside the host's own) and a random source the driver draws alike. <paramref name="isFromGamepad"/> tells which of a frame's
+    /// keys came from a gamepad.
     /// </summary>
-    public (GameServices Services, ILoopAds Ads) Watch(GameServices real, ILoopAds ads, Func<int, bool> isFromGamepad)
+    public GameHost Watch(GameHost real, Func<int, bool> isFromGamepad)
     {
         var input = new RecordingInput(real.Input, isFromGamepad, _script);
-        var watchedAds = new RecordingAds(ads, _script);
+        var watchedAds = new RecordingAds(real.Ads, _script);
         _network = new RecordingNetwork(real.Network, _script);
-        _opener = new RecordingOpener(real.UrlOpener);
+        _opener = new RecordingOpener(real.Opener);
         _audio = new RecordingAudio(real.Audio);
         foreach (var line in Clock.StartLines().Append(input.StartLine()).Append(_network.StartLine()).Concat(watchedAds.StartLines()))
         {
             _script.Line(line);
         }
 
-        var services = new GameServices(
-            real.Settings, Clock, new SeededRandom(_seed), input, real.Resources, _audio, _network, _opener, watchedAds);
-        return (services, watchedAds);
+        return real with
+        {
+            Clock = Clock,
+            Random = new SeededRandom(_seed),
+            Input = input,
+            Audio = _audio,
+            Network = _network,
+            Opener = _opener,
+            Ads = watchedAds,
+            AdvanceClock = real.AdvanceClock is { } own ? seconds => { own(seconds); Clock.Advance(seconds); }
+            : Clock.Advance,
+        };
     }
 
     /// <summary>The scene has started: what its start read goes before the script's <c>start</c>.</summary>
