@@ -62,17 +62,20 @@ public static class FlatState
         }
     }
 
-    private static void AddFields(Action<string> add, Component? component, string owner)
+    private static void AddFields<T>(Action<string> add, T? component, string owner) where T : Component
     {
         if (component is null)
         {
             return;
         }
 
-        var prefix = $"{owner}.{ScriptMembers.NameOf(component)}.";
-        foreach (var (name, _) in StateDump.DumpedMembers(component.GetType()))
+        var entry = ScriptTable.Of<T>();
+        foreach (var member in entry.Members)
         {
-            add(prefix + name);
+            if (member.IsPlain)
+            {
+                add($"{owner}.{entry.Name}.{member.Name}");
+            }
         }
     }
 }

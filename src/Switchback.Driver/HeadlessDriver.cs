@@ -180,7 +180,7 @@ public static class HeadlessDriver
             {
                 // Not the script's mistake but the game's: the trace is for whoever fixes it.
                 stdout.Flush();
-                WriteError(stderr, $"line {number}: the game failed: {e.GetType().Name}: {e.Message}");
+                WriteError(stderr, $"line {number}: the game failed: {TypeNames.Of(e.GetType())}: {e.Message}");
                 stderr.WriteLine(e);
                 return GameFault;
             }

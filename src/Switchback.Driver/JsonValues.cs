@@ -31,11 +31,6 @@ public static class JsonValues
     /// <summary>A writer of JSON as <see cref="ToLine"/> writes it, into <paramref name="buffer"/>.</summary>
     public static Utf8JsonWriter LineWriter(IBufferWriter<byte> buffer) => new(buffer, LineOptions);
 
-    /// <summary>Whether <paramref name="type"/> is shown in a dump: flags, numbers, texts, choices and vectors.</summary>
-    public static bool IsSimple(Type type) =>
-        type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal) ||
-        type == typeof(Vector2) || type == typeof(Vector3);
-
     /// <summary>Writes a property of a plain value, such as a position or a stored number.</summary>
     public static void WriteProperty(Utf8JsonWriter writer, string name, object? value)
     {
@@ -115,7 +110,7 @@ public static class JsonValues
                 writer.WriteEndArray();
                 break;
             default:
-                throw new ScriptException($"{what} holds a {value.GetType().Name}, which has no JSON form");
+                throw new ScriptException($"{what} holds a {TypeNames.Of(value.GetType())}, which has no JSON form");
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Switchback.Engine;
 using Switchback.Engine.UI;
@@ -17,18 +16,11 @@ public static class StateDump
     /// <summary>Every key the game stores: the named keys, each car's part counter and each rarity's counter.</summary>
     public static IEnumerable<string> GameKeys()
     {
-        var named = typeof(Keys).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => field.IsLiteral && field.FieldType == typeof(string))
-            .Select(field => (string)field.GetRawConstantValue()!);
         var parts = Enumerable.Range(0, Catalogue.Sections)
             .SelectMany(section => Enumerable.Range(0, Catalogue.Slots).Where(car => Catalogue.IsCar(section, car))
                 .Select(car => Keys.PartCounter(section, car)));
-        return named.Concat(parts).Concat(Catalogue.RarityNames);
+        return ScriptTable.NamedKeys.Concat(parts).Concat(Catalogue.RarityNames);
     }
-
-    /// <summary>The members of <paramref name="type"/> that the dump shows: the plain values scripts may read.</summary>
-    public static IEnumerable<(string Name, PropertyInfo Property)> DumpedMembers(Type type) =>
-        ScriptMembers.Of(type).Where(member => JsonValues.IsSimple(member.Property.PropertyType));
 
     /// <summary>Writes the dump of <paramref name="session"/>'s scene; reading it drains the sounds and addresses.</summary>
     public static void Write(Utf8JsonWriter writer, ScriptSession session, Engine.Scene scene) =>
@@ -111,7 +103,8 @@ public static class StateDump
 
     private static void WriteFields<T>(Utf8JsonWriter writer, T? component) where T : Component
     {
-        writer.WritePropertyName(ScriptMembers.NameOf(typeof(T)));
+        var entry = ScriptTable.Of<T>();
+        writer.WritePropertyName(entry.Name);
         if (component is null)
         {
             writer.WriteNullValue();
@@ -119,9 +112,12 @@ public static class StateDump
         }
 
         writer.WriteStartObject();
-        foreach (var (name, property) in DumpedMembers(typeof(T)))
+        foreach (var member in entry.Members)
         {
-            JsonValues.WriteProperty(writer, name, property.GetValue(component));
+            if (member.IsPlain)
+            {
+                JsonValues.WriteProperty(writer, member.Name, member.Read(component));
+            }
         }
 
         writer.WriteEndObject();

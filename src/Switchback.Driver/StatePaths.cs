@@ -117,12 +117,11 @@ public static class StatePaths
 
     private static Func<object?> ComponentField(GameObject gameObject, string owner, string componentName, string fieldName)
     {
-        var component = ScriptMembers.Find(gameObject, componentName)
+        var (component, entry) = ScriptTable.Find(gameObject, componentName)
             ?? throw new ScriptException(
-                $"\"{owner}\" has no component {componentName}; it has {string.Join(", ", gameObject.Components.Select(ScriptMembers.NameOf))}");
-        var property = ScriptMembers.Named(component.GetType(), fieldName)
-            ?? throw new ScriptException($"{componentName} has no field \"{fieldName}\"");
-        return () => property.GetValue(component);
+                $"\"{owner}\" has no component {componentName}; it has {string.Join(", ", ScriptTable.NamesOn(gameObject))}");
+        var member = entry.Member(fieldName) ?? throw new ScriptException($"{componentName} has no field \"{fieldName}\"");
+        return () => member.Read(component);
     }
 
     private static ScriptException Missing(string owner, string property, string component) =>
