@@ -97,6 +97,9 @@ public static class JsonValues
             case AudioClip clip:
                 writer.WriteStringValue(clip.Path);
                 break;
+            case RoadItem item:
+                WriteRoadItem(writer, item);
+                break;
             case Array { Rank: 2 } grid:
                 WriteGrid(writer, grid, what);
                 break;
@@ -148,6 +151,28 @@ public static class JsonValues
         }
 
         writer.WriteEndArray();
+    }
+
+    private static void WriteRoadItem(Utf8JsonWriter writer, RoadItem item)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("kind", item.Kind.ToString());
+        WriteFloat(writer, "x", item.Place.X);
+        WriteFloat(writer, "y", item.Place.Y);
+        WriteFloat(writer, "vx", item.Velocity.X);
+        WriteFloat(writer, "vy", item.Velocity.Y);
+        if (item.SinceTurn is { } sinceTurn)
+        {
+            WriteFloat(writer, "sinceTurn", sinceTurn);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, string name, float number)
+    {
+        writer.WritePropertyName(name);
+        WriteFloat(writer, number);
     }
 
     private static void WriteGrid(Utf8JsonWriter writer, Array grid, string what)

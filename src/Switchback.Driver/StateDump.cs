@@ -65,6 +65,8 @@ public static class StateDump
         writer.WriteEndObject();
         JsonValues.WriteProperty(writer, "sounds", sounds);
         JsonValues.WriteProperty(writer, "opened", opened);
+        // Last, so that dumps recorded before the road was shown differ from today's only by this key at the end.
+        JsonValues.WriteProperty(writer, "road", RoadState.Of(scene));
         writer.WriteEndObject();
     }
 

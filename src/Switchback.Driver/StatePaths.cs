@@ -41,6 +41,8 @@ public static class StatePaths
             case "demo":
                 var attract = session.Bots.Attract;
                 return () => attract.Demo is not null;
+            case "road":
+                return () => RoadState.Of(scene);
         }
 
         if (path.StartsWith(TagsPrefix, StringComparison.Ordinal) && path.Length > TagsPrefix.Length)

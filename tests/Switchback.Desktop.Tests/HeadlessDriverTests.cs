@@ -251,7 +251,7 @@ public sealed class HeadlessDriverTests
         using var json = JsonDocument.Parse(run.Lines[0]);
         var root = json.RootElement;
         Assert.Equal(
-            ["frame", "time", "camera", "objects", "PlayerMove", "CameraFollow", "store", "tags", "sounds", "opened"],
+            ["frame", "time", "camera", "objects", "PlayerMove", "CameraFollow", "store", "tags", "sounds", "opened", "road"],
             root.EnumerateObject().Select(property => property.Name));
         Assert.Equal(12, root.GetProperty("frame").GetInt64());
         Assert.Equal(reference.Scene.ObjectNames, root.GetProperty("objects").EnumerateObject().Select(property => property.Name));
