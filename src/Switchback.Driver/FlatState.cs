@@ -4,12 +4,15 @@ using Switchback.Game.Run;
 
 namespace Switchback.Driver;
 
-/// <summary>The values of <see cref="StateDump"/> as one flat list in the dump's order, each named by the path <c>get</c> takes.</summary>
+/// <summary>
+/// The values of <see cref="StateDump"/> as one flat list in the dump's order, each named by the path <c>get</c> takes.
+/// The road is left out: its hazards and pickups come and go, so it has no fixed place in a flat list.
+/// </summary>
 public static class FlatState
 {
     private static readonly string[] DumpedProperties = ["active", "x", "y", "rotation", "text", "sprite", "interactable"];
 
-    /// <summary>Every value of the dump of <paramref name="session"/>'s started <paramref name="scene"/>.</summary>
+    /// <summary>Every value but the road of the dump of <paramref name="session"/>'s started <paramref name="scene"/>.</summary>
     public static IReadOnlyList<FlatValue> Of(ScriptSession session, Engine.Scene scene)
     {
         var values = new List<FlatValue>();
