@@ -17,10 +17,6 @@ public sealed class LongRunDumpTests
     private const int Frames = 10_800;
     private const int DumpEvery = 600;
 
-    // The road joined the dump, as its last key, after these runs were recorded. Until Dumps/regenerate.sh rewrites
-    // them, a recorded dump without it is held to today's with the road cut off, and today's must still end with it.
-    private const string RoadKey = ",\"road\":";
-
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "Dumps");
 
     // Frames between taps, walked in turn, so the car weaves across the road instead of drifting in a fixed rhythm.
@@ -40,30 +36,12 @@ public sealed class LongRunDumpTests
             return;
         }
 
-        if (!expected.Contains(RoadKey, StringComparison.Ordinal))
-        {
-            actual = WithoutRoad(actual);
-        }
-
         if (actual != expected)
         {
             var written = Path.Combine(Folder, run + ".actual.jsonl");
             File.WriteAllText(written, actual);
             Assert.Fail($"{run}: {TraceComparison.FirstDifference(expected, actual)}; this run's dumps are in {written}");
         }
-    }
-
-    private static string WithoutRoad(string dumps)
-    {
-        var text = new StringBuilder();
-        foreach (var line in dumps.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var road = line.LastIndexOf(RoadKey, StringComparison.Ordinal);
-            Assert.True(road > 0, $"a dump has no road: {line}");
-            text.Append(line, 0, road).Append("}\n");
-        }
-
-        return text.ToString();
     }
 
     /// <summary>Three lives, offline, taps at uneven gaps; every game over is retried.</summary>
