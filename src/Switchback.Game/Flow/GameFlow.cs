@@ -8,7 +8,6 @@ namespace Switchback.Game.Flow;
 public sealed class GameFlow
 {
     private GamePhase _beneathPanel = GamePhase.Home;
-    private GamePhase _belowHome = GamePhase.Garage;
     private GamePhase _beneathPause = GamePhase.Running;
 
     /// <summary>Raised after every move, with the phase left and the phase entered.</summary>
@@ -16,6 +15,15 @@ public sealed class GameFlow
 
     /// <summary>The current phase.</summary>
     public GamePhase Phase { get; private set; } = GamePhase.Home;
+
+    /// <summary>The panel open over the home screen or a continue, while the phase is <see cref="GamePhase.Panel"/>.</summary>
+    public HomePanel OpenPanel { get; private set; }
+
+    /// <summary>The screen below home that the camera last went down to (or is going to); null before the first trip.</summary>
+    public GamePhase? BelowHome { get; private set; }
+
+    /// <summary>The garage is the screen in view or on its way into view: its swipes count.</summary>
+    public bool GarageTakesSwipes => Phase == GamePhase.Garage || (Phase == GamePhase.Descending && BelowHome == GamePhase.Garage);
 
     /// <summary>The phase on screen: under an open panel, the one it covers.</summary>
     public GamePhase Screen => Phase == GamePhase.Panel ? _beneathPanel : Phase;
@@ -39,17 +47,18 @@ public sealed class GameFlow
     /// <summary>The camera is at the home view (it is away from it only on the way to, at and from the garage or shop).</summary>
     public bool AtHomeView => Phase is not (GamePhase.Descending or GamePhase.Garage or GamePhase.Shop or GamePhase.Ascending);
 
-    /// <summary>The game starts on the home screen, or under the tutorial on the first launch.</summary>
+    /// <summary>The game starts on the home screen, or under the tutorial on the first launch; either way
+    /// <see cref="Changed"/> is raised once, so that what shows follows the first phase.</summary>
     public void Begin(bool tutorialOpen)
     {
-        if (tutorialOpen)
+        if (!tutorialOpen || !TryOpenPanel(HomePanel.Tutorial))
         {
-            TryOpenPanel();
+            Move(Phase);
         }
     }
 
     /// <summary>About or tutorial: from the home screen or a continue.</summary>
-    public bool TryOpenPanel()
+    public bool TryOpenPanel(HomePanel panel)
     {
         if (Phase is not (GamePhase.Home or GamePhase.ReadyToContinue))
         {
@@ -57,6 +66,7 @@ public sealed class GameFlow
         }
 
         _beneathPanel = Phase;
+        OpenPanel = panel;
         Move(GamePhase.Panel);
         return true;
     }
@@ -86,7 +96,7 @@ public sealed class GameFlow
             return false;
         }
 
-        _belowHome = destination;
+        BelowHome = destination;
         Move(GamePhase.Descending);
         return true;
     }
@@ -95,18 +105,25 @@ public sealed class GameFlow
     public void ArriveBelow()
     {
         Require(GamePhase.Descending);
-        Move(_belowHome);
+        Move(BelowHome!.Value);
     }
 
-    /// <summary>The shop hands over to the garage to show a car it drew; on the way back up nothing changes.</summary>
+    /// <summary>The shop hands over to the garage to show a car it drew; on the way down the descent goes on to the
+    /// garage (a change of what is below, raised as a move within the descent); on the way back up nothing changes.</summary>
     public bool TrySwitchToGarage()
     {
         switch (Phase)
         {
             case GamePhase.Descending:
-                _belowHome = GamePhase.Garage;
+                if (BelowHome != GamePhase.Garage)
+                {
+                    BelowHome = GamePhase.Garage;
+                    Move(GamePhase.Descending);
+                }
+
                 return true;
             case GamePhase.Shop:
+                BelowHome = GamePhase.Garage;
                 Move(GamePhase.Garage);
                 return true;
             default:

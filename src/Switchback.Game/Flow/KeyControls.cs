@@ -14,7 +14,6 @@ public sealed class KeyControls : Behaviour, IUpdatable
 {
     private RunController _run = null!;
     private PlayerCar _car = null!;
-    private GameObject _tutorialPanel = null!;
     private TutorialPanel _tutorial = null!;
     private SoundSettings _sound = null!;
     private GameObject _quitNotice = null!;
@@ -23,8 +22,7 @@ public sealed class KeyControls : Behaviour, IUpdatable
     {
         _run = GameObject.Require<RunController>();
         _car = GameObject.Require<PlayerCar>();
-        _tutorialPanel = Scene.GetShownOrHidden(Names.TutPanel);
-        _tutorial = _tutorialPanel.Require<TutorialPanel>();
+        _tutorial = Scene.GetShownOrHidden(Names.TutPanel).Require<TutorialPanel>();
         _sound = Scene.Get<SoundSettings>(Names.SoundMan);
         _quitNotice = Scene.Get(Names.QuitNotice);
         _quitNotice.SetActive(false);
@@ -45,7 +43,7 @@ public sealed class KeyControls : Behaviour, IUpdatable
     public KeyContext Context => _run.Flow.Phase switch
     {
         GamePhase.Home or GamePhase.ReadyToContinue => KeyContext.Home,
-        GamePhase.Panel => _tutorialPanel.ActiveInHierarchy ? KeyContext.Tutorial : KeyContext.About,
+        GamePhase.Panel => _run.Flow.OpenPanel == HomePanel.Tutorial ? KeyContext.Tutorial : KeyContext.About,
         GamePhase.DrivingIn or GamePhase.Running or GamePhase.Dying or GamePhase.Climbing => KeyContext.Run,
         GamePhase.Paused => KeyContext.Paused,
         GamePhase.AdOffer => KeyContext.AdOffer,

@@ -10,10 +10,7 @@ public sealed partial class RunController
             return;
         }
 
-        _garagePanel.SetActive(true);
-        _shopPanel.SetActive(false);
         _garage.Refresh();
-        _garage.WatchSwipes();
     }
 
     /// <summary>The parts shop, from the home screen.</summary>
@@ -24,8 +21,6 @@ public sealed partial class RunController
             return;
         }
 
-        _shopPanel.SetActive(true);
-        _garagePanel.SetActive(false);
         _shop.RefreshDrawButton();
     }
 
@@ -37,7 +32,6 @@ public sealed partial class RunController
         }
 
         _sounds.PlayTap();
-        _aboutButton.SetActive(false);
         return true;
     }
 
@@ -51,30 +45,21 @@ public sealed partial class RunController
 
         _sounds.PlayOpen();
         RefreshDiamondTimer();
-        _aboutButton.SetActive(true);
     }
 
-    /// <summary>The shop shows a car it drew in the garage; the garage's swipes begin.</summary>
-    public void ShowGarageFromShop()
+    /// <summary>The shop hands over to the garage to show a car it drew; false on the way back up, where the shop stays.</summary>
+    public bool ShowGarageFromShop() => Flow.TrySwitchToGarage();
+
+    private void OpenAbout() => OpenPanel(HomePanel.About);
+
+    private void OpenTutorial() => OpenPanel(HomePanel.Tutorial);
+
+    private void OpenPanel(HomePanel panel)
     {
-        Flow.TrySwitchToGarage();
-        _garagePanel.SetActive(true);
-        _garage.WatchSwipes();
-    }
-
-    private void OpenAbout() => OpenPanel(_aboutPanel);
-
-    private void OpenTutorial() => OpenPanel(_tutorialPanel);
-
-    private void OpenPanel(Engine.GameObject panel)
-    {
-        if (!Flow.TryOpenPanel())
+        if (Flow.TryOpenPanel(panel))
         {
-            return;
+            _sounds.PlayOpen();
         }
-
-        _sounds.PlayOpen();
-        panel.SetActive(true);
     }
 
     /// <summary>The about panel or the tutorial has closed.</summary>

@@ -1,4 +1,3 @@
-using Switchback.Engine;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
@@ -8,7 +7,6 @@ namespace Switchback.Game.Flow;
 
 public sealed partial class RunController
 {
-    private GameObject _pausePanel = null!;
     private FollowCamera _followCamera = null!;
     private bool _hadFocus = true;
 
@@ -19,8 +17,6 @@ public sealed partial class RunController
     private void FindPauseCard()
     {
         _followCamera = Scene.CameraComponent<FollowCamera>();
-        _pausePanel = Scene.Get(Names.PausePanel);
-        _pausePanel.SetActive(false);
         Scene.GetShownOrHidden(Names.ResumeButton).Require<Button>().OnClick.AddListener(Resume);
         Scene.GetShownOrHidden(Names.PauseHomeButton).Require<Button>().OnClick.AddListener(QuitRun);
     }
@@ -46,7 +42,6 @@ public sealed partial class RunController
         }
 
         Scene.Pause();
-        _pausePanel.SetActive(true);
     }
 
     /// <summary>The run goes on from where it stopped.</summary>
@@ -57,7 +52,6 @@ public sealed partial class RunController
             return;
         }
 
-        _pausePanel.SetActive(false);
         Scene.Resume();
         _sounds.PlayTap();
     }
@@ -70,7 +64,6 @@ public sealed partial class RunController
             return;
         }
 
-        _pausePanel.SetActive(false);
         Scene.Resume();
         _sounds.PlaySelect();
         _progress.RecordScore(ScoreFormat.Round(_car.Score));
@@ -81,6 +74,5 @@ public sealed partial class RunController
         _topBar.HideRun();
         EnterHomeState();
         _car.PlaceAtStartLine();
-        ShowHomeControls();
     }
 }

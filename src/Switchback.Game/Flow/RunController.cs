@@ -21,17 +21,9 @@ public sealed partial class RunController : Behaviour, IUpdatable
     private Spawner _spawner = null!;
     private GarageScreen _garage = null!;
     private PartsShop _shop = null!;
-    private GameObject _playButton = null!;
-    private GameObject _bestScore = null!;
     private GameObject _partsButton = null!;
-    private GameObject _garageButton = null!;
-    private GameObject _aboutButton = null!;
     private GameObject _notice = null!;
     private Text _noticeText = null!;
-    private GameObject _aboutPanel = null!;
-    private GameObject _tutorialPanel = null!;
-    private GameObject _garagePanel = null!;
-    private GameObject _shopPanel = null!;
     private Progress _progress = null!;
 
     /// <summary>The game's phase and its moves.</summary>
@@ -69,28 +61,18 @@ public sealed partial class RunController : Behaviour, IUpdatable
         _car = GameObject.Require<PlayerCar>();
         _topBar = Scene.Get<TopBar>(Names.Canvas);
         _sounds = Scene.Get<Sounds>(Names.SoundMan);
-        _bestScore = Scene.Get(Names.HighScoreText);
         _partsButton = Scene.Get(Names.NewPartsButton);
         _partsButton.Require<Button>().OnClick.AddListener(OpenShop);
-        _garageButton = Scene.Get(Names.GarageButton);
-        _garageButton.Require<Button>().OnClick.AddListener(OpenGarage);
-        _aboutButton = Scene.Get(Names.AboutButton);
-        _aboutButton.Require<Button>().OnClick.AddListener(OpenAbout);
-        _aboutPanel = Scene.Get(Names.AboutPanel);
-        _tutorialPanel = Scene.Get(Names.TutPanel);
-        _aboutPanel.SetActive(false);
+        Scene.Get<Button>(Names.GarageButton).OnClick.AddListener(OpenGarage);
+        Scene.Get<Button>(Names.AboutButton).OnClick.AddListener(OpenAbout);
 
         // On the first launch the tutorial is open over the home screen, and counts as an open panel.
-        var tutorialOpen = !_progress.TutorialSeen;
-        _tutorialPanel.SetActive(tutorialOpen);
-        Flow.Begin(tutorialOpen);
+        Flow.Begin(tutorialOpen: !_progress.TutorialSeen);
         Scene.Get<Button>(Names.TutButton).OnClick.AddListener(OpenTutorial);
 
         _spawner = Scene.Get<Spawner>(Names.Spawner);
-        _shopPanel = Scene.Get(Names.NewPartsPanel);
-        _shop = _shopPanel.Require<PartsShop>();
-        _garagePanel = Scene.Get(Names.GaragePanel);
-        _garage = _garagePanel.Require<GarageScreen>();
+        _shop = Scene.Get<PartsShop>(Names.NewPartsPanel);
+        _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
         FindTimerLine();
         FindPauseCard();
         _notice = Scene.Get(Names.SpecialText);
@@ -99,9 +81,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
         _car.DriveStoredCar();
         EnterHomeState();
         _car.PlaceAtStartLine();
-
-        _playButton = Scene.Get(Names.PlayButton);
-        _playButton.Require<Button>().OnClick.AddListener(Play);
+        Scene.Get<Button>(Names.PlayButton).OnClick.AddListener(Play);
     }
 
     public void Update()
@@ -120,11 +100,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
 
         StartCoroutine(DriveIn());
         _sounds.PlayTap();
-        _playButton.SetActive(false);
-        _bestScore.SetActive(false);
-        _partsButton.SetActive(false);
-        _garageButton.SetActive(false);
-        _aboutButton.SetActive(false);
         _notice.SetActive(false);
         _timerLine.SetActive(false);
         if (DiamondGameFromTimer)
@@ -180,7 +155,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
         DiamondGameOn = false;
         EnterHomeState();
         _car.PlaceAtStartLine();
-        ShowHomeControls();
         return true;
     }
 
@@ -205,7 +179,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
         ContinuedWithExtraLife = true;
         DiamondGameFromAd = false;
         _topBar.HideSteering();
-        _playButton.SetActive(true);
         _notice.SetActive(true);
         _noticeText.Value = "continue with 1 life";
         _car.PlaceAtStartLine();
@@ -223,12 +196,10 @@ public sealed partial class RunController : Behaviour, IUpdatable
         _car.SetStoredLives();
         _topBar.HideSteering();
         _topBar.HideScoreLabel();
-        _playButton.SetActive(true);
         _notice.SetActive(true);
         PickupValue = 10;
         _noticeText.Value = "diamond game! +" + PickupValue;
         _car.PlaceAtStartLine();
-        ShowHomeControls();
     }
 
     /// <summary>Hides the run's score and lives once the end panel is due.</summary>
@@ -249,15 +220,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
         RefreshDiamondTimer();
         ContinuedWithExtraLife = false;
         DiamondGameFromAd = false;
-    }
-
-    private void ShowHomeControls()
-    {
-        _playButton.SetActive(true);
-        _bestScore.SetActive(true);
-        _partsButton.SetActive(true);
-        _garageButton.SetActive(true);
-        _aboutButton.SetActive(true);
     }
 
     internal void SetHistory(bool extraLife, bool diamondGameFromAd, bool diamondGameFromTimer)

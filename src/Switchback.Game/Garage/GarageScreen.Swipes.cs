@@ -1,14 +1,13 @@
-using System.Collections;
 using Switchback.Engine.Scripting;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
-using Switchback.Game.Flow;
 
 namespace Switchback.Game.Garage;
 
 public sealed partial class GarageScreen
 {
     private readonly SwipeDetector _swipe = new();
+    private bool _tookSwipes;
 
     /// <summary>How far a touch must travel sideways, in pixels, to step one car.</summary>
     [ScriptName("SWIPE_THRESHOLD")]
@@ -22,34 +21,29 @@ public sealed partial class GarageScreen
     [ScriptName("fingerDown")]
     public float SwipeLatestX => _swipe.LatestX;
 
-    public void WatchSwipes() => StartCoroutine(FollowSwipes);
-
-    // Swipes end with the garage: on the way back up, or when a run begins.
-    private void StopSwipesOnLeaving(GamePhase left, GamePhase entered)
+    /// <summary>Swipes step the cars while the phase gives them to the garage, whatever else shows.</summary>
+    public void Update()
     {
-        if (entered is GamePhase.Ascending or GamePhase.DrivingIn)
+        var takes = _flow.GarageTakesSwipes;
+        if (takes && !_tookSwipes)
         {
-            StopAllCoroutines();
+            // The touch that brought the garage is under way already; only touches begun from now on are swipes.
+            _swipe.Forget();
         }
-    }
 
-    private IEnumerator FollowSwipes()
-    {
-        // The touch that opened the garage is under way already; only touches begun from now on are swipes.
-        _swipe.Forget();
-        while (true)
+        _tookSwipes = takes;
+        if (!takes)
         {
-            // The watcher runs only while the garage is shown, where swipes always count.
-            var input = Services.Input;
-            for (var i = 0; i < input.TouchCount; i++)
-            {
-                if (_swipe.Follow(input.GetTouch(i)) is TouchPhase.Moved or TouchPhase.Ended)
-                {
-                    StepOnSwipe();
-                }
-            }
+            return;
+        }
 
-            yield return null;
+        var input = Services.Input;
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (_swipe.Follow(input.GetTouch(i)) is TouchPhase.Moved or TouchPhase.Ended)
+            {
+                StepOnSwipe();
+            }
         }
     }
 

@@ -11,7 +11,7 @@ namespace Switchback.Game.Garage;
 
 /// <summary>The garage on "GaragePanel": browse the catalogue by section and slot, choose a complete car.</summary>
 [ScriptName("GarageScript")]
-public sealed partial class GarageScreen : Behaviour
+public sealed partial class GarageScreen : Behaviour, IUpdatable
 {
     // Scripts have always read the names, rarities and lives as grids by section and slot, the two empty cells of
     // the last section included: no name, rarity 9 and one life.
@@ -52,6 +52,7 @@ public sealed partial class GarageScreen : Behaviour
     private bool _isTallScreen;
     private PlayerCar _car = null!;
     private RunController _run = null!;
+    private GameFlow _flow = null!;
     private Sounds _sound = null!;
     private Progress _progress = null!;
     private GarageLook? _look;
@@ -147,7 +148,7 @@ public sealed partial class GarageScreen : Behaviour
     protected override void Start()
     {
         _isTallScreen = _car.IsTallScreen;
-        _run.Flow.Changed += StopSwipesOnLeaving;
+        _flow = _run.Flow;
         Refresh();
     }
 

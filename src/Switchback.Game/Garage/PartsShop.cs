@@ -35,7 +35,6 @@ public sealed class PartsShop : Behaviour
     private CoinBalance _coinBalance = null!;
     private GarageScreen _garage = null!;
     private RunController _run = null!;
-    private GameObject _newPartsPanel = null!;
     private CarEntry _drawn = Catalogue.Car(0, 0);
     private Sounds _sound = null!;
     private Progress _progress = null!;
@@ -79,7 +78,6 @@ public sealed class PartsShop : Behaviour
             _coinBalance.Refresh();
         }
 
-        _newPartsPanel = Scene.Get(Names.NewPartsPanel);
         _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
         _run = Scene.Get<RunController>(Names.Car);
         _drawControl = Scene.Get(Names.GetPartButton);
@@ -202,11 +200,14 @@ public sealed class PartsShop : Behaviour
 
     private void ViewDrawnCar()
     {
+        if (!_run.ShowGarageFromShop())
+        {
+            return;
+        }
+
         _sound.PlaySelect();
-        _run.ShowGarageFromShop();
         _garage.Show(_drawn.Section, _drawn.Slot);
         ResetShop();
-        _newPartsPanel.SetActive(false);
     }
 
     private void DriveDrawnCar()

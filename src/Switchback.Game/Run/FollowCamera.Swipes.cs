@@ -41,6 +41,11 @@ public sealed partial class FollowCamera
     // The watchers follow the phase: up swipes at home, down swipes below it, none during a run.
     private void FollowPhase(GamePhase left, GamePhase entered)
     {
+        if (left == entered)
+        {
+            return;
+        }
+
         switch (entered)
         {
             case GamePhase.DrivingIn:

@@ -60,6 +60,24 @@ public static partial class GameScene
         BuildBackButton(ui);
         scene.CreateObject("Layout").AddComponent<TallScreenLayout>();
         BuildEffects(scene);
+        FollowPhases(scene);
+    }
+
+    /// <summary>Hands the table of what shows on each phase the pieces it shows and hides.</summary>
+    private static void FollowPhases(Engine.Scene scene)
+    {
+        GameObject Piece(string name) => scene.GetShownOrHidden(name);
+        _ = new PhaseScreens(Piece(Names.Car).Require<RunController>().Flow,
+            (PhasePiece.PlayButton, Piece(Names.PlayButton)),
+            (PhasePiece.HomeControls, Piece(Names.HighScoreText)),
+            (PhasePiece.HomeControls, Piece(Names.NewPartsButton)),
+            (PhasePiece.HomeControls, Piece(Names.GarageButton)),
+            (PhasePiece.AboutButton, Piece(Names.AboutButton)),
+            (PhasePiece.AboutPanel, Piece(Names.AboutPanel)),
+            (PhasePiece.TutorialPanel, Piece(Names.TutPanel)),
+            (PhasePiece.PausePanel, Piece(Names.PausePanel)),
+            (PhasePiece.GaragePanel, Piece(Names.GaragePanel)),
+            (PhasePiece.ShopPanel, Piece(Names.NewPartsPanel)));
     }
 
     private static GameObject BuildCamera(Engine.Scene scene, UiBuilder ui)

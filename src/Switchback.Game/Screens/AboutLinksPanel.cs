@@ -35,7 +35,6 @@ public sealed class AboutLinksPanel : Behaviour
     private void Close()
     {
         _sound.PlayOpen();
-        GameObject.SetActive(false);
         _run.ClosePanel();
     }
 

@@ -73,7 +73,6 @@ public sealed class TutorialPanel : Behaviour
     public void Close()
     {
         _sound.PlayOpen();
-        GameObject.SetActive(false);
         _page = 0;
         _run.ClosePanel();
         _progress.MarkTutorialSeen();

@@ -11,7 +11,7 @@ public class GameFlowTests
         var flow = phase switch
         {
             Home => new GameFlow(),
-            Panel => Then(Home, flow => flow.TryOpenPanel()),
+            Panel => Then(Home, flow => flow.TryOpenPanel(HomePanel.About)),
             Descending => Then(Home, flow => flow.TryDescend(GamePhase.Garage)),
             GamePhase.Garage => Then(Descending, flow => flow.ArriveBelow()),
             Shop => Then(Home, flow => { flow.TryDescend(Shop); flow.ArriveBelow(); }),
@@ -40,7 +40,7 @@ public class GameFlowTests
 
     private static readonly Dictionary<string, Func<GameFlow, bool>> Moves = new()
     {
-        ["open a panel"] = flow => flow.TryOpenPanel(),
+        ["open a panel"] = flow => flow.TryOpenPanel(HomePanel.About),
         ["close the panel"] = flow => flow.TryClosePanel(),
         ["go down to the garage"] = flow => flow.TryDescend(GamePhase.Garage),
         ["go back up"] = flow => flow.TryAscend(),
@@ -117,7 +117,7 @@ public class GameFlowTests
     public void A_panel_closes_onto_what_it_covered_and_a_turned_descent_to_the_shop_arrives_in_the_garage()
     {
         var flow = At(ReadyToContinue);
-        Assert.True(flow.TryOpenPanel());
+        Assert.True(flow.TryOpenPanel(HomePanel.About));
         Assert.Equal(ReadyToContinue, flow.Screen);
         Assert.True(flow.TryClosePanel());
         Assert.Equal(ReadyToContinue, flow.Phase);
