@@ -2,11 +2,26 @@ namespace Switchback.Game.Flow;
 
 /// <summary>
 /// The game's one phase and every move between phases. A move a player can ask for at any moment (a click,
-/// a swipe) is a Try method that says no outside the phases it leaves from; a move that only the game
+/// a swipe) is a Try method whose <see cref="MoveResult"/> refuses it, with a reason, outside the phases it leaves from; a move that only the game
 /// itself makes at the right moment throws when that moment is wrong. Every move raises <see cref="Changed"/>.
 /// </summary>
 public sealed class GameFlow
 {
+    private const string TryOpenPanelRefused = "A panel opens only over the home screen or a continue.";
+    private const string TryClosePanelRefused = "No panel is open.";
+    private const string TryDescendRefused = "The camera goes down only from the home screen at rest.";
+    private const string TrySwitchToGarageRefused = "The shop hands over to the garage only while it is shown or on the way down.";
+    private const string TryAscendRefused = "The camera goes back up only from the garage or shop or on the way down.";
+    private const string TryDriveInRefused = "Play starts a run only from the home screen or a continue.";
+    private const string TryRetryRefused = "Retry is taken only on the game-over panel.";
+    private const string TryStartRunningRefused = "The run starts only at the end of the drive-in.";
+    private const string TryShowAdRefused = "The video starts only from the offer.";
+    private const string TryEndWithoutRewardRefused = "Only an offer or its video ends without a reward.";
+    private const string TryGoHomeRefused = "Home is taken only on the game-over panel.";
+    private const string TryPauseRefused = "Only a run under way pauses.";
+    private const string TryResumeRefused = "Only a paused run resumes.";
+    private const string TryQuitRunRefused = "Only a paused run is given up.";
+
     private GamePhase _beneathPanel = GamePhase.Home;
     private GamePhase _beneathPause = GamePhase.Running;
 
@@ -51,40 +66,40 @@ public sealed class GameFlow
     /// <see cref="Changed"/> is raised once, so that what shows follows the first phase.</summary>
     public void Begin(bool tutorialOpen)
     {
-        if (!tutorialOpen || !TryOpenPanel(HomePanel.Tutorial))
+        if (!tutorialOpen || !TryOpenPanel(HomePanel.Tutorial).Applied)
         {
             Move(Phase);
         }
     }
 
     /// <summary>About or tutorial: from the home screen or a continue.</summary>
-    public bool TryOpenPanel(HomePanel panel)
+    public MoveResult TryOpenPanel(HomePanel panel)
     {
         if (Phase is not (GamePhase.Home or GamePhase.ReadyToContinue))
         {
-            return false;
+            return MoveResult.Refused(Phase, TryOpenPanelRefused);
         }
 
         _beneathPanel = Phase;
         OpenPanel = panel;
         Move(GamePhase.Panel);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>The open panel closes onto what it covered.</summary>
-    public bool TryClosePanel()
+    public MoveResult TryClosePanel()
     {
         if (Phase != GamePhase.Panel)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryClosePanelRefused);
         }
 
         Move(_beneathPanel);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>Garage or shop: the camera sets off down from the home screen.</summary>
-    public bool TryDescend(GamePhase destination)
+    public MoveResult TryDescend(GamePhase destination)
     {
         if (destination is not (GamePhase.Garage or GamePhase.Shop))
         {
@@ -93,12 +108,12 @@ public sealed class GameFlow
 
         if (Phase != GamePhase.Home)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryDescendRefused);
         }
 
         BelowHome = destination;
         Move(GamePhase.Descending);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>The camera has arrived below.</summary>
@@ -110,7 +125,7 @@ public sealed class GameFlow
 
     /// <summary>The shop hands over to the garage to show a car it drew; on the way down the descent goes on to the
     /// garage (a change of what is below, raised as a move within the descent); on the way back up nothing changes.</summary>
-    public bool TrySwitchToGarage()
+    public MoveResult TrySwitchToGarage()
     {
         switch (Phase)
         {
@@ -121,26 +136,26 @@ public sealed class GameFlow
                     Move(GamePhase.Descending);
                 }
 
-                return true;
+                return MoveResult.Done(Phase);
             case GamePhase.Shop:
                 BelowHome = GamePhase.Garage;
                 Move(GamePhase.Garage);
-                return true;
+                return MoveResult.Done(Phase);
             default:
-                return false;
+                return MoveResult.Refused(Phase, TrySwitchToGarageRefused);
         }
     }
 
     /// <summary>Back home: from the garage or shop, or turning round on the way down.</summary>
-    public bool TryAscend()
+    public MoveResult TryAscend()
     {
         if (Phase is not (GamePhase.Descending or GamePhase.Garage or GamePhase.Shop))
         {
-            return false;
+            return MoveResult.Refused(Phase, TryAscendRefused);
         }
 
         Move(GamePhase.Ascending);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>The camera is back at the home view.</summary>
@@ -151,39 +166,39 @@ public sealed class GameFlow
     }
 
     /// <summary>Play: from the home screen or a continue.</summary>
-    public bool TryDriveIn()
+    public MoveResult TryDriveIn()
     {
         if (Phase is not (GamePhase.Home or GamePhase.ReadyToContinue))
         {
-            return false;
+            return MoveResult.Refused(Phase, TryDriveInRefused);
         }
 
         Move(GamePhase.DrivingIn);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>Retry: from the game-over panel.</summary>
-    public bool TryRetry()
+    public MoveResult TryRetry()
     {
         if (Phase != GamePhase.EndPanel)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryRetryRefused);
         }
 
         Move(GamePhase.DrivingIn);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>The car has driven in; false when it was wrecked on the way.</summary>
-    public bool TryStartRunning()
+    public MoveResult TryStartRunning()
     {
         if (Phase != GamePhase.DrivingIn)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryStartRunningRefused);
         }
 
         Move(GamePhase.Running);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>The fatal contact.</summary>
@@ -212,27 +227,27 @@ public sealed class GameFlow
     }
 
     /// <summary>Yes on the offer: the video starts.</summary>
-    public bool TryShowAd()
+    public MoveResult TryShowAd()
     {
         if (Phase != GamePhase.AdOffer)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryShowAdRefused);
         }
 
         Move(GamePhase.AdShowing);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>No on the offer, no video to show, or a video not watched to the end.</summary>
-    public bool TryEndWithoutReward()
+    public MoveResult TryEndWithoutReward()
     {
         if (Phase is not (GamePhase.AdOffer or GamePhase.AdShowing))
         {
-            return false;
+            return MoveResult.Refused(Phase, TryEndWithoutRewardRefused);
         }
 
         Move(GamePhase.EndPanel);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>A video watched to the end grants one more life: the lost run waits for Play.</summary>
@@ -250,52 +265,52 @@ public sealed class GameFlow
     }
 
     /// <summary>Home on the game-over panel.</summary>
-    public bool TryGoHome()
+    public MoveResult TryGoHome()
     {
         if (Phase != GamePhase.EndPanel)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryGoHomeRefused);
         }
 
         Move(GamePhase.Home);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>The run stops where it is.</summary>
-    public bool TryPause()
+    public MoveResult TryPause()
     {
         if (!CanPause)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryPauseRefused);
         }
 
         _beneathPause = Phase;
         Move(GamePhase.Paused);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>The paused run goes on from the phase it paused in.</summary>
-    public bool TryResume()
+    public MoveResult TryResume()
     {
         if (Phase != GamePhase.Paused)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryResumeRefused);
         }
 
         Move(_beneathPause);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     /// <summary>Home from the pause card: the run ends without its end panels.</summary>
-    public bool TryQuitRun()
+    public MoveResult TryQuitRun()
     {
         if (Phase != GamePhase.Paused)
         {
-            return false;
+            return MoveResult.Refused(Phase, TryQuitRunRefused);
         }
 
         Move(GamePhase.Home);
-        return true;
+        return MoveResult.Done(Phase);
     }
 
     private void Require(GamePhase phase)

@@ -26,7 +26,7 @@ public sealed partial class RunController
 
     private bool Descend(GamePhase destination)
     {
-        if (!Flow.TryDescend(destination))
+        if (!Flow.TryDescend(destination).Applied)
         {
             return false;
         }
@@ -38,7 +38,7 @@ public sealed partial class RunController
     /// <summary>Back home from the garage or shop (the back arrow, Select, a downward swipe), turning round on the way down.</summary>
     public void GoBack()
     {
-        if (!Flow.TryAscend())
+        if (!Flow.TryAscend().Applied)
         {
             return;
         }
@@ -48,7 +48,7 @@ public sealed partial class RunController
     }
 
     /// <summary>The shop hands over to the garage to show a car it drew; false on the way back up, where the shop stays.</summary>
-    public bool ShowGarageFromShop() => Flow.TrySwitchToGarage();
+    public bool ShowGarageFromShop() => Flow.TrySwitchToGarage().Applied;
 
     private void OpenAbout() => OpenPanel(HomePanel.About);
 
@@ -56,12 +56,12 @@ public sealed partial class RunController
 
     private void OpenPanel(HomePanel panel)
     {
-        if (Flow.TryOpenPanel(panel))
+        if (Flow.TryOpenPanel(panel).Applied)
         {
             _sounds.PlayOpen();
         }
     }
 
-    /// <summary>The about panel or the tutorial has closed.</summary>
-    public void ClosePanel() => Flow.TryClosePanel();
+    /// <summary>The about panel or the tutorial closes; false when none is open.</summary>
+    public bool ClosePanel() => Flow.TryClosePanel().Applied;
 }

@@ -36,7 +36,7 @@ public sealed partial class RunController
     /// <summary>Stops the run where it is, under the pause card.</summary>
     public void Pause()
     {
-        if (!Flow.TryPause())
+        if (!Flow.TryPause().Applied)
         {
             return;
         }
@@ -47,7 +47,7 @@ public sealed partial class RunController
     /// <summary>The run goes on from where it stopped.</summary>
     private void Resume()
     {
-        if (!Flow.TryResume())
+        if (!Flow.TryResume().Applied)
         {
             return;
         }
@@ -59,7 +59,7 @@ public sealed partial class RunController
     /// <summary>Home from the pause card: the run ends as a death would, without the end panels.</summary>
     private void QuitRun()
     {
-        if (!Flow.TryQuitRun())
+        if (!Flow.TryQuitRun().Applied)
         {
             return;
         }

@@ -93,7 +93,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>Play, from the home screen or a continue: the car drives in and the run begins.</summary>
     private void Play()
     {
-        if (!Flow.TryDriveIn())
+        if (!Flow.TryDriveIn().Applied)
         {
             return;
         }
@@ -118,7 +118,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
             yield return WaitForEndOfFrame.Instance;
         }
 
-        if (Flow.TryStartRunning())
+        if (Flow.TryStartRunning().Applied)
         {
             _car.AllowSteering();
         }
@@ -127,7 +127,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>Retry on the game-over panel: a new run from the start line.</summary>
     public bool Retry()
     {
-        if (!Flow.TryRetry())
+        if (!Flow.TryRetry().Applied)
         {
             return false;
         }
@@ -147,7 +147,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>Home on the game-over panel.</summary>
     public bool GoHome()
     {
-        if (!Flow.TryGoHome())
+        if (!Flow.TryGoHome().Applied)
         {
             return false;
         }

@@ -34,8 +34,10 @@ public sealed class AboutLinksPanel : Behaviour
 
     private void Close()
     {
-        _sound.PlayOpen();
-        _run.ClosePanel();
+        if (_run.ClosePanel())
+        {
+            _sound.PlayOpen();
+        }
     }
 
     private void OpenImprint() => Services.UrlOpener.Open(_links.Imprint);

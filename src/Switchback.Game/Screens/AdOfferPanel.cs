@@ -73,14 +73,19 @@ public sealed partial class AdOfferPanel : Behaviour
         if (!Services.Ads.IsReady())
         {
             // No video to show: say so and end on the game-over panel, so the offer never leaves a dead panel.
-            EndWithoutReward();
-            _noAdNotice.SetActive(true);
-            Close();
+            if (EndWithoutReward())
+            {
+                _noAdNotice.SetActive(true);
+                Close();
+            }
+
             return;
         }
 
-        _run.Flow.TryShowAd();
-        Services.Ads.Show(Placement, OnAdResult);
+        if (_run.Flow.TryShowAd().Applied)
+        {
+            Services.Ads.Show(Placement, OnAdResult);
+        }
     }
 
     private void Decline()
@@ -90,8 +95,10 @@ public sealed partial class AdOfferPanel : Behaviour
             return;
         }
 
-        EndWithoutReward();
-        Close();
+        if (EndWithoutReward())
+        {
+            Close();
+        }
     }
 
     private void OnAdResult(ShowResult result)
@@ -108,18 +115,25 @@ public sealed partial class AdOfferPanel : Behaviour
                 _run.ContinueWithOneLife();
             }
         }
-        else
+        else if (!EndWithoutReward())
         {
-            EndWithoutReward();
+            // A result that arrives when no video of this offer shows changes nothing.
+            return;
         }
 
         Close();
     }
 
-    private void EndWithoutReward()
+    /// <summary>The run ends on the game-over panel; false when the offer had ended already.</summary>
+    private bool EndWithoutReward()
     {
-        _run.Flow.TryEndWithoutReward();
+        if (!_run.Flow.TryEndWithoutReward().Applied)
+        {
+            return false;
+        }
+
         _gameOver.Show();
+        return true;
     }
 
     private void Close() => GameObject.SetActive(false);

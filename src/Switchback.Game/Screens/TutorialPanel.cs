@@ -72,9 +72,13 @@ public sealed class TutorialPanel : Behaviour
     /// <summary>Closes the tutorial from any page, as its last page's button does.</summary>
     public void Close()
     {
+        if (!_run.ClosePanel())
+        {
+            return;
+        }
+
         _sound.PlayOpen();
         _page = 0;
-        _run.ClosePanel();
         _progress.MarkTutorialSeen();
         ShowPage();
     }

@@ -11,25 +11,27 @@ public class GameFlowTests
         var flow = phase switch
         {
             Home => new GameFlow(),
-            Panel => Then(Home, flow => flow.TryOpenPanel(HomePanel.About)),
-            Descending => Then(Home, flow => flow.TryDescend(GamePhase.Garage)),
+            Panel => Then(Home, flow => Take(flow.TryOpenPanel(HomePanel.About))),
+            Descending => Then(Home, flow => Take(flow.TryDescend(GamePhase.Garage))),
             GamePhase.Garage => Then(Descending, flow => flow.ArriveBelow()),
-            Shop => Then(Home, flow => { flow.TryDescend(Shop); flow.ArriveBelow(); }),
-            Ascending => Then(Descending, flow => flow.TryAscend()),
-            DrivingIn => Then(Home, flow => flow.TryDriveIn()),
-            Running => Then(DrivingIn, flow => flow.TryStartRunning()),
+            Shop => Then(Home, flow => { Take(flow.TryDescend(Shop)); flow.ArriveBelow(); }),
+            Ascending => Then(Descending, flow => Take(flow.TryAscend())),
+            DrivingIn => Then(Home, flow => Take(flow.TryDriveIn())),
+            Running => Then(DrivingIn, flow => Take(flow.TryStartRunning())),
             Dying => Then(Running, flow => flow.Die()),
             Climbing => Then(Dying, flow => flow.BeginClimb()),
             AdOffer => Then(Climbing, flow => flow.EndClimb(offerAd: true)),
-            AdShowing => Then(AdOffer, flow => flow.TryShowAd()),
+            AdShowing => Then(AdOffer, flow => Take(flow.TryShowAd())),
             EndPanel => Then(Climbing, flow => flow.EndClimb(offerAd: false)),
             ReadyToContinue => Then(AdShowing, flow => flow.ContinueWithOneLife()),
-            Paused => Then(Running, flow => flow.TryPause()),
+            Paused => Then(Running, flow => Take(flow.TryPause())),
             _ => throw new ArgumentOutOfRangeException(nameof(phase)),
         };
         Assert.Equal(phase, flow.Phase);
         return flow;
     }
+
+    private static void Take(MoveResult move) => Assert.True(move.Applied, move.Refusal);
 
     private static GameFlow Then(GamePhase from, Action<GameFlow> step)
     {
@@ -38,7 +40,7 @@ public class GameFlowTests
         return flow;
     }
 
-    private static readonly Dictionary<string, Func<GameFlow, bool>> Moves = new()
+    private static readonly Dictionary<string, Func<GameFlow, MoveResult>> Moves = new()
     {
         ["open a panel"] = flow => flow.TryOpenPanel(HomePanel.About),
         ["close the panel"] = flow => flow.TryClosePanel(),
@@ -84,9 +86,16 @@ public class GameFlowTests
             var changes = new List<(GamePhase, GamePhase)>();
             flow.Changed += (left, entered) => changes.Add((left, entered));
 
-            var taken = Moves[move](flow);
+            var result = Moves[move](flow);
+            var taken = result.Applied;
 
             Assert.True(from.Contains(phase) == taken, $"{move} from {phase}: taken {taken}");
+            if (!taken)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(result.Refusal), $"{move} from {phase} is refused without a reason");
+            }
+
+            Assert.Equal(flow.Phase, result.Phase);
             if (!taken || (move == "switch to the garage" && phase == Descending))
             {
                 Assert.Equal(phase, flow.Phase);
@@ -107,9 +116,9 @@ public class GameFlowTests
     public void A_paused_run_resumes_in_the_phase_it_paused_in(GamePhase phase)
     {
         var flow = At(phase);
-        Assert.True(flow.TryPause());
+        Take(flow.TryPause());
         Assert.Equal(Paused, flow.Phase);
-        Assert.True(flow.TryResume());
+        Take(flow.TryResume());
         Assert.Equal(phase, flow.Phase);
     }
 
@@ -117,14 +126,18 @@ public class GameFlowTests
     public void A_panel_closes_onto_what_it_covered_and_a_turned_descent_to_the_shop_arrives_in_the_garage()
     {
         var flow = At(ReadyToContinue);
-        Assert.True(flow.TryOpenPanel(HomePanel.About));
+        Take(flow.TryOpenPanel(HomePanel.About));
         Assert.Equal(ReadyToContinue, flow.Screen);
-        Assert.True(flow.TryClosePanel());
+        Take(flow.TryClosePanel());
         Assert.Equal(ReadyToContinue, flow.Phase);
 
         flow = new GameFlow();
-        Assert.True(flow.TryDescend(Shop));
-        Assert.True(flow.TrySwitchToGarage());
+        Take(flow.TryDescend(Shop));
+        var changes = new List<(GamePhase, GamePhase)>();
+        flow.Changed += (left, entered) => changes.Add((left, entered));
+        Take(flow.TrySwitchToGarage());
+        Assert.Equal([(Descending, Descending)], changes);
+        Assert.Equal(GamePhase.Garage, flow.BelowHome);
         flow.ArriveBelow();
         Assert.Equal(GamePhase.Garage, flow.Phase);
     }
