@@ -96,7 +96,7 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     {
         _run ??= home.GetShownOrHidden(Names.Car).Require<RunController>();
         _quitNotice ??= home.GetShownOrHidden(Names.QuitNotice);
-        return _run.Phase == GamePhase.Home && !_run.DiamondGameOn && !_quitNotice.ActiveSelf;
+        return _run.Phase == GamePhase.Home && !_run.Session.DiamondGameOn && !_quitNotice.ActiveSelf;
     }
 
     private static bool DemoOver(HeadlessGame demo, Autopilot pilot) =>

@@ -59,7 +59,7 @@ public sealed partial class RunController
     /// <summary>Home from the pause card: the run ends as a death would, without the end panels.</summary>
     private void QuitRun()
     {
-        if (!Flow.TryQuitRun().Applied)
+        if (!Session.QuitRun().Applied)
         {
             return;
         }

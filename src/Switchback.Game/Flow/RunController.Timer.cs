@@ -40,7 +40,7 @@ public sealed partial class RunController
             return;
         }
 
-        if (DiamondGameOn)
+        if (Session.DiamondGameOn)
         {
             return;
         }
@@ -55,13 +55,14 @@ public sealed partial class RunController
         _timerLine.SetActive(true);
         if (state == DiamondTimerState.Due)
         {
-            _shownMinutesLeft = -1;
-            DiamondGameOn = true;
-            DiamondGameFromTimer = true;
-            _partsButtonImage.Sprite = _partsImageDiamond;
-            PickupValue = 10;
-            _timerText.Value = "diamond game! +" + PickupValue;
-            _topBar.ShowPickupBadge(PickupValue);
+            if (Session.TimerDue().Applied)
+            {
+                _shownMinutesLeft = -1;
+                _partsButtonImage.Sprite = _partsImageDiamond;
+                _timerText.Value = "diamond game! +" + Session.PickupValue;
+                _topBar.ShowPickupBadge(Session.PickupValue);
+            }
+
             return;
         }
 
@@ -72,10 +73,11 @@ public sealed partial class RunController
             _timerText.Value = "Next diamond game in " + (minutes / 60) + "h " + (minutes % 60) + "m";
         }
 
-        _topBar.HidePickupBadge();
-        DiamondGameOn = false;
-        DiamondGameFromTimer = false;
-        _partsButtonImage.Sprite = _partsImage;
+        if (Session.TimerCounting().Applied)
+        {
+            _topBar.HidePickupBadge();
+            _partsButtonImage.Sprite = _partsImage;
+        }
     }
 
     /// <summary>While the home screen shows, its countdown follows the clock, refreshed about once a second.</summary>
@@ -99,7 +101,7 @@ public sealed partial class RunController
     private void ShowTimerOff()
     {
         _timerLine.SetActive(false);
-        if (!DiamondGameOn)
+        if (!Session.DiamondGameOn)
         {
             _topBar.HidePickupBadge();
             _partsButtonImage.Sprite = _partsImage;

@@ -26,29 +26,17 @@ public sealed partial class RunController : Behaviour, IUpdatable
     private Text _noticeText = null!;
     private Progress _progress = null!;
 
+    /// <summary>The run's rules and the game's phase, moved by their commands.</summary>
+    public RunSession Session { get; } = new(new GameFlow());
+
     /// <summary>The game's phase and its moves.</summary>
-    public GameFlow Flow { get; } = new();
+    public GameFlow Flow => Session.Flow;
 
     // The run's bookkeeping answers scripts under the car's script name (PlayerCar.Script.cs), where it always has.
 
     /// <summary>The phase, as scripts read it.</summary>
     [ScriptName("phase")]
     public GamePhase Phase => Flow.Phase;
-
-    /// <summary>This run goes on with the extra life an ad granted; it earns no further offer.</summary>
-    public bool ContinuedWithExtraLife { get; private set; }
-
-    /// <summary>This diamond game was granted by an ad.</summary>
-    public bool DiamondGameFromAd { get; private set; }
-
-    /// <summary>The diamond game is on: available at home or being played; pickups are worth 10 and diamonds replace coins.</summary>
-    public bool DiamondGameOn { get; private set; }
-
-    /// <summary>The diamond game came from the wall-clock timer.</summary>
-    public bool DiamondGameFromTimer { get; private set; }
-
-    /// <summary>Coins added per pickup: 1, or 10 in a diamond game.</summary>
-    public int PickupValue { get; private set; } = 1;
 
     protected override void Awake()
     {
@@ -93,7 +81,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>Play, from the home screen or a continue: the car drives in and the run begins.</summary>
     private void Play()
     {
-        if (!Flow.TryDriveIn().Applied)
+        if (!Session.Play().Applied)
         {
             return;
         }
@@ -102,7 +90,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
         _sounds.PlayTap();
         _notice.SetActive(false);
         _timerLine.SetActive(false);
-        if (DiamondGameFromTimer)
+        if (Session.DiamondGameFromTimer)
         {
             _timer.Restart();
         }
@@ -127,78 +115,52 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>Retry on the game-over panel: a new run from the start line.</summary>
     public bool Retry()
     {
-        if (!Flow.TryRetry().Applied)
+        if (!Session.Retry().Applied)
         {
             return false;
         }
 
-        DiamondGameOn = false;
         _car.PlaceAtStartLine();
-        PickupValue = 1;
         _car.ResetScore();
         _car.SetStoredLives();
         StartCoroutine(DriveIn());
         _sounds.PlayTap();
-        ContinuedWithExtraLife = false;
-        DiamondGameFromAd = false;
         return true;
     }
 
     /// <summary>Home on the game-over panel.</summary>
     public bool GoHome()
     {
-        if (!Flow.TryGoHome().Applied)
+        if (!Session.Home().Applied)
         {
             return false;
         }
 
-        DiamondGameOn = false;
         EnterHomeState();
         _car.PlaceAtStartLine();
         return true;
     }
 
-    /// <summary>An ad watched to the end grants one more life: the lost run waits for Play, its score kept.</summary>
-    public void ContinueWithOneLife()
+    /// <summary>The session has granted one more life: the lost run waits for Play, its score kept.</summary>
+    public void ShowContinue()
     {
-        Flow.ContinueWithOneLife();
-        if (DiamondGameFromTimer || DiamondGameOn)
-        {
-            DiamondGameOn = true;
-            DiamondGameFromTimer = false;
-            PickupValue = 10;
-        }
-        else
-        {
-            DiamondGameOn = false;
-            PickupValue = 1;
-        }
-
         _topBar.ShowScoreLabel();
         _car.SetLives(1);
-        ContinuedWithExtraLife = true;
-        DiamondGameFromAd = false;
         _topBar.HideSteering();
         _notice.SetActive(true);
         _noticeText.Value = "continue with 1 life";
         _car.PlaceAtStartLine();
     }
 
-    /// <summary>An ad watched to the end grants a diamond game, which starts afresh from the full home screen.</summary>
-    public void StartDiamondGameFromAd()
+    /// <summary>The session has granted a diamond game, which starts afresh from the full home screen.</summary>
+    public void ShowDiamondGame()
     {
-        DiamondGameFromTimer = false;
-        DiamondGameOn = true;
-        Flow.GrantDiamondGame();
-        ContinuedWithExtraLife = false;
-        DiamondGameFromAd = true;
         _car.ResetScore();
         _car.SetStoredLives();
         _topBar.HideSteering();
         _topBar.HideScoreLabel();
         _notice.SetActive(true);
-        PickupValue = 10;
-        _noticeText.Value = "diamond game! +" + PickupValue;
+        _noticeText.Value = "diamond game! +" + Session.PickupValue;
         _car.PlaceAtStartLine();
     }
 
@@ -208,24 +170,12 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>The state of the home screen at rest: no diamond game on, no run, the timer's line refreshed.</summary>
     private void EnterHomeState()
     {
-        DiamondGameFromTimer = false;
-        DiamondGameOn = false;
         _car.ResetScore();
         _car.SetStoredLives();
-        PickupValue = 1;
         _topBar.HideSteering();
         _topBar.HideScoreLabel();
         _notice.SetActive(false);
         _topBar.HideLives();
         RefreshDiamondTimer();
-        ContinuedWithExtraLife = false;
-        DiamondGameFromAd = false;
-    }
-
-    internal void SetHistory(bool extraLife, bool diamondGameFromAd, bool diamondGameFromTimer)
-    {
-        ContinuedWithExtraLife = extraLife;
-        DiamondGameFromAd = diamondGameFromAd;
-        DiamondGameFromTimer = diamondGameFromTimer;
     }
 }

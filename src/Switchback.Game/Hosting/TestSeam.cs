@@ -13,6 +13,8 @@ public sealed class TestSeam(Engine.Scene scene)
 {
     private PlayerCar Car => scene.GetShownOrHidden(Names.Car).Require<PlayerCar>();
 
+    private RunSession Session => scene.GetShownOrHidden(Names.Car).Require<RunController>().Session;
+
     /// <summary>Hazards pass through the car (or, with false, hit it again).</summary>
     public void MakeInvulnerable(bool invulnerable = true) => Car.SetVulnerable(!invulnerable);
 
@@ -24,7 +26,7 @@ public sealed class TestSeam(Engine.Scene scene)
 
     /// <summary>Says what this run has had so far: an extra life, a diamond game from an ad, a diamond game from the timer.</summary>
     public void SetRunHistory(bool extraLife, bool diamondGameFromAd, bool diamondGameFromTimer) =>
-        scene.GetShownOrHidden(Names.Car).Require<RunController>().SetHistory(extraLife, diamondGameFromAd, diamondGameFromTimer);
+        Session.SetHistory(extraLife, diamondGameFromAd, diamondGameFromTimer);
 
     /// <summary>The spawner's pools of cloned objects, by kind, in the order their cursors walk them.</summary>
     public IReadOnlyList<IReadOnlyList<GameObject>> Pools => scene.GetShownOrHidden(Names.Spawner).Require<Spawner>().Pools;
@@ -37,5 +39,5 @@ public sealed class TestSeam(Engine.Scene scene)
     }
 
     /// <summary>Makes the pending offer one of a diamond game (or, with false, of another life).</summary>
-    public void SetOffer(bool diamondGame) => scene.CameraComponent<FollowCamera>().SetOffer(diamondGame);
+    public void SetOffer(bool diamondGame) => Session.SetOffer(diamondGame);
 }

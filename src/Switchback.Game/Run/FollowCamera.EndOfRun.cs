@@ -64,21 +64,8 @@ public sealed partial class FollowCamera
     /// </summary>
     private void DecideTheEnd()
     {
-        var score = ScoreFormat.Round(_car.Score);
-        var good = EndOfRunOffer.IsGoodRun(score, _progress.HighScore);
-        var choice = EndOfRunOffer.MayOffer(good, _run.DiamondGameFromAd, _run.ContinuedWithExtraLife) && Services.Network.IsReachable
-            ? EndOfRunOffer.Choose(score, good, _run.DiamondGameFromTimer, Services.Random)
-            : RunEndOffer.None;
-
-        // With no offer the last one's kind stays as scripts read it.
-        var offer = choice != RunEndOffer.None;
-        if (offer)
-        {
-            OffersDiamondGame = choice == RunEndOffer.DiamondGame;
-        }
-
-        _flow.EndClimb(offer);
-        if (offer)
+        var choice = _run.Session.EndClimb(ScoreFormat.Round(_car.Score), _progress.HighScore, Services.Network.IsReachable, Services.Random);
+        if (choice != RunEndOffer.None)
         {
             _adOffer.Invoke(_showOffer, PanelDelay);
         }
@@ -103,6 +90,4 @@ public sealed partial class FollowCamera
         ClimbSpeedFactor = 1f;
         _velocity = Vector2.Zero;
     }
-
-    internal void SetOffer(bool diamondGame) => OffersDiamondGame = diamondGame;
 }

@@ -49,7 +49,7 @@ public sealed partial class FollowCamera : Behaviour, ILateUpdatable
 
     /// <summary>The offer chosen at the end of the run is a diamond game (else another life).</summary>
     [ScriptName("coinad")]
-    public bool OffersDiamondGame { get; private set; }
+    public bool OffersDiamondGame => _run.Session.OffersDiamondGame;
 
     /// <summary>Speed multiplier of the climb; it grows once the wreck has settled.</summary>
     [ScriptName("factor")]

@@ -45,9 +45,9 @@ public sealed partial class PlayerCar
         {
             _sounds.PlayCoin();
             o.SetActive(false);
-            _progress.AddCoins(_run.PickupValue);
+            _progress.AddCoins(_run.Session.PickupValue);
             _topBar.ShowCoins(_progress.Coins);
-            PickedUp?.Invoke(Flat(o.Transform.Position), _run.PickupValue);
+            PickedUp?.Invoke(Flat(o.Transform.Position), _run.Session.PickupValue);
         }
     }
 

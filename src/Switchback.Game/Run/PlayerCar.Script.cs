@@ -28,23 +28,23 @@ public sealed partial class PlayerCar
 
     /// <summary>This run goes on with the extra life an ad granted.</summary>
     [ScriptName("gotel")]
-    public bool ContinuedWithExtraLife => _run.ContinuedWithExtraLife;
+    public bool ContinuedWithExtraLife => _run.Session.ContinuedWithExtraLife;
 
     /// <summary>This diamond game was granted by an ad.</summary>
     [ScriptName("gotcg")]
-    public bool DiamondGameFromAd => _run.DiamondGameFromAd;
+    public bool DiamondGameFromAd => _run.Session.DiamondGameFromAd;
 
     /// <summary>The diamond game is on.</summary>
     [ScriptName("coingame")]
-    public bool DiamondGameOn => _run.DiamondGameOn;
+    public bool DiamondGameOn => _run.Session.DiamondGameOn;
 
     /// <summary>The diamond game came from the wall-clock timer.</summary>
     [ScriptName("timecoingame")]
-    public bool DiamondGameFromTimer => _run.DiamondGameFromTimer;
+    public bool DiamondGameFromTimer => _run.Session.DiamondGameFromTimer;
 
     /// <summary>Coins added per pickup.</summary>
     [ScriptName("inc")]
-    public int PickupValue => _run.PickupValue;
+    public int PickupValue => _run.Session.PickupValue;
 
     /// <summary>Tick count at which the last timer diamond game started.</summary>
     [ScriptName("lastcoingame")]

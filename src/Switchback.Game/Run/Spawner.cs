@@ -188,7 +188,7 @@ public sealed class Spawner : Behaviour
                 yield break;
             }
 
-            var diamondGame = _run.DiamondGameOn;
+            var diamondGame = _run.Session.DiamondGameOn;
             Place(SpawnRules.PickupKind(diamondGame), spot);
             wait.Seconds = SpawnRules.PickupWait(diamondGame, Services.Random);
         }

@@ -16,7 +16,6 @@ public sealed partial class AdOfferPanel : Behaviour
 
     private PlayerCar _car = null!;
     private RunController _run = null!;
-    private FollowCamera _camera = null!;
     private GameOverPanel _gameOver = null!;
     private Button _yesButton = null!;
     private Button _noButton = null!;
@@ -25,7 +24,6 @@ public sealed partial class AdOfferPanel : Behaviour
     private Image _reward = null!;
     private Sprite _lifeReward = null!;
     private Sprite _diamondReward = null!;
-    private bool _coinad;
     private GameObject _noAdNotice = null!;
 
     /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
@@ -34,13 +32,12 @@ public sealed partial class AdOfferPanel : Behaviour
 
     /// <summary>Whether the offer is of a diamond game rather than another life.</summary>
     [ScriptName("coinad")]
-    public bool OffersDiamondGame => _coinad;
+    public bool OffersDiamondGame => _run.Session.OffersDiamondGame;
 
     protected override void Awake()
     {
         _car = Scene.Get<PlayerCar>(Names.Car);
         _run = Scene.Get<RunController>(Names.Car);
-        _camera = Scene.CameraComponent<FollowCamera>();
         _gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
         _currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
         _offerText = Scene.Get<Text>(Names.WatchAdText);
@@ -56,9 +53,9 @@ public sealed partial class AdOfferPanel : Behaviour
 
     public void Show()
     {
-        _coinad = _camera.OffersDiamondGame;
-        _offerText.Value = _coinad ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
-        _reward.Sprite = _coinad ? _diamondReward : _lifeReward;
+        var diamondGame = _run.Session.OffersDiamondGame;
+        _offerText.Value = diamondGame ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
+        _reward.Sprite = diamondGame ? _diamondReward : _lifeReward;
         _currentScoreText.SetNumber(ScoreFormat.Round(_car.Score));
         GameObject.SetActive(true);
     }
@@ -103,22 +100,24 @@ public sealed partial class AdOfferPanel : Behaviour
 
     private void OnAdResult(ShowResult result)
     {
-        if (result == ShowResult.Finished)
-        {
-            _coinad = _camera.OffersDiamondGame;
-            if (_coinad)
-            {
-                _run.StartDiamondGameFromAd();
-            }
-            else
-            {
-                _run.ContinueWithOneLife();
-            }
-        }
-        else if (!EndWithoutReward())
+        var outcome = _run.Session.AdResult(result);
+        if (!outcome.Applied)
         {
             // A result that arrives when no video of this offer shows changes nothing.
             return;
+        }
+
+        switch (outcome.Phase)
+        {
+            case GamePhase.ReadyToContinue:
+                _run.ShowContinue();
+                break;
+            case GamePhase.Home:
+                _run.ShowDiamondGame();
+                break;
+            default:
+                _gameOver.Show();
+                break;
         }
 
         Close();

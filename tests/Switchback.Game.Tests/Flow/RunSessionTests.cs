@@ -1,0 +1,190 @@
+using Switchback.Engine.Services;
+using Switchback.Game.Flow;
+using Switchback.Game.Run;
+using Switchback.Game.Tests.Run;
+using static Switchback.Game.Flow.GamePhase;
+
+namespace Switchback.Game.Tests.Flow;
+
+/// <summary>The run's rules played on the session alone: no scene, no frames.</summary>
+public class RunSessionTests
+{
+    private const int GoodScore = 700;
+    private const int LowScore = 100;
+
+    // A draw of 0 makes every chance offer: a diamond game below the low score, a life above it.
+    private static readonly IRandom Offering = new FixedRandom(0);
+    private static readonly IRandom Withholding = new FixedRandom(19);
+
+    private static readonly Dictionary<string, Func<RunSession, MoveResult>> Commands = new()
+    {
+        ["play"] = session => session.Play(),
+        ["retry"] = session => session.Retry(),
+        ["home"] = session => session.Home(),
+        ["quit the run"] = session => session.QuitRun(),
+        ["ad finished"] = session => session.AdResult(ShowResult.Finished),
+        ["ad skipped"] = session => session.AdResult(ShowResult.Skipped),
+        ["ad failed"] = session => session.AdResult(ShowResult.Failed),
+    };
+
+    public static TheoryData<string, GamePhase[]> Accepted => new()
+    {
+        { "play", [Home, ReadyToContinue] },
+        { "retry", [EndPanel] },
+        { "home", [EndPanel] },
+        { "quit the run", [Paused] },
+        { "ad finished", [AdShowing] },
+        { "ad skipped", [AdShowing] },
+        { "ad failed", [AdShowing] },
+    };
+
+    /// <summary>Every phase a run passes through, each reached by the session's own commands where it has them.</summary>
+    private static readonly GamePhase[] Phases = [Home, DrivingIn, Running, Dying, Climbing, AdOffer, AdShowing, EndPanel, ReadyToContinue, Paused];
+
+    private static RunSession At(GamePhase phase, bool diamondOffer = false)
+    {
+        var session = new RunSession(new GameFlow());
+        var flow = session.Flow;
+        flow.Begin(tutorialOpen: false);
+        if (phase == Home)
+        {
+            return session;
+        }
+
+        Take(session.Play());
+        if (phase == Paused)
+        {
+            Take(flow.TryPause());
+            return session;
+        }
+
+        if (phase != DrivingIn)
+        {
+            Take(flow.TryStartRunning());
+        }
+
+        if (phase is DrivingIn or Running)
+        {
+            return session;
+        }
+
+        flow.Die();
+        if (phase != Dying)
+        {
+            flow.BeginClimb();
+        }
+
+        if (phase is Dying or Climbing)
+        {
+            return session;
+        }
+
+        var offer = session.EndClimb(phase == EndPanel || diamondOffer ? LowScore : GoodScore, 0, online: phase != EndPanel, Offering);
+        Assert.Equal(phase == EndPanel ? RunEndOffer.None : diamondOffer ? RunEndOffer.DiamondGame : RunEndOffer.ExtraLife, offer);
+        if (phase is AdShowing or ReadyToContinue)
+        {
+            Take(flow.TryShowAd());
+        }
+
+        if (phase == ReadyToContinue)
+        {
+            Take(session.AdResult(ShowResult.Finished));
+        }
+
+        return session;
+    }
+
+    private static void Take(MoveResult move) => Assert.True(move.Applied, move.Refusal);
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void A_command_applies_only_in_its_phases_and_a_refusal_says_why_and_changes_nothing(string command, GamePhase[] from)
+    {
+        foreach (var phase in Phases)
+        {
+            var session = At(phase);
+            Assert.Equal(phase, session.Flow.Phase);
+            var before = Rules(session);
+
+            var result = Commands[command](session);
+
+            Assert.True(from.Contains(phase) == result.Applied, $"{command} in {phase}: {result}");
+            Assert.Equal(session.Flow.Phase, result.Phase);
+            if (!result.Applied)
+            {
+                Assert.False(string.IsNullOrWhiteSpace(result.Refusal));
+                Assert.Equal(phase, session.Flow.Phase);
+                Assert.Equal(before, Rules(session));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Finished, false, ReadyToContinue)]
+    [InlineData(ShowResult.Finished, true, Home)]
+    [InlineData(ShowResult.Skipped, false, EndPanel)]
+    [InlineData(ShowResult.Failed, true, EndPanel)]
+    public void The_video_grants_what_was_offered_only_when_watched_to_the_end(ShowResult result, bool diamondGame, GamePhase then)
+    {
+        var session = At(AdShowing, diamondGame);
+        Assert.Equal(diamondGame, session.OffersDiamondGame);
+
+        Assert.Equal(then, session.AdResult(result).Phase);
+
+        var granted = result == ShowResult.Finished;
+        Assert.Equal((granted && diamondGame, granted && !diamondGame, granted && diamondGame ? 10 : 1),
+            (session.DiamondGameFromAd, session.ContinuedWithExtraLife, session.PickupValue));
+    }
+
+    [Fact]
+    public void A_continue_earns_no_second_offer_and_a_diamond_game_from_an_ad_one_only_for_a_good_run()
+    {
+        var session = At(ReadyToContinue);
+        Take(session.Play());
+        Take(session.Flow.TryStartRunning());
+        session.Flow.Die();
+        session.Flow.BeginClimb();
+        Assert.Equal(RunEndOffer.None, session.EndClimb(GoodScore, 0, online: true, Offering));
+
+        session = At(AdShowing, diamondOffer: true);
+        Take(session.AdResult(ShowResult.Finished));
+        Assert.True(session.DiamondGameOn);
+        Take(session.Play());
+        Take(session.Flow.TryStartRunning());
+        session.Flow.Die();
+        session.Flow.BeginClimb();
+        Assert.Equal(RunEndOffer.None, session.EndClimb(LowScore, 0, online: true, Offering));
+    }
+
+    [Fact]
+    public void Retry_after_a_timer_diamond_game_keeps_its_origin_so_the_next_end_offers_a_life_and_home_forgets_it()
+    {
+        var session = new RunSession(new GameFlow());
+        Take(session.TimerDue());
+        Assert.Equal((true, true, 10), (session.DiamondGameOn, session.DiamondGameFromTimer, session.PickupValue));
+        var refused = session.TimerDue();
+        Assert.False(refused.Applied);
+        Assert.False(session.TimerCounting().Applied);
+
+        Take(session.Play());
+        Take(session.Flow.TryStartRunning());
+        session.Flow.Die();
+        session.Flow.BeginClimb();
+        Assert.Equal(RunEndOffer.None, session.EndClimb(LowScore, 0, online: false, Withholding));
+        Take(session.Retry());
+
+        Assert.Equal((false, true, 1), (session.DiamondGameOn, session.DiamondGameFromTimer, session.PickupValue));
+        Take(session.Flow.TryStartRunning());
+        session.Flow.Die();
+        session.Flow.BeginClimb();
+        Assert.Equal(RunEndOffer.ExtraLife, session.EndClimb(LowScore, 0, online: true, Withholding));
+
+        Take(session.Flow.TryEndWithoutReward());
+        Take(session.Home());
+        Assert.False(session.DiamondGameFromTimer);
+    }
+
+    private static (bool, bool, bool, bool, bool, int) Rules(RunSession session) =>
+        (session.DiamondGameOn, session.DiamondGameFromTimer, session.DiamondGameFromAd, session.ContinuedWithExtraLife,
+            session.OffersDiamondGame, session.PickupValue);
+}
