@@ -59,14 +59,15 @@ public sealed partial class RunController
     /// <summary>Home from the pause card: the run ends as a death would, without the end panels.</summary>
     private void QuitRun()
     {
-        if (!Session.QuitRun().Applied)
+        var score = Session.Score;
+        if (!Session.QuitRun(_progress.SelectedLives).Applied)
         {
             return;
         }
 
         Scene.Resume();
         _sounds.PlaySelect();
-        _progress.RecordScore(ScoreFormat.Round(_car.Score));
+        _progress.RecordScore(ScoreFormat.Round(score));
         StopAllCoroutines();
         _car.AbandonRun();
         _spawner.StopSpawning();

@@ -115,14 +115,12 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>Retry on the game-over panel: a new run from the start line.</summary>
     public bool Retry()
     {
-        if (!Session.Retry().Applied)
+        if (!Session.Retry(_progress.SelectedLives).Applied)
         {
             return false;
         }
 
         _car.PlaceAtStartLine();
-        _car.ResetScore();
-        _car.SetStoredLives();
         StartCoroutine(DriveIn());
         _sounds.PlayTap();
         return true;
@@ -131,7 +129,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>Home on the game-over panel.</summary>
     public bool GoHome()
     {
-        if (!Session.Home().Applied)
+        if (!Session.Home(_progress.SelectedLives).Applied)
         {
             return false;
         }
@@ -145,7 +143,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
     public void ShowContinue()
     {
         _topBar.ShowScoreLabel();
-        _car.SetLives(1);
         _topBar.HideSteering();
         _notice.SetActive(true);
         _noticeText.Value = "continue with 1 life";
@@ -155,8 +152,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>The session has granted a diamond game, which starts afresh from the full home screen.</summary>
     public void ShowDiamondGame()
     {
-        _car.ResetScore();
-        _car.SetStoredLives();
         _topBar.HideSteering();
         _topBar.HideScoreLabel();
         _notice.SetActive(true);
@@ -170,8 +165,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
     /// <summary>The state of the home screen at rest: no diamond game on, no run, the timer's line refreshed.</summary>
     private void EnterHomeState()
     {
-        _car.ResetScore();
-        _car.SetStoredLives();
         _topBar.HideSteering();
         _topBar.HideScoreLabel();
         _notice.SetActive(false);

@@ -16,10 +16,10 @@ public sealed class TestSeam(Engine.Scene scene)
     private RunSession Session => scene.GetShownOrHidden(Names.Car).Require<RunController>().Session;
 
     /// <summary>Hazards pass through the car (or, with false, hit it again).</summary>
-    public void MakeInvulnerable(bool invulnerable = true) => Car.SetVulnerable(!invulnerable);
+    public void MakeInvulnerable(bool invulnerable = true) => Session.SetVulnerable(!invulnerable);
 
     /// <summary>Gives the run this score.</summary>
-    public void SetScore(float score) => Car.SetScore(score);
+    public void SetScore(float score) => Session.SetScore(score);
 
     /// <summary>Stops the car's climb (it still drifts sideways), so the score stays as it was set.</summary>
     public void StopClimbing() => Car.StopClimbing();

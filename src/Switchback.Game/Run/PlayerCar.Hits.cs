@@ -3,6 +3,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Physics;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 
 namespace Switchback.Game.Run;
 
@@ -22,11 +23,10 @@ public sealed partial class PlayerCar
     {
         var o = other.GameObject;
         // A parked car is out of the hazards' reach; only a car on the road can be hit.
-        if (IsVulnerable && _flow.CarDrives && Tags.IsHazard(o.Tag))
+        if (Tags.IsHazard(o.Tag) && _session.Hit() is { Applied: true } hit)
         {
             var contact = (Flat(Transform.Position) + Flat(o.Transform.Position)) * 0.5f;
-            IsVulnerable = false;
-            var lastLife = Lives < 2;
+            var lastLife = hit.Phase == GamePhase.Dying;
             if (lastLife)
             {
                 StartCoroutine(Wreck());
@@ -45,9 +45,10 @@ public sealed partial class PlayerCar
         {
             _sounds.PlayCoin();
             o.SetActive(false);
-            _progress.AddCoins(_run.Session.PickupValue);
+            var value = _session.Pickup();
+            _progress.AddCoins(value);
             _topBar.ShowCoins(_progress.Coins);
-            PickedUp?.Invoke(Flat(o.Transform.Position), _run.Session.PickupValue);
+            PickedUp?.Invoke(Flat(o.Transform.Position), value);
         }
     }
 
@@ -57,7 +58,6 @@ public sealed partial class PlayerCar
     private IEnumerator LoseLife()
     {
         Steerable = false;
-        Lives--;
         _topBar.ShowLives(Lives);
         Spin *= 40f;
         if (DriftsRight)
@@ -78,13 +78,12 @@ public sealed partial class PlayerCar
         Spin /= 40f;
         Steerable = true;
         yield return _grace;
-        IsVulnerable = true;
+        _session.Recover();
     }
 
     /// <summary>The last life lost: the run ends and the car spins, sliding to a stop.</summary>
     private IEnumerator Wreck()
     {
-        _flow.Die();
         IsSliding = true;
         _topBar.HideSteering();
         Spin *= 40f;

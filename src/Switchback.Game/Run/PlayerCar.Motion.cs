@@ -15,9 +15,8 @@ public sealed partial class PlayerCar
         Transform.Position += new Vector3(SidewaysSpeed, UpwardSpeed, 0f) * dt;
         CurrentHeading += Spin * dt;
         Transform.Rotation = CurrentHeading;
-        if (_flow.IsRunning)
+        if (_session.Climb(UpwardSpeed * 5f * dt).Applied)
         {
-            Score += UpwardSpeed * 5f * dt;
             _topBar.ShowScore(Score);
         }
     }

@@ -28,23 +28,23 @@ public sealed partial class PlayerCar
 
     /// <summary>This run goes on with the extra life an ad granted.</summary>
     [ScriptName("gotel")]
-    public bool ContinuedWithExtraLife => _run.Session.ContinuedWithExtraLife;
+    public bool ContinuedWithExtraLife => _session.ContinuedWithExtraLife;
 
     /// <summary>This diamond game was granted by an ad.</summary>
     [ScriptName("gotcg")]
-    public bool DiamondGameFromAd => _run.Session.DiamondGameFromAd;
+    public bool DiamondGameFromAd => _session.DiamondGameFromAd;
 
     /// <summary>The diamond game is on.</summary>
     [ScriptName("coingame")]
-    public bool DiamondGameOn => _run.Session.DiamondGameOn;
+    public bool DiamondGameOn => _session.DiamondGameOn;
 
     /// <summary>The diamond game came from the wall-clock timer.</summary>
     [ScriptName("timecoingame")]
-    public bool DiamondGameFromTimer => _run.Session.DiamondGameFromTimer;
+    public bool DiamondGameFromTimer => _session.DiamondGameFromTimer;
 
     /// <summary>Coins added per pickup.</summary>
     [ScriptName("inc")]
-    public int PickupValue => _run.Session.PickupValue;
+    public int PickupValue => _session.PickupValue;
 
     /// <summary>Tick count at which the last timer diamond game started.</summary>
     [ScriptName("lastcoingame")]

@@ -21,6 +21,7 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
     private static readonly Vector3 StartLine = new(4.1f, -6.58f, 0f);
 
     private RunController _run = null!;
+    private RunSession _session = null!;
     private GameFlow _flow = null!;
     private TopBar _topBar = null!;
     private Sounds _sounds = null!;
@@ -65,7 +66,7 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
 
     /// <summary>A hazard contact costs a life.</summary>
     [ScriptName("verwundbar")]
-    public bool IsVulnerable { get; private set; }
+    public bool IsVulnerable => _session.IsVulnerable;
 
     /// <summary>The wrecked car is still sliding to a stop.</summary>
     [ScriptName("died")]
@@ -77,11 +78,11 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
 
     /// <summary>The score of the run.</summary>
     [ScriptName("score")]
-    public float Score { get; private set; }
+    public float Score => _session.Score;
 
     /// <summary>Lives left in this run.</summary>
     [ScriptName("lives")]
-    public int Lives { get; private set; }
+    public int Lives => _session.Lives;
 
     /// <summary>Section of the car driven.</summary>
     [ScriptName("secindex")]
@@ -98,7 +99,8 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
     protected override void Awake()
     {
         _run = GameObject.Require<RunController>();
-        _flow = _run.Flow;
+        _session = _run.Session;
+        _flow = _session.Flow;
         _progress = new Progress(Services.Settings);
         var ratio = Services.Input.ScreenHeight / (float)Services.Input.ScreenWidth;
         IsTallScreen = ratio > 1.86f && ratio < 2.2f;
@@ -143,10 +145,10 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
         Section = _progress.SelectedSection;
         Slot = _progress.SelectedSlot;
         _body.Sprite = DrivenCarSprite();
-        Lives = _progress.SelectedLives;
+        _session.ChooseCar(_progress.SelectedLives);
     }
 
-    /// <summary>Stands the car at the start line, heading up and to the left, vulnerable and not yet steerable.</summary>
+    /// <summary>Stands the car at the start line, heading up and to the left, not yet steerable.</summary>
     public void PlaceAtStartLine()
     {
         _body.Sprite = DrivenCarSprite();
@@ -162,7 +164,6 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
         IsSliding = false;
         Steerable = false;
         WreckSettled = false;
-        IsVulnerable = true;
     }
 
     /// <summary>The run is given up: a spin or a wreck under way stops where it is.</summary>
@@ -171,21 +172,8 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
     /// <summary>The run has begun: taps steer from now on.</summary>
     public void AllowSteering() => Steerable = true;
 
-    /// <summary>Sets the score, shown or not, for a new run or a continue.</summary>
-    public void ResetScore() => Score = 0f;
-
-    /// <summary>Sets the lives the run goes on with.</summary>
-    public void SetLives(int lives) => Lives = lives;
-
-    /// <summary>Lives as the store gives them to the chosen car.</summary>
-    public void SetStoredLives() => Lives = _progress.SelectedLives;
-
     // A selection changed from outside the game can point past the table; the starter car is driven then.
     private Sprite? DrivenCarSprite() => Catalogue.IsCar(Section, Slot) ? _bodies[Section, Slot] : _bodies[0, 0];
-
-    internal void SetVulnerable(bool vulnerable) => IsVulnerable = vulnerable;
-
-    internal void SetScore(float score) => Score = score;
 
     internal void StopClimbing() => UpwardSpeed = 0f;
 }

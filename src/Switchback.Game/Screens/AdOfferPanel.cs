@@ -25,6 +25,7 @@ public sealed partial class AdOfferPanel : Behaviour
     private Sprite _lifeReward = null!;
     private Sprite _diamondReward = null!;
     private GameObject _noAdNotice = null!;
+    private Progress _progress = null!;
 
     /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
     [ScriptName("clicked")]
@@ -36,6 +37,7 @@ public sealed partial class AdOfferPanel : Behaviour
 
     protected override void Awake()
     {
+        _progress = new Progress(Services.Settings);
         _car = Scene.Get<PlayerCar>(Names.Car);
         _run = Scene.Get<RunController>(Names.Car);
         _gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
@@ -100,7 +102,7 @@ public sealed partial class AdOfferPanel : Behaviour
 
     private void OnAdResult(ShowResult result)
     {
-        var outcome = _run.Session.AdResult(result);
+        var outcome = _run.Session.AdResult(result, _progress.SelectedLives);
         if (!outcome.Applied)
         {
             // A result that arrives when no video of this offer shows changes nothing.

@@ -19,12 +19,14 @@ public class RunSessionTests
     private static readonly Dictionary<string, Func<RunSession, MoveResult>> Commands = new()
     {
         ["play"] = session => session.Play(),
-        ["retry"] = session => session.Retry(),
-        ["home"] = session => session.Home(),
-        ["quit the run"] = session => session.QuitRun(),
-        ["ad finished"] = session => session.AdResult(ShowResult.Finished),
-        ["ad skipped"] = session => session.AdResult(ShowResult.Skipped),
-        ["ad failed"] = session => session.AdResult(ShowResult.Failed),
+        ["retry"] = session => session.Retry(1),
+        ["home"] = session => session.Home(1),
+        ["quit the run"] = session => session.QuitRun(1),
+        ["ad finished"] = session => session.AdResult(ShowResult.Finished, 1),
+        ["ad skipped"] = session => session.AdResult(ShowResult.Skipped, 1),
+        ["ad failed"] = session => session.AdResult(ShowResult.Failed, 1),
+        ["hit"] = session => session.Hit(),
+        ["climb"] = session => session.Climb(1f),
     };
 
     public static TheoryData<string, GamePhase[]> Accepted => new()
@@ -36,6 +38,8 @@ public class RunSessionTests
         { "ad finished", [AdShowing] },
         { "ad skipped", [AdShowing] },
         { "ad failed", [AdShowing] },
+        { "hit", [DrivingIn, Running] },
+        { "climb", [Running] },
     };
 
     /// <summary>Every phase a run passes through, each reached by the session's own commands where it has them.</summary>
@@ -88,7 +92,7 @@ public class RunSessionTests
 
         if (phase == ReadyToContinue)
         {
-            Take(session.AdResult(ShowResult.Finished));
+            Take(session.AdResult(ShowResult.Finished, 1));
         }
 
         return session;
@@ -129,7 +133,7 @@ public class RunSessionTests
         var session = At(AdShowing, diamondGame);
         Assert.Equal(diamondGame, session.OffersDiamondGame);
 
-        Assert.Equal(then, session.AdResult(result).Phase);
+        Assert.Equal(then, session.AdResult(result, 1).Phase);
 
         var granted = result == ShowResult.Finished;
         Assert.Equal((granted && diamondGame, granted && !diamondGame, granted && diamondGame ? 10 : 1),
@@ -147,7 +151,7 @@ public class RunSessionTests
         Assert.Equal(RunEndOffer.None, session.EndClimb(GoodScore, 0, online: true, Offering));
 
         session = At(AdShowing, diamondOffer: true);
-        Take(session.AdResult(ShowResult.Finished));
+        Take(session.AdResult(ShowResult.Finished, 1));
         Assert.True(session.DiamondGameOn);
         Take(session.Play());
         Take(session.Flow.TryStartRunning());
@@ -171,7 +175,7 @@ public class RunSessionTests
         session.Flow.Die();
         session.Flow.BeginClimb();
         Assert.Equal(RunEndOffer.None, session.EndClimb(LowScore, 0, online: false, Withholding));
-        Take(session.Retry());
+        Take(session.Retry(1));
 
         Assert.Equal((false, true, 1), (session.DiamondGameOn, session.DiamondGameFromTimer, session.PickupValue));
         Take(session.Flow.TryStartRunning());
@@ -180,11 +184,38 @@ public class RunSessionTests
         Assert.Equal(RunEndOffer.ExtraLife, session.EndClimb(LowScore, 0, online: true, Withholding));
 
         Take(session.Flow.TryEndWithoutReward());
-        Take(session.Home());
+        Take(session.Home(1));
         Assert.False(session.DiamondGameFromTimer);
     }
 
-    private static (bool, bool, bool, bool, bool, int) Rules(RunSession session) =>
+    [Fact]
+    public void Each_hit_costs_a_life_and_a_grace_the_last_one_kills_and_every_hit_and_pickup_is_raised()
+    {
+        var session = new RunSession(new GameFlow());
+        var struck = new List<bool>();
+        var picked = new List<int>();
+        session.Struck += struck.Add;
+        session.PickedUp += picked.Add;
+        session.ChooseCar(lives: 2);
+        Take(session.Play());
+        Take(session.Flow.TryStartRunning());
+        Take(session.Climb(12.5f));
+
+        Take(session.Hit());
+        Assert.Equal((1, false, Running), (session.Lives, session.IsVulnerable, session.Flow.Phase));
+        Assert.False(session.Hit().Applied);
+        session.Recover();
+        Assert.Equal(Dying, session.Hit().Phase);
+        Assert.Equal(1, session.Pickup());
+
+        Assert.Equal([false, true], struck);
+        Assert.Equal([1], picked);
+        Assert.Equal((12.5f, 1), (session.Score, session.Lives));
+        Assert.False(session.Climb(1f).Applied);
+        Assert.Equal(12.5f, session.Score);
+    }
+
+    private static (bool, bool, bool, bool, bool, int, float, int, bool) Rules(RunSession session) =>
         (session.DiamondGameOn, session.DiamondGameFromTimer, session.DiamondGameFromAd, session.ContinuedWithExtraLife,
-            session.OffersDiamondGame, session.PickupValue);
+            session.OffersDiamondGame, session.PickupValue, session.Score, session.Lives, session.IsVulnerable);
 }
