@@ -6,6 +6,8 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
+    internal bool IsAttached => GameObject is not null;
+
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
 

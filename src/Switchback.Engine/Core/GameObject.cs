@@ -71,9 +71,20 @@ public sealed class GameObject
     }
 
     /// <summary>Adds a new component; in a running scene an active object wakes it at once.</summary>
-    public T AddComponent<T>() where T : Component, new()
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>
+    /// Adds <paramref name="component"/>, made by the caller (such as one given its references by the code that builds
+    /// the scene); in a running scene an active object wakes it at once.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
     {
-        var component = new T();
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsAttached)
+        {
+            throw new InvalidOperationException($"The {typeof(T)} is attached to \"{component.GameObject.Name}\" already.");
+        }
+
         Attach(component);
         if (component is Behaviour behaviour && Scene.IsStarted && !IsTemplate && ActiveInHierarchy)
         {

@@ -3,36 +3,17 @@ namespace Switchback.Game.Flow;
 public sealed partial class RunController
 {
     /// <summary>The garage, from the home screen: its button or an upward swipe.</summary>
-    public void OpenGarage()
-    {
-        if (!Descend(GamePhase.Garage))
-        {
-            return;
-        }
-
-        _garage.Refresh();
-    }
+    public void OpenGarage() => Descend(GamePhase.Garage);
 
     /// <summary>The parts shop, from the home screen.</summary>
-    private void OpenShop()
+    private void OpenShop() => Descend(GamePhase.Shop);
+
+    private void Descend(GamePhase destination)
     {
-        if (!Descend(GamePhase.Shop))
+        if (Flow.TryDescend(destination).Applied)
         {
-            return;
+            _sounds.PlayTap();
         }
-
-        _shop.RefreshDrawButton();
-    }
-
-    private bool Descend(GamePhase destination)
-    {
-        if (!Flow.TryDescend(destination).Applied)
-        {
-            return false;
-        }
-
-        _sounds.PlayTap();
-        return true;
     }
 
     /// <summary>Back home from the garage or shop (the back arrow, Select, a downward swipe), turning round on the way down.</summary>
@@ -47,9 +28,6 @@ public sealed partial class RunController
         RefreshDiamondTimer();
     }
 
-    /// <summary>The shop hands over to the garage to show a car it drew; false on the way back up, where the shop stays.</summary>
-    public bool ShowGarageFromShop() => Flow.TrySwitchToGarage().Applied;
-
     private void OpenAbout() => OpenPanel(HomePanel.About);
 
     private void OpenTutorial() => OpenPanel(HomePanel.Tutorial);
@@ -61,7 +39,4 @@ public sealed partial class RunController
             _sounds.PlayOpen();
         }
     }
-
-    /// <summary>The about panel or the tutorial closes; false when none is open.</summary>
-    public bool ClosePanel() => Flow.TryClosePanel().Applied;
 }

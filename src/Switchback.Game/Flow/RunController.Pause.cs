@@ -1,13 +1,11 @@
 using Switchback.Engine.Scripting;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Run;
 
 namespace Switchback.Game.Flow;
 
 public sealed partial class RunController
 {
-    private FollowCamera _followCamera = null!;
     private bool _hadFocus = true;
 
     /// <summary>The run is paused: the scene's time stands still under the pause card.</summary>
@@ -16,7 +14,6 @@ public sealed partial class RunController
 
     private void FindPauseCard()
     {
-        _followCamera = Scene.CameraComponent<FollowCamera>();
         Scene.GetShownOrHidden(Names.ResumeButton).Require<Button>().OnClick.AddListener(Resume);
         Scene.GetShownOrHidden(Names.PauseHomeButton).Require<Button>().OnClick.AddListener(QuitRun);
     }
@@ -71,7 +68,6 @@ public sealed partial class RunController
         StopAllCoroutines();
         _car.AbandonRun();
         _spawner.StopSpawning();
-        _followCamera.LeaveRun();
         _topBar.HideRun();
         EnterHomeState();
         _car.PlaceAtStartLine();

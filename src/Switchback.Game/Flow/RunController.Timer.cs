@@ -10,7 +10,7 @@ public sealed partial class RunController
 {
     private const float HomeRefreshSeconds = 1f;
 
-    private DiamondTimer _timer = null!;
+    private readonly DiamondTimer _timer = timer;
     private GameObject _timerLine = null!;
     private Text _timerText = null!;
     private Image _partsButtonImage = null!;
@@ -18,9 +18,6 @@ public sealed partial class RunController
     private Sprite _partsImageDiamond = null!;
     private float _sinceHomeRefresh;
     private int _shownMinutesLeft = -1;
-
-    /// <summary>Tick count at which the last timer diamond game started.</summary>
-    public ulong LastTimerStart => _timer.LastStart;
 
     private void FindTimerLine()
     {

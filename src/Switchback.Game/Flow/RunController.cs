@@ -13,21 +13,19 @@ namespace Switchback.Game.Flow;
 /// the continues an ad grants, the openers of the garage, shop, about panel and tutorial, and the way back.
 /// </summary>
 [ScriptName("RunController")]
-public sealed partial class RunController : Behaviour, IUpdatable
+public sealed partial class RunController(RunSession session, DiamondTimer timer) : Behaviour, IUpdatable
 {
     private PlayerCar _car = null!;
     private TopBar _topBar = null!;
     private Sounds _sounds = null!;
     private Spawner _spawner = null!;
-    private GarageScreen _garage = null!;
-    private PartsShop _shop = null!;
     private GameObject _partsButton = null!;
     private GameObject _notice = null!;
     private Text _noticeText = null!;
     private Progress _progress = null!;
 
     /// <summary>The run's rules and the game's phase, moved by their commands.</summary>
-    public RunSession Session { get; } = new(new GameFlow());
+    public RunSession Session { get; } = session;
 
     /// <summary>The game's phase and its moves.</summary>
     public GameFlow Flow => Session.Flow;
@@ -41,7 +39,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
     protected override void Awake()
     {
         _progress = new Progress(Services.Settings);
-        _timer = new DiamondTimer(Services.Clock, _progress);
+        Flow.Changed += ShowGrantedReward;
     }
 
     protected override void Start()
@@ -59,8 +57,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
         Scene.Get<Button>(Names.TutButton).OnClick.AddListener(OpenTutorial);
 
         _spawner = Scene.Get<Spawner>(Names.Spawner);
-        _shop = Scene.Get<PartsShop>(Names.NewPartsPanel);
-        _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
         FindTimerLine();
         FindPauseCard();
         _notice = Scene.Get(Names.SpecialText);
@@ -139,8 +135,27 @@ public sealed partial class RunController : Behaviour, IUpdatable
         return true;
     }
 
+    // A video watched to the end leaves the offer for what it granted.
+    private void ShowGrantedReward(GamePhase left, GamePhase entered)
+    {
+        if (left != GamePhase.AdShowing)
+        {
+            return;
+        }
+
+        switch (entered)
+        {
+            case GamePhase.ReadyToContinue:
+                ShowContinue();
+                break;
+            case GamePhase.Home:
+                ShowDiamondGame();
+                break;
+        }
+    }
+
     /// <summary>The session has granted one more life: the lost run waits for Play, its score kept.</summary>
-    public void ShowContinue()
+    private void ShowContinue()
     {
         _topBar.ShowScoreLabel();
         _topBar.HideSteering();
@@ -150,7 +165,7 @@ public sealed partial class RunController : Behaviour, IUpdatable
     }
 
     /// <summary>The session has granted a diamond game, which starts afresh from the full home screen.</summary>
-    public void ShowDiamondGame()
+    private void ShowDiamondGame()
     {
         _topBar.HideSteering();
         _topBar.HideScoreLabel();
@@ -158,9 +173,6 @@ public sealed partial class RunController : Behaviour, IUpdatable
         _noticeText.Value = "diamond game! +" + Session.PickupValue;
         _car.PlaceAtStartLine();
     }
-
-    /// <summary>Hides the run's score and lives once the end panel is due.</summary>
-    public void HideScores() => _topBar.HideRun();
 
     /// <summary>The state of the home screen at rest: no diamond game on, no run, the timer's line refreshed.</summary>
     private void EnterHomeState()

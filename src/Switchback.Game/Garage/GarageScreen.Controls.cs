@@ -12,7 +12,7 @@ public sealed partial class GarageScreen
 
         _progress.SelectCar(Catalogue.Car(Section, Slot));
         _car.DriveStoredCar();
-        _run.GoBack();
+        CarSelected?.Invoke();
     }
 
     private void ShowSlot0() => ShowSlot(0);

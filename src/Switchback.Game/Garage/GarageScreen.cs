@@ -11,7 +11,7 @@ namespace Switchback.Game.Garage;
 
 /// <summary>The garage on "GaragePanel": browse the catalogue by section and slot, choose a complete car.</summary>
 [ScriptName("GarageScript")]
-public sealed partial class GarageScreen : Behaviour, IUpdatable
+public sealed partial class GarageScreen(GameFlow flow) : Behaviour, IUpdatable
 {
     // Scripts have always read the names, rarities and lives as grids by section and slot, the two empty cells of
     // the last section included: no name, rarity 9 and one life.
@@ -51,8 +51,7 @@ public sealed partial class GarageScreen : Behaviour, IUpdatable
     private Image _carImage2 = null!;
     private bool _isTallScreen;
     private PlayerCar _car = null!;
-    private RunController _run = null!;
-    private GameFlow _flow = null!;
+    private readonly GameFlow _flow = flow;
     private Sounds _sound = null!;
     private Progress _progress = null!;
     private GarageLook? _look;
@@ -88,8 +87,12 @@ public sealed partial class GarageScreen : Behaviour, IUpdatable
     /// <summary>Each car's image by section, slot and part count.</summary>
     public Sprite[,,] PartImages { get; private set; } = null!;
 
+    /// <summary>A complete car was chosen to drive: the garage has done its part.</summary>
+    public event Action? CarSelected;
+
     protected override void Awake()
     {
+        _flow.Changed += RefreshOnTheWayDown;
         _progress = new Progress(Services.Settings);
         _progress.CompleteStarterCars();
 
@@ -129,7 +132,6 @@ public sealed partial class GarageScreen : Behaviour, IUpdatable
         _livesText = Scene.Get<Text>(Names.GaLives);
         _partsText = Scene.Get<Text>(Names.GaPartsText);
         _car = Scene.Get<PlayerCar>(Names.Car);
-        _run = Scene.Get<RunController>(Names.Car);
         _look = GameObject.GetComponent<GarageLook>();
         _sound = Scene.Get<Sounds>(Names.SoundMan);
 
@@ -148,8 +150,16 @@ public sealed partial class GarageScreen : Behaviour, IUpdatable
     protected override void Start()
     {
         _isTallScreen = _car.IsTallScreen;
-        _flow = _run.Flow;
         Refresh();
+    }
+
+    // The garage shows the store as it is whenever the camera sets off down to it.
+    private void RefreshOnTheWayDown(GamePhase left, GamePhase entered)
+    {
+        if (left == GamePhase.Home && entered == GamePhase.Descending && _flow.BelowHome == GamePhase.Garage)
+        {
+            Refresh();
+        }
     }
 
     private void LoadPartImages()

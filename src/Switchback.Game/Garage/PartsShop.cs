@@ -9,7 +9,7 @@ namespace Switchback.Game.Garage;
 
 /// <summary>The parts shop on "NewPartsPanel": 50 coins buy one rarity-weighted part for a car that is not complete.</summary>
 [ScriptName("NewPartsScript")]
-public sealed class PartsShop : Behaviour
+public sealed class PartsShop(GameFlow flow) : Behaviour
 {
     public const int PartPrice = 50;
 
@@ -34,7 +34,7 @@ public sealed class PartsShop : Behaviour
     private Text _livesText = null!;
     private CoinBalance _coinBalance = null!;
     private GarageScreen _garage = null!;
-    private RunController _run = null!;
+    private readonly GameFlow _flow = flow;
     private CarEntry _drawn = Catalogue.Car(0, 0);
     private Sounds _sound = null!;
     private Progress _progress = null!;
@@ -79,7 +79,7 @@ public sealed class PartsShop : Behaviour
         }
 
         _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
-        _run = Scene.Get<RunController>(Names.Car);
+        _flow.Changed += RefreshOnTheWayDown;
         _drawControl = Scene.Get(Names.GetPartButton);
         _drawButton = _drawControl.Require<Button>();
         _continueControl = Scene.Get(Names.ContinueButton);
@@ -136,6 +136,15 @@ public sealed class PartsShop : Behaviour
             _drawControl.SetActive(false);
             _partsLabel.SetActive(false);
             _allUnlockedNotice.SetActive(true);
+        }
+    }
+
+    // The draw button follows the balance whenever the camera sets off down to the shop.
+    private void RefreshOnTheWayDown(GamePhase left, GamePhase entered)
+    {
+        if (left == GamePhase.Home && entered == GamePhase.Descending && _flow.BelowHome == GamePhase.Shop)
+        {
+            RefreshDrawButton();
         }
     }
 
@@ -200,7 +209,8 @@ public sealed class PartsShop : Behaviour
 
     private void ViewDrawnCar()
     {
-        if (!_run.ShowGarageFromShop())
+        // On the way back up the shop stays as it is: the click came too late.
+        if (!_flow.TrySwitchToGarage().Applied)
         {
             return;
         }

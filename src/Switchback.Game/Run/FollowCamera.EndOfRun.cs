@@ -64,7 +64,7 @@ public sealed partial class FollowCamera
     /// </summary>
     private void DecideTheEnd()
     {
-        var choice = _run.Session.EndClimb(ScoreFormat.Round(_car.Score), _progress.HighScore, Services.Network.IsReachable, Services.Random);
+        var choice = _session.EndClimb(ScoreFormat.Round(_car.Score), _progress.HighScore, Services.Network.IsReachable, Services.Random);
         if (choice != RunEndOffer.None)
         {
             _adOffer.Invoke(_showOffer, PanelDelay);
@@ -74,11 +74,11 @@ public sealed partial class FollowCamera
             _gameOver.Invoke(_showGameOver, PanelDelay);
         }
 
-        _run.Invoke(_hideScores, PanelDelay);
+        Invoke(_hideScores, PanelDelay);
     }
 
     /// <summary>A run given up: the view is back home over a clear road, the start obstacles where a first run finds them.</summary>
-    public void LeaveRun()
+    private void LeaveRun()
     {
         ReturnToStart();
         foreach (var obstacle in Scene.FindGameObjectsWithTag(Tags.StartObstacle))

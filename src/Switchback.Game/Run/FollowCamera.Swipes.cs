@@ -10,6 +10,12 @@ public sealed partial class FollowCamera
 {
     private readonly SwipeDetector _swipes = new();
 
+    /// <summary>An upward swipe at home asks for the garage.</summary>
+    public event Action? SwipedUp;
+
+    /// <summary>A downward swipe below home asks for the way back up.</summary>
+    public event Action? SwipedDown;
+
     /// <summary>Least vertical travel of a swipe, in pixels.</summary>
     [ScriptName("vertmin")]
     public float VerticalSwipeMin { get; private set; }
@@ -59,7 +65,12 @@ public sealed partial class FollowCamera
                 StopAllCoroutines();
                 StartCoroutine(WatchUpSwipes);
                 break;
-            case GamePhase.Home when left is GamePhase.EndPanel or GamePhase.AdShowing or GamePhase.Paused:
+            case GamePhase.Home when left is GamePhase.Paused:
+                // A run given up from the pause card: the view is back home over a clear road.
+                LeaveRun();
+                StartCoroutine(WatchUpSwipes);
+                break;
+            case GamePhase.Home when left is GamePhase.EndPanel or GamePhase.AdShowing:
                 StartCoroutine(WatchUpSwipes);
                 break;
         }
@@ -102,11 +113,11 @@ public sealed partial class FollowCamera
 
             if (up && _swipes.Rise > 0f && _swipes.Spread < UpSwipeMaxSpread)
             {
-                _run.OpenGarage();
+                SwipedUp?.Invoke();
             }
             else if (!up && _swipes.Rise < 0f && _swipes.Spread < DownSwipeMaxSpread)
             {
-                _run.GoBack();
+                SwipedDown?.Invoke();
             }
 
             _swipes.MeasureFromHere();

@@ -4,7 +4,6 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Scripting;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
-using Switchback.Game.Garage;
 using Switchback.Game.Screens;
 
 namespace Switchback.Game.Run;
@@ -14,7 +13,7 @@ namespace Switchback.Game.Run;
 /// and back as the phase says, and watches vertical swipes.
 /// </summary>
 [ScriptName("CameraFollow")]
-public sealed partial class FollowCamera : Behaviour, ILateUpdatable
+public sealed partial class FollowCamera(RunSession session) : Behaviour, ILateUpdatable
 {
     private const float NoClimbTarget = 200000f;
     private const float TravelSpeed = 14f;
@@ -22,11 +21,10 @@ public sealed partial class FollowCamera : Behaviour, ILateUpdatable
 
     private Vector2 _velocity;
     private GameObject _player = null!;
+    private readonly RunSession _session = session;
+    private readonly GameFlow _flow = session.Flow;
     private PlayerCar _car = null!;
-    private RunController _run = null!;
-    private GameFlow _flow = null!;
     private Spawner _spawner = null!;
-    private GarageScreen _garage = null!;
     private AdOfferPanel _adOffer = null!;
     private GameOverPanel _gameOver = null!;
     private Progress _progress = null!;
@@ -49,7 +47,7 @@ public sealed partial class FollowCamera : Behaviour, ILateUpdatable
 
     /// <summary>The offer chosen at the end of the run is a diamond game (else another life).</summary>
     [ScriptName("coinad")]
-    public bool OffersDiamondGame => _run.Session.OffersDiamondGame;
+    public bool OffersDiamondGame => _session.OffersDiamondGame;
 
     /// <summary>Speed multiplier of the climb; it grows once the wreck has settled.</summary>
     [ScriptName("factor")]
@@ -69,11 +67,8 @@ public sealed partial class FollowCamera : Behaviour, ILateUpdatable
         GameObject.Require<Camera>().OrthographicSort = true;
         _player = Scene.Get(Names.Car);
         _car = _player.Require<PlayerCar>();
-        _run = _player.Require<RunController>();
-        _flow = _run.Flow;
         _progress = new Progress(Services.Settings);
         _spawner = Scene.Get<Spawner>(Names.Spawner);
-        _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
         var gameOverPanel = Scene.Get(Names.GameOverPanel);
         _gameOver = gameOverPanel.Require<GameOverPanel>();
         gameOverPanel.SetActive(false);
@@ -82,9 +77,8 @@ public sealed partial class FollowCamera : Behaviour, ILateUpdatable
         adOfferPanel.SetActive(false);
         _showOffer = _adOffer.Show;
         _showGameOver = _gameOver.Show;
-        _hideScores = _run.HideScores;
+        _hideScores = Scene.Get<TopBar>(Names.Canvas).HideRun;
         IsTallScreen = _car.IsTallScreen;
-        Scene.Get<Engine.UI.Button>(Names.BackHomeButton).OnClick.AddListener(_run.GoBack);
         _flow.Changed += FollowPhase;
         StartCoroutine(WatchUpSwipes);
     }

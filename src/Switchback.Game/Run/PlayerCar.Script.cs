@@ -48,5 +48,5 @@ public sealed partial class PlayerCar
 
     /// <summary>Tick count at which the last timer diamond game started.</summary>
     [ScriptName("lastcoingame")]
-    public ulong LastTimerStart => _run.LastTimerStart;
+    public ulong LastTimerStart => timer.LastStart;
 }

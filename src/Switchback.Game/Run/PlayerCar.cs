@@ -13,16 +13,15 @@ namespace Switchback.Game.Run;
 
 /// <summary>The player's car on "Car": it drives, steers, scores, takes hits and picks up coins.</summary>
 [ScriptName("PlayerMove")]
-public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
+public sealed partial class PlayerCar(RunSession session, DiamondTimer timer) : Behaviour, IUpdatable, ITriggerListener
 {
     private const float Speed = 3.1f;
     private const float Heading = -20f;
     private const float TurnRate = -16.5f;
     private static readonly Vector3 StartLine = new(4.1f, -6.58f, 0f);
 
-    private RunController _run = null!;
-    private RunSession _session = null!;
-    private GameFlow _flow = null!;
+    private readonly RunSession _session = session;
+    private readonly GameFlow _flow = session.Flow;
     private TopBar _topBar = null!;
     private Sounds _sounds = null!;
     private SpriteRenderer _wheels = null!;
@@ -98,9 +97,6 @@ public sealed partial class PlayerCar : Behaviour, IUpdatable, ITriggerListener
 
     protected override void Awake()
     {
-        _run = GameObject.Require<RunController>();
-        _session = _run.Session;
-        _flow = _session.Flow;
         _progress = new Progress(Services.Settings);
         var ratio = Services.Input.ScreenHeight / (float)Services.Input.ScreenWidth;
         IsTallScreen = ratio > 1.86f && ratio < 2.2f;

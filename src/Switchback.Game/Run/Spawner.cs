@@ -9,7 +9,7 @@ namespace Switchback.Game.Run;
 
 /// <summary>Lays out the road ahead from pools cloned once: start obstacles, hazards by score, coins or diamonds.</summary>
 [ScriptName("Spawner")]
-public sealed class Spawner : Behaviour
+public sealed class Spawner(RunSession session) : Behaviour
 {
     /// <summary>Where every pooled object waits while it is not in use.</summary>
     public static readonly Vector3 ParkingPlace = new(10f, -4f, 0f);
@@ -22,7 +22,7 @@ public sealed class Spawner : Behaviour
 
     private GameObject[] _items = [];
     private PlayerCar _car = null!;
-    private RunController _run = null!;
+    private readonly RunSession _session = session;
     private float _minX;
     private float _maxX;
     private int[] _cursors = [];
@@ -61,7 +61,6 @@ public sealed class Spawner : Behaviour
     protected override void Start()
     {
         _car = Scene.Get<PlayerCar>(Names.Car);
-        _run = Scene.Get<RunController>(Names.Car);
         _isTallScreen = _car.IsTallScreen;
         _coins = FillPool(PoolKind.Coin, _items[0]);
         _starts = FillPool(PoolKind.StartObstacle, _items[1]);
@@ -188,7 +187,7 @@ public sealed class Spawner : Behaviour
                 yield break;
             }
 
-            var diamondGame = _run.Session.DiamondGameOn;
+            var diamondGame = _session.DiamondGameOn;
             Place(SpawnRules.PickupKind(diamondGame), spot);
             wait.Seconds = SpawnRules.PickupWait(diamondGame, Services.Random);
         }

@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Garage;
 
 namespace Switchback.Game.Scene;
@@ -24,7 +25,7 @@ public static partial class GameScene
     internal const string GarageBackdrop = "GarageBackdrop";
     internal const string ShopBackdrop = "ShopBackdrop";
 
-    private static void BuildGarage(UiBuilder ui)
+    private static GarageScreen BuildGarage(UiBuilder ui, RunSession session)
     {
         var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, garage, GarageBackdrop);
@@ -61,10 +62,10 @@ public static partial class GameScene
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
         garage.AddComponent<GarageLook>().SetParts(carImages, silhouettes, tabs, numbers);
-        garage.AddComponent<GarageScreen>();
+        return garage.AddComponent(new GarageScreen(session.Flow));
     }
 
-    private static void BuildShop(UiBuilder ui)
+    private static void BuildShop(UiBuilder ui, RunSession session)
     {
         var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, shop, ShopBackdrop);
@@ -82,7 +83,7 @@ public static partial class GameScene
         ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
         ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
         ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
-        shop.AddComponent<PartsShop>();
+        shop.AddComponent(new PartsShop(session.Flow));
     }
 
     // A title reads on from the back arrow, like a navigation bar, leaving the coins and the diamond badge room on the right.

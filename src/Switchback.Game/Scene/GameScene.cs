@@ -4,6 +4,7 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
+using Switchback.Game.Garage;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Scene;
@@ -40,6 +41,8 @@ public static partial class GameScene
     public static void Build(Engine.Scene scene, AboutLinks links)
     {
         var ui = new UiBuilder(scene);
+        var session = new RunSession(new GameFlow());
+        var timer = new DiamondTimer(scene.Services.Clock, new Progress(scene.Services.Settings));
         var sound = scene.CreateObject(Names.SoundMan);
         sound.AddComponent<AudioSource>();
         sound.AddComponent<Sounds>();
@@ -50,24 +53,35 @@ public static partial class GameScene
         tiles.Sprite = ui.Sprite(Paths.Ground);
         tiles.TileSize = 4f;
 
-        var camera = BuildCamera(scene, ui);
-        BuildCar(scene, ui);
+        var camera = BuildCamera(scene, ui, session);
+        var run = BuildCar(scene, ui, session, timer);
         BuildTopBar(ui, camera);
         BuildHome(ui);
-        BuildPanels(ui, camera, links);
-        BuildGarage(ui);
-        BuildShop(ui);
+        BuildPanels(ui, camera, links, session);
+        var garage = BuildGarage(ui, session);
+        BuildShop(ui, session);
         BuildBackButton(ui);
         scene.CreateObject("Layout").AddComponent<TallScreenLayout>();
         BuildEffects(scene);
-        FollowPhases(scene);
+        FollowPhases(scene, session.Flow);
+        Connect(scene, run, garage);
+    }
+
+    /// <summary>Leads what the camera's swipes, the back arrow and the garage's Select ask for to the run controller.</summary>
+    private static void Connect(Engine.Scene scene, RunController run, GarageScreen garage)
+    {
+        var camera = scene.GetShownOrHidden(Names.MainCamera).Require<FollowCamera>();
+        camera.SwipedUp += run.OpenGarage;
+        camera.SwipedDown += run.GoBack;
+        garage.CarSelected += run.GoBack;
+        scene.GetShownOrHidden(Names.BackHomeButton).Require<Engine.UI.Button>().OnClick.AddListener(run.GoBack);
     }
 
     /// <summary>Hands the table of what shows on each phase the pieces it shows and hides.</summary>
-    private static void FollowPhases(Engine.Scene scene)
+    private static void FollowPhases(Engine.Scene scene, GameFlow flow)
     {
         GameObject Piece(string name) => scene.GetShownOrHidden(name);
-        _ = new PhaseScreens(Piece(Names.Car).Require<RunController>().Flow,
+        _ = new PhaseScreens(flow,
             (PhasePiece.PlayButton, Piece(Names.PlayButton)),
             (PhasePiece.HomeControls, Piece(Names.HighScoreText)),
             (PhasePiece.HomeControls, Piece(Names.NewPartsButton)),
@@ -80,19 +94,19 @@ public static partial class GameScene
             (PhasePiece.ShopPanel, Piece(Names.NewPartsPanel)));
     }
 
-    private static GameObject BuildCamera(Engine.Scene scene, UiBuilder ui)
+    private static GameObject BuildCamera(Engine.Scene scene, UiBuilder ui, RunSession session)
     {
         var camera = scene.CreateObject(Names.MainCamera);
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var view = camera.AddComponent<Camera>();
         view.OrthographicSize = ViewHalfHeight;
         view.Background = Palette.Grass;
-        camera.AddComponent<FollowCamera>();
+        camera.AddComponent(new FollowCamera(session));
 
         // The spawn line travels with the view, just above its top edge.
         var spawner = scene.CreateObject(Names.Spawner, camera);
         spawner.Transform.LocalPosition = new Vector3(0f, ViewHalfHeight + 0.6f, 10f);
-        spawner.AddComponent<Spawner>().SetTemplates(
+        spawner.AddComponent(new Spawner(session)).SetTemplates(
         [
             Pickup(scene, ui, "Coin", Paths.Coin),
             Hazard(scene, ui, "StartObstacle", Paths.StartObstacle, Tags.StartObstacle),
@@ -106,7 +120,7 @@ public static partial class GameScene
         return camera;
     }
 
-    private static void BuildCar(Engine.Scene scene, UiBuilder ui)
+    private static RunController BuildCar(Engine.Scene scene, UiBuilder ui, RunSession session, DiamondTimer timer)
     {
         var car = scene.CreateObject(Names.Car);
         car.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
@@ -116,8 +130,8 @@ public static partial class GameScene
         wheels.Sprite = ui.Sprite(Paths.WheelsRight);
         car.AddComponent<BoxCollider2D>().Size = new Vector2(4.2f, 9f);
         car.AddComponent<Rigidbody2D>();
-        car.AddComponent<PlayerCar>();
-        car.AddComponent<RunController>();
+        car.AddComponent(new PlayerCar(session, timer));
+        var run = car.AddComponent(new RunController(session, timer));
         car.AddComponent<KeyControls>();
 
         var body = scene.CreateObject(Names.Body, car);
@@ -131,6 +145,7 @@ public static partial class GameScene
         marks.AddComponent<TyreMarks>().SetTemplates(
             Mark(scene, ui, "MarkLeft", Paths.MarkLeft, LeftMarkOrder),
             Mark(scene, ui, "MarkRight", Paths.MarkRight, RightMarkOrder));
+        return run;
     }
 
     private static GameObject Template(Engine.Scene scene, UiBuilder ui, string name, string sprite, Vector2 size, float scale, int order, string tag)

@@ -10,12 +10,13 @@ namespace Switchback.Game.Screens;
 
 /// <summary>The offer of one more life or a diamond game for watching a rewarded video.</summary>
 [ScriptName("WatchAd")]
-public sealed partial class AdOfferPanel : Behaviour
+public sealed partial class AdOfferPanel(RunSession session) : Behaviour
 {
     public const string Placement = "rewardedVideo";
 
     private PlayerCar _car = null!;
-    private RunController _run = null!;
+    private readonly RunSession _session = session;
+    private readonly GameFlow _flow = session.Flow;
     private GameOverPanel _gameOver = null!;
     private Button _yesButton = null!;
     private Button _noButton = null!;
@@ -29,17 +30,16 @@ public sealed partial class AdOfferPanel : Behaviour
 
     /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
     [ScriptName("clicked")]
-    public bool Answered => _run.Flow.Phase == GamePhase.AdShowing;
+    public bool Answered => _flow.Phase == GamePhase.AdShowing;
 
     /// <summary>Whether the offer is of a diamond game rather than another life.</summary>
     [ScriptName("coinad")]
-    public bool OffersDiamondGame => _run.Session.OffersDiamondGame;
+    public bool OffersDiamondGame => _session.OffersDiamondGame;
 
     protected override void Awake()
     {
         _progress = new Progress(Services.Settings);
         _car = Scene.Get<PlayerCar>(Names.Car);
-        _run = Scene.Get<RunController>(Names.Car);
         _gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
         _currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
         _offerText = Scene.Get<Text>(Names.WatchAdText);
@@ -55,7 +55,7 @@ public sealed partial class AdOfferPanel : Behaviour
 
     public void Show()
     {
-        var diamondGame = _run.Session.OffersDiamondGame;
+        var diamondGame = _session.OffersDiamondGame;
         _offerText.Value = diamondGame ? "Watch an ad\nto get a diamond game" : "Watch an ad\nto get another life";
         _reward.Sprite = diamondGame ? _diamondReward : _lifeReward;
         _currentScoreText.SetNumber(ScoreFormat.Round(_car.Score));
@@ -64,7 +64,7 @@ public sealed partial class AdOfferPanel : Behaviour
 
     private void Accept()
     {
-        if (_run.Flow.Phase != GamePhase.AdOffer)
+        if (_flow.Phase != GamePhase.AdOffer)
         {
             return;
         }
@@ -81,7 +81,7 @@ public sealed partial class AdOfferPanel : Behaviour
             return;
         }
 
-        if (_run.Flow.TryShowAd().Applied)
+        if (_flow.TryShowAd().Applied)
         {
             Services.Ads.Show(Placement, OnAdResult);
         }
@@ -89,7 +89,7 @@ public sealed partial class AdOfferPanel : Behaviour
 
     private void Decline()
     {
-        if (_run.Flow.Phase != GamePhase.AdOffer)
+        if (_flow.Phase != GamePhase.AdOffer)
         {
             return;
         }
@@ -102,24 +102,17 @@ public sealed partial class AdOfferPanel : Behaviour
 
     private void OnAdResult(ShowResult result)
     {
-        var outcome = _run.Session.AdResult(result, _progress.SelectedLives);
+        var outcome = _session.AdResult(result, _progress.SelectedLives);
         if (!outcome.Applied)
         {
             // A result that arrives when no video of this offer shows changes nothing.
             return;
         }
 
-        switch (outcome.Phase)
+        // What the video granted shows where the session left it; without a reward the run ends here.
+        if (outcome.Phase == GamePhase.EndPanel)
         {
-            case GamePhase.ReadyToContinue:
-                _run.ShowContinue();
-                break;
-            case GamePhase.Home:
-                _run.ShowDiamondGame();
-                break;
-            default:
-                _gameOver.Show();
-                break;
+            _gameOver.Show();
         }
 
         Close();
@@ -128,7 +121,7 @@ public sealed partial class AdOfferPanel : Behaviour
     /// <summary>The run ends on the game-over panel; false when the offer had ended already.</summary>
     private bool EndWithoutReward()
     {
-        if (!_run.Flow.TryEndWithoutReward().Applied)
+        if (!_flow.TryEndWithoutReward().Applied)
         {
             return false;
         }

@@ -9,10 +9,9 @@ namespace Switchback.Game.Screens;
 
 /// <summary>The four-page tutorial on "TutPanel", stepped through with one button.</summary>
 [ScriptName("TutScript")]
-public sealed class TutorialPanel : Behaviour
+public sealed class TutorialPanel(GameFlow flow) : Behaviour
 {
     private Button _nextButton = null!;
-    private RunController _run = null!;
     private int _page;
     private GameObject _tap1 = null!;
     private GameObject _tap2 = null!;
@@ -38,7 +37,6 @@ public sealed class TutorialPanel : Behaviour
         _sound = Scene.Get<Sounds>(Names.SoundMan);
         var button = Scene.Get(Names.CloseTButton);
         _nextButton = button.Require<Button>();
-        _run = Scene.Get<RunController>(Names.Car);
         _tap1 = Scene.Get(Names.Tap1);
         _tap2 = Scene.Get(Names.Tap2);
         _tut1 = Scene.Get(Names.Tut1);
@@ -72,7 +70,7 @@ public sealed class TutorialPanel : Behaviour
     /// <summary>Closes the tutorial from any page, as its last page's button does.</summary>
     public void Close()
     {
-        if (!_run.ClosePanel())
+        if (!flow.TryClosePanel().Applied)
         {
             return;
         }
