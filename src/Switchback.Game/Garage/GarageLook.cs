@@ -9,7 +9,7 @@ using Switchback.Game.Scene;
 namespace Switchback.Game.Garage;
 
 /// <summary>
-/// How the garage dresses what <see cref="GarageScreen"/> shows: behind a locked car's parts the dark silhouette of
+/// How the garage dresses what the garage screen shows: behind a locked car's parts the dark silhouette of
 /// the car it will become, and the tab of the car shown lit up. It changes no state that the screen's rules read.
 /// </summary>
 public sealed class GarageLook : Behaviour
@@ -18,6 +18,9 @@ public sealed class GarageLook : Behaviour
     private static readonly Color OtherTab = Color.White.WithAlpha(110);
     private static readonly Color ChosenNumber = Palette.Gold;
     private static readonly Color OtherNumber = Color.White.WithAlpha(170);
+
+    /// <summary>Where the car two slots from the shown one stands, left or right of the middle, in world units.</summary>
+    internal const float FarCarX = 2.2f;
 
     /// <summary>The far car's half width at full size, in world units, and the room kept between it and the view's edge.</summary>
     private const float FarCarHalfWidth = 0.275f;
@@ -85,7 +88,7 @@ public sealed class GarageLook : Behaviour
         // A screen narrower than 9:16 would cut off the car two slots away: it is drawn smaller, as if further off.
         var input = Services.Input;
         var viewHalfWidth = GameScene.ViewHalfHeight * input.ScreenWidth / Math.Max(1, input.ScreenHeight);
-        var farShare = Math.Clamp((viewHalfWidth - GarageScreen.FarCarX - EdgeRoom) / FarCarHalfWidth, 0f, 1f);
+        var farShare = Math.Clamp((viewHalfWidth - FarCarX - EdgeRoom) / FarCarHalfWidth, 0f, 1f);
         var special = section == Catalogue.SpecialSection;
         for (var n = 0; n < _carImages.Length; n++)
         {

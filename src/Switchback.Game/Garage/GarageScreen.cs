@@ -18,9 +18,6 @@ public sealed partial class GarageScreen(GameFlow flow) : Behaviour, IUpdatable
     private const int EmptyCellRarity = 9;
     private const int EmptyCellLives = 1;
 
-    /// <summary>Where the car two slots from the shown one stands, left or right of the middle, in world units.</summary>
-    internal const float FarCarX = 2.2f;
-
     private static readonly IReadOnlyList<IReadOnlyList<string?>> NameGrid = Grid(car => car?.Name);
     private static readonly IReadOnlyList<IReadOnlyList<int>> RarityGrid = Grid(car => car?.Rarity ?? EmptyCellRarity);
     private static readonly IReadOnlyList<IReadOnlyList<int>> LivesGrid = Grid(car => car?.Lives ?? EmptyCellLives);
@@ -239,13 +236,13 @@ public sealed partial class GarageScreen(GameFlow flow) : Behaviour, IUpdatable
         switch (Slot)
         {
             case 0:
-                Arrange(0f, 1.3f, FarCarX, 0.16f, 0.08f, 0.08f, y);
+                Arrange(0f, 1.3f, GarageLook.FarCarX, 0.16f, 0.08f, 0.08f, y);
                 break;
             case 1:
                 Arrange(-1.3f, 0f, 1.3f, 0.08f, 0.16f, 0.08f, y);
                 break;
             case 2:
-                Arrange(-FarCarX, -1.3f, 0f, 0.08f, 0.08f, 0.16f, y);
+                Arrange(-GarageLook.FarCarX, -1.3f, 0f, 0.08f, 0.08f, 0.16f, y);
                 break;
         }
     }

@@ -98,8 +98,7 @@ public sealed partial class PlayerCar(RunSession session, DiamondTimer timer) : 
     protected override void Awake()
     {
         _progress = new Progress(Services.Settings);
-        var ratio = Services.Input.ScreenHeight / (float)Services.Input.ScreenWidth;
-        IsTallScreen = ratio > 1.86f && ratio < 2.2f;
+        IsTallScreen = ScreenShape.IsTall(Services.Input);
         if (IsTallScreen)
         {
             Transform.LocalScale = new Vector3(0.086f, 0.086f, 1f);

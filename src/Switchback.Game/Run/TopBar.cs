@@ -28,7 +28,7 @@ public sealed class TopBar : Behaviour
         _badge = Scene.Get(Names.IncText);
         _badgeText = _badge.Require<Text>();
         _steering = Scene.Get(Names.TapButton);
-        if (Scene.Get<PlayerCar>(Names.Car).IsTallScreen)
+        if (ScreenShape.IsTall(Services.Input))
         {
             Transform.LocalScale = new Vector3(0.014f, 0.014f, 0.014f);
             SetAnchoredY(_scoreLabel, -110f);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Run;
 
 namespace Switchback.Game.Scene;
 
@@ -26,7 +25,7 @@ public sealed class TallScreenLayout : Behaviour, ILateUpdatable
 
     protected override void Awake()
     {
-        if (!Scene.Get<PlayerCar>(Names.Car).IsTallScreen)
+        if (!ScreenShape.IsTall(Services.Input))
         {
             return;
         }
