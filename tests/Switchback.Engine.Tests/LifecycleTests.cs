@@ -34,6 +34,22 @@ public sealed class LifecycleTests
             world.During(() => world.Scene.Step(TestWorld.Frame)));
     }
 
+    [Fact]
+    public void A_made_behaviour_added_before_the_start_keeps_its_place_and_cannot_be_added_twice()
+    {
+        var world = new TestWorld();
+        world.Add<Recorder>("A");
+        var made = new Recorder();
+        var host = world.Scene.CreateObject("B");
+        Assert.Same(made, host.AddComponent(made));
+        world.Add<Recorder>("C");
+
+        world.Scene.Start();
+
+        Assert.Equal(["A.Start", "B.Start", "C.Start"], world.Log.Where(entry => entry.EndsWith(".Start", StringComparison.Ordinal)));
+        Assert.Throws<InvalidOperationException>(() => world.Scene.CreateObject("D").AddComponent(made));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
