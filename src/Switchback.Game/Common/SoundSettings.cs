@@ -10,14 +10,14 @@ namespace Switchback.Game.Common;
 /// The mute an ad sets is the host's and is kept apart from this one.
 /// </summary>
 [ScriptName("SoundSettings")]
-public sealed class SoundSettings : Behaviour
+public sealed class SoundSettings(Button button, Text buttonLabel, Text volumeText, Button volumeDown, Button volumeUp, Progress progress) : Behaviour
 {
     private const int VolumeStep = 10;
 
-    private Progress _progress = null!;
-    private Text _buttonLabel = null!;
-    private Text _volumeText = null!;
-    private Image _buttonImage = null!;
+    private readonly Progress _progress = progress;
+    private readonly Text _buttonLabel = buttonLabel;
+    private readonly Text _volumeText = volumeText;
+    private readonly Image _buttonImage = button.GameObject.Require<Image>();
     private Sprite _soundOn = null!;
     private Sprite _soundOff = null!;
 
@@ -31,17 +31,13 @@ public sealed class SoundSettings : Behaviour
 
     protected override void Awake()
     {
-        _progress = new Progress(Services.Settings);
         Muted = _progress.Muted;
         VolumePercent = _progress.VolumePercent;
-        _buttonLabel = Scene.Get<Text>(Names.SoundButtonLabel);
-        _buttonImage = Scene.Get<Image>(Names.SoundButton);
         _soundOn = Services.Resources.LoadSprite(Paths.Sound);
         _soundOff = Services.Resources.LoadSprite(Paths.SoundOff);
-        _volumeText = Scene.GetShownOrHidden(Names.VolumeText).Require<Text>();
-        Scene.Get<Button>(Names.SoundButton).OnClick.AddListener(ToggleMute);
-        Scene.GetShownOrHidden(Names.VolumeDownButton).Require<Button>().OnClick.AddListener(VolumeDown);
-        Scene.GetShownOrHidden(Names.VolumeUpButton).Require<Button>().OnClick.AddListener(VolumeUp);
+        button.OnClick.AddListener(ToggleMute);
+        volumeDown.OnClick.AddListener(VolumeDown);
+        volumeUp.OnClick.AddListener(VolumeUp);
         Apply();
     }
 

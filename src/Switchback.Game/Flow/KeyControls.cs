@@ -10,21 +10,19 @@ namespace Switchback.Game.Flow;
 /// On "Car": carries out each pressed key as <see cref="KeyTable"/> says for where the player is. A key that stands
 /// for a control clicks at its centre through the touches' hit test, so the same guards, sounds and covering panels apply.
 /// </summary>
-public sealed class KeyControls : Behaviour, IUpdatable
+/// <remarks><paramref name="controls"/> holds every control <see cref="KeyTable"/> names, by that name.</remarks>
+public sealed class KeyControls(
+    RunController run, PlayerCar car, TutorialPanel tutorial, SoundSettings sound, GameObject quitNotice, IReadOnlyDictionary<string, GameObject> controls)
+    : Behaviour, IUpdatable
 {
-    private RunController _run = null!;
-    private PlayerCar _car = null!;
-    private TutorialPanel _tutorial = null!;
-    private SoundSettings _sound = null!;
-    private GameObject _quitNotice = null!;
+    private readonly RunController _run = run;
+    private readonly PlayerCar _car = car;
+    private readonly TutorialPanel _tutorial = tutorial;
+    private readonly SoundSettings _sound = sound;
+    private readonly GameObject _quitNotice = quitNotice;
 
     protected override void Awake()
     {
-        _run = GameObject.Require<RunController>();
-        _car = GameObject.Require<PlayerCar>();
-        _tutorial = Scene.GetShownOrHidden(Names.TutPanel).Require<TutorialPanel>();
-        _sound = Scene.Get<SoundSettings>(Names.SoundMan);
-        _quitNotice = Scene.Get(Names.QuitNotice);
         _quitNotice.SetActive(false);
         Scene.KeyPressed += Press;
     }
@@ -78,11 +76,11 @@ public sealed class KeyControls : Behaviour, IUpdatable
         switch (binding.Action)
         {
             case KeyAction.Click:
-                Scene.ClickAt(Scene.GetShownOrHidden(binding.Control!));
+                Scene.ClickAt(controls[binding.Control!]);
                 break;
             case KeyAction.SteerLeft when _car.DriftsRight:
             case KeyAction.SteerRight when !_car.DriftsRight:
-                Scene.ClickAt(Scene.GetShownOrHidden(Names.TapButton));
+                Scene.ClickAt(controls[Names.TapButton]);
                 break;
             case KeyAction.Pause:
                 _run.Pause();

@@ -1,5 +1,4 @@
 using Switchback.Engine.Scripting;
-using Switchback.Engine.UI;
 using Switchback.Game.Common;
 
 namespace Switchback.Game.Flow;
@@ -11,12 +10,6 @@ public sealed partial class RunController
     /// <summary>The run is paused: the scene's time stands still under the pause card.</summary>
     [ScriptName("paused")]
     public bool IsPaused => Flow.Phase == GamePhase.Paused;
-
-    private void FindPauseCard()
-    {
-        Scene.GetShownOrHidden(Names.ResumeButton).Require<Button>().OnClick.AddListener(Resume);
-        Scene.GetShownOrHidden(Names.PauseHomeButton).Require<Button>().OnClick.AddListener(QuitRun);
-    }
 
     /// <summary>A run pauses when the window loses the focus it had.</summary>
     private void PauseOnFocusLoss()

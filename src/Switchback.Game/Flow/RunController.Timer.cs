@@ -11,19 +11,16 @@ public sealed partial class RunController
     private const float HomeRefreshSeconds = 1f;
 
     private readonly DiamondTimer _timer = timer;
-    private GameObject _timerLine = null!;
-    private Text _timerText = null!;
-    private Image _partsButtonImage = null!;
+    private readonly GameObject _timerLine = home.TimerLine.GameObject;
+    private readonly Text _timerText = home.TimerLine;
+    private readonly Image _partsButtonImage = home.Parts.GameObject.Require<Image>();
     private Sprite _partsImage = null!;
     private Sprite _partsImageDiamond = null!;
     private float _sinceHomeRefresh;
     private int _shownMinutesLeft = -1;
 
-    private void FindTimerLine()
+    private void LoadPartsImages()
     {
-        _timerLine = Scene.Get(Names.CoinGameText);
-        _timerText = _timerLine.Require<Text>();
-        _partsButtonImage = _partsButton.Require<Image>();
         _partsImage = Services.Resources.LoadSprite(Paths.NewPartsButton);
         _partsImageDiamond = Services.Resources.LoadSprite(Paths.NewPartsButtonDiamond);
     }

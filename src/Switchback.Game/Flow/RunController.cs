@@ -13,16 +13,17 @@ namespace Switchback.Game.Flow;
 /// the continues an ad grants, the openers of the garage, shop, about panel and tutorial, and the way back.
 /// </summary>
 [ScriptName("RunController")]
-public sealed partial class RunController(RunSession session, DiamondTimer timer) : Behaviour, IUpdatable
+public sealed partial class RunController(
+    RunSession session, DiamondTimer timer, HomeControls home, PlayerCar car, TopBar topBar, Sounds sounds, Spawner spawner, Progress progress)
+    : Behaviour, IUpdatable
 {
-    private PlayerCar _car = null!;
-    private TopBar _topBar = null!;
-    private Sounds _sounds = null!;
-    private Spawner _spawner = null!;
-    private GameObject _partsButton = null!;
-    private GameObject _notice = null!;
-    private Text _noticeText = null!;
-    private Progress _progress = null!;
+    private readonly PlayerCar _car = car;
+    private readonly TopBar _topBar = topBar;
+    private readonly Sounds _sounds = sounds;
+    private readonly Spawner _spawner = spawner;
+    private readonly GameObject _notice = home.Notice.GameObject;
+    private readonly Text _noticeText = home.Notice;
+    private readonly Progress _progress = progress;
 
     /// <summary>The run's rules and the game's phase, moved by their commands.</summary>
     public RunSession Session { get; } = session;
@@ -36,36 +37,25 @@ public sealed partial class RunController(RunSession session, DiamondTimer timer
     [ScriptName("phase")]
     public GamePhase Phase => Flow.Phase;
 
-    protected override void Awake()
-    {
-        _progress = new Progress(Services.Settings);
-        Flow.Changed += ShowGrantedReward;
-    }
+    protected override void Awake() => Flow.Changed += ShowGrantedReward;
 
     protected override void Start()
     {
-        _car = GameObject.Require<PlayerCar>();
-        _topBar = Scene.Get<TopBar>(Names.Canvas);
-        _sounds = Scene.Get<Sounds>(Names.SoundMan);
-        _partsButton = Scene.Get(Names.NewPartsButton);
-        _partsButton.Require<Button>().OnClick.AddListener(OpenShop);
-        Scene.Get<Button>(Names.GarageButton).OnClick.AddListener(OpenGarage);
-        Scene.Get<Button>(Names.AboutButton).OnClick.AddListener(OpenAbout);
+        home.Parts.OnClick.AddListener(OpenShop);
+        home.Garage.OnClick.AddListener(OpenGarage);
+        home.About.OnClick.AddListener(OpenAbout);
 
         // On the first launch the tutorial is open over the home screen, and counts as an open panel.
         Flow.Begin(tutorialOpen: !_progress.TutorialSeen);
-        Scene.Get<Button>(Names.TutButton).OnClick.AddListener(OpenTutorial);
-
-        _spawner = Scene.Get<Spawner>(Names.Spawner);
-        FindTimerLine();
-        FindPauseCard();
-        _notice = Scene.Get(Names.SpecialText);
-        _noticeText = _notice.Require<Text>();
+        home.Tutorial.OnClick.AddListener(OpenTutorial);
+        LoadPartsImages();
+        home.Resume.OnClick.AddListener(Resume);
+        home.PauseHome.OnClick.AddListener(QuitRun);
 
         _car.DriveStoredCar();
         EnterHomeState();
         _car.PlaceAtStartLine();
-        Scene.Get<Button>(Names.PlayButton).OnClick.AddListener(Play);
+        home.Play.OnClick.AddListener(Play);
     }
 
     public void Update()

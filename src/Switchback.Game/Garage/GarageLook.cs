@@ -9,10 +9,16 @@ using Switchback.Game.Scene;
 namespace Switchback.Game.Garage;
 
 /// <summary>
+/// Slot by slot, the images that make up each car display (all of one size), the image laid over each car's parts,
+/// and each slot's tab with its number.
+/// </summary>
+public sealed record GarageLookParts(RectTransform[][] CarImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers);
+
+/// <summary>
 /// How the garage dresses what the garage screen shows: behind a locked car's parts the dark silhouette of
 /// the car it will become, and the tab of the car shown lit up. It changes no state that the screen's rules read.
 /// </summary>
-public sealed class GarageLook : Behaviour
+public sealed class GarageLook(GarageLookParts parts) : Behaviour
 {
     private static readonly Color ChosenTab = Color.White;
     private static readonly Color OtherTab = Color.White.WithAlpha(110);
@@ -29,25 +35,12 @@ public sealed class GarageLook : Behaviour
     /// <summary>How much larger the Special section's one car is drawn, hanging from the same top edge into the row the tabs leave.</summary>
     private const float SpecialScale = 1.5f;
 
-    private Image[] _silhouettes = [];
-    private RectTransform[][] _carImages = [];
-    private Vector2 _carImageSize;
-    private Image[] _tabs = [];
-    private Text[] _tabNumbers = [];
+    private readonly Image[] _silhouettes = parts.Silhouettes;
+    private readonly RectTransform[][] _carImages = parts.CarImages;
+    private readonly Vector2 _carImageSize = parts.CarImages[0][0].SizeDelta;
+    private readonly Image[] _tabs = parts.Tabs;
+    private readonly Text[] _tabNumbers = parts.TabNumbers;
     private Sprite?[,,] _silhouetteSprites = new Sprite?[0, 0, 0];
-
-    /// <summary>
-    /// Hands over, slot by slot, the images that make up each car display (all of one size), the image laid over each
-    /// car's parts, and each slot's tab with its number.
-    /// </summary>
-    public void SetParts(RectTransform[][] carImages, Image[] silhouettes, Image[] tabs, Text[] tabNumbers)
-    {
-        _carImages = carImages;
-        _carImageSize = carImages[0][0].SizeDelta;
-        _silhouettes = silhouettes;
-        _tabs = tabs;
-        _tabNumbers = tabNumbers;
-    }
 
     protected override void Awake()
     {

@@ -11,7 +11,8 @@ namespace Switchback.Game.Garage;
 
 /// <summary>The garage on "GaragePanel": browse the catalogue by section and slot, choose a complete car.</summary>
 [ScriptName("GarageScript")]
-public sealed partial class GarageScreen(GameFlow flow) : Behaviour, IUpdatable
+public sealed partial class GarageScreen(GameFlow flow, GarageControls controls, PlayerCar car, Sounds sounds, Progress progress, GarageLook look)
+    : Behaviour, IUpdatable
 {
     // Scripts have always read the names, rarities and lives as grids by section and slot, the two empty cells of
     // the last section included: no name, rarity 9 and one life.
@@ -22,36 +23,30 @@ public sealed partial class GarageScreen(GameFlow flow) : Behaviour, IUpdatable
     private static readonly IReadOnlyList<IReadOnlyList<int>> RarityGrid = Grid(car => car?.Rarity ?? EmptyCellRarity);
     private static readonly IReadOnlyList<IReadOnlyList<int>> LivesGrid = Grid(car => car?.Lives ?? EmptyCellLives);
 
-    private GameObject _selectControl = null!;
-    private GameObject _lockedControl = null!;
-    private GameObject _car0Control = null!;
-    private GameObject _car1Control = null!;
-    private GameObject _car2Control = null!;
-    private Button _selectButton = null!;
-    private Button _car0Button = null!;
-    private Button _car1Button = null!;
-    private Button _car2Button = null!;
-    private Button _nextSectionButton = null!;
-    private Button _previousSectionButton = null!;
-    private Text _nameText = null!;
-    private Text _sectionText = null!;
-    private Text _partsText = null!;
-    private Text _livesText = null!;
-    private GameObject _car0 = null!;
-    private GameObject _car1 = null!;
-    private GameObject _car2 = null!;
-    private GameObject _completeBadge0 = null!;
-    private GameObject _completeBadge1 = null!;
-    private GameObject _completeBadge2 = null!;
-    private Image _carImage0 = null!;
-    private Image _carImage1 = null!;
-    private Image _carImage2 = null!;
-    private bool _isTallScreen;
-    private PlayerCar _car = null!;
+    private readonly GameObject _selectControl = controls.Select;
+    private readonly GameObject _lockedControl = controls.Locked;
+    private readonly GameObject _car0Control = controls.Slot0.Tab;
+    private readonly GameObject _car1Control = controls.Slot1.Tab;
+    private readonly GameObject _car2Control = controls.Slot2.Tab;
+    private readonly Text _nameText = controls.Name;
+    private readonly Text _sectionText = controls.Section;
+    private readonly Text _partsText = controls.Parts;
+    private readonly Text _livesText = controls.Lives;
+    private readonly GameObject _car0 = controls.Slot0.Display;
+    private readonly GameObject _car1 = controls.Slot1.Display;
+    private readonly GameObject _car2 = controls.Slot2.Display;
+    private readonly GameObject _completeBadge0 = controls.Slot0.CompleteBadge;
+    private readonly GameObject _completeBadge1 = controls.Slot1.CompleteBadge;
+    private readonly GameObject _completeBadge2 = controls.Slot2.CompleteBadge;
+    private readonly Image _carImage0 = controls.Slot0.Parts;
+    private readonly Image _carImage1 = controls.Slot1.Parts;
+    private readonly Image _carImage2 = controls.Slot2.Parts;
     private readonly GameFlow _flow = flow;
-    private Sounds _sound = null!;
-    private Progress _progress = null!;
-    private GarageLook? _look;
+    private readonly PlayerCar _car = car;
+    private readonly Sounds _sound = sounds;
+    private readonly Progress _progress = progress;
+    private readonly GarageLook _look = look;
+    private bool _isTallScreen;
 
     /// <summary>The catalogue section shown.</summary>
     [ScriptName("secindex")]
@@ -90,47 +85,16 @@ public sealed partial class GarageScreen(GameFlow flow) : Behaviour, IUpdatable
     protected override void Awake()
     {
         _flow.Changed += RefreshOnTheWayDown;
-        _progress = new Progress(Services.Settings);
         _progress.CompleteStarterCars();
-
-        _car0 = Scene.Get(Names.Car0);
-        _car1 = Scene.Get(Names.Car1);
-        _car2 = Scene.Get(Names.Car2);
-        _carImage0 = Scene.Get<Image>(Names.Cc0);
-        _carImage1 = Scene.Get<Image>(Names.Cc1);
-        _carImage2 = Scene.Get<Image>(Names.Cc2);
-        _completeBadge0 = Scene.Get(Names.Wh0);
-        _completeBadge1 = Scene.Get(Names.Wh1);
-        _completeBadge2 = Scene.Get(Names.Wh2);
         _completeBadge0.SetActive(false);
         _completeBadge1.SetActive(false);
         _completeBadge2.SetActive(false);
-
-        _selectControl = Scene.Get(Names.SelectButton);
-        _selectButton = _selectControl.Require<Button>();
-        _car0Control = Scene.Get(Names.Car0Button);
-        _car0Button = _car0Control.Require<Button>();
-        _car1Control = Scene.Get(Names.Car1Button);
-        _car1Button = _car1Control.Require<Button>();
-        _car2Control = Scene.Get(Names.Car2Button);
-        _car2Button = _car2Control.Require<Button>();
-        _nextSectionButton = Scene.Get<Button>(Names.SecRightButton);
-        _previousSectionButton = Scene.Get<Button>(Names.SecLeftButton);
-        _lockedControl = Scene.Get(Names.LockedButton);
-        _selectButton.OnClick.AddListener(SelectCurrentCar);
-        _car0Button.OnClick.AddListener(ShowSlot0);
-        _car1Button.OnClick.AddListener(ShowSlot1);
-        _car2Button.OnClick.AddListener(ShowSlot2);
-        _nextSectionButton.OnClick.AddListener(ShowNextSection);
-        _previousSectionButton.OnClick.AddListener(ShowPreviousSection);
-
-        _nameText = Scene.Get<Text>(Names.NameText);
-        _sectionText = Scene.Get<Text>(Names.SectionText);
-        _livesText = Scene.Get<Text>(Names.GaLives);
-        _partsText = Scene.Get<Text>(Names.GaPartsText);
-        _car = Scene.Get<PlayerCar>(Names.Car);
-        _look = GameObject.GetComponent<GarageLook>();
-        _sound = Scene.Get<Sounds>(Names.SoundMan);
+        controls.Select.Require<Button>().OnClick.AddListener(SelectCurrentCar);
+        _car0Control.Require<Button>().OnClick.AddListener(ShowSlot0);
+        _car1Control.Require<Button>().OnClick.AddListener(ShowSlot1);
+        _car2Control.Require<Button>().OnClick.AddListener(ShowSlot2);
+        controls.NextSection.OnClick.AddListener(ShowNextSection);
+        controls.PreviousSection.OnClick.AddListener(ShowPreviousSection);
 
         LoadPartImages();
 
@@ -207,7 +171,7 @@ public sealed partial class GarageScreen(GameFlow flow) : Behaviour, IUpdatable
         _completeBadge0.SetActive(p0 > 3);
         _completeBadge1.SetActive(p1 > 3);
         _completeBadge2.SetActive(p2 > 3);
-        _look?.Show(s, c, [p0, p1, p2]);
+        _look.Show(s, c, [p0, p1, p2]);
         ArrangeCars();
         if (s == 6)
         {

@@ -9,7 +9,8 @@ namespace Switchback.Game.Garage;
 
 /// <summary>The parts shop on "NewPartsPanel": 50 coins buy one rarity-weighted part for a car that is not complete.</summary>
 [ScriptName("NewPartsScript")]
-public sealed class PartsShop(GameFlow flow) : Behaviour
+public sealed class PartsShop(GameFlow flow, ShopControls controls, GarageScreen garage, CoinBalance coinBalance, Sounds sounds, Progress progress)
+    : Behaviour
 {
     public const int PartPrice = 50;
 
@@ -17,27 +18,24 @@ public sealed class PartsShop(GameFlow flow) : Behaviour
     private static readonly IReadOnlyList<IReadOnlyList<IReadOnlyList<int>>> ScriptLevels =
         [.. Catalogue.CarsByLevel.Select(level => (IReadOnlyList<IReadOnlyList<int>>)[.. level.Select(car => (IReadOnlyList<int>)[car.Section, car.Slot])])];
 
-    private GameObject _drawControl = null!;
-    private GameObject _continueControl = null!;
-    private GameObject _viewControl = null!;
-    private GameObject _driveControl = null!;
-    private Image _wonCarImage = null!;
-    private Button _drawButton = null!;
-    private Button _continueButton = null!;
-    private Button _viewButton = null!;
-    private Button _driveButton = null!;
-    private GameObject _allUnlockedNotice = null!;
-    private GameObject _completeBadge = null!;
-    private GameObject _partsLabel = null!;
-    private Text _nameText = null!;
-    private Text _partsText = null!;
-    private Text _livesText = null!;
-    private CoinBalance _coinBalance = null!;
-    private GarageScreen _garage = null!;
+    private readonly GameObject _drawControl = controls.Draw;
+    private readonly GameObject _continueControl = controls.Continue;
+    private readonly GameObject _viewControl = controls.View;
+    private readonly GameObject _driveControl = controls.Drive;
+    private readonly Image _wonCarImage = controls.WonCar;
+    private readonly Button _drawButton = controls.Draw.Require<Button>();
+    private readonly GameObject _allUnlockedNotice = controls.AllUnlockedNotice;
+    private readonly GameObject _completeBadge = controls.CompleteBadge;
+    private readonly GameObject _partsLabel = controls.PartsLabel;
+    private readonly Text _nameText = controls.Name;
+    private readonly Text _partsText = controls.PartsLabel.Require<Text>();
+    private readonly Text _livesText = controls.Lives;
+    private readonly CoinBalance _coinBalance = coinBalance;
+    private readonly GarageScreen _garage = garage;
     private readonly GameFlow _flow = flow;
+    private readonly Sounds _sound = sounds;
+    private readonly Progress _progress = progress;
     private CarEntry _drawn = Catalogue.Car(0, 0);
-    private Sounds _sound = null!;
-    private Progress _progress = null!;
 
     /// <summary>For each rarity level, the (section, slot) of every car a draw at that level can land on.</summary>
     [ScriptName("rarityarrays")]
@@ -71,35 +69,16 @@ public sealed class PartsShop(GameFlow flow) : Behaviour
 
     protected override void Awake()
     {
-        _coinBalance = Scene.Get<CoinBalance>(Names.CoinsText);
-        _progress = new Progress(Services.Settings);
         if (_progress.SetUpFirstRun(Services.Clock.LocalTicks))
         {
             _coinBalance.Refresh();
         }
 
-        _garage = Scene.Get<GarageScreen>(Names.GaragePanel);
         _flow.Changed += RefreshOnTheWayDown;
-        _drawControl = Scene.Get(Names.GetPartButton);
-        _drawButton = _drawControl.Require<Button>();
-        _continueControl = Scene.Get(Names.ContinueButton);
-        _continueButton = _continueControl.Require<Button>();
-        _viewControl = Scene.Get(Names.ViewButton);
-        _viewButton = _viewControl.Require<Button>();
-        _driveControl = Scene.Get(Names.NewPlayButton);
-        _driveButton = _driveControl.Require<Button>();
-        _sound = Scene.Get<Sounds>(Names.SoundMan);
-        _completeBadge = Scene.Get(Names.Whw);
-        _allUnlockedNotice = Scene.Get(Names.AllUnText);
-        _wonCarImage = Scene.Get<Image>(Names.Wc);
-        _nameText = Scene.Get<Text>(Names.NpNameText);
-        _livesText = Scene.Get<Text>(Names.NpLives);
-        _partsLabel = Scene.Get(Names.PartsText);
-        _partsText = _partsLabel.Require<Text>();
         _drawButton.OnClick.AddListener(DrawPart);
-        _continueButton.OnClick.AddListener(Continue);
-        _viewButton.OnClick.AddListener(ViewDrawnCar);
-        _driveButton.OnClick.AddListener(DriveDrawnCar);
+        _continueControl.Require<Button>().OnClick.AddListener(Continue);
+        _viewControl.Require<Button>().OnClick.AddListener(ViewDrawnCar);
+        _driveControl.Require<Button>().OnClick.AddListener(DriveDrawnCar);
     }
 
     protected override void Start() => ResetShop();

@@ -8,9 +8,9 @@ public sealed partial class FollowCamera
     private const float PanelDelay = 0.3f;
 
     // The end panels' delayed calls, bound once so that a run's end allocates nothing.
-    private Action _showOffer = null!;
-    private Action _showGameOver = null!;
-    private Action _hideScores = null!;
+    private readonly Action _showOffer = adOffer.Show;
+    private readonly Action _showGameOver = gameOver.Show;
+    private readonly Action _hideScores = topBar.HideRun;
 
     /// <summary>Puts the start obstacles twelve units above the view, where the climb will end.</summary>
     private void PlaceStartObstaclesAhead()
@@ -43,7 +43,7 @@ public sealed partial class FollowCamera
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(0f, 0f, p.Z);
-        _player.Transform.Position = new Vector3(3.5f, -5.98f, 0f);
+        _car.Transform.Position = new Vector3(3.5f, -5.98f, 0f);
         foreach (var obstacle in Scene.FindGameObjectsWithTag(Tags.StartObstacle))
         {
             obstacle.Transform.Position -= new Vector3(p.X, p.Y, 0f);

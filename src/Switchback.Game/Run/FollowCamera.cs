@@ -13,21 +13,22 @@ namespace Switchback.Game.Run;
 /// and back as the phase says, and watches vertical swipes.
 /// </summary>
 [ScriptName("CameraFollow")]
-public sealed partial class FollowCamera(RunSession session) : Behaviour, ILateUpdatable
+public sealed partial class FollowCamera(
+    RunSession session, PlayerCar car, Spawner spawner, AdOfferPanel adOffer, GameOverPanel gameOver, TopBar topBar, Progress progress)
+    : Behaviour, ILateUpdatable
 {
     private const float NoClimbTarget = 200000f;
     private const float TravelSpeed = 14f;
     private const float ArrivalDistance = 0.02f;
 
     private Vector2 _velocity;
-    private GameObject _player = null!;
     private readonly RunSession _session = session;
     private readonly GameFlow _flow = session.Flow;
-    private PlayerCar _car = null!;
-    private Spawner _spawner = null!;
-    private AdOfferPanel _adOffer = null!;
-    private GameOverPanel _gameOver = null!;
-    private Progress _progress = null!;
+    private readonly PlayerCar _car = car;
+    private readonly Spawner _spawner = spawner;
+    private readonly AdOfferPanel _adOffer = adOffer;
+    private readonly GameOverPanel _gameOver = gameOver;
+    private readonly Progress _progress = progress;
 
     /// <summary>The sideways velocity of the follow smoothing (y is not used).</summary>
     [ScriptName("velocity")]
@@ -65,19 +66,8 @@ public sealed partial class FollowCamera(RunSession session) : Behaviour, ILateU
         ClimbSpeedFactor = 1f;
         ClimbTarget = NoClimbTarget;
         GameObject.Require<Camera>().OrthographicSort = true;
-        _player = Scene.Get(Names.Car);
-        _car = _player.Require<PlayerCar>();
-        _progress = new Progress(Services.Settings);
-        _spawner = Scene.Get<Spawner>(Names.Spawner);
-        var gameOverPanel = Scene.Get(Names.GameOverPanel);
-        _gameOver = gameOverPanel.Require<GameOverPanel>();
-        gameOverPanel.SetActive(false);
-        var adOfferPanel = Scene.Get(Names.WatchAdPanel);
-        _adOffer = adOfferPanel.Require<AdOfferPanel>();
-        adOfferPanel.SetActive(false);
-        _showOffer = _adOffer.Show;
-        _showGameOver = _gameOver.Show;
-        _hideScores = Scene.Get<TopBar>(Names.Canvas).HideRun;
+        _gameOver.GameObject.SetActive(false);
+        _adOffer.GameObject.SetActive(false);
         IsTallScreen = _car.IsTallScreen;
         _flow.Changed += FollowPhase;
         StartCoroutine(WatchUpSwipes);
@@ -88,7 +78,7 @@ public sealed partial class FollowCamera(RunSession session) : Behaviour, ILateU
         var dt = DeltaTime;
         if (_flow.IsRunning)
         {
-            var target = _player.Transform.Position;
+            var target = _car.Transform.Position;
             var position = Transform.Position;
             var x = SmoothDamp(position.X, target.X, ref _velocity.X, 0.15f, dt);
             Transform.Position = new Vector3(x, target.Y + 2.48f, position.Z);

@@ -13,7 +13,9 @@ namespace Switchback.Game.Run;
 
 /// <summary>The player's car on "Car": it drives, steers, scores, takes hits and picks up coins.</summary>
 [ScriptName("PlayerMove")]
-public sealed partial class PlayerCar(RunSession session, DiamondTimer timer) : Behaviour, IUpdatable, ITriggerListener
+public sealed partial class PlayerCar(
+    RunSession session, DiamondTimer timer, Button steering, SpriteRenderer body, TopBar topBar, Sounds sounds, Progress progress)
+    : Behaviour, IUpdatable, ITriggerListener
 {
     private const float Speed = 3.1f;
     private const float Heading = -20f;
@@ -22,14 +24,14 @@ public sealed partial class PlayerCar(RunSession session, DiamondTimer timer) : 
 
     private readonly RunSession _session = session;
     private readonly GameFlow _flow = session.Flow;
-    private TopBar _topBar = null!;
-    private Sounds _sounds = null!;
+    private readonly TopBar _topBar = topBar;
+    private readonly Sounds _sounds = sounds;
+    private readonly SpriteRenderer _body = body;
+    private readonly Progress _progress = progress;
     private SpriteRenderer _wheels = null!;
-    private SpriteRenderer _body = null!;
     private Sprite _wheelsRight = null!;
     private Sprite _wheelsLeft = null!;
     private Sprite?[,] _bodies = null!;
-    private Progress _progress = null!;
 
     /// <summary>The screen is tall (between 1.86 and 2.2 times as high as wide); the layout adjusts to it.</summary>
     [ScriptName("iphonex")]
@@ -97,7 +99,6 @@ public sealed partial class PlayerCar(RunSession session, DiamondTimer timer) : 
 
     protected override void Awake()
     {
-        _progress = new Progress(Services.Settings);
         IsTallScreen = ScreenShape.IsTall(Services.Input);
         if (IsTallScreen)
         {
@@ -107,9 +108,7 @@ public sealed partial class PlayerCar(RunSession session, DiamondTimer timer) : 
 
     protected override void Start()
     {
-        Scene.Get<Button>(Names.TapButton).OnClick.AddListener(Steer);
-        _topBar = Scene.Get<TopBar>(Names.Canvas);
-        _sounds = Scene.Get<Sounds>(Names.SoundMan);
+        steering.OnClick.AddListener(Steer);
         LoadSprites();
     }
 
@@ -131,7 +130,6 @@ public sealed partial class PlayerCar(RunSession session, DiamondTimer timer) : 
         _wheels = GameObject.Require<SpriteRenderer>();
         _wheelsLeft = resources.LoadSprite(Paths.WheelsLeft);
         _wheelsRight = resources.LoadSprite(Paths.WheelsRight);
-        _body = Scene.Get<SpriteRenderer>(Names.Body);
     }
 
     /// <summary>Takes the chosen car and its lives from the store.</summary>

@@ -2,14 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
-using Switchback.Game.Common;
 using Switchback.Game.Flow;
 
 namespace Switchback.Game.Run;
 
 /// <summary>Lays out the road ahead from pools cloned once: start obstacles, hazards by score, coins or diamonds.</summary>
+/// <remarks><paramref name="templates"/>: the eight templates, by index: coin, start obstacle, stationary, left-right, up-down,
+/// two cars, diamond.</remarks>
 [ScriptName("Spawner")]
-public sealed class Spawner(RunSession session) : Behaviour
+public sealed class Spawner(RunSession session, PlayerCar car, GameObject[] templates) : Behaviour
 {
     /// <summary>Where every pooled object waits while it is not in use.</summary>
     public static readonly Vector3 ParkingPlace = new(10f, -4f, 0f);
@@ -20,8 +21,8 @@ public sealed class Spawner(RunSession session) : Behaviour
     private static readonly int[] PoolSizes = [8, 7, 60, 40, 30, 30, 8];
     private static readonly float[] TallScales = [0.172f, 0.344f, 0.344f, 0.344f, 0.344f, 0.86f, 0.172f];
 
-    private GameObject[] _items = [];
-    private PlayerCar _car = null!;
+    private readonly GameObject[] _items = templates;
+    private readonly PlayerCar _car = car;
     private readonly RunSession _session = session;
     private float _minX;
     private float _maxX;
@@ -55,12 +56,8 @@ public sealed class Spawner(RunSession session) : Behaviour
     [ScriptName("iphonex")]
     public bool IsTallScreen => _isTallScreen;
 
-    /// <summary>The eight templates, by index: coin, start obstacle, stationary, left-right, up-down, two cars, diamond.</summary>
-    public void SetTemplates(GameObject[] templates) => _items = templates;
-
     protected override void Start()
     {
-        _car = Scene.Get<PlayerCar>(Names.Car);
         _isTallScreen = _car.IsTallScreen;
         _coins = FillPool(PoolKind.Coin, _items[0]);
         _starts = FillPool(PoolKind.StartObstacle, _items[1]);

@@ -6,35 +6,26 @@ using Switchback.Game.Common;
 namespace Switchback.Game.Run;
 
 /// <summary>The bar that rides at the top of the view on "Canvas": score, lives, coins, the pickup badge, and the steering surface.</summary>
-public sealed class TopBar : Behaviour
+public sealed class TopBar(Text score, Text lives, Text coins, Text badge, GameObject steering, GameObject aboutButton) : Behaviour
 {
-    private GameObject _scoreLabel = null!;
-    private Text _scoreText = null!;
-    private GameObject _livesLabel = null!;
-    private Text _livesText = null!;
-    private Text _coinsText = null!;
-    private GameObject _badge = null!;
-    private Text _badgeText = null!;
-    private GameObject _steering = null!;
+    private readonly GameObject _scoreLabel = score.GameObject;
+    private readonly Text _scoreText = score;
+    private readonly GameObject _livesLabel = lives.GameObject;
+    private readonly Text _livesText = lives;
+    private readonly Text _coinsText = coins;
+    private readonly GameObject _badge = badge.GameObject;
+    private readonly Text _badgeText = badge;
+    private readonly GameObject _steering = steering;
 
     protected override void Awake()
     {
-        _scoreLabel = Scene.Get(Names.ScoreText);
-        _scoreText = _scoreLabel.Require<Text>();
-        _livesLabel = Scene.Get(Names.Lives);
-        _livesText = _livesLabel.Require<Text>();
-        var coinsLabel = Scene.Get(Names.CoinsText);
-        _coinsText = coinsLabel.Require<Text>();
-        _badge = Scene.Get(Names.IncText);
-        _badgeText = _badge.Require<Text>();
-        _steering = Scene.Get(Names.TapButton);
         if (ScreenShape.IsTall(Services.Input))
         {
             Transform.LocalScale = new Vector3(0.014f, 0.014f, 0.014f);
             SetAnchoredY(_scoreLabel, -110f);
             SetAnchoredY(_livesLabel, -100f);
-            SetAnchoredY(Scene.Get(Names.AboutButton), -100f);
-            SetAnchoredY(coinsLabel, -100f);
+            SetAnchoredY(aboutButton, -100f);
+            SetAnchoredY(_coinsText.GameObject, -100f);
             SetAnchoredY(_badge, -136f);
         }
     }

@@ -1,18 +1,18 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
-using Switchback.Game.Common;
 
 namespace Switchback.Game.Run;
 
 /// <summary>Lays tyre marks behind the sliding car from two rings of 20, one for each drift direction.</summary>
+/// <remarks><paramref name="templates"/>: the two mark templates, 0 laid while drifting left, 1 while drifting right.</remarks>
 [ScriptName("DashSpawn")]
-public sealed class TyreMarks : Behaviour, IUpdatable
+public sealed class TyreMarks(PlayerCar car, GameObject[] templates) : Behaviour, IUpdatable
 {
     private const int RingSize = 20;
 
-    private GameObject[] _items = [];
-    private PlayerCar _car = null!;
+    private readonly GameObject[] _items = templates;
+    private readonly PlayerCar _car = car;
     private float _nextMarkY;
     private GameObject[] _rightMarks = [];
     private GameObject[] _leftMarks = [];
@@ -42,12 +42,8 @@ public sealed class TyreMarks : Behaviour, IUpdatable
     [ScriptName("iphonex")]
     public bool IsTallScreen => _isTallScreen;
 
-    /// <summary>The two mark templates: 0 laid while drifting left, 1 while drifting right.</summary>
-    public void SetTemplates(GameObject left, GameObject right) => _items = [left, right];
-
     protected override void Start()
     {
-        _car = Scene.Get<PlayerCar>(Names.Car);
         _isTallScreen = _car.IsTallScreen;
         _nextMarkY = Transform.Position.Y - 20f;
         _rightMarks = new GameObject[RingSize];

@@ -3,7 +3,6 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Flow;
 using Switchback.Game.Garage;
 
 namespace Switchback.Game.Scene;
@@ -25,7 +24,8 @@ public static partial class GameScene
     internal const string GarageBackdrop = "GarageBackdrop";
     internal const string ShopBackdrop = "ShopBackdrop";
 
-    private static GarageScreen BuildGarage(UiBuilder ui, RunSession session)
+    /// <summary>The garage; returns the pieces its look dresses.</summary>
+    private static GarageLookParts BuildGarage(UiBuilder ui)
     {
         var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, garage, GarageBackdrop);
@@ -61,11 +61,10 @@ public static partial class GameScene
         ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
-        garage.AddComponent<GarageLook>().SetParts(carImages, silhouettes, tabs, numbers);
-        return garage.AddComponent(new GarageScreen(session.Flow));
+        return new GarageLookParts(carImages, silhouettes, tabs, numbers);
     }
 
-    private static void BuildShop(UiBuilder ui, RunSession session)
+    private static void BuildShop(UiBuilder ui)
     {
         var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, shop, ShopBackdrop);
@@ -83,7 +82,6 @@ public static partial class GameScene
         ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
         ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
         ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
-        shop.AddComponent(new PartsShop(session.Flow));
     }
 
     // A title reads on from the back arrow, like a navigation bar, leaving the coins and the diamond badge room on the right.

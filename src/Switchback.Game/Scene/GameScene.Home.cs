@@ -3,8 +3,6 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Run;
-using Switchback.Game.Screens;
 
 namespace Switchback.Game.Scene;
 
@@ -18,7 +16,6 @@ public static partial class GameScene
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
     {
         var bar = ui.Canvas(Names.Canvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 0);
-        bar.AddComponent<TopBar>();
         // A soft shade from the top edge, so the numbers stay readable over whatever drives under them.
         var shade = ui.Image(TopShade, bar, Paths.TopShade, Vector2.Zero, new Vector2(0f, TopShadeHeight), UiBuilder.Top);
         shade.PreserveAspect = false;
@@ -26,7 +23,6 @@ public static partial class GameScene
         shadeRect.AnchorMin = UiBuilder.TopLeft;
         shadeRect.AnchorMax = UiBuilder.TopRight;
         shadeRect.Pivot = UiBuilder.Top;
-        shade.GameObject.AddComponent<TopShadeFade>();
         var tap = ui.Button(Names.TapButton, bar, null, Vector2.Zero, Vector2.Zero);
         var tapRect = tap.Require<RectTransform>();
         tapRect.AnchorMin = Vector2.Zero;
@@ -45,7 +41,6 @@ public static partial class GameScene
 
         var coins = ui.Label(Names.CoinsText, bar, "0", new Vector2(-42f, -42f), new Vector2(110f, 40f), TextStyles.Label,
             align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
-        coins.GameObject.AddComponent<CoinBalance>();
         ui.Image("CoinsIcon", coins.GameObject, Paths.CoinIcon, new Vector2(20f, 0f), new Vector2(32f, 32f), UiBuilder.Right);
 
         // The badge's number sits on a dark pill of its own, drawn under it, so the gold reads on the bright grass.
@@ -61,11 +56,9 @@ public static partial class GameScene
     private static void BuildHome(UiBuilder ui)
     {
         var home = ui.Canvas(Names.HomeCanvas, CanvasMode.World, Vector3.Zero, HomeOrder);
-        var best = ui.Label(Names.HighScoreText, home, "Best: 0", new Vector2(0f, 58f), new Vector2(240f, 32f), TextStyles.Label);
-        best.GameObject.AddComponent<BestScoreLabel>();
+        ui.Label(Names.HighScoreText, home, "Best: 0", new Vector2(0f, 58f), new Vector2(240f, 32f), TextStyles.Label);
 
-        var preview = ui.Stretch("HomeCarPreview", home);
-        preview.AddComponent<HomeCarPreview>();
+        var preview = ui.Stretch(HomeCarPreviewObject, home);
         var showcase = ui.Stretch(Names.HomeShowcase, preview);
         ui.Image(Names.TitleLogo, showcase, Paths.Logo, new Vector2(0f, 100f), new Vector2(264f, 66f));
         var parked = ui.Rect("HomeCarParked", showcase, new Vector2(0f, -6f), new Vector2(48f, 84f));

@@ -2,8 +2,6 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
-using Switchback.Game.Flow;
-using Switchback.Game.Screens;
 
 namespace Switchback.Game.Scene;
 
@@ -24,28 +22,27 @@ public static partial class GameScene
     private const float TutPictureY = 66f;
 
     /// <summary>The panels over the view: game over, the ad offer, the tutorial and the about panel.</summary>
-    private static void BuildPanels(UiBuilder ui, GameObject camera, AboutLinks links, RunSession session)
+    private static void BuildPanels(UiBuilder ui, GameObject camera)
     {
         var panels = ui.Canvas(Names.PanelCanvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 10);
         BuildGameOver(ui, panels);
-        BuildWatchAd(ui, panels, session);
-        BuildTutorial(ui, panels, session.Flow);
-        BuildAbout(ui, panels, links, session.Flow);
+        BuildWatchAd(ui, panels);
+        BuildTutorial(ui, panels);
+        BuildAbout(ui, panels);
         BuildPause(ui, panels);
         ui.Label(Names.QuitNotice, panels, "Press Esc again to quit", new Vector2(0f, 150f), new Vector2(300f, 32f), TextStyles.Label);
     }
 
-    /// <summary>A panel run by <typeparamref name="T"/> that dims and blocks everything under it; returns its card.</summary>
-    private static GameObject Panel<T>(UiBuilder ui, GameObject parent, string name, T script) where T : Behaviour
+    /// <summary>A panel that dims and blocks everything under it; returns its card.</summary>
+    private static GameObject Panel(UiBuilder ui, GameObject parent, string name)
     {
         var panel = ui.Fill(name, parent, Palette.Dim, blocks: true).GameObject;
-        panel.AddComponent(script);
         return ui.Image(name + "Card", panel, Paths.Panel, new Vector2(0f, 12f), CardSize, blocks: true).GameObject;
     }
 
     private static void BuildGameOver(UiBuilder ui, GameObject panels)
     {
-        var card = Panel(ui, panels, Names.GameOverPanel, new GameOverPanel());
+        var card = Panel(ui, panels, Names.GameOverPanel);
         ui.Label("GameOverTitle", card, "Game Over", new Vector2(0f, 141f), new Vector2(262f, 50f), TextStyles.CardTitle);
         ui.Label(Names.EndScoreText, card, "0", new Vector2(0f, 66f), new Vector2(262f, 81f), TextStyles.Hero);
         ui.Label("EndScoreCaption", card, "score", new Vector2(0f, 12f), new Vector2(188f, 25f), TextStyles.CardCaption);
@@ -58,9 +55,9 @@ public static partial class GameScene
         ui.Button(Names.HomeButton, card, Paths.Home, new Vector2(59f, -134f), RoundButton);
     }
 
-    private static void BuildWatchAd(UiBuilder ui, GameObject panels, RunSession session)
+    private static void BuildWatchAd(UiBuilder ui, GameObject panels)
     {
-        var card = Panel(ui, panels, Names.WatchAdPanel, new AdOfferPanel(session));
+        var card = Panel(ui, panels, Names.WatchAdPanel);
         ui.Image("WatchAdPromo", card, Paths.AdPromo, new Vector2(0f, 109f), new Vector2(125f, 125f));
         // What the video wins, in the middle of the sunburst; the panel picks the heart or the diamond.
         ui.Image(Names.WatchAdReward, card, Paths.Heart, new Vector2(0f, 109f), new Vector2(72f, 72f));
@@ -72,9 +69,9 @@ public static partial class GameScene
         ui.Button(Names.NoButton, card, Paths.No, new Vector2(59f, -138f), RoundButton);
     }
 
-    private static void BuildTutorial(UiBuilder ui, GameObject panels, GameFlow flow)
+    private static void BuildTutorial(UiBuilder ui, GameObject panels)
     {
-        var card = Panel(ui, panels, Names.TutPanel, new TutorialPanel(flow));
+        var card = Panel(ui, panels, Names.TutPanel);
         ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), TextStyles.CardHeading);
 
         ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, TutPictureY), TutPicture);
@@ -96,9 +93,9 @@ public static partial class GameScene
         ui.Button(Names.CloseTButton, card, Paths.NextButton, new Vector2(0f, -154f), TutorialButton);
     }
 
-    private static void BuildAbout(UiBuilder ui, GameObject panels, AboutLinks links, GameFlow flow)
+    private static void BuildAbout(UiBuilder ui, GameObject panels)
     {
-        var card = Panel(ui, panels, Names.AboutPanel, new AboutLinksPanel(flow, links));
+        var card = Panel(ui, panels, Names.AboutPanel);
         Lengthen(card, AboutCardSize);
         ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), TextStyles.CardTitle);
         ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), TextStyles.CardBody);

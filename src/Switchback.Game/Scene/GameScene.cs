@@ -4,7 +4,6 @@ using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
-using Switchback.Game.Garage;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Scene;
@@ -41,40 +40,27 @@ public static partial class GameScene
     public static void Build(Engine.Scene scene, AboutLinks links)
     {
         var ui = new UiBuilder(scene);
-        var session = new RunSession(new GameFlow());
-        var timer = new DiamondTimer(scene.Services.Clock, new Progress(scene.Services.Settings));
         var sound = scene.CreateObject(Names.SoundMan);
         sound.AddComponent<AudioSource>();
-        sound.AddComponent<Sounds>();
-        sound.AddComponent<SoundSettings>();
 
         var ground = scene.CreateObject(Names.Ground);
         var tiles = ground.AddComponent<TiledBackground>();
         tiles.Sprite = ui.Sprite(Paths.Ground);
         tiles.TileSize = 4f;
 
-        var camera = BuildCamera(scene, ui, session);
-        var run = BuildCar(scene, ui, session, timer);
+        var (camera, spawnTemplates) = BuildCamera(scene, ui);
+        var markTemplates = BuildCar(scene, ui);
         BuildTopBar(ui, camera);
         BuildHome(ui);
-        BuildPanels(ui, camera, links, session);
-        var garage = BuildGarage(ui, session);
-        BuildShop(ui, session);
+        BuildPanels(ui, camera);
+        var look = BuildGarage(ui);
+        BuildShop(ui);
         BuildBackButton(ui);
-        scene.CreateObject("Layout").AddComponent<TallScreenLayout>();
+        scene.CreateObject(LayoutObject);
+        var session = new RunSession(new GameFlow());
+        Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
         BuildEffects(scene);
         FollowPhases(scene, session.Flow);
-        Connect(scene, run, garage);
-    }
-
-    /// <summary>Leads what the camera's swipes, the back arrow and the garage's Select ask for to the run controller.</summary>
-    private static void Connect(Engine.Scene scene, RunController run, GarageScreen garage)
-    {
-        var camera = scene.GetShownOrHidden(Names.MainCamera).Require<FollowCamera>();
-        camera.SwipedUp += run.OpenGarage;
-        camera.SwipedDown += run.GoBack;
-        garage.CarSelected += run.GoBack;
-        scene.GetShownOrHidden(Names.BackHomeButton).Require<Engine.UI.Button>().OnClick.AddListener(run.GoBack);
     }
 
     /// <summary>Hands the table of what shows on each phase the pieces it shows and hides.</summary>
@@ -94,19 +80,19 @@ public static partial class GameScene
             (PhasePiece.ShopPanel, Piece(Names.NewPartsPanel)));
     }
 
-    private static GameObject BuildCamera(Engine.Scene scene, UiBuilder ui, RunSession session)
+    /// <summary>The camera, and the spawner's templates under it.</summary>
+    private static (GameObject Camera, GameObject[] SpawnTemplates) BuildCamera(Engine.Scene scene, UiBuilder ui)
     {
         var camera = scene.CreateObject(Names.MainCamera);
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         var view = camera.AddComponent<Camera>();
         view.OrthographicSize = ViewHalfHeight;
         view.Background = Palette.Grass;
-        camera.AddComponent(new FollowCamera(session));
 
         // The spawn line travels with the view, just above its top edge.
         var spawner = scene.CreateObject(Names.Spawner, camera);
         spawner.Transform.LocalPosition = new Vector3(0f, ViewHalfHeight + 0.6f, 10f);
-        spawner.AddComponent(new Spawner(session)).SetTemplates(
+        GameObject[] templates =
         [
             Pickup(scene, ui, "Coin", Paths.Coin),
             Hazard(scene, ui, "StartObstacle", Paths.StartObstacle, Tags.StartObstacle),
@@ -116,11 +102,12 @@ public static partial class GameScene
             Traffic(scene, ui, "Truck", Paths.CarDown1),
             Traffic(scene, ui, "Van", Paths.CarDown2),
             Pickup(scene, ui, "Diamond", Paths.Diamond),
-        ]);
-        return camera;
+        ];
+        return (camera, templates);
     }
 
-    private static RunController BuildCar(Engine.Scene scene, UiBuilder ui, RunSession session, DiamondTimer timer)
+    /// <summary>The car and its tyre marks; returns the two marks' templates, left then right.</summary>
+    private static GameObject[] BuildCar(Engine.Scene scene, UiBuilder ui)
     {
         var car = scene.CreateObject(Names.Car);
         car.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
@@ -130,9 +117,6 @@ public static partial class GameScene
         wheels.Sprite = ui.Sprite(Paths.WheelsRight);
         car.AddComponent<BoxCollider2D>().Size = new Vector2(4.2f, 9f);
         car.AddComponent<Rigidbody2D>();
-        car.AddComponent(new PlayerCar(session, timer));
-        var run = car.AddComponent(new RunController(session, timer));
-        car.AddComponent<KeyControls>();
 
         var body = scene.CreateObject(Names.Body, car);
         var bodySprite = body.AddComponent<SpriteRenderer>();
@@ -142,10 +126,7 @@ public static partial class GameScene
         // Where the rear tyres meet the road.
         var marks = scene.CreateObject(Names.TyreMarks, car);
         marks.Transform.LocalPosition = new Vector3(0f, -3.2f, 0f);
-        marks.AddComponent<TyreMarks>().SetTemplates(
-            Mark(scene, ui, "MarkLeft", Paths.MarkLeft, LeftMarkOrder),
-            Mark(scene, ui, "MarkRight", Paths.MarkRight, RightMarkOrder));
-        return run;
+        return [Mark(scene, ui, "MarkLeft", Paths.MarkLeft, LeftMarkOrder), Mark(scene, ui, "MarkRight", Paths.MarkRight, RightMarkOrder)];
     }
 
     private static GameObject Template(Engine.Scene scene, UiBuilder ui, string name, string sprite, Vector2 size, float scale, int order, string tag)

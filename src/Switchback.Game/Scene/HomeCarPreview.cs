@@ -1,7 +1,6 @@
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
-using Switchback.Game.Common;
 using Switchback.Game.Run;
 
 namespace Switchback.Game.Scene;
@@ -10,20 +9,12 @@ namespace Switchback.Game.Scene;
 /// Shows the title and the chosen car, parked in the middle of the home screen, while the real car waits out of
 /// view at the start line; it steps aside as soon as the car starts to drive in.
 /// </summary>
-public sealed class HomeCarPreview : Behaviour, ILateUpdatable
+public sealed class HomeCarPreview(PlayerCar car, SpriteRenderer body, GameObject showcase, Image image) : Behaviour, ILateUpdatable
 {
-    private PlayerCar _car = null!;
-    private SpriteRenderer _body = null!;
-    private Image _image = null!;
-    private GameObject _shown = null!;
-
-    protected override void Start()
-    {
-        _car = Scene.Get<PlayerCar>(Names.Car);
-        _body = Scene.Get<SpriteRenderer>(Names.Body);
-        _shown = Scene.Get(Names.HomeShowcase);
-        _image = Scene.Get<Image>(Names.HomeCarBody);
-    }
+    private readonly PlayerCar _car = car;
+    private readonly SpriteRenderer _body = body;
+    private readonly Image _image = image;
+    private readonly GameObject _shown = showcase;
 
     public void LateUpdate()
     {

@@ -6,11 +6,19 @@ using Switchback.Game.Common;
 namespace Switchback.Game.Scene;
 
 /// <summary>
+/// What the tall-screen layout moves, handed over by the scene's composition: the top shade, the score and lives, the
+/// upper canvases (the home view and the panels over it), the lower ones (the garage, the shop and the back arrow), the
+/// camera and the garage's backdrops.
+/// </summary>
+public sealed record TallScreenParts(
+    RectTransform Shade, RectTransform Score, RectTransform Lives, Transform[] Upper, Transform[] Lower, Transform Camera, RectTransform[] Backdrops);
+
+/// <summary>
 /// On a tall screen, gives the other canvases the top bar's smaller scale and moves the garage view
 /// up to where the camera stops. Runs on creation, after the car has decided whether the screen is tall,
 /// and then keeps the garage's backdrops reaching as high as the camera's descent lets them.
 /// </summary>
-public sealed class TallScreenLayout : Behaviour, ILateUpdatable
+public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUpdatable
 {
     private const float TallScale = 0.014f;
     private const float TallGarageY = -9.5f;
@@ -19,7 +27,7 @@ public sealed class TallScreenLayout : Behaviour, ILateUpdatable
     /// <summary>The top bar sits lower here, so its shade reaches further down.</summary>
     private const float TallShadeHeight = 196f;
 
-    private Transform _camera = null!;
+    private readonly Transform _camera = parts.Camera;
     private RectTransform[] _backdrops = [];
     private float _descent;
 
@@ -30,24 +38,22 @@ public sealed class TallScreenLayout : Behaviour, ILateUpdatable
             return;
         }
 
-        var shade = Scene.Get<RectTransform>(GameScene.TopShade);
+        var shade = parts.Shade;
         shade.SizeDelta = shade.SizeDelta with { Y = TallShadeHeight };
         LineUpScore();
 
-        foreach (var name in (ReadOnlySpan<string>)[Names.HomeCanvas, Names.PanelCanvas])
+        foreach (var canvas in parts.Upper)
         {
-            Scene.Get(name).Transform.LocalScale = new Vector3(TallScale, TallScale, TallScale);
+            canvas.LocalScale = new Vector3(TallScale, TallScale, TallScale);
         }
 
-        foreach (var name in (ReadOnlySpan<string>)[Names.GaragePanel, Names.NewPartsPanel, Names.BackCanvas])
+        foreach (var canvas in parts.Lower)
         {
-            var canvas = Scene.Get(name).Transform;
             canvas.LocalScale = new Vector3(TallScale, TallScale, TallScale);
             canvas.Position = canvas.Position with { Y = TallGarageY };
         }
 
-        _camera = Scene.Get(Names.MainCamera).Transform;
-        _backdrops = [Scene.Get<RectTransform>(GameScene.GarageBackdrop), Scene.Get<RectTransform>(GameScene.ShopBackdrop)];
+        _backdrops = parts.Backdrops;
         ReachBackdrops(0f);
     }
 
@@ -86,8 +92,8 @@ public sealed class TallScreenLayout : Behaviour, ILateUpdatable
     // that edge, puts the number's middle on their line.
     private void LineUpScore()
     {
-        var score = Scene.Get<RectTransform>(Names.ScoreText);
-        var lives = Scene.Get<RectTransform>(Names.Lives);
+        var score = parts.Score;
+        var lives = parts.Lives;
         var livesMiddle = lives.AnchoredPosition.Y - (lives.SizeDelta.Y * 0.5f);
         score.SizeDelta = score.SizeDelta with { Y = 2f * (score.AnchoredPosition.Y - livesMiddle) };
     }

@@ -1,7 +1,6 @@
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
-using Switchback.Game.Common;
 
 namespace Switchback.Game.Scene;
 
@@ -9,18 +8,13 @@ namespace Switchback.Game.Scene;
 /// Fades the top bar's shade out as the camera goes down to the garage and the shop, whose own titles sit under the
 /// bar, and back in on the way home; on the road above it stays.
 /// </summary>
-public sealed class TopShadeFade : Behaviour, ILateUpdatable
+public sealed class TopShadeFade(Image shade, Transform camera) : Behaviour, ILateUpdatable
 {
-    private Image _shade = null!;
-    private Transform _camera = null!;
+    private readonly Image _shade = shade;
+    private readonly Transform _camera = camera;
     private Color _full;
 
-    protected override void Awake()
-    {
-        _shade = GameObject.Require<Image>();
-        _full = _shade.Color;
-        _camera = Scene.Get(Names.MainCamera).Transform;
-    }
+    protected override void Awake() => _full = _shade.Color;
 
     public void LateUpdate()
     {

@@ -8,29 +8,20 @@ namespace Switchback.Game.Screens;
 
 /// <summary>The about panel with its two outside links and a close button.</summary>
 [ScriptName("AboutScript")]
-public sealed class AboutLinksPanel(GameFlow flow, AboutLinks links) : Behaviour
+public sealed class AboutLinksPanel(GameFlow flow, AboutLinks links, Button close, Button imprint, Button privacy, Sounds sounds) : Behaviour
 {
-    private Button _imprintButton = null!;
-    private Button _privacyButton = null!;
-    private Button _closeButton = null!;
-    private Sounds _sound = null!;
-
     protected override void Awake()
     {
-        _sound = Scene.Get<Sounds>(Names.SoundMan);
-        _closeButton = Scene.Get<Button>(Names.CloseAButton);
-        _imprintButton = Scene.Get<Button>(Names.ImpButton);
-        _privacyButton = Scene.Get<Button>(Names.PpButton);
-        _closeButton.OnClick.AddListener(Close);
-        _imprintButton.OnClick.AddListener(OpenImprint);
-        _privacyButton.OnClick.AddListener(OpenPrivacy);
+        close.OnClick.AddListener(Close);
+        imprint.OnClick.AddListener(OpenImprint);
+        privacy.OnClick.AddListener(OpenPrivacy);
     }
 
     private void Close()
     {
         if (flow.TryClosePanel().Applied)
         {
-            _sound.PlayOpen();
+            sounds.PlayOpen();
         }
     }
 

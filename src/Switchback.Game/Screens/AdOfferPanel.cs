@@ -8,25 +8,27 @@ using Switchback.Game.Run;
 
 namespace Switchback.Game.Screens;
 
+/// <summary>What the offer panel shows and takes clicks from, handed over by the scene's composition.</summary>
+public sealed record AdOfferControls(Text Score, Text Offer, Image Reward, Button Yes, Button No, GameObject NoAdNotice);
+
 /// <summary>The offer of one more life or a diamond game for watching a rewarded video.</summary>
 [ScriptName("WatchAd")]
-public sealed partial class AdOfferPanel(RunSession session) : Behaviour
+public sealed partial class AdOfferPanel(RunSession session, AdOfferControls controls, PlayerCar car, GameOverPanel gameOver, Progress progress)
+    : Behaviour
 {
     public const string Placement = "rewardedVideo";
 
-    private PlayerCar _car = null!;
+    private readonly PlayerCar _car = car;
     private readonly RunSession _session = session;
     private readonly GameFlow _flow = session.Flow;
-    private GameOverPanel _gameOver = null!;
-    private Button _yesButton = null!;
-    private Button _noButton = null!;
-    private Text _currentScoreText = null!;
-    private Text _offerText = null!;
-    private Image _reward = null!;
+    private readonly GameOverPanel _gameOver = gameOver;
+    private readonly Text _currentScoreText = controls.Score;
+    private readonly Text _offerText = controls.Offer;
+    private readonly Image _reward = controls.Reward;
+    private readonly GameObject _noAdNotice = controls.NoAdNotice;
+    private readonly Progress _progress = progress;
     private Sprite _lifeReward = null!;
     private Sprite _diamondReward = null!;
-    private GameObject _noAdNotice = null!;
-    private Progress _progress = null!;
 
     /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
     [ScriptName("clicked")]
@@ -38,19 +40,10 @@ public sealed partial class AdOfferPanel(RunSession session) : Behaviour
 
     protected override void Awake()
     {
-        _progress = new Progress(Services.Settings);
-        _car = Scene.Get<PlayerCar>(Names.Car);
-        _gameOver = Scene.Get<GameOverPanel>(Names.GameOverPanel);
-        _currentScoreText = Scene.Get<Text>(Names.CurrentScoreText);
-        _offerText = Scene.Get<Text>(Names.WatchAdText);
-        _reward = Scene.Get<Image>(Names.WatchAdReward);
         _lifeReward = Services.Resources.LoadSprite(Paths.Heart);
         _diamondReward = Services.Resources.LoadSprite(Paths.DiamondIcon);
-        _yesButton = Scene.Get<Button>(Names.YesButton);
-        _noButton = Scene.Get<Button>(Names.NoButton);
-        _noAdNotice = Scene.GetShownOrHidden(Names.NoAdText);
-        _yesButton.OnClick.AddListener(Accept);
-        _noButton.OnClick.AddListener(Decline);
+        controls.Yes.OnClick.AddListener(Accept);
+        controls.No.OnClick.AddListener(Decline);
     }
 
     public void Show()

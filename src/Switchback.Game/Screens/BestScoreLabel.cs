@@ -7,11 +7,7 @@ namespace Switchback.Game.Screens;
 
 /// <summary>Shows "Best: " and the stored best score each time its label is shown.</summary>
 [ScriptName("HighScoreScript")]
-public sealed class BestScoreLabel : Behaviour
+public sealed class BestScoreLabel(Text label, Progress progress) : Behaviour
 {
-    private Progress _progress = null!;
-
-    protected override void Awake() => _progress = new Progress(Services.Settings);
-
-    protected override void OnEnable() => GameObject.Require<Text>().Value = "Best: " + _progress.HighScore;
+    protected override void OnEnable() => label.Value = "Best: " + progress.HighScore;
 }

@@ -7,11 +7,9 @@ namespace Switchback.Game.Screens;
 
 /// <summary>Shows the stored coin balance on "CoinsText".</summary>
 [ScriptName("CoinScript")]
-public sealed class CoinBalance : Behaviour
+public sealed class CoinBalance(Text label, Progress progress) : Behaviour
 {
-    private Progress? _progress;
-
     protected override void OnEnable() => Refresh();
 
-    public void Refresh() => GameObject.Require<Text>().SetNumber((_progress ??= new Progress(Services.Settings)).Coins);
+    public void Refresh() => label.SetNumber(progress.Coins);
 }

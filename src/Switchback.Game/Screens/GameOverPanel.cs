@@ -7,35 +7,27 @@ using Switchback.Game.Run;
 
 namespace Switchback.Game.Screens;
 
+/// <summary>What the game-over panel shows and takes clicks from, handed over by the scene's composition.</summary>
+public sealed record GameOverControls(Text EndScore, GameObject NewBest, GameObject NoAdNotice, Button Retry, Button Home);
+
 /// <summary>The game-over panel: the end score, a new best, Retry and Home.</summary>
 [ScriptName("GameOver")]
-public sealed partial class GameOverPanel : Behaviour
+public sealed partial class GameOverPanel(GameOverControls controls, RunController run, PlayerCar car, Sounds sounds, Progress progress) : Behaviour
 {
-    private GameObject _newBest = null!;
-    private PlayerCar _car = null!;
-    private RunController _run = null!;
-    private Button _retryButton = null!;
-    private Button _homeButton = null!;
-    private Text _endScoreText = null!;
-    private Sounds _sound = null!;
-    private GameObject _noAdNotice = null!;
-    private Progress _progress = null!;
+    private readonly GameObject _newBest = controls.NewBest;
+    private readonly PlayerCar _car = car;
+    private readonly RunController _run = run;
+    private readonly Text _endScoreText = controls.EndScore;
+    private readonly Sounds _sound = sounds;
+    private readonly GameObject _noAdNotice = controls.NoAdNotice;
+    private readonly Progress _progress = progress;
 
     protected override void Awake()
     {
-        _progress = new Progress(Services.Settings);
-        _car = Scene.Get<PlayerCar>(Names.Car);
-        _run = Scene.Get<RunController>(Names.Car);
-        _endScoreText = Scene.Get<Text>(Names.EndScoreText);
-        _newBest = Scene.Get(Names.NewHigh);
-        _homeButton = Scene.Get<Button>(Names.HomeButton);
-        _retryButton = Scene.Get<Button>(Names.RetryButton);
-        _sound = Scene.Get<Sounds>(Names.SoundMan);
         _newBest.SetActive(false);
-        _noAdNotice = Scene.Get(Names.NoAdText);
         _noAdNotice.SetActive(false);
-        _homeButton.OnClick.AddListener(GoHome);
-        _retryButton.OnClick.AddListener(Retry);
+        controls.Home.OnClick.AddListener(GoHome);
+        controls.Retry.OnClick.AddListener(Retry);
     }
 
     public void Show()

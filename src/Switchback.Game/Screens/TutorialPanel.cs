@@ -7,25 +7,36 @@ using Switchback.Game.Flow;
 
 namespace Switchback.Game.Screens;
 
+/// <summary>The pictures and words of the tutorial's pages, and its one button, handed over by the scene's composition.</summary>
+public sealed record TutorialPages(
+    GameObject Tap,
+    GameObject TapText,
+    GameObject Hazard,
+    GameObject HazardText,
+    GameObject HitText,
+    GameObject LivesText,
+    GameObject Coins,
+    GameObject Parts,
+    GameObject Next);
+
 /// <summary>The four-page tutorial on "TutPanel", stepped through with one button.</summary>
 [ScriptName("TutScript")]
-public sealed class TutorialPanel(GameFlow flow) : Behaviour
+public sealed class TutorialPanel(GameFlow flow, TutorialPages pages, Sounds sounds, Progress progress) : Behaviour
 {
-    private Button _nextButton = null!;
-    private int _page;
-    private GameObject _tap1 = null!;
-    private GameObject _tap2 = null!;
-    private GameObject _tut1 = null!;
-    private GameObject _tut2 = null!;
-    private GameObject _tut3 = null!;
-    private GameObject _tut4 = null!;
-    private GameObject _but1 = null!;
-    private GameObject _cat1 = null!;
+    private readonly GameObject _tap1 = pages.Tap;
+    private readonly GameObject _tap2 = pages.TapText;
+    private readonly GameObject _tut1 = pages.Hazard;
+    private readonly GameObject _tut2 = pages.HazardText;
+    private readonly GameObject _tut3 = pages.HitText;
+    private readonly GameObject _tut4 = pages.LivesText;
+    private readonly GameObject _but1 = pages.Coins;
+    private readonly GameObject _cat1 = pages.Parts;
+    private readonly Image _buttonImage = pages.Next.Require<Image>();
+    private readonly Sounds _sound = sounds;
+    private readonly Progress _progress = progress;
     private Sprite _closeSprite = null!;
     private Sprite _nextSprite = null!;
-    private Image _buttonImage = null!;
-    private Sounds _sound = null!;
-    private Progress _progress = null!;
+    private int _page;
 
     /// <summary>The page shown, 0 to 3.</summary>
     [ScriptName("i")]
@@ -33,23 +44,10 @@ public sealed class TutorialPanel(GameFlow flow) : Behaviour
 
     protected override void Awake()
     {
-        _progress = new Progress(Services.Settings);
-        _sound = Scene.Get<Sounds>(Names.SoundMan);
-        var button = Scene.Get(Names.CloseTButton);
-        _nextButton = button.Require<Button>();
-        _tap1 = Scene.Get(Names.Tap1);
-        _tap2 = Scene.Get(Names.Tap2);
-        _tut1 = Scene.Get(Names.Tut1);
-        _tut2 = Scene.Get(Names.Tut2);
-        _tut3 = Scene.Get(Names.Tut3);
-        _tut4 = Scene.Get(Names.Tut4);
-        _but1 = Scene.Get(Names.But1);
-        _cat1 = Scene.Get(Names.Cat1);
-        _nextButton.OnClick.AddListener(NextPage);
+        pages.Next.Require<Button>().OnClick.AddListener(NextPage);
         _page = 0;
         _closeSprite = Services.Resources.LoadSprite(Paths.CloseButton);
         _nextSprite = Services.Resources.LoadSprite(Paths.NextButton);
-        _buttonImage = button.Require<Image>();
         ShowPage();
     }
 

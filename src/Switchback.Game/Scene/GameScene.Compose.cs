@@ -1,0 +1,135 @@
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+using Switchback.Game.Flow;
+using Switchback.Game.Garage;
+using Switchback.Game.Run;
+using Switchback.Game.Screens;
+
+namespace Switchback.Game.Scene;
+
+public static partial class GameScene
+{
+    private const string HomeCarPreviewObject = "HomeCarPreview";
+    private const string LayoutObject = "Layout";
+
+    /// <summary>What the building of the objects leaves for the composition: the model and what no name finds.</summary>
+    private sealed record Made(
+        RunSession Session, AboutLinks Links, GameObject[] SpawnTemplates, GameObject[] MarkTemplates, GarageLookParts Look);
+
+    /// <summary>
+    /// Makes every component of the game with the typed references it needs, then adds each to its object in the order
+    /// the scene has always woken, started and stepped them; here alone are objects found by name.
+    /// </summary>
+    private static void Compose(Engine.Scene scene, Made made)
+    {
+        GameObject O(string name) => scene.GetShownOrHidden(name);
+        T C<T>(string name) where T : class => O(name).Require<T>();
+
+        var session = made.Session;
+        var flow = session.Flow;
+        var progress = new Progress(scene.Services.Settings);
+        var timer = new DiamondTimer(scene.Services.Clock, progress);
+        var carObject = O(Names.Car);
+        var camera = O(Names.MainCamera);
+
+        var sounds = new Sounds();
+        var soundSettings = new SoundSettings(C<Button>(Names.SoundButton), C<Text>(Names.SoundButtonLabel), C<Text>(Names.VolumeText),
+            C<Button>(Names.VolumeDownButton), C<Button>(Names.VolumeUpButton), progress);
+        var topBar = new TopBar(C<Text>(Names.ScoreText), C<Text>(Names.Lives), C<Text>(Names.CoinsText), C<Text>(Names.IncText),
+            O(Names.TapButton), O(Names.AboutButton));
+        var body = C<SpriteRenderer>(Names.Body);
+        var car = new PlayerCar(session, timer, C<Button>(Names.TapButton), body, topBar, sounds, progress);
+        var spawner = new Spawner(session, car, made.SpawnTemplates);
+        var marks = new TyreMarks(car, made.MarkTemplates);
+        var home = new HomeControls(C<Button>(Names.PlayButton), C<Button>(Names.GarageButton), C<Button>(Names.NewPartsButton),
+            C<Button>(Names.AboutButton), C<Button>(Names.TutButton), C<Text>(Names.SpecialText), C<Text>(Names.CoinGameText),
+            C<Button>(Names.ResumeButton), C<Button>(Names.PauseHomeButton));
+        var run = new RunController(session, timer, home, car, topBar, sounds, spawner, progress);
+        var tutorial = new TutorialPanel(flow, new TutorialPages(O(Names.Tap1), O(Names.Tap2), O(Names.Tut1), O(Names.Tut2), O(Names.Tut3),
+            O(Names.Tut4), O(Names.But1), O(Names.Cat1), O(Names.CloseTButton)), sounds, progress);
+        var keys = new KeyControls(run, car, tutorial, soundSettings, O(Names.QuitNotice), KeyTargets(scene));
+        var gameOver = new GameOverPanel(new GameOverControls(C<Text>(Names.EndScoreText), O(Names.NewHigh), O(Names.NoAdText),
+            C<Button>(Names.RetryButton), C<Button>(Names.HomeButton)), run, car, sounds, progress);
+        var adOffer = new AdOfferPanel(session, new AdOfferControls(C<Text>(Names.CurrentScoreText), C<Text>(Names.WatchAdText),
+            C<Image>(Names.WatchAdReward), C<Button>(Names.YesButton), C<Button>(Names.NoButton), O(Names.NoAdText)), car, gameOver, progress);
+        var follow = new FollowCamera(session, car, spawner, adOffer, gameOver, topBar, progress);
+        var coins = new CoinBalance(C<Text>(Names.CoinsText), progress);
+        var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds);
+        var look = new GarageLook(made.Look);
+        var garage = new GarageScreen(flow, GarageControls(scene), car, sounds, progress, look);
+        var shop = new PartsShop(flow, new ShopControls(O(Names.GetPartButton), O(Names.ContinueButton), O(Names.ViewButton),
+            O(Names.NewPlayButton), C<Image>(Names.Wc), O(Names.Whw), O(Names.AllUnText), C<Text>(Names.NpNameText), C<Text>(Names.NpLives),
+            O(Names.PartsText)), garage, coins, sounds, progress);
+
+        O(Names.SoundMan).AddComponent(sounds);
+        O(Names.SoundMan).AddComponent(soundSettings);
+        camera.AddComponent(follow);
+        O(Names.Spawner).AddComponent(spawner);
+        carObject.AddComponent(car);
+        carObject.AddComponent(run);
+        carObject.AddComponent(keys);
+        O(Names.TyreMarks).AddComponent(marks);
+        O(Names.Canvas).AddComponent(topBar);
+        O(TopShade).AddComponent(new TopShadeFade(C<Image>(TopShade), camera.Transform));
+        O(Names.CoinsText).AddComponent(coins);
+        O(Names.HighScoreText).AddComponent(new BestScoreLabel(C<Text>(Names.HighScoreText), progress));
+        O(HomeCarPreviewObject).AddComponent(new HomeCarPreview(car, body, O(Names.HomeShowcase), C<Image>(Names.HomeCarBody)));
+        O(Names.GameOverPanel).AddComponent(gameOver);
+        O(Names.WatchAdPanel).AddComponent(adOffer);
+        O(Names.TutPanel).AddComponent(tutorial);
+        O(Names.AboutPanel).AddComponent(about);
+        O(Names.GaragePanel).AddComponent(look);
+        O(Names.GaragePanel).AddComponent(garage);
+        O(Names.NewPartsPanel).AddComponent(shop);
+        O(LayoutObject).AddComponent(new TallScreenLayout(TallScreen(scene)));
+
+        // What the camera's swipes, the back arrow and the garage's Select ask for is the run controller's to do.
+        follow.SwipedUp += run.OpenGarage;
+        follow.SwipedDown += run.GoBack;
+        garage.CarSelected += run.GoBack;
+        C<Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
+    }
+
+    /// <summary>Every control the key table clicks, by the name it gives.</summary>
+    private static Dictionary<string, GameObject> KeyTargets(Engine.Scene scene)
+    {
+        var targets = new Dictionary<string, GameObject> { [Names.TapButton] = scene.GetShownOrHidden(Names.TapButton) };
+        foreach (var binding in KeyTable.Bindings)
+        {
+            if (binding.Control is { } control)
+            {
+                targets[control] = scene.GetShownOrHidden(control);
+            }
+        }
+
+        return targets;
+    }
+
+    private static GarageControls GarageControls(Engine.Scene scene)
+    {
+        GameObject O(string name) => scene.GetShownOrHidden(name);
+        GarageSlot Slot(string display, string parts, string badge, string tab) => new(O(display), O(parts).Require<Image>(), O(badge), O(tab));
+        return new GarageControls(
+            Slot(Names.Car0, Names.Cc0, Names.Wh0, Names.Car0Button),
+            Slot(Names.Car1, Names.Cc1, Names.Wh1, Names.Car1Button),
+            Slot(Names.Car2, Names.Cc2, Names.Wh2, Names.Car2Button),
+            O(Names.SelectButton),
+            O(Names.LockedButton),
+            O(Names.SecRightButton).Require<Button>(),
+            O(Names.SecLeftButton).Require<Button>(),
+            O(Names.NameText).Require<Text>(),
+            O(Names.SectionText).Require<Text>(),
+            O(Names.GaLives).Require<Text>(),
+            O(Names.GaPartsText).Require<Text>());
+    }
+
+    private static TallScreenParts TallScreen(Engine.Scene scene)
+    {
+        Transform T(string name) => scene.GetShownOrHidden(name).Transform;
+        RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
+        return new TallScreenParts(R(TopShade), R(Names.ScoreText), R(Names.Lives), [T(Names.HomeCanvas), T(Names.PanelCanvas)],
+            [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], T(Names.MainCamera), [R(GarageBackdrop), R(ShopBackdrop)]);
+    }
+}
