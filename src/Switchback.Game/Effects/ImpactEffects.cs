@@ -32,17 +32,17 @@ public sealed class ImpactEffects : FrameAnimation
     private const float NumberSize = 0.42f;
 
     private readonly EffectNoise _noise = new();
-    private EffectOverlay _overlay = null!;
-    private DrawMotion _carLook = null!;
+    private readonly EffectOverlay _overlay;
+    private readonly DrawMotion _carLook;
     private float _shake;
     private float _shakeTime;
     private float _shakeLeft;
     private float _flashLeft;
 
-    /// <summary>Shows the hits and pickups of <paramref name="car"/>, flashing <paramref name="carLook"/>.</summary>
-    public void Watch(PlayerCar car, DrawMotion carLook)
+    /// <summary>Shows the hits and pickups of <paramref name="car"/> on <paramref name="overlay"/>, flashing <paramref name="carLook"/>.</summary>
+    public ImpactEffects(PlayerCar car, DrawMotion carLook, EffectOverlay overlay)
     {
-        _overlay = Scene.Drawing.Overlay;
+        _overlay = overlay;
         _carLook = carLook;
         car.Struck += OnStruck;
         car.PickedUp += OnPickedUp;

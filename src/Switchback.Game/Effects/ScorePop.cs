@@ -5,22 +5,16 @@ using Switchback.Game.Scene;
 namespace Switchback.Game.Effects;
 
 /// <summary>The score label swells and glows gold for a moment each time the score passes another hundred.</summary>
-public sealed class ScorePop : FrameAnimation
+/// <remarks>Pops <paramref name="label"/> as the score of <paramref name="car"/> climbs.</remarks>
+public sealed class ScorePop(PlayerCar car, DrawMotion label) : FrameAnimation
 {
     private const float PopTime = 0.35f;
     private const float PopGrowth = 0.35f;
 
-    private PlayerCar _car = null!;
-    private DrawMotion _label = null!;
+    private readonly PlayerCar _car = car;
+    private readonly DrawMotion _label = label;
     private long _hundreds;
     private float _age = PopTime;
-
-    /// <summary>Pops <paramref name="label"/> as the score of <paramref name="car"/> climbs.</summary>
-    public void Watch(PlayerCar car, DrawMotion label)
-    {
-        _car = car;
-        _label = label;
-    }
 
     protected override void Animate(float seconds)
     {

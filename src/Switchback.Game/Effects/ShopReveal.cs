@@ -29,11 +29,11 @@ public sealed class ShopReveal : FrameAnimation
 
     private readonly EffectNoise _noise = new();
     private readonly Color[] _ringColors = new Color[2];
-    private EffectOverlay _overlay = null!;
-    private IInput _input = null!;
-    private GameObject _shop = null!;
-    private DrawMotion _car = null!;
-    private DrawMotion _wheels = null!;
+    private readonly EffectOverlay _overlay;
+    private readonly IInput _input;
+    private readonly GameObject _shop;
+    private readonly DrawMotion _car;
+    private readonly DrawMotion _wheels;
     private Color _silhouette;
     private bool _celebrate;
     private float _age = RevealTime;
@@ -41,11 +41,14 @@ public sealed class ShopReveal : FrameAnimation
     /// <summary>True while a reveal plays.</summary>
     public bool IsPlaying => _age < RevealTime;
 
-    /// <summary>Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, whose car picture is <paramref name="car"/> over <paramref name="wheels"/>.</summary>
-    public void Watch(PartsShop shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels)
+    /// <summary>
+    /// Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, whose car picture is <paramref name="car"/>
+    /// over <paramref name="wheels"/>, on <paramref name="overlay"/> for a screen that <paramref name="input"/> measures.
+    /// </summary>
+    public ShopReveal(PartsShop shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels, EffectOverlay overlay, IInput input)
     {
-        _overlay = Scene.Drawing.Overlay;
-        _input = Scene.Services.Input;
+        _overlay = overlay;
+        _input = input;
         _shop = shopPanel;
         _car = car;
         _wheels = wheels;

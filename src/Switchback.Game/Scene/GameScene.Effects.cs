@@ -18,8 +18,8 @@ public static partial class GameScene
         var car = scene.GetShownOrHidden(Names.Car);
         var driver = car.Require<PlayerCar>();
         camera.AddComponent<OverlayTime>();
-        camera.AddComponent<ImpactEffects>().Watch(driver, car.AddComponent<DrawMotion>());
-        camera.AddComponent<ScorePop>().Watch(driver, scene.GetShownOrHidden(Names.ScoreText).AddComponent<DrawMotion>());
+        camera.AddComponent(new ImpactEffects(driver, car.AddComponent<DrawMotion>(), scene.Drawing.Overlay));
+        camera.AddComponent(new ScorePop(driver, scene.GetShownOrHidden(Names.ScoreText).AddComponent<DrawMotion>()));
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
@@ -28,7 +28,8 @@ public static partial class GameScene
         }
 
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
-        camera.AddComponent<ShopReveal>().Watch(shop.Require<PartsShop>(), shop,
-            scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>());
+        camera.AddComponent(new ShopReveal(shop.Require<PartsShop>(), shop,
+            scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>(),
+            scene.Drawing.Overlay, scene.Services.Input));
     }
 }
