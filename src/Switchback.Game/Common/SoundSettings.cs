@@ -10,7 +10,9 @@ namespace Switchback.Game.Common;
 /// The mute an ad sets is the host's and is kept apart from this one.
 /// </summary>
 [ScriptName("SoundSettings")]
-public sealed class SoundSettings(Button button, Text buttonLabel, Text volumeText, Button volumeDown, Button volumeUp, Progress progress) : Behaviour
+public sealed class SoundSettings(
+    Button button, Text buttonLabel, Text volumeText, Button volumeDown, Button volumeUp, Progress progress, IResources resources)
+    : Behaviour
 {
     private const int VolumeStep = 10;
 
@@ -18,8 +20,8 @@ public sealed class SoundSettings(Button button, Text buttonLabel, Text volumeTe
     private readonly Text _buttonLabel = buttonLabel;
     private readonly Text _volumeText = volumeText;
     private readonly Image _buttonImage = button.GameObject.Require<Image>();
-    private Sprite _soundOn = null!;
-    private Sprite _soundOff = null!;
+    private readonly Sprite _soundOn = resources.LoadSprite(Paths.Sound);
+    private readonly Sprite _soundOff = resources.LoadSprite(Paths.SoundOff);
 
     /// <summary>The player turned the sound off.</summary>
     [ScriptName("muted")]
@@ -33,8 +35,6 @@ public sealed class SoundSettings(Button button, Text buttonLabel, Text volumeTe
     {
         Muted = _progress.Muted;
         VolumePercent = _progress.VolumePercent;
-        _soundOn = Services.Resources.LoadSprite(Paths.Sound);
-        _soundOff = Services.Resources.LoadSprite(Paths.SoundOff);
         button.OnClick.AddListener(ToggleMute);
         volumeDown.OnClick.AddListener(VolumeDown);
         volumeUp.OnClick.AddListener(VolumeUp);

@@ -6,27 +6,15 @@ namespace Switchback.Game.Common;
 
 /// <summary>The game's sound-effect player on "SoundMan": one operation a clip, each a one-shot.</summary>
 [ScriptName("SoundSc")]
-public sealed class Sounds : Behaviour
+public sealed class Sounds(AudioSource source, IResources resources) : Behaviour
 {
-    private AudioClip _tap = null!;
-    private AudioClip _coin = null!;
-    private AudioClip _die = null!;
-    private AudioClip _buy = null!;
-    private AudioClip _select = null!;
-    private AudioClip _open = null!;
-    private AudioSource _source = null!;
-
-    protected override void Start()
-    {
-        _source = GameObject.Require<AudioSource>();
-        var resources = Services.Resources;
-        _tap = resources.LoadClip(Paths.TapSound);
-        _coin = resources.LoadClip(Paths.CoinSound);
-        _die = resources.LoadClip(Paths.DieSound);
-        _buy = resources.LoadClip(Paths.BuySound);
-        _open = resources.LoadClip(Paths.OpenSound);
-        _select = resources.LoadClip(Paths.SelectSound);
-    }
+    private readonly AudioClip _tap = resources.LoadClip(Paths.TapSound);
+    private readonly AudioClip _coin = resources.LoadClip(Paths.CoinSound);
+    private readonly AudioClip _die = resources.LoadClip(Paths.DieSound);
+    private readonly AudioClip _buy = resources.LoadClip(Paths.BuySound);
+    private readonly AudioClip _open = resources.LoadClip(Paths.OpenSound);
+    private readonly AudioClip _select = resources.LoadClip(Paths.SelectSound);
+    private readonly AudioSource _source = source;
 
     public void PlayTap() => _source.PlayOneShot(_tap);
 

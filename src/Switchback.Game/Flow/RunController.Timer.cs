@@ -14,16 +14,10 @@ public sealed partial class RunController
     private readonly GameObject _timerLine = home.TimerLine.GameObject;
     private readonly Text _timerText = home.TimerLine;
     private readonly Image _partsButtonImage = home.Parts.GameObject.Require<Image>();
-    private Sprite _partsImage = null!;
-    private Sprite _partsImageDiamond = null!;
+    private readonly Sprite _partsImage = resources.LoadSprite(Paths.NewPartsButton);
+    private readonly Sprite _partsImageDiamond = resources.LoadSprite(Paths.NewPartsButtonDiamond);
     private float _sinceHomeRefresh;
     private int _shownMinutesLeft = -1;
-
-    private void LoadPartsImages()
-    {
-        _partsImage = Services.Resources.LoadSprite(Paths.NewPartsButton);
-        _partsImageDiamond = Services.Resources.LoadSprite(Paths.NewPartsButtonDiamond);
-    }
 
     /// <summary>Brings the home screen's diamond-game line, badge and parts-button image up to date with the timer.</summary>
     public void RefreshDiamondTimer()

@@ -1,6 +1,7 @@
 using System.Collections;
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
+using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
@@ -14,7 +15,15 @@ namespace Switchback.Game.Flow;
 /// </summary>
 [ScriptName("RunController")]
 public sealed partial class RunController(
-    RunSession session, DiamondTimer timer, HomeControls home, PlayerCar car, TopBar topBar, Sounds sounds, Spawner spawner, Progress progress)
+    RunSession session,
+    DiamondTimer timer,
+    HomeControls home,
+    PlayerCar car,
+    TopBar topBar,
+    Sounds sounds,
+    Spawner spawner,
+    Progress progress,
+    IResources resources)
     : Behaviour, IUpdatable
 {
     private readonly PlayerCar _car = car;
@@ -48,7 +57,6 @@ public sealed partial class RunController(
         // On the first launch the tutorial is open over the home screen, and counts as an open panel.
         Flow.Begin(tutorialOpen: !_progress.TutorialSeen);
         home.Tutorial.OnClick.AddListener(OpenTutorial);
-        LoadPartsImages();
         home.Resume.OnClick.AddListener(Resume);
         home.PauseHome.OnClick.AddListener(QuitRun);
 

@@ -11,7 +11,8 @@ namespace Switchback.Game.Garage;
 
 /// <summary>The garage on "GaragePanel": browse the catalogue by section and slot, choose a complete car.</summary>
 [ScriptName("GarageScript")]
-public sealed partial class GarageScreen(GameFlow flow, GarageControls controls, PlayerCar car, Sounds sounds, Progress progress, GarageLook look)
+public sealed partial class GarageScreen(
+    GameFlow flow, GarageControls controls, PlayerCar car, Sounds sounds, Progress progress, GarageLook look, IResources resources)
     : Behaviour, IUpdatable
 {
     // Scripts have always read the names, rarities and lives as grids by section and slot, the two empty cells of
@@ -77,7 +78,7 @@ public sealed partial class GarageScreen(GameFlow flow, GarageControls controls,
     public IReadOnlyList<IReadOnlyList<int>> Lives => LivesGrid;
 
     /// <summary>Each car's image by section, slot and part count.</summary>
-    public Sprite[,,] PartImages { get; private set; } = null!;
+    public Sprite[,,] PartImages { get; } = LoadPartImages(resources);
 
     /// <summary>A complete car was chosen to drive: the garage has done its part.</summary>
     public event Action? CarSelected;
@@ -95,8 +96,6 @@ public sealed partial class GarageScreen(GameFlow flow, GarageControls controls,
         _car2Control.Require<Button>().OnClick.AddListener(ShowSlot2);
         controls.NextSection.OnClick.AddListener(ShowNextSection);
         controls.PreviousSection.OnClick.AddListener(ShowPreviousSection);
-
-        LoadPartImages();
 
         Section = _progress.SelectedSection;
         Slot = _progress.SelectedSlot;
@@ -123,20 +122,21 @@ public sealed partial class GarageScreen(GameFlow flow, GarageControls controls,
         }
     }
 
-    private void LoadPartImages()
+    private static Sprite[,,] LoadPartImages(IResources resources)
     {
-        PartImages = new Sprite[Catalogue.Sections, Catalogue.Slots, Catalogue.CompleteParts + 1];
-        var resources = Services.Resources;
+        var images = new Sprite[Catalogue.Sections, Catalogue.Slots, Catalogue.CompleteParts + 1];
         for (var s = 0; s < Catalogue.Sections; s++)
         {
             for (var c = 0; c < Catalogue.Slots; c++)
             {
                 for (var k = 0; k <= Catalogue.CompleteParts; k++)
                 {
-                    PartImages[s, c, k] = resources.LoadSprite(Catalogue.PartImagePath(s, c, k));
+                    images[s, c, k] = resources.LoadSprite(Catalogue.PartImagePath(s, c, k));
                 }
             }
         }
+
+        return images;
     }
 
     /// <summary>The part counter of a car, kept inside 0..4 for looking up its image.</summary>

@@ -14,7 +14,15 @@ namespace Switchback.Game.Run;
 /// <summary>The player's car on "Car": it drives, steers, scores, takes hits and picks up coins.</summary>
 [ScriptName("PlayerMove")]
 public sealed partial class PlayerCar(
-    RunSession session, DiamondTimer timer, Button steering, SpriteRenderer body, TopBar topBar, Sounds sounds, Progress progress)
+    RunSession session,
+    DiamondTimer timer,
+    Button steering,
+    SpriteRenderer wheels,
+    SpriteRenderer body,
+    TopBar topBar,
+    Sounds sounds,
+    Progress progress,
+    IResources resources)
     : Behaviour, IUpdatable, ITriggerListener
 {
     private const float Speed = 3.1f;
@@ -28,10 +36,10 @@ public sealed partial class PlayerCar(
     private readonly Sounds _sounds = sounds;
     private readonly SpriteRenderer _body = body;
     private readonly Progress _progress = progress;
-    private SpriteRenderer _wheels = null!;
-    private Sprite _wheelsRight = null!;
-    private Sprite _wheelsLeft = null!;
-    private Sprite?[,] _bodies = null!;
+    private readonly SpriteRenderer _wheels = wheels;
+    private readonly Sprite _wheelsRight = resources.LoadSprite(Paths.WheelsRight);
+    private readonly Sprite _wheelsLeft = resources.LoadSprite(Paths.WheelsLeft);
+    private readonly Sprite?[,] _bodies = LoadBodies(resources);
 
     /// <summary>The screen is tall (between 1.86 and 2.2 times as high as wide); the layout adjusts to it.</summary>
     [ScriptName("iphonex")]
@@ -109,27 +117,24 @@ public sealed partial class PlayerCar(
     protected override void Start()
     {
         steering.OnClick.AddListener(Steer);
-        LoadSprites();
     }
 
-    private void LoadSprites()
+    /// <summary>The complete picture of every car there is, by section and slot.</summary>
+    private static Sprite?[,] LoadBodies(IResources resources)
     {
-        var resources = Services.Resources;
-        _bodies = new Sprite?[Catalogue.Sections, Catalogue.Slots];
+        var bodies = new Sprite?[Catalogue.Sections, Catalogue.Slots];
         for (var s = 0; s < Catalogue.Sections; s++)
         {
             for (var c = 0; c < Catalogue.Slots; c++)
             {
                 if (s < Catalogue.Sections - 1 || c == 0)
                 {
-                    _bodies[s, c] = resources.LoadSprite(Paths.CarImage(s, c, Catalogue.CompleteParts));
+                    bodies[s, c] = resources.LoadSprite(Paths.CarImage(s, c, Catalogue.CompleteParts));
                 }
             }
         }
 
-        _wheels = GameObject.Require<SpriteRenderer>();
-        _wheelsLeft = resources.LoadSprite(Paths.WheelsLeft);
-        _wheelsRight = resources.LoadSprite(Paths.WheelsRight);
+        return bodies;
     }
 
     /// <summary>Takes the chosen car and its lives from the store.</summary>

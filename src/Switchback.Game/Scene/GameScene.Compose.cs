@@ -34,31 +34,33 @@ public static partial class GameScene
         var carObject = O(Names.Car);
         var camera = O(Names.MainCamera);
 
-        var sounds = new Sounds();
+        var resources = scene.Services.Resources;
+        var sounds = new Sounds(C<AudioSource>(Names.SoundMan), resources);
         var soundSettings = new SoundSettings(C<Button>(Names.SoundButton), C<Text>(Names.SoundButtonLabel), C<Text>(Names.VolumeText),
-            C<Button>(Names.VolumeDownButton), C<Button>(Names.VolumeUpButton), progress);
+            C<Button>(Names.VolumeDownButton), C<Button>(Names.VolumeUpButton), progress, resources);
         var topBar = new TopBar(C<Text>(Names.ScoreText), C<Text>(Names.Lives), C<Text>(Names.CoinsText), C<Text>(Names.IncText),
             O(Names.TapButton), O(Names.AboutButton));
         var body = C<SpriteRenderer>(Names.Body);
-        var car = new PlayerCar(session, timer, C<Button>(Names.TapButton), body, topBar, sounds, progress);
+        var car = new PlayerCar(session, timer, C<Button>(Names.TapButton), C<SpriteRenderer>(Names.Car), body, topBar, sounds, progress, resources);
         var spawner = new Spawner(session, car, made.SpawnTemplates);
         var marks = new TyreMarks(car, made.MarkTemplates);
         var home = new HomeControls(C<Button>(Names.PlayButton), C<Button>(Names.GarageButton), C<Button>(Names.NewPartsButton),
             C<Button>(Names.AboutButton), C<Button>(Names.TutButton), C<Text>(Names.SpecialText), C<Text>(Names.CoinGameText),
             C<Button>(Names.ResumeButton), C<Button>(Names.PauseHomeButton));
-        var run = new RunController(session, timer, home, car, topBar, sounds, spawner, progress);
+        var run = new RunController(session, timer, home, car, topBar, sounds, spawner, progress, resources);
         var tutorial = new TutorialPanel(flow, new TutorialPages(O(Names.Tap1), O(Names.Tap2), O(Names.Tut1), O(Names.Tut2), O(Names.Tut3),
-            O(Names.Tut4), O(Names.But1), O(Names.Cat1), O(Names.CloseTButton)), sounds, progress);
+            O(Names.Tut4), O(Names.But1), O(Names.Cat1), O(Names.CloseTButton)), sounds, progress, resources);
         var keys = new KeyControls(run, car, tutorial, soundSettings, O(Names.QuitNotice), KeyTargets(scene));
         var gameOver = new GameOverPanel(new GameOverControls(C<Text>(Names.EndScoreText), O(Names.NewHigh), O(Names.NoAdText),
             C<Button>(Names.RetryButton), C<Button>(Names.HomeButton)), run, car, sounds, progress);
         var adOffer = new AdOfferPanel(session, new AdOfferControls(C<Text>(Names.CurrentScoreText), C<Text>(Names.WatchAdText),
-            C<Image>(Names.WatchAdReward), C<Button>(Names.YesButton), C<Button>(Names.NoButton), O(Names.NoAdText)), car, gameOver, progress);
+            C<Image>(Names.WatchAdReward), C<Button>(Names.YesButton), C<Button>(Names.NoButton), O(Names.NoAdText)), car, gameOver, progress,
+            resources);
         var follow = new FollowCamera(session, car, spawner, adOffer, gameOver, topBar, progress);
         var coins = new CoinBalance(C<Text>(Names.CoinsText), progress);
         var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds);
         var look = new GarageLook(made.Look);
-        var garage = new GarageScreen(flow, GarageControls(scene), car, sounds, progress, look);
+        var garage = new GarageScreen(flow, GarageControls(scene), car, sounds, progress, look, resources);
         var shop = new PartsShop(flow, new ShopControls(O(Names.GetPartButton), O(Names.ContinueButton), O(Names.ViewButton),
             O(Names.NewPlayButton), C<Image>(Names.Wc), O(Names.Whw), O(Names.AllUnText), C<Text>(Names.NpNameText), C<Text>(Names.NpLives),
             O(Names.PartsText)), garage, coins, sounds, progress);

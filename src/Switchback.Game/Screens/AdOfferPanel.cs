@@ -13,7 +13,8 @@ public sealed record AdOfferControls(Text Score, Text Offer, Image Reward, Butto
 
 /// <summary>The offer of one more life or a diamond game for watching a rewarded video.</summary>
 [ScriptName("WatchAd")]
-public sealed partial class AdOfferPanel(RunSession session, AdOfferControls controls, PlayerCar car, GameOverPanel gameOver, Progress progress)
+public sealed partial class AdOfferPanel(
+    RunSession session, AdOfferControls controls, PlayerCar car, GameOverPanel gameOver, Progress progress, IResources resources)
     : Behaviour
 {
     public const string Placement = "rewardedVideo";
@@ -27,8 +28,8 @@ public sealed partial class AdOfferPanel(RunSession session, AdOfferControls con
     private readonly Image _reward = controls.Reward;
     private readonly GameObject _noAdNotice = controls.NoAdNotice;
     private readonly Progress _progress = progress;
-    private Sprite _lifeReward = null!;
-    private Sprite _diamondReward = null!;
+    private readonly Sprite _lifeReward = resources.LoadSprite(Paths.Heart);
+    private readonly Sprite _diamondReward = resources.LoadSprite(Paths.DiamondIcon);
 
     /// <summary>Whether the shown offer has been answered and is waiting on its outcome.</summary>
     [ScriptName("clicked")]
@@ -40,8 +41,6 @@ public sealed partial class AdOfferPanel(RunSession session, AdOfferControls con
 
     protected override void Awake()
     {
-        _lifeReward = Services.Resources.LoadSprite(Paths.Heart);
-        _diamondReward = Services.Resources.LoadSprite(Paths.DiamondIcon);
         controls.Yes.OnClick.AddListener(Accept);
         controls.No.OnClick.AddListener(Decline);
     }

@@ -21,7 +21,7 @@ public sealed record TutorialPages(
 
 /// <summary>The four-page tutorial on "TutPanel", stepped through with one button.</summary>
 [ScriptName("TutScript")]
-public sealed class TutorialPanel(GameFlow flow, TutorialPages pages, Sounds sounds, Progress progress) : Behaviour
+public sealed class TutorialPanel(GameFlow flow, TutorialPages pages, Sounds sounds, Progress progress, IResources resources) : Behaviour
 {
     private readonly GameObject _tap1 = pages.Tap;
     private readonly GameObject _tap2 = pages.TapText;
@@ -34,8 +34,8 @@ public sealed class TutorialPanel(GameFlow flow, TutorialPages pages, Sounds sou
     private readonly Image _buttonImage = pages.Next.Require<Image>();
     private readonly Sounds _sound = sounds;
     private readonly Progress _progress = progress;
-    private Sprite _closeSprite = null!;
-    private Sprite _nextSprite = null!;
+    private readonly Sprite _closeSprite = resources.LoadSprite(Paths.CloseButton);
+    private readonly Sprite _nextSprite = resources.LoadSprite(Paths.NextButton);
     private int _page;
 
     /// <summary>The page shown, 0 to 3.</summary>
@@ -46,8 +46,6 @@ public sealed class TutorialPanel(GameFlow flow, TutorialPages pages, Sounds sou
     {
         pages.Next.Require<Button>().OnClick.AddListener(NextPage);
         _page = 0;
-        _closeSprite = Services.Resources.LoadSprite(Paths.CloseButton);
-        _nextSprite = Services.Resources.LoadSprite(Paths.NextButton);
         ShowPage();
     }
 
