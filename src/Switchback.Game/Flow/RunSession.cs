@@ -182,14 +182,14 @@ public sealed class RunSession(GameFlow flow)
     /// diamond game waiting at home, played with the car's <paramref name="lives"/>), else the run ends on the game-over
     /// panel. The result's phase says which.
     /// </summary>
-    public MoveResult AdResult(ShowResult result, int lives)
+    public MoveResult AdResult(bool watchedToEnd, int lives)
     {
         if (Flow.Phase != GamePhase.AdShowing)
         {
             return MoveResult.Refused(Flow.Phase, NoVideoShowing);
         }
 
-        if (result != ShowResult.Finished)
+        if (!watchedToEnd)
         {
             return Flow.TryEndWithoutReward();
         }

@@ -94,7 +94,7 @@ public sealed partial class AdOfferPanel(
 
     private void OnAdResult(ShowResult result)
     {
-        var outcome = _session.AdResult(result, _progress.SelectedLives);
+        var outcome = _session.AdResult(result == ShowResult.Finished, _progress.SelectedLives);
         if (!outcome.Applied)
         {
             // A result that arrives when no video of this offer shows changes nothing.

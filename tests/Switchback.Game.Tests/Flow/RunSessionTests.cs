@@ -22,9 +22,8 @@ public class RunSessionTests
         ["retry"] = session => session.Retry(1),
         ["home"] = session => session.Home(1),
         ["quit the run"] = session => session.QuitRun(1),
-        ["ad finished"] = session => session.AdResult(ShowResult.Finished, 1),
-        ["ad skipped"] = session => session.AdResult(ShowResult.Skipped, 1),
-        ["ad failed"] = session => session.AdResult(ShowResult.Failed, 1),
+        ["ad watched to the end"] = session => session.AdResult(watchedToEnd: true, 1),
+        ["ad not watched to the end"] = session => session.AdResult(watchedToEnd: false, 1),
         ["hit"] = session => session.Hit(),
         ["climb"] = session => session.Climb(1f),
     };
@@ -35,9 +34,8 @@ public class RunSessionTests
         { "retry", [EndPanel] },
         { "home", [EndPanel] },
         { "quit the run", [Paused] },
-        { "ad finished", [AdShowing] },
-        { "ad skipped", [AdShowing] },
-        { "ad failed", [AdShowing] },
+        { "ad watched to the end", [AdShowing] },
+        { "ad not watched to the end", [AdShowing] },
         { "hit", [DrivingIn, Running] },
         { "climb", [Running] },
     };
@@ -92,7 +90,7 @@ public class RunSessionTests
 
         if (phase == ReadyToContinue)
         {
-            Take(session.AdResult(ShowResult.Finished, 1));
+            Take(session.AdResult(watchedToEnd: true, 1));
         }
 
         return session;
@@ -124,18 +122,18 @@ public class RunSessionTests
     }
 
     [Theory]
-    [InlineData(ShowResult.Finished, false, ReadyToContinue)]
-    [InlineData(ShowResult.Finished, true, Home)]
-    [InlineData(ShowResult.Skipped, false, EndPanel)]
-    [InlineData(ShowResult.Failed, true, EndPanel)]
-    public void The_video_grants_what_was_offered_only_when_watched_to_the_end(ShowResult result, bool diamondGame, GamePhase then)
+    [InlineData(true, false, ReadyToContinue)]
+    [InlineData(true, true, Home)]
+    [InlineData(false, false, EndPanel)]
+    [InlineData(false, true, EndPanel)]
+    public void The_video_grants_what_was_offered_only_when_watched_to_the_end(bool watchedToEnd, bool diamondGame, GamePhase then)
     {
         var session = At(AdShowing, diamondGame);
         Assert.Equal(diamondGame, session.OffersDiamondGame);
 
-        Assert.Equal(then, session.AdResult(result, 1).Phase);
+        Assert.Equal(then, session.AdResult(watchedToEnd, 1).Phase);
 
-        var granted = result == ShowResult.Finished;
+        var granted = watchedToEnd;
         Assert.Equal((granted && diamondGame, granted && !diamondGame, granted && diamondGame ? 10 : 1),
             (session.DiamondGameFromAd, session.ContinuedWithExtraLife, session.PickupValue));
     }
@@ -151,7 +149,7 @@ public class RunSessionTests
         Assert.Equal(RunEndOffer.None, session.EndClimb(GoodScore, 0, online: true, Offering));
 
         session = At(AdShowing, diamondOffer: true);
-        Take(session.AdResult(ShowResult.Finished, 1));
+        Take(session.AdResult(watchedToEnd: true, 1));
         Assert.True(session.DiamondGameOn);
         Take(session.Play());
         Take(session.Flow.TryStartRunning());
