@@ -1,6 +1,7 @@
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
+using Switchback.Game.Garage;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Flow;
@@ -30,5 +31,28 @@ public class PhaseScreenTests
         var toward = slot < 2 ? -150f : 150f;
         game.Swipe(700f, 1190f, 700f + toward, 1190f, 1);
         Assert.Equal(slot, game.Garage().Slot);
+    }
+
+    [Fact]
+    public void View_on_the_way_down_to_the_shop_turns_the_descent_to_the_garage_which_then_takes_swipes()
+    {
+        var game = TestGame.New().Launched().Coins(50).Start();
+        game.OpenShop();
+        Assert.True(game.Click(Names.GetPartButton));
+        var drawn = game.Get<PartsShop>(Names.NewPartsPanel).DrawnSlot;
+        game.Press(Key.Escape);
+        Assert.True(game.BackHome());
+
+        Assert.True(game.Click(Names.NewPartsButton));
+        Assert.True(game.Car().CameraGoingDown);
+        Assert.True(game.Click(Names.ViewButton));
+
+        game.AssertShown(true, Names.GaragePanel);
+        game.AssertShown(false, Names.NewPartsPanel);
+        Assert.True(game.Until(() => !game.Car().CameraGoingDown, 5));
+        Assert.Equal((GamePhase.Garage, drawn), (game.Run().Phase, game.Garage().Slot));
+        var toward = drawn < 2 ? -150f : 150f;
+        game.Swipe(700f, 1190f, 700f + toward, 1190f, 1);
+        Assert.Equal(drawn < 2 ? drawn + 1 : drawn - 1, game.Garage().Slot);
     }
 }
