@@ -10,8 +10,8 @@ using Switchback.Game.Run;
 namespace Switchback.Game.Flow;
 
 /// <summary>
-/// On "Car": owns the game's phase and leads the home screen and every run through it: Play, Retry, Home,
-/// the continues an ad grants, the openers of the garage, shop, about panel and tutorial, and the way back.
+/// On "Car": leads the home screen and every run through the run session's commands and shows what they did: Play,
+/// Retry, Home, the continues an ad grants, the openers of the garage, shop, about panel and tutorial, and the way back.
 /// </summary>
 [ScriptName("RunController")]
 public sealed partial class RunController(
