@@ -37,15 +37,13 @@ public sealed partial class PlayerCar
                 StartCoroutine(LoseLife());
             }
 
-            _sounds.PlayDie();
             Struck?.Invoke(contact, lastLife);
         }
 
         if (o.Tag == Tags.Coin)
         {
-            _sounds.PlayCoin();
-            o.SetActive(false);
             var value = _session.Pickup();
+            o.SetActive(false);
             _progress.AddCoins(value);
             _topBar.ShowCoins(_progress.Coins);
             PickedUp?.Invoke(Flat(o.Transform.Position), value);

@@ -20,7 +20,6 @@ public sealed partial class PlayerCar(
     SpriteRenderer wheels,
     SpriteRenderer body,
     TopBar topBar,
-    Sounds sounds,
     Progress progress,
     IResources resources)
     : Behaviour, IUpdatable, ITriggerListener
@@ -33,7 +32,6 @@ public sealed partial class PlayerCar(
     private readonly RunSession _session = session;
     private readonly GameFlow _flow = session.Flow;
     private readonly TopBar _topBar = topBar;
-    private readonly Sounds _sounds = sounds;
     private readonly SpriteRenderer _body = body;
     private readonly Progress _progress = progress;
     private readonly SpriteRenderer _wheels = wheels;

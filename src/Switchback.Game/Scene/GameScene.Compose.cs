@@ -41,7 +41,7 @@ public static partial class GameScene
         var topBar = new TopBar(C<Text>(Names.ScoreText), C<Text>(Names.Lives), C<Text>(Names.CoinsText), C<Text>(Names.IncText),
             O(Names.TapButton), O(Names.AboutButton));
         var body = C<SpriteRenderer>(Names.Body);
-        var car = new PlayerCar(session, timer, C<Button>(Names.TapButton), C<SpriteRenderer>(Names.Car), body, topBar, sounds, progress, resources);
+        var car = new PlayerCar(session, timer, C<Button>(Names.TapButton), C<SpriteRenderer>(Names.Car), body, topBar, progress, resources);
         var spawner = new Spawner(session, car, made.SpawnTemplates);
         var marks = new TyreMarks(car, made.MarkTemplates);
         var home = new HomeControls(C<Button>(Names.PlayButton), C<Button>(Names.GarageButton), C<Button>(Names.NewPartsButton),
@@ -86,6 +86,10 @@ public static partial class GameScene
         O(Names.GaragePanel).AddComponent(garage);
         O(Names.NewPartsPanel).AddComponent(shop);
         O(LayoutObject).AddComponent(new TallScreenLayout(TallScreen(scene)));
+
+        // Every hit and pickup the session counts is heard.
+        session.Struck += _ => sounds.PlayDie();
+        session.PickedUp += _ => sounds.PlayCoin();
 
         // What the camera's swipes, the back arrow and the garage's Select ask for is the run controller's to do.
         follow.SwipedUp += run.OpenGarage;
