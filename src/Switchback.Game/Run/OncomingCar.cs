@@ -10,17 +10,14 @@ namespace Switchback.Game.Run;
 [ScriptName("CarDownScript")]
 public sealed class OncomingCar : Behaviour
 {
-    // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
-    private Action _retire = null!;
-    private Rigidbody2D _body = null!;
-
-    protected override void Awake() => _retire = Retire;
+    // Bound at a clone's first showing (the template it is copied from never shows), so the delayed call retires this
+    // object and the later showings allocate nothing.
+    private Action? _retire;
 
     protected override void OnEnable()
     {
-        _body = GameObject.Require<Rigidbody2D>();
-        _body.Velocity = new Vector2(0f, -3f);
-        Invoke(_retire, 5f);
+        GameObject.Require<Rigidbody2D>().Velocity = new Vector2(0f, -3f);
+        Invoke(_retire ??= Retire, 5f);
     }
 
     protected override void OnDisable() => CancelInvoke();

@@ -7,8 +7,9 @@ namespace Switchback.Game.Run;
 /// <summary>A hazard that moves one unit a second along <see cref="Direction"/>, turns round every second and retires after 6 s.</summary>
 public abstract class TurningHazard : Behaviour, IUpdatable
 {
-    // Bound in Awake, which every clone runs for itself, so the delayed call retires this object and allocates nothing.
-    private Action _retire = null!;
+    // Bound at a clone's first showing (the template it is copied from never shows), so the delayed call retires this
+    // object and the later showings allocate nothing.
+    private Action? _retire;
     private float _velocity;
 
     /// <summary>Velocity along the direction, in units a second.</summary>
@@ -21,13 +22,11 @@ public abstract class TurningHazard : Behaviour, IUpdatable
     /// <summary>The line the hazard moves along, a unit long.</summary>
     protected abstract Vector3 Direction { get; }
 
-    protected override void Awake() => _retire = Retire;
-
     protected override void OnEnable()
     {
         TimeSinceTurn = 0f;
         _velocity = -1f;
-        Invoke(_retire, 6f);
+        Invoke(_retire ??= Retire, 6f);
     }
 
     public void Update()
