@@ -4,6 +4,7 @@ using Switchback.Engine.Services;
 using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
+using Switchback.Testing;
 
 namespace Switchback.Bench;
 
@@ -22,7 +23,7 @@ internal sealed class BenchScene
     {
         _game = game;
         _car = game.Get<PlayerCar>(Names.Car);
-        _seam = game.Seam;
+        _seam = game.Seam();
     }
 
     /// <summary>The pooled objects forced active: every clone made from the scene's templates, or none.</summary>

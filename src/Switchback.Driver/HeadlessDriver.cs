@@ -106,7 +106,7 @@ public static class HeadlessDriver
         AttractMode? attract = null;
         var (game, keys) = Autoplay.CreateGame(
             services, surface: window?.Surface, hold: adBreak => attract = new AttractMode(adBreak, window?.Resources, window?.Renderer));
-        attract!.Watch(game.Scene);
+        attract!.Watch(game.Scene, game.Parts);
         if (window is not null)
         {
             game.Scene.Renderer = window.Renderer;

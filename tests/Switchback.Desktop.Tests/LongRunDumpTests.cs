@@ -58,7 +58,7 @@ public sealed class LongRunDumpTests
         var pooled = game.Scene.Objects.Where(o => o.Name.EndsWith("(Clone)", StringComparison.Ordinal)).ToArray();
         return Play(game, () =>
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             var carY = game.Car().Transform.Position.Y;
             for (var i = 0; i < pooled.Length; i++)
             {

@@ -130,7 +130,7 @@ public sealed class RecordedSessionTests
             _scene = game.Scene;
             _loop = game.Loop;
             _scene.Start();
-            _recorder.Started(_scene);
+            _recorder.Started(game.Parts.Sound);
         }
 
         public bool WatchedAd { get; private set; }

@@ -22,8 +22,8 @@ public sealed class RoadStateTests
     {
         var game = TestGame.New().Seed(3).Start();
         game.RunOnQuietRoad();
-        game.Seam.MakeInvulnerable();
-        var item = game.Seam.Pools[(int)kind][0];
+        game.Seam().MakeInvulnerable();
+        var item = game.Seam().Pools[(int)kind][0];
         var car = game.Car().Transform.Position;
         item.Transform.Position = new Vector3(car.X + 3f, car.Y + 5f, 0f);
         item.SetActive(true);

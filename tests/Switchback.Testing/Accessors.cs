@@ -13,16 +13,19 @@ namespace Switchback.Testing;
 /// <summary>The game's parts and displays as the tests read them.</summary>
 public static class Accessors
 {
-    public static PlayerCar Car(this HeadlessGame game) => game.Get<PlayerCar>(Names.Car);
+    public static PlayerCar Car(this HeadlessGame game) => game.Parts.Car;
 
     /// <summary>The run controller on the car, for the operations the end panels call.</summary>
-    public static RunController Run(this HeadlessGame game) => game.Get<RunController>(Names.Car);
+    public static RunController Run(this HeadlessGame game) => game.Parts.Run;
 
-    public static FollowCamera Camera(this HeadlessGame game) => game.Camera<FollowCamera>();
+    public static FollowCamera Camera(this HeadlessGame game) => game.Parts.Camera;
 
-    public static GarageScreen Garage(this HeadlessGame game) => game.Get<GarageScreen>(Names.GaragePanel);
+    public static GarageScreen Garage(this HeadlessGame game) => game.Parts.Garage;
 
-    public static Spawner Spawner(this HeadlessGame game) => game.Get<Spawner>(Names.Spawner);
+    public static Spawner Spawner(this HeadlessGame game) => game.Parts.Spawner;
+
+    /// <summary>Shortcuts to states of <paramref name="game"/> that would take long to play to.</summary>
+    public static TestSeam Seam(this HeadlessGame game) => new(game.Parts);
 
     public static ISettingsStore Store(this HeadlessGame game) => game.Services.Settings;
 
@@ -39,7 +42,7 @@ public static class Accessors
     public static int Played(this HeadlessGame game, string clip) => game.Services.Audio.Played.Count(p => p == clip);
 
     /// <summary>The seven pools of the spawner, by pool number.</summary>
-    public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Seam.Pools.Select(pool => pool.ToArray())];
+    public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Seam().Pools.Select(pool => pool.ToArray())];
 
     /// <summary>The spawner's pool cursors (a copy).</summary>
     public static int[] Cursors(this HeadlessGame game) => [.. game.Spawner().Cursors];

@@ -124,11 +124,11 @@ public static class Steps
         game.Kill();
         if (score is { } s)
         {
-            game.Seam.SetScore(s);
+            game.Seam().SetScore(s);
         }
 
         Assert.True(game.Until(() => game.IsShown(Names.WatchAdPanel), 10), "the run ended without an offer");
-        game.Seam.SetOffer(diamondGame);
+        game.Seam().SetOffer(diamondGame);
         game.Services.Ads.Next = ShowResult.Finished;
         Assert.True(game.Click(Names.YesButton));
         // The ad answers on the loop's next update.
@@ -147,7 +147,7 @@ public static class Steps
         Assert.Equal(1, car.Lives);
         if (score is { } s)
         {
-            game.Seam.SetScore(s);
+            game.Seam().SetScore(s);
         }
 
         var obstacle = game.Scene.FindGameObjectsWithTag(Tags.StartObstacle)[0];

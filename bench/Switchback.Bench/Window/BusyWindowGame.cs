@@ -5,6 +5,7 @@ using Switchback.Game.Common;
 using Switchback.Game.Hosting;
 using Switchback.Game.Run;
 using Switchback.Storage;
+using Switchback.Testing;
 
 namespace Switchback.Bench.Window;
 
@@ -64,7 +65,7 @@ internal sealed class BusyWindowGame : IDisposable
     public bool Frame()
     {
         var coins = _progress.Coins;
-        _game.Seam.MakeInvulnerable();
+        _game.Seam().MakeInvulnerable();
         var input = _game.Services.Input;
         switch (++_frame % 30)
         {

@@ -6,7 +6,6 @@ using Switchback.Game.Bot;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Hosting;
-using Switchback.Game.Screens;
 
 namespace Switchback.Desktop.Window;
 
@@ -104,19 +103,19 @@ public sealed class DesktopApp : IDisposable
             });
         _loop = game.Loop;
         var scene = game.Scene;
-        _run = scene.Get<RunController>(Names.Car);
+        _run = game.Parts.Run;
         if (ads is HouseAds house)
         {
-            var offer = scene.Get<AdOfferPanel>(Names.WatchAdPanel);
+            var offer = game.Parts.AdOffer;
             houseAd = new HouseAdView(house, _window.Resources.Textures, _window.Font, () => offer.OffersDiamondGame);
         }
 
-        attract!.Watch(scene);
+        attract!.Watch(scene, game.Parts);
         scene.Start();
-        _recorder?.Started(scene);
+        _recorder?.Started(game.Parts.Sound);
         if (options.Autoplay)
         {
-            _autoplay = new Autoplay(scene, keys, new DrivePlanner());
+            _autoplay = new Autoplay(scene, game.Parts, keys, new DrivePlanner());
         }
     }
 

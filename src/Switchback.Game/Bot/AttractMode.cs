@@ -1,7 +1,6 @@
 using Switchback.Engine;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
-using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Hosting;
 using Switchback.Game.Scene;
@@ -23,9 +22,7 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     // A demo the bot never loses still ends, after an hour.
     private const double DemoTimeout = 3600;
 
-    private Engine.Scene? _home;
-    private RunController? _run;
-    private GameObject? _quitNotice;
+    private (Engine.Scene Scene, GameParts Parts)? _home;
     private bool _innerHolds;
     private int _demos;
     private (HeadlessGame Game, Autopilot Pilot)? _demo;
@@ -39,14 +36,14 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     /// <summary>The demo showing now, or null.</summary>
     public HeadlessGame? Demo => _demo?.Game;
 
-    /// <summary>Watches <paramref name="home"/>, the player's game, for idle time and input; call once it is built.</summary>
-    public void Watch(Engine.Scene home) => _home = home;
+    /// <summary>Watches <paramref name="home"/>, the player's game made of <paramref name="parts"/>, for idle time and input; call once it is built.</summary>
+    public void Watch(Engine.Scene home, GameParts parts) => _home = (home, parts);
 
     /// <inheritdoc />
     public bool Update(float frameTime)
     {
         _innerHolds = inner is not null && !inner.Update(frameTime);
-        if (_innerHolds || _home is not { IsStarted: true } home)
+        if (_innerHolds || _home is not ({ IsStarted: true } home, var parts))
         {
             return !_innerHolds;
         }
@@ -70,7 +67,7 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
         }
 
         // The input of the frame before is still what the player's input reports.
-        IdleTime = Enabled && !Touched(input) && input.HasFocus && AtRest(home) ? IdleTime + frameTime : 0;
+        IdleTime = Enabled && !Touched(input) && input.HasFocus && AtRest(parts) ? IdleTime + frameTime : 0;
         if (IdleTime < IdleSeconds)
         {
             return true;
@@ -92,12 +89,8 @@ public sealed class AttractMode(IFrameHold? inner = null, IResources? resources 
     private static bool Touched(IInput input) => input.TouchCount > 0 || input.KeyCount > 0;
 
     // The home screen with nothing open, on its way or waiting: no panel, no quit question, no continue, no diamond game due.
-    private bool AtRest(Engine.Scene home)
-    {
-        _run ??= home.GetShownOrHidden(Names.Car).Require<RunController>();
-        _quitNotice ??= home.GetShownOrHidden(Names.QuitNotice);
-        return _run.Phase == GamePhase.Home && !_run.Session.DiamondGameOn && !_quitNotice.ActiveSelf;
-    }
+    private static bool AtRest(GameParts home) =>
+        home.Run.Phase == GamePhase.Home && !home.Session.DiamondGameOn && !home.QuitNotice.ActiveSelf;
 
     private static bool DemoOver(HeadlessGame demo, Autopilot pilot) =>
         pilot.Phase is GamePhase.AdOffer or GamePhase.EndPanel || demo.Scene.Time > DemoTimeout;

@@ -1,6 +1,6 @@
 using Switchback.Engine.Services;
-using Switchback.Game.Common;
 using Switchback.Game.Flow;
+using Switchback.Game.Scene;
 
 namespace Switchback.Game.Bot;
 
@@ -8,20 +8,17 @@ namespace Switchback.Game.Bot;
 /// Plays the game as a player at the keyboard would: Play on the home screen, taps in a run as its
 /// <see cref="ISteering"/> decides, No to an ad offer, Retry on the game-over panel, and back out of anything else.
 /// </summary>
-public sealed class Autopilot(Engine.Scene scene, ISteering steering)
+public sealed class Autopilot(Engine.Scene scene, GameParts parts, ISteering steering)
 {
-    private readonly RoadView _view = new(scene);
-    private RunController? _run;
+    private readonly RoadView _view = new(scene, parts.Car);
 
     /// <summary>Where the game is now.</summary>
-    public GamePhase Phase => Run.Phase;
-
-    private RunController Run => _run ??= scene.GetShownOrHidden(Names.Car).Require<RunController>();
+    public GamePhase Phase => parts.Run.Phase;
 
     /// <summary>The key to press for the next frame, from the scene as the last frame left it; null presses none.</summary>
     public Key? NextKey()
     {
-        switch (Run.Phase)
+        switch (parts.Run.Phase)
         {
             case GamePhase.Home or GamePhase.ReadyToContinue or GamePhase.Paused:
                 return Key.Space;

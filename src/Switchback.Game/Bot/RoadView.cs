@@ -10,11 +10,10 @@ namespace Switchback.Game.Bot;
 /// What the player sees of the road: the car, and the hazards whose shapes reach into the camera's view this frame.
 /// Nothing off screen is looked at, nor anything the screen does not show (no random draws, no spawn timers).
 /// </summary>
-public sealed class RoadView(Engine.Scene scene)
+public sealed class RoadView(Engine.Scene scene, PlayerCar car)
 {
     private readonly List<Sighting> _hazards = [];
     private Watched[] _watched = [];
-    private PlayerCar? _car;
     private BoxCollider2D? _carBody;
 
     /// <summary>The hazards in view at the last <see cref="Look"/>.</summary>
@@ -26,12 +25,11 @@ public sealed class RoadView(Engine.Scene scene)
     /// <summary>Looks at the scene as it stands after the last frame.</summary>
     public void Look()
     {
-        if (_car is null)
+        if (_carBody is null)
         {
             Watch();
         }
 
-        var car = _car!;
         var body = _carBody!.WorldBox;
         Car = new CarState(
             body.Center,
@@ -73,8 +71,7 @@ public sealed class RoadView(Engine.Scene scene)
     // The pools are cloned once, before the first frame, so the objects that can ever be hazards are known from then on.
     private void Watch()
     {
-        _car = scene.GetShownOrHidden(Names.Car).Require<PlayerCar>();
-        _carBody = _car.GameObject.Require<BoxCollider2D>();
+        _carBody = car.GameObject.Require<BoxCollider2D>();
         var watched = new List<Watched>();
         foreach (var o in scene.Objects)
         {

@@ -1,7 +1,6 @@
 using Switchback.Engine.Headless;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
-using Switchback.Game.Run;
 
 namespace Switchback.Game.Bot;
 
@@ -21,7 +20,7 @@ public static class TrialRun
         var (game, keys) = Autoplay.CreateGame(services);
         game.Start();
         var autoplay = Autoplay.Attach(game, keys, steering);
-        var car = game.Get<PlayerCar>(Names.Car);
+        var car = game.Parts.Car;
         if (!game.Until(() => autoplay.Pilot.Phase == GamePhase.Running, 10))
         {
             throw new InvalidOperationException($"The run of seed {seed} did not begin.");

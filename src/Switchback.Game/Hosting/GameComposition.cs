@@ -25,12 +25,15 @@ public sealed class GameComposition
         {
             Renderer = view?.Renderer,
         };
-        GameScene.Build(Scene, links);
+        Parts = GameScene.Build(Scene, links);
         Loop = new GameLoop(Scene) { Surface = view?.Surface, AdvanceClock = host.AdvanceClock, Hold = hold is null ? adBreak : hold(adBreak) };
     }
 
     /// <summary>The game's scene.</summary>
     public Engine.Scene Scene { get; }
+
+    /// <summary>The parts of the game that a host, the bots and tests follow or drive.</summary>
+    public GameParts Parts { get; }
 
     /// <summary>The loop the frames run through.</summary>
     public GameLoop Loop { get; }

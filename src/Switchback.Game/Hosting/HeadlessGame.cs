@@ -5,6 +5,7 @@ using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Scene;
 
 namespace Switchback.Game.Hosting;
 
@@ -39,8 +40,8 @@ public sealed class HeadlessGame
         var view = surface is null ? null : new GameView(surface, Renderer: null, DrawHeld);
         var game = new GameComposition(host, links ?? AboutLinks.Default, view, hold);
         Scene = game.Scene;
+        Parts = game.Parts;
         Loop = game.Loop;
-        Seam = new TestSeam(Scene);
     }
 
     /// <summary>The scripted services: clock, random source, touches, recorded sounds and addresses, ads.</summary>
@@ -49,11 +50,11 @@ public sealed class HeadlessGame
     /// <summary>The game's scene.</summary>
     public Engine.Scene Scene { get; }
 
+    /// <summary>The parts of the game that bots and tests follow or drive.</summary>
+    public GameParts Parts { get; }
+
     /// <summary>The loop the frames run through; the clock moves with them.</summary>
     public GameLoop Loop { get; }
-
-    /// <summary>Shortcuts to states that would take long to play to.</summary>
-    public TestSeam Seam { get; }
 
     /// <summary>Called after every frame, such as to sample the state; null watches nothing.</summary>
     public Action? AfterFrame { get; set; }

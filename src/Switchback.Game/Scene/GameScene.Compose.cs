@@ -20,9 +20,10 @@ public static partial class GameScene
 
     /// <summary>
     /// Makes every component of the game with the typed references it needs, then adds each to its object in the order
-    /// the scene has always woken, started and stepped them; here alone are objects found by name.
+    /// the scene has always woken, started and stepped them; here alone are objects found by name. Returns the parts that
+    /// those outside the scene follow.
     /// </summary>
-    private static void Compose(Engine.Scene scene, Made made)
+    private static GameParts Compose(Engine.Scene scene, Made made)
     {
         GameObject O(string name) => scene.GetShownOrHidden(name);
         T C<T>(string name) where T : class => O(name).Require<T>();
@@ -96,6 +97,7 @@ public static partial class GameScene
         follow.SwipedDown += run.GoBack;
         garage.CarSelected += run.GoBack;
         C<Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
+        return new GameParts(run, car, follow, spawner, marks, garage, adOffer, soundSettings, O(Names.QuitNotice));
     }
 
     /// <summary>Every control the key table clicks, by the name it gives.</summary>

@@ -36,8 +36,11 @@ public static partial class GameScene
     /// <summary>Half the view height in world units: 10 units of road are in view.</summary>
     public const float ViewHalfHeight = 5f;
 
-    /// <summary>Adds every object of the game to an empty scene; the about panel offers <paramref name="links"/>.</summary>
-    public static void Build(Engine.Scene scene, AboutLinks links)
+    /// <summary>
+    /// Adds every object of the game to an empty scene, the about panel offering <paramref name="links"/>, and returns the parts
+    /// that those outside the scene follow.
+    /// </summary>
+    public static GameParts Build(Engine.Scene scene, AboutLinks links)
     {
         var ui = new UiBuilder(scene);
         var sound = scene.CreateObject(Names.SoundMan);
@@ -58,9 +61,10 @@ public static partial class GameScene
         BuildBackButton(ui);
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());
-        Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
+        var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
         BuildEffects(scene);
         FollowPhases(scene, session.Flow);
+        return parts;
     }
 
     /// <summary>Hands the table of what shows on each phase the pieces it shows and hides.</summary>

@@ -14,7 +14,7 @@ public class AttractModeTests
     {
         AttractMode? attract = null;
         var game = builder.Hold(adBreak => attract = new AttractMode(adBreak) { Enabled = enabled }).Start();
-        attract!.Watch(game.Scene);
+        attract!.Watch(game.Scene, game.Parts);
         return (game, attract);
     }
 
@@ -157,7 +157,7 @@ public class AttractModeTests
         var runs = new[] { withDemo.Game, without.Game }.Select(game =>
         {
             game.BeginRun();
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             game.Wait(20);
             var car = game.Car().Transform.Position;
             var hazards = game.Scene.FindGameObjectsWithTag(Tags.Grass).Select(h => h.Transform.Position);

@@ -36,7 +36,7 @@ public class AutoplayTests
         for (var run = 1; run <= 2; run++)
         {
             game.UntilRunning();
-            game.Seam.SetScore(700f);
+            game.Seam().SetScore(700f);
             game.Kill();
             Assert.True(game.Until(() => autoplay.Pilot.Phase == GamePhase.Running || game.IsShown(Names.WatchAdPanel), 30), "the run did not end");
             offered |= game.IsShown(Names.WatchAdPanel);

@@ -33,7 +33,7 @@ public class RoadViewTests
         var game = TestGame.New().Start();
         game.QuietRoad();
         Place(game, PoolKind.Stationary, new Vector2(x, y));
-        var view = new RoadView(game.Scene);
+        var view = new RoadView(game.Scene, game.Parts.Car);
 
         view.Look();
 
@@ -48,7 +48,7 @@ public class RoadViewTests
         var coin = Place(game, PoolKind.Coin, new Vector2(0f, 1f));
         var hidden = Place(game, PoolKind.Stationary, new Vector2(1f, 1f));
         hidden.SetActive(false);
-        var view = new RoadView(game.Scene);
+        var view = new RoadView(game.Scene, game.Parts.Car);
 
         view.Look();
 
@@ -72,7 +72,7 @@ public class RoadViewTests
         game.Frames(1);
         var item = Place(game, pool, new Vector2(0.5f, 3.5f));
         game.Frames(framesBefore);
-        var view = new RoadView(game.Scene);
+        var view = new RoadView(game.Scene, game.Parts.Car);
         view.Look();
         var sighting = Assert.Single(view.Hazards);
 
@@ -89,7 +89,7 @@ public class RoadViewTests
     public void The_car_is_seen_steerable_only_while_a_tap_would_steer_it()
     {
         var game = TestGame.New().Start();
-        var view = new RoadView(game.Scene);
+        var view = new RoadView(game.Scene, game.Parts.Car);
         view.Look();
         Assert.False(view.Car.Steerable);
 

@@ -24,7 +24,7 @@ public class SteeringTests
             item.SetActive(true);
         }
 
-        var view = new RoadView(game.Scene);
+        var view = new RoadView(game.Scene, game.Parts.Car);
         view.Look();
         return view;
     }
@@ -66,7 +66,7 @@ public class SteeringTests
         var item = game.Pools()[(int)PoolKind.Stationary][0];
         item.Transform.Position = game.Car().Transform.Position + new Vector3(-0.9f, 0.9f, 0f);
         item.SetActive(true);
-        var view = new RoadView(game.Scene);
+        var view = new RoadView(game.Scene, game.Parts.Car);
         view.Look();
 
         Assert.False(Make(steering).ShouldTap(view));

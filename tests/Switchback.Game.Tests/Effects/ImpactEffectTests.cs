@@ -125,11 +125,11 @@ public class ImpactEffectTests
         var label = game.Get<DrawMotion>(Names.ScoreText);
         var scale = game.Placement(Names.ScoreText).LocalScale;
 
-        game.Seam.SetScore(98f);
+        game.Seam().SetScore(98f);
         game.Frames(3);
         Assert.Equal(1f, label.Scale);
 
-        game.Seam.SetScore(99.9f);
+        game.Seam().SetScore(99.9f);
         var largest = 0f;
         for (var frame = 0; frame < 30; frame++)
         {

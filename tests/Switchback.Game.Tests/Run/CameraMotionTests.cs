@@ -77,7 +77,7 @@ public class CameraMotionTests
                 game.Services.Input.Enqueue(TouchPhase.Ended, tap.X, tap.Y);
             }
 
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             var before = camera.Transform.Position.X;
             game.Frames(1);
             var carPosition = car.Transform.Position;
@@ -102,11 +102,11 @@ public class CameraMotionTests
         var camera = game.Camera();
         for (var i = 0; i < 20; i++)
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             game.Frames(1);
         }
 
-        game.Seam.MakeInvulnerable(false);
+        game.Seam().MakeInvulnerable(false);
         double left = camera.FollowVelocity.X;
         Assert.NotEqual(0.0, left);
         game.Crash();
@@ -139,11 +139,11 @@ public class CameraMotionTests
         // Long enough for hazards, a coin and tyre marks to be out on the road.
         for (var i = 0; i < 230; i++)
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             game.Frames(1);
         }
 
-        game.Seam.MakeInvulnerable(false);
+        game.Seam().MakeInvulnerable(false);
         Assert.True(game.Scene.CountWithTag(Tags.Grass) > 0);
         Assert.True(game.Scene.CountWithTag(Tags.Coin) > 0);
         Assert.True(game.Scene.CountWithTag(Tags.Dash) > 0);

@@ -42,7 +42,7 @@ public class CarMotionTests
         var car = game.Car();
 
         // The start of a run writes the text before any frame adds to the score.
-        game.Seam.SetScore(score);
+        game.Seam().SetScore(score);
         Assert.True(game.Click(Names.PlayButton));
 
         Assert.Equal(score, car.Score);

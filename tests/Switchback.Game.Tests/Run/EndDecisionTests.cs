@@ -92,7 +92,7 @@ public class EndDecisionTests(ITestOutputHelper output)
     {
         game.Services.Settings.SetInt(Keys.HighScore, ending.Best);
         game.Services.Network.IsReachable = ending.Online;
-        game.Seam.SetRunHistory(ending.Gotel, ending.Gotcg, ending.TimeCoinGame);
+        game.Seam().SetRunHistory(ending.Gotel, ending.Gotcg, ending.TimeCoinGame);
     }
 
     /// <summary>Ends the running run as <paramref name="ending"/> says; the panel and the hidden scores must come 0.3 s after the decision.</summary>

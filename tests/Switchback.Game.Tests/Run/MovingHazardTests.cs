@@ -124,8 +124,8 @@ public class MovingHazardTests
         var cursors = game.Cursors();
         while (game.Cursors()[LeftRight] == cursors[LeftRight])
         {
-            game.Seam.MakeInvulnerable();
-            game.Seam.SetScore(500f);
+            game.Seam().MakeInvulnerable();
+            game.Seam().SetScore(500f);
             game.Frames(1);
             Assert.True(game.Scene.Time < 30, "no left-right hazard placed");
         }

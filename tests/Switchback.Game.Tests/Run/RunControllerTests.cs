@@ -240,7 +240,7 @@ public class RunControllerTests
         game.Frames(90);
         game.Kill();
         Assert.Equal(1, car.Lives);
-        game.Seam.SetScore(700f);
+        game.Seam().SetScore(700f);
         game.EndRunWithWatchedAd(diamondGame: true);
 
         Assert.False(car.DiamondGameFromTimer);

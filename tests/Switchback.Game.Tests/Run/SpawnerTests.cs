@@ -147,8 +147,8 @@ public class SpawnerTests(ITestOutputHelper output)
         Vector3? firstSpot = null;
         while (order.Count < 61)
         {
-            game.Seam.MakeInvulnerable();
-            game.Seam.SetScore(0f);
+            game.Seam().MakeInvulnerable();
+            game.Seam().SetScore(0f);
             var before = stationarys[0].Transform.Position;
             foreach (var placement in FrameWithPlacements(game).Where(p => p.Pool == 2))
             {
@@ -183,7 +183,7 @@ public class SpawnerTests(ITestOutputHelper output)
         var placed = new List<Placement>();
         while (placed.Count < 9)
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             placed.AddRange(FrameWithPlacements(game).Where(p => p.Pool == 0));
             Assert.True(game.Scene.Time < 80, "too few coins");
         }
@@ -215,7 +215,7 @@ public class SpawnerTests(ITestOutputHelper output)
         var coin = new List<Placement>();
         while (coin.Count == 0)
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             coin.AddRange(FrameWithPlacements(game).Where(p => p.Pool is 0 or 6));
             Assert.True(game.Scene.Time < start + 4, "no coin");
         }
@@ -246,8 +246,8 @@ public class SpawnerTests(ITestOutputHelper output)
         var times = new List<double>();
         while (times.Count < 13)
         {
-            game.Seam.MakeInvulnerable();
-            game.Seam.SetScore(0f);
+            game.Seam().MakeInvulnerable();
+            game.Seam().SetScore(0f);
             foreach (var p in FrameWithPlacements(game).Where(p => p.Pool is 0 or 6))
             {
                 Assert.Equal(pool, p.Pool);
@@ -276,14 +276,14 @@ public class SpawnerTests(ITestOutputHelper output)
         var car = game.Car();
 
         // Held still on the spot, the car keeps its score: every draw below is made at exactly this score.
-        game.Seam.StopClimbing();
-        game.Seam.SetScore(score);
+        game.Seam().StopClimbing();
+        game.Seam().SetScore(score);
         var nearTimes = new List<double>();
         var farTimes = new List<double>();
         var kinds = new HashSet<int>();
         while (nearTimes.Count < steps || farTimes.Count < steps)
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             var placed = FrameWithPlacements(game).Where(p => p.Pool is >= 2 and <= 5).ToList();
             Assert.Equal(score, car.Score);
             var near = placed.Where(p => p.OnRoad).ToList();
@@ -338,11 +338,11 @@ public class SpawnerTests(ITestOutputHelper output)
         var car = game.Car();
         for (var i = 0; i < 200; i++)
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             game.Frames(1);
         }
 
-        game.Seam.MakeInvulnerable(false);
+        game.Seam().MakeInvulnerable(false);
         game.Crash();
         var cursors = game.Cursors();
         Assert.True(game.UntilDecision());
@@ -365,10 +365,10 @@ public class SpawnerTests(ITestOutputHelper output)
             // Die right after the first coin: the chain's next wake-up is 2 to 6 s away, the next run about 3.4 s.
             while (!FrameWithPlacements(game).Any(p => p.Pool == 0))
             {
-                game.Seam.MakeInvulnerable();
+                game.Seam().MakeInvulnerable();
             }
 
-            game.Seam.MakeInvulnerable(false);
+            game.Seam().MakeInvulnerable(false);
             game.Crash();
             Assert.True(game.UntilDecision());
             Assert.True(game.Until(game.AnyEndPanel, 1));
@@ -377,8 +377,8 @@ public class SpawnerTests(ITestOutputHelper output)
             var coins = new List<double>();
             while (game.Scene.Time < start + 40)
             {
-                game.Seam.MakeInvulnerable();
-                game.Seam.SetScore(0f);
+                game.Seam().MakeInvulnerable();
+                game.Seam().SetScore(0f);
                 coins.AddRange(FrameWithPlacements(game).Where(p => p.Pool == 0).Select(p => p.Time - start));
             }
 

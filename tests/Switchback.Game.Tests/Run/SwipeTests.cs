@@ -129,7 +129,7 @@ public class SwipeTests
         var game = TestGame.New().Start();
         game.BeginRun();
         var car = game.Car();
-        game.Seam.MakeInvulnerable();
+        game.Seam().MakeInvulnerable();
 
         SwipeBy(game, 300f, 0f);
 

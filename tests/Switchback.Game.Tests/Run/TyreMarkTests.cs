@@ -19,8 +19,8 @@ public class TyreMarkTests
     public void Two_rings_of_20_marks_wait_parked_and_hidden(int height, bool tall)
     {
         var game = TestGame.New().Size(1080, height).Start();
-        var right = game.Seam.TyreMarkRing(right: true);
-        var left = game.Seam.TyreMarkRing(right: false);
+        var right = game.Seam().TyreMarkRing(right: true);
+        var left = game.Seam().TyreMarkRing(right: false);
 
         Assert.Equal(20, right.Count);
         Assert.Equal(20, left.Count);
@@ -57,7 +57,7 @@ public class TyreMarkTests
         var game = TestGame.New().Start();
         Assert.True(game.Click(Names.PlayButton));
 
-        var left = game.Seam.TyreMarkRing(right: false);
+        var left = game.Seam().TyreMarkRing(right: false);
         Assert.True(left[0].ActiveSelf);
         Assert.Equal(MarkPoint(game), left[0].Transform.Position);
         Assert.Equal(1, game.Scene.CountWithTag(Tags.Dash));
@@ -69,11 +69,11 @@ public class TyreMarkTests
         var game = TestGame.New().Seed(2).Start();
         game.BeginRun();
         var car = game.Car();
-        game.Seam.MakeInvulnerable();
+        game.Seam().MakeInvulnerable();
         Assert.True(game.Tap());
         Assert.True(car.DriftsRight);
         var leftBefore = Marks(game).NextLeft;
-        var right = game.Seam.TyreMarkRing(right: true);
+        var right = game.Seam().TyreMarkRing(right: true);
         var laid = new List<Vector3>();
         var seen = 0;
         while (laid.Count < 21)
@@ -118,7 +118,7 @@ public class TyreMarkTests
         Assert.Equal(cursors, (Marks(game).NextLeft, Marks(game).NextRight));
 
         game.RetryFromEnd();
-        var left = game.Seam.TyreMarkRing(right: false);
+        var left = game.Seam().TyreMarkRing(right: false);
         Assert.True(left[cursors.Item1].ActiveSelf);
 
         // Where the tyres were in the frame of Retry: the car put back at -6.58, one frame of climb, 0.32 below it.
@@ -132,7 +132,7 @@ public class TyreMarkTests
         Assert.True(game.Click(Names.PlayButton));
         for (var i = 0; i < 12; i++)
         {
-            game.Seam.MakeInvulnerable();
+            game.Seam().MakeInvulnerable();
             game.Tap();
             game.Wait(0.4);
         }

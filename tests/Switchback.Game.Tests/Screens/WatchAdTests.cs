@@ -197,7 +197,7 @@ public class WatchAdTests
     public void The_reward_follows_the_offer_kind_the_camera_holds_when_the_ad_finishes()
     {
         var game = TestGame.New().Start().ToLifeOffer();
-        game.Seam.SetOffer(diamondGame: true);
+        game.Seam().SetOffer(diamondGame: true);
 
         Assert.True(game.Click(Names.YesButton));
         game.Frames(1);

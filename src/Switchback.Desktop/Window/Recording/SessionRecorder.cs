@@ -104,12 +104,12 @@ public sealed class SessionRecorder : IDisposable
         };
     }
 
-    /// <summary>The scene has started: what its start read goes before the script's <c>start</c>.</summary>
-    public void Started(Scene scene)
+    /// <summary>The scene has started: what its start read goes before the script's <c>start</c>; <paramref name="sound"/> is the game's.</summary>
+    public void Started(SoundSettings sound)
     {
         _script.Line("start");
-        _sound = scene.GetShownOrHidden(Names.SoundMan).Require<SoundSettings>();
-        _soundState = (_sound.Muted, _sound.VolumePercent);
+        _sound = sound;
+        _soundState = (sound.Muted, sound.VolumePercent);
     }
 
     /// <summary>A frame of <paramref name="frameTime"/> seconds ran; the sound settings it changed are checked after it.</summary>
