@@ -15,6 +15,7 @@ public sealed partial class Scene
     private readonly StepInput _input;
     private readonly FixedStep _fixedStep = new();
     private Camera? _mainCamera;
+    private Action<Scene>? _renderer;
 
     /// <summary>Creates an empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(GameServices services)
@@ -70,7 +71,16 @@ public sealed partial class Scene
     public DrawList Drawing { get; }
 
     /// <summary>Called at the drawing point of each frame; null draws nothing.</summary>
-    public Action<Scene>? Renderer { get; set; }
+    public Action<Scene>? Renderer
+    {
+        get => _renderer;
+        set
+        {
+            _renderer = value;
+            // Only a drawn scene shows frames between steps, so only a drawn one keeps where its moves began.
+            Poses.IsTracking = value is not null;
+        }
+    }
 
     /// <summary>Number of running timed sequences and pending delayed calls.</summary>
     public (int Sequences, int DelayedCalls) PendingWork => (Coroutines.Count, Invokes.Count);

@@ -146,7 +146,7 @@ public sealed class Transform
     // The first move in a step keeps where the step found the transform, which drawing interpolates from.
     private void KeepStepStart()
     {
-        if (_movedInStep == _scene.StepCount || !_steps)
+        if (_movedInStep == _scene.StepCount || !_steps || !_scene.Poses.IsTracking)
         {
             return;
         }

@@ -22,6 +22,9 @@ public sealed class DrawnPoses
     /// <summary>How many transforms the current step has moved so far.</summary>
     public int MovedCount => _moved.Count;
 
+    /// <summary>Whether moves are kept to draw between steps; a scene that is never drawn keeps none.</summary>
+    internal bool IsTracking { get; set; }
+
     internal void Moved(Transform transform) => _moved.Add(transform);
 
     internal void StepBegins() => _moved.Clear();
