@@ -64,7 +64,7 @@ public sealed class SqliteKillTests : IDisposable
         var parts = cars.Sum(car => store.GetInt(Keys.PartCounter(car.Section, car.Slot)));
         var bought = steps.Count(step => step == "bought");
         var coins = store.GetInt(Keys.Coins);
-        if (coins != StartCoins - (parts * PartsShop.PartPrice))
+        if (coins != StartCoins - (parts * ShopSession.PartPrice))
             return $"{coins} coins for {parts} parts";
         if (parts < bought || parts > bought + 1)
             return $"{parts} parts after {bought} reported bought";

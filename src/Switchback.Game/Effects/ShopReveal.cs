@@ -45,7 +45,7 @@ public sealed class ShopReveal : FrameAnimation
     /// Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, whose car picture is <paramref name="car"/>
     /// over <paramref name="wheels"/>, on <paramref name="overlay"/> for a screen that <paramref name="input"/> measures.
     /// </summary>
-    public ShopReveal(PartsShop shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels, EffectOverlay overlay, IInput input)
+    public ShopReveal(ShopSession shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels, EffectOverlay overlay, IInput input)
     {
         _overlay = overlay;
         _input = input;

@@ -2,18 +2,9 @@ namespace Switchback.Game.Garage;
 
 public sealed partial class GarageScreen
 {
-    /// <summary>Chooses the car shown to drive, when it is complete, and sends the camera back home.</summary>
-    public void SelectCurrentCar()
-    {
-        if (PartsOf(Section, Slot) < 4)
-        {
-            return;
-        }
-
-        _progress.SelectCar(Catalogue.Car(Section, Slot));
-        _car.DriveStoredCar();
-        CarSelected?.Invoke();
-    }
+    /// <summary>Select: chooses the car shown to drive. A car that is not complete shows Locked instead and is refused, which
+    /// leaves the garage as it is.</summary>
+    public void SelectCurrentCar() => _ = _session.SelectCar();
 
     private void ShowSlot0() => ShowSlot(0);
 
@@ -21,25 +12,22 @@ public sealed partial class GarageScreen
 
     private void ShowSlot2() => ShowSlot(2);
 
-    private void ShowSlot(int slot)
-    {
-        Slot = slot;
-        Refresh();
-    }
+    // The tabs hide where a section has no car in their slot.
+    private void ShowSlot(int slot) => _ = _session.ShowSlot(slot);
 
     private void ShowNextSection()
     {
-        _sound.PlaySelect();
-        Section = Section >= 6 ? 0 : Section + 1;
-        Slot = 0;
-        Refresh();
+        if (_session.NextSection().Applied)
+        {
+            _sound.PlaySelect();
+        }
     }
 
     private void ShowPreviousSection()
     {
-        _sound.PlaySelect();
-        Section = Section <= 0 ? 6 : Section - 1;
-        Slot = 0;
-        Refresh();
+        if (_session.PreviousSection().Applied)
+        {
+            _sound.PlaySelect();
+        }
     }
 }

@@ -55,33 +55,9 @@ public sealed partial class GarageScreen
             return;
         }
 
-        if (travel > 0f)
-        {
-            ShowPreviousCar();
-        }
-        else
-        {
-            ShowNextCar();
-        }
-
+        // A swipe past either end of the row, or in the section of one car, is refused and changes nothing; the next
+        // swipe is measured from here all the same.
+        _ = travel > 0f ? _session.PreviousCar() : _session.NextCar();
         _swipe.MeasureFromHere();
-    }
-
-    private void ShowPreviousCar()
-    {
-        if (Section != 6 && Slot > 0)
-        {
-            Slot--;
-            Refresh();
-        }
-    }
-
-    private void ShowNextCar()
-    {
-        if (Section != 6 && Slot < 2)
-        {
-            Slot++;
-            Refresh();
-        }
     }
 }

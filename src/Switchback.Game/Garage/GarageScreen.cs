@@ -9,10 +9,14 @@ using Switchback.Game.Run;
 
 namespace Switchback.Game.Garage;
 
-/// <summary>The garage on "GaragePanel": browse the catalogue by section and slot, choose a complete car.</summary>
+/// <summary>
+/// The garage on "GaragePanel", the view of its session: it shows the car the session shows and the row around it, and
+/// turns the arrows, the slot tabs, Select and sideways swipes into the session's commands.
+/// </summary>
 [ScriptName("GarageScript")]
 public sealed partial class GarageScreen(
-    GameFlow flow, GarageControls controls, PlayerCar car, Sounds sounds, Progress progress, GarageLook look, IResources resources)
+    GarageSession session, GameFlow flow, GarageControls controls, PlayerCar car, Sounds sounds, GarageLook look,
+    Sprite[,,] partImages)
     : Behaviour, IUpdatable
 {
     // Scripts have always read the names, rarities and lives as grids by section and slot, the two empty cells of
@@ -42,20 +46,20 @@ public sealed partial class GarageScreen(
     private readonly Image _carImage0 = controls.Slot0.Parts;
     private readonly Image _carImage1 = controls.Slot1.Parts;
     private readonly Image _carImage2 = controls.Slot2.Parts;
+    private readonly GarageSession _session = session;
     private readonly GameFlow _flow = flow;
     private readonly PlayerCar _car = car;
     private readonly Sounds _sound = sounds;
-    private readonly Progress _progress = progress;
     private readonly GarageLook _look = look;
     private bool _isTallScreen;
 
     /// <summary>The catalogue section shown.</summary>
     [ScriptName("secindex")]
-    public int Section { get; private set; }
+    public int Section => _session.Section;
 
     /// <summary>The slot of the car shown inside its section.</summary>
     [ScriptName("carindex")]
-    public int Slot { get; private set; }
+    public int Slot => _session.Slot;
 
     /// <summary>Whether the cars are laid out for a tall screen.</summary>
     [ScriptName("iphonex")]
@@ -78,15 +82,12 @@ public sealed partial class GarageScreen(
     public IReadOnlyList<IReadOnlyList<int>> Lives => LivesGrid;
 
     /// <summary>Each car's image by section, slot and part count.</summary>
-    public Sprite[,,] PartImages { get; } = LoadPartImages(resources);
-
-    /// <summary>A complete car was chosen to drive: the garage has done its part.</summary>
-    public event Action? CarSelected;
+    public Sprite[,,] PartImages { get; } = partImages;
 
     protected override void Awake()
     {
         _flow.Changed += RefreshOnTheWayDown;
-        _progress.CompleteStarterCars();
+        _session.ShownChanged += Refresh;
         _completeBadge0.SetActive(false);
         _completeBadge1.SetActive(false);
         _completeBadge2.SetActive(false);
@@ -96,15 +97,7 @@ public sealed partial class GarageScreen(
         _car2Control.Require<Button>().OnClick.AddListener(ShowSlot2);
         controls.NextSection.OnClick.AddListener(ShowNextSection);
         controls.PreviousSection.OnClick.AddListener(ShowPreviousSection);
-
-        Section = _progress.SelectedSection;
-        Slot = _progress.SelectedSlot;
-        if (!Catalogue.IsCar(Section, Slot))
-        {
-            // Only an outside change can store this; open on the starter car rather than index past the tables.
-            Section = 0;
-            Slot = 0;
-        }
+        _session.Launch();
     }
 
     protected override void Start()
@@ -122,33 +115,8 @@ public sealed partial class GarageScreen(
         }
     }
 
-    private static Sprite[,,] LoadPartImages(IResources resources)
-    {
-        var images = new Sprite[Catalogue.Sections, Catalogue.Slots, Catalogue.CompleteParts + 1];
-        for (var s = 0; s < Catalogue.Sections; s++)
-        {
-            for (var c = 0; c < Catalogue.Slots; c++)
-            {
-                for (var k = 0; k <= Catalogue.CompleteParts; k++)
-                {
-                    images[s, c, k] = resources.LoadSprite(Catalogue.PartImagePath(s, c, k));
-                }
-            }
-        }
-
-        return images;
-    }
-
     /// <summary>The part counter of a car, kept inside 0..4 for looking up its image.</summary>
-    public int PartsOf(int section, int car) => Math.Clamp(_progress.PartsOf(section, car), 0, Catalogue.CompleteParts);
-
-    /// <summary>Shows the car in <paramref name="slot"/> of <paramref name="section"/>.</summary>
-    public void Show(int section, int slot)
-    {
-        Section = section;
-        Slot = slot;
-        Refresh();
-    }
+    public int PartsOf(int section, int car) => _session.PartsOf(section, car);
 
     public void Refresh()
     {
@@ -173,9 +141,8 @@ public sealed partial class GarageScreen(
         _completeBadge2.SetActive(p2 > 3);
         _look.Show(s, c, [p0, p1, p2]);
         ArrangeCars();
-        if (s == 6)
+        if (s == Catalogue.SpecialSection)
         {
-            Slot = 0;
             _car1.Transform.LocalScale = Vector3.Zero;
             _car2.Transform.LocalScale = Vector3.Zero;
             _car0Control.SetActive(false);

@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Engine.Scripting;
+using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
@@ -7,35 +8,67 @@ using Switchback.Game.Screens;
 
 namespace Switchback.Game.Garage;
 
-/// <summary>The parts shop on "NewPartsPanel": 50 coins buy one rarity-weighted part for a car that is not complete.</summary>
+/// <summary>
+/// The parts shop on "NewPartsPanel", the view of its session: it shows each part drawn and turns Draw, Continue, View and
+/// Drive into commands of the shop and of the garage.
+/// </summary>
 [ScriptName("NewPartsScript")]
-public sealed class PartsShop(GameFlow flow, ShopControls controls, GarageScreen garage, CoinBalance coinBalance, Sounds sounds, Progress progress)
-    : Behaviour
+public sealed class PartsShop : Behaviour
 {
-    public const int PartPrice = 50;
-
     // Scripts have always read the shop's lists as (section, slot) pairs by level.
     private static readonly IReadOnlyList<IReadOnlyList<IReadOnlyList<int>>> ScriptLevels =
         [.. Catalogue.CarsByLevel.Select(level => (IReadOnlyList<IReadOnlyList<int>>)[.. level.Select(car => (IReadOnlyList<int>)[car.Section, car.Slot])])];
 
-    private readonly GameObject _drawControl = controls.Draw;
-    private readonly GameObject _continueControl = controls.Continue;
-    private readonly GameObject _viewControl = controls.View;
-    private readonly GameObject _driveControl = controls.Drive;
-    private readonly Image _wonCarImage = controls.WonCar;
-    private readonly Button _drawButton = controls.Draw.Require<Button>();
-    private readonly GameObject _allUnlockedNotice = controls.AllUnlockedNotice;
-    private readonly GameObject _completeBadge = controls.CompleteBadge;
-    private readonly GameObject _partsLabel = controls.PartsLabel;
-    private readonly Text _nameText = controls.Name;
-    private readonly Text _partsText = controls.PartsLabel.Require<Text>();
-    private readonly Text _livesText = controls.Lives;
-    private readonly CoinBalance _coinBalance = coinBalance;
-    private readonly GarageScreen _garage = garage;
-    private readonly GameFlow _flow = flow;
-    private readonly Sounds _sound = sounds;
-    private readonly Progress _progress = progress;
-    private CarEntry _drawn = Catalogue.Car(0, 0);
+    private readonly GameObject _drawControl;
+    private readonly GameObject _continueControl;
+    private readonly GameObject _viewControl;
+    private readonly GameObject _driveControl;
+    private readonly Image _wonCarImage;
+    private readonly Button _drawButton;
+    private readonly GameObject _allUnlockedNotice;
+    private readonly GameObject _completeBadge;
+    private readonly GameObject _partsLabel;
+    private readonly Text _nameText;
+    private readonly Text _partsText;
+    private readonly Text _livesText;
+    private readonly ShopSession _shop;
+    private readonly GarageSession _garage;
+    private readonly Sprite[,,] _partImages;
+    private readonly CoinBalance _coinBalance;
+    private readonly GameFlow _flow;
+    private readonly Sounds _sound;
+    private readonly Progress _progress;
+
+    /// <summary>
+    /// The view of <paramref name="shop"/> on <paramref name="controls"/>, whose View and Drive show and choose the drawn car
+    /// in <paramref name="garage"/>.
+    /// </summary>
+    public PartsShop(ShopSession shop, GarageSession garage, GameFlow flow, ShopControls controls, Sprite[,,] partImages,
+        CoinBalance coinBalance, Sounds sounds, Progress progress)
+    {
+        _drawControl = controls.Draw;
+        _continueControl = controls.Continue;
+        _viewControl = controls.View;
+        _driveControl = controls.Drive;
+        _wonCarImage = controls.WonCar;
+        _drawButton = controls.Draw.Require<Button>();
+        _allUnlockedNotice = controls.AllUnlockedNotice;
+        _completeBadge = controls.CompleteBadge;
+        _partsLabel = controls.PartsLabel;
+        _nameText = controls.Name;
+        _partsText = controls.PartsLabel.Require<Text>();
+        _livesText = controls.Lives;
+        _shop = shop;
+        _garage = garage;
+        _partImages = partImages;
+        _coinBalance = coinBalance;
+        _flow = flow;
+        _sound = sounds;
+        _progress = progress;
+
+        // Subscribed here, before anything else follows the draws: the controls switch first, then the sound and the reveal.
+        _shop.PartDrawn += ShowDraw;
+    }
 
     /// <summary>For each rarity level, the (section, slot) of every car a draw at that level can land on.</summary>
     [ScriptName("rarityarrays")]
@@ -61,11 +94,11 @@ public sealed class PartsShop(GameFlow flow, ShopControls controls, GarageScreen
 
     /// <summary>The section of the car the last draw gave a part to.</summary>
     [ScriptName("seci")]
-    public int DrawnSection => _drawn.Section;
+    public int DrawnSection => _shop.Drawn.Section;
 
     /// <summary>The slot of the car the last draw gave a part to.</summary>
     [ScriptName("cari")]
-    public int DrawnSlot => _drawn.Slot;
+    public int DrawnSlot => _shop.Drawn.Slot;
 
     protected override void Awake()
     {
@@ -83,20 +116,6 @@ public sealed class PartsShop(GameFlow flow, ShopControls controls, GarageScreen
 
     protected override void Start() => ResetShop();
 
-    /// <summary>A part was drawn at a rarity level; true when it completed its car.</summary>
-    public event Action<int, bool>? PartDrawn;
-
-    /// <summary>The rarity level that a draw of <paramref name="v"/> (6..1006) lands on.</summary>
-    public static int LevelOf(int v) => v switch
-    {
-        <= 706 => 0,
-        <= 916 => 1,
-        <= 979 => 2,
-        <= 998 => 3,
-        <= 1004 => 4,
-        _ => 5,
-    };
-
     private void ResetShop()
     {
         _viewControl.SetActive(false);
@@ -104,13 +123,13 @@ public sealed class PartsShop(GameFlow flow, ShopControls controls, GarageScreen
         _driveControl.SetActive(false);
         _allUnlockedNotice.SetActive(false);
         _completeBadge.SetActive(false);
-        _wonCarImage.Sprite = _garage.PartImages[1, 1, 0];
+        _wonCarImage.Sprite = _partImages[1, 1, 0];
         _nameText.Value = "???";
         _livesText.Value = "?";
         _partsText.Value = "0/4 parts";
         _drawControl.SetActive(true);
         RefreshDrawButton();
-        if (AllLevelsFull() || !AnyLevelDrawable())
+        if (_shop.SoldOut)
         {
             _drawControl.SetActive(false);
             _partsLabel.SetActive(false);
@@ -127,56 +146,30 @@ public sealed class PartsShop(GameFlow flow, ShopControls controls, GarageScreen
         }
     }
 
-    public void RefreshDrawButton() => _drawButton.Interactable = _progress.Coins >= PartPrice;
+    public void RefreshDrawButton() => _drawButton.Interactable = _shop.CanAfford;
 
-    private void DrawPart()
+    // The draw control is off while the balance is short and hidden when nothing is left to draw; a click that comes
+    // all the same is refused and changes nothing.
+    private void DrawPart() => _ = _shop.DrawPart();
+
+    private void ShowDraw(int level, bool completed)
     {
-        if (_progress.Coins < PartPrice || !AnyLevelDrawable())
-        {
-            return;
-        }
-
-        _sound.PlayBuy();
+        var car = _shop.Drawn;
+        var k = _shop.DrawnParts;
         _drawControl.SetActive(false);
-
-        var level = DrawLevel();
-        var list = Catalogue.CarsByLevel[level];
-        CarEntry car;
-        do
-        {
-            car = list[Services.Random.Range(0, list.Count - 1)];
-        }
-        while (_progress.PartsOf(car.Section, car.Slot) > 3);
-
-        _drawn = car;
-        var k = _progress.BuyPart(PartPrice, car, level);
         _coinBalance.Refresh();
 
         _nameText.Value = car.Name;
         _livesText.SetNumber(car.Lives);
         _partsText.Value = k + "/4 parts";
-        _wonCarImage.Sprite = _garage.PartImages[car.Section, car.Slot, Math.Clamp(k, 0, Catalogue.CompleteParts)];
+        _wonCarImage.Sprite = _partImages[car.Section, car.Slot, Math.Clamp(k, 0, Catalogue.CompleteParts)];
         _viewControl.SetActive(true);
         _continueControl.SetActive(true);
-        if (k > 3)
+        if (completed)
         {
             _partsText.Value = car.Name + " unlocked!";
             _driveControl.SetActive(true);
             _completeBadge.SetActive(true);
-        }
-
-        PartDrawn?.Invoke(level, k > 3);
-    }
-
-    private int DrawLevel()
-    {
-        while (true)
-        {
-            var level = LevelOf(Services.Random.Range(6, 1006));
-            if (Drawable(level))
-            {
-                return level;
-            }
         }
     }
 
@@ -195,71 +188,20 @@ public sealed class PartsShop(GameFlow flow, ShopControls controls, GarageScreen
         }
 
         _sound.PlaySelect();
-        _garage.Show(_drawn.Section, _drawn.Slot);
+
+        // Every car a draw lands on is one of the catalogue's, so the garage shows it.
+        _ = _garage.Show(_shop.Drawn.Section, _shop.Drawn.Slot);
         ResetShop();
     }
 
+    // Drive shows only for a car the draw completed; it shows that car in the garage and chooses it, and the shop is idle
+    // again once the camera is home.
     private void DriveDrawnCar()
     {
-        if (_progress.PartsOf(_drawn.Section, _drawn.Slot) < 4)
+        if (_garage.SelectCar(_shop.Drawn.Section, _shop.Drawn.Slot).Applied)
         {
-            return;
+            Invoke(ResetShop, 4f);
         }
-
-        Invoke(ResetShop, 4f);
-
-        // Showing the drawn car makes it the garage's current one, which the garage then selects.
-        _garage.Show(_drawn.Section, _drawn.Slot);
-        _garage.SelectCurrentCar();
-    }
-
-    private bool LevelFull(int level) => _progress.CompleteCarsAt(level) == Catalogue.CarsByLevel[level].Count;
-
-    // A level takes part in a draw while its stored counter says it is not full and it really has a car
-    // short of parts: counters edited from outside can disagree with the part counters, and the draw
-    // must neither spin for ever nor take coins for nothing.
-    private bool Drawable(int level)
-    {
-        if (LevelFull(level))
-        {
-            return false;
-        }
-
-        foreach (var car in Catalogue.CarsByLevel[level])
-        {
-            if (_progress.PartsOf(car.Section, car.Slot) <= 3)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool AnyLevelDrawable()
-    {
-        for (var level = 0; level < Catalogue.CarsByLevel.Count; level++)
-        {
-            if (Drawable(level))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool AllLevelsFull()
-    {
-        for (var level = 0; level < Catalogue.CarsByLevel.Count; level++)
-        {
-            if (!LevelFull(level))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private static IReadOnlyList<IReadOnlyList<int>> CarsAt(int level) => level < ScriptLevels.Count ? ScriptLevels[level] : [];

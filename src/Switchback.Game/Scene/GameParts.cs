@@ -18,6 +18,8 @@ public sealed record GameParts(
     Spawner Spawner,
     TyreMarks TyreMarks,
     GarageScreen Garage,
+    GarageSession GarageSession,
+    ShopSession Shop,
     AdOfferPanel AdOffer,
     SoundSettings Sound,
     GameObject QuitNotice)

@@ -61,10 +61,13 @@ public static partial class GameScene
         var coins = new CoinBalance(C<Text>(Names.CoinsText), progress);
         var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds);
         var look = new GarageLook(made.Look);
-        var garage = new GarageScreen(flow, GarageControls(scene), car, sounds, progress, look, resources);
-        var shop = new PartsShop(flow, new ShopControls(O(Names.GetPartButton), O(Names.ContinueButton), O(Names.ViewButton),
-            O(Names.NewPlayButton), C<Image>(Names.Wc), O(Names.Whw), O(Names.AllUnText), C<Text>(Names.NpNameText), C<Text>(Names.NpLives),
-            O(Names.PartsText)), garage, coins, sounds, progress);
+        var garageSession = new GarageSession(flow, progress);
+        var shopSession = new ShopSession(flow, progress, scene.Services.Random);
+        var partImages = CarImages.Load(resources);
+        var garage = new GarageScreen(garageSession, flow, GarageControls(scene), car, sounds, look, partImages);
+        var shop = new PartsShop(shopSession, garageSession, flow, new ShopControls(O(Names.GetPartButton), O(Names.ContinueButton),
+            O(Names.ViewButton), O(Names.NewPlayButton), C<Image>(Names.Wc), O(Names.Whw), O(Names.AllUnText), C<Text>(Names.NpNameText),
+            C<Text>(Names.NpLives), O(Names.PartsText)), partImages, coins, sounds, progress);
 
         O(Names.SoundMan).AddComponent(sounds);
         O(Names.SoundMan).AddComponent(soundSettings);
@@ -91,13 +94,17 @@ public static partial class GameScene
         // Every hit and pickup the session counts is heard.
         session.Struck += _ => sounds.PlayDie();
         session.PickedUp += _ => sounds.PlayCoin();
+        shopSession.PartDrawn += (_, _) => sounds.PlayBuy();
 
-        // What the camera's swipes, the back arrow and the garage's Select ask for is the run controller's to do.
+        // A car chosen in the garage or the shop is driven from now on, and the camera takes it home.
+        garageSession.CarSelected += car.DriveStoredCar;
+        garageSession.CarSelected += run.GoBack;
+
+        // What the camera's swipes and the back arrow ask for is the run controller's to do.
         follow.SwipedUp += run.OpenGarage;
         follow.SwipedDown += run.GoBack;
-        garage.CarSelected += run.GoBack;
         C<Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
-        return new GameParts(run, car, follow, spawner, marks, garage, adOffer, soundSettings, O(Names.QuitNotice));
+        return new GameParts(run, car, follow, spawner, marks, garage, garageSession, shopSession, adOffer, soundSettings, O(Names.QuitNotice));
     }
 
     /// <summary>Every control the key table clicks, by the name it gives.</summary>

@@ -12,7 +12,7 @@ public static partial class GameScene
     /// The drawing-only effects. They sit on objects that are always shown and add no object of their own: their
     /// particles and numbers live in the draw list's overlay pools, out of reach of names, tags and the state.
     /// </summary>
-    private static void BuildEffects(Engine.Scene scene)
+    private static void BuildEffects(Engine.Scene scene, ShopSession shopSession)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
         var car = scene.GetShownOrHidden(Names.Car);
@@ -28,7 +28,7 @@ public static partial class GameScene
         }
 
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
-        camera.AddComponent(new ShopReveal(shop.Require<PartsShop>(), shop,
+        camera.AddComponent(new ShopReveal(shopSession, shop,
             scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>(),
             scene.Drawing.Overlay, scene.Services.Input));
     }

@@ -62,7 +62,7 @@ public static partial class GameScene
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());
         var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
-        BuildEffects(scene);
+        BuildEffects(scene, parts.Shop);
         FollowPhases(scene, session.Flow);
         return parts;
     }

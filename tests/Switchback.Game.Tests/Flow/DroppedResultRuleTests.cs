@@ -1,5 +1,6 @@
 using System.Reflection;
 using Switchback.Game.Flow;
+using Switchback.Game.Garage;
 
 namespace Switchback.Game.Tests.Flow;
 
@@ -9,6 +10,8 @@ public class DroppedResultRuleTests
     [Theory]
     [InlineData(typeof(GameFlow))]
     [InlineData(typeof(RunSession))]
+    [InlineData(typeof(GarageSession))]
+    [InlineData(typeof(ShopSession))]
     public void Every_move_that_can_be_refused_is_listed_for_the_dropped_result_rule(Type type)
     {
         var listed = ListedMethods();

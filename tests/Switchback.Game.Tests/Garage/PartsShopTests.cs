@@ -123,7 +123,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(LevelBoundaries))]
-    public void A_draw_value_maps_to_its_rarity_level(int v, int level) => Assert.Equal(level, PartsShop.LevelOf(v));
+    public void A_draw_value_maps_to_its_rarity_level(int v, int level) => Assert.Equal(level, ShopSession.LevelOf(v));
 
     [Fact]
     public void A_first_part_shows_the_car_and_its_count_and_recounts_its_level()
@@ -163,12 +163,12 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     public void A_full_level_is_drawn_again(int full)
     {
         // The seed's first value lands on the full level; the level that follows is the first one that is not full.
-        var seed = SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == full);
+        var seed = SeedWhoseFirstDraw(v => ShopSession.LevelOf(v) == full);
         var values = new Engine.Headless.SeededRandom(seed);
         int next;
         do
         {
-            next = PartsShop.LevelOf(values.Range(6, 1006));
+            next = ShopSession.LevelOf(values.Range(6, 1006));
         }
         while (next == full);
 
@@ -267,7 +267,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
     public void A_complete_car_gets_no_part_and_only_the_level_drawn_is_recounted()
     {
         // Three of the four cars of level 2 are complete; "og" holds a count that no longer matches and must keep it.
-        var seed = SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 2);
+        var seed = SeedWhoseFirstDraw(v => ShopSession.LevelOf(v) == 2);
         var game = Shop(200, s =>
         {
             foreach (var (section, car) in new[] { (5, 1), (4, 0), (4, 1) })
@@ -282,7 +282,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
 
         for (var i = 0; i < 2; i++)
         {
-            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 2, seed + i));
+            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => ShopSession.LevelOf(v) == 2, seed + i));
             Assert.Equal((3, 0, 2), Draw(game));
             Assert.True(game.Click(Names.ContinueButton));
         }
@@ -299,7 +299,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
         var game = Shop(500, s => s.SetInt("og", 2));
         for (var i = 0; i < 10; i++)
         {
-            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 0, i * 100));
+            game.Services.Random.Reseed(SeedWhoseFirstDraw(v => ShopSession.LevelOf(v) == 0, i * 100));
             Assert.NotEqual(0, Draw(game).Level);
             Assert.True(game.Click(Names.ContinueButton));
         }
@@ -388,7 +388,7 @@ public class PartsShopTests(Xunit.Abstractions.ITestOutputHelper output)
             s.SetInt(Keys.PartCounter(3, 0), 3);
             s.SetInt("ra", 3);
         });
-        game.Services.Random.Reseed(SeedWhoseFirstDraw(v => PartsShop.LevelOf(v) == 2));
+        game.Services.Random.Reseed(SeedWhoseFirstDraw(v => ShopSession.LevelOf(v) == 2));
         Assert.Equal((3, 0, 2), Draw(game));
         Assert.Equal("Taxi unlocked!", game.Label(Names.PartsText));
 
