@@ -115,24 +115,23 @@ public sealed partial class GarageScreen(
         }
     }
 
-    /// <summary>The part counter of a car, kept inside 0..4 for looking up its image.</summary>
-    public int PartsOf(int section, int car) => _session.PartsOf(section, car);
-
+    /// <summary>Shows the session's car and the row around it as the store has them now.</summary>
     public void Refresh()
     {
         var s = Section;
         var c = Slot;
-        var parts = PartsOf(s, c);
-        var shown = Catalogue.Car(s, c);
-        _selectControl.SetActive(parts > 3);
-        _lockedControl.SetActive(parts <= 3);
+        var parts = _session.PartsOf(s, c);
+        var complete = _session.ShownIsComplete;
+        var shown = _session.Shown;
+        _selectControl.SetActive(complete);
+        _lockedControl.SetActive(!complete);
         _livesText.SetNumber(shown.Lives);
         _sectionText.Value = Catalogue.SectionNames[s];
         _nameText.Value = shown.Name;
         _partsText.Value = parts + "/4";
-        var p0 = PartsOf(s, 0);
-        var p1 = PartsOf(s, 1);
-        var p2 = PartsOf(s, 2);
+        var p0 = _session.PartsOf(s, 0);
+        var p1 = _session.PartsOf(s, 1);
+        var p2 = _session.PartsOf(s, 2);
         _carImage0.Sprite = PartImages[s, 0, p0];
         _carImage1.Sprite = PartImages[s, 1, p1];
         _carImage2.Sprite = PartImages[s, 2, p2];

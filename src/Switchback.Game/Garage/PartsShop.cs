@@ -67,7 +67,7 @@ public sealed class PartsShop : Behaviour
         _progress = progress;
 
         // Subscribed here, before anything else follows the draws: the controls switch first, then the sound and the reveal.
-        _shop.PartDrawn += ShowDraw;
+        _shop.PartDrawn += (_, completed) => ShowDraw(completed);
     }
 
     /// <summary>For each rarity level, the (section, slot) of every car a draw at that level can land on.</summary>
@@ -152,7 +152,7 @@ public sealed class PartsShop : Behaviour
     // all the same is refused and changes nothing.
     private void DrawPart() => _ = _shop.DrawPart();
 
-    private void ShowDraw(int level, bool completed)
+    private void ShowDraw(bool completed)
     {
         var car = _shop.Drawn;
         var k = _shop.DrawnParts;
