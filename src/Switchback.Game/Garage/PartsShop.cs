@@ -66,7 +66,8 @@ public sealed class PartsShop : Behaviour
         _sound = sounds;
         _progress = progress;
 
-        // Subscribed here, before anything else follows the draws: the controls switch first, then the sound and the reveal.
+        // Subscribed here, before anything else follows the draws: the controls switch first, then the balance, the sound
+        // and the reveal follow.
         _shop.PartDrawn += (_, completed) => ShowDraw(completed);
     }
 
@@ -157,7 +158,6 @@ public sealed class PartsShop : Behaviour
         var car = _shop.Drawn;
         var k = _shop.DrawnParts;
         _drawControl.SetActive(false);
-        _coinBalance.Refresh();
 
         _nameText.Value = car.Name;
         _livesText.SetNumber(car.Lives);

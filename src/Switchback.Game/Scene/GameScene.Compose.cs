@@ -94,6 +94,9 @@ public static partial class GameScene
         // Every hit and pickup the session counts is heard.
         session.Struck += _ => sounds.PlayDie();
         session.PickedUp += _ => sounds.PlayCoin();
+
+        // Every part drawn is paid for on the balance shown, and heard.
+        shopSession.PartDrawn += (_, _) => coins.Refresh();
         shopSession.PartDrawn += (_, _) => sounds.PlayBuy();
 
         // A car chosen in the garage or the shop is driven from now on, and the camera takes it home.
