@@ -14,6 +14,7 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
     private const int TargetFps = 60;
 
     private readonly GlyphAtlasFont _font;
+    private readonly SpriteFlash _flash;
     private long _frameStarted;
     private string? _screenshotFile;
 
@@ -29,9 +30,10 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         var assets = FileResources.FindAssets();
         SetIcon(assets, warnings);
         _font = GlyphAtlasFont.Load(assets);
+        _flash = SpriteFlash.Load();
         Audio = new RaylibAudio(warnings);
         Resources = new FileResources(assets, Audio, warnings);
-        SceneRenderer = new RaylibRenderer(_font, Resources.Textures);
+        SceneRenderer = new RaylibRenderer(_font, _flash, Resources.Textures);
         Renderer = Stats.Measure(SceneRenderer.Draw);
     }
 
@@ -139,6 +141,7 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
     {
         Resources.Dispose();
         _font.Dispose();
+        _flash.Dispose();
         Audio.Dispose();
         Raylib.CloseWindow();
     }

@@ -15,7 +15,7 @@ namespace Switchback.Desktop.Window;
 /// wholly outside the window is not submitted. Allocates nothing per frame once the text buffer has grown
 /// to the longest label.
 /// </summary>
-public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
+public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, SpriteTextures textures)
 {
     private const int MaxTiles = 4096;
     private const float LineSpacing = 1.2f;
@@ -212,7 +212,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
         var scale = transform.LossyScale;
         var position = transform.Position;
         var centre = map.ToScreen(look.Apply(new Vector2(position.X, position.Y)));
-        var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * look.Scale * map.PixelsPerUnit;
+        var size = renderer.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * look.Stretch * look.Scale * map.PixelsPerUnit;
 
         // Turned any way, the sprite stays within half its diagonal of its centre.
         var reach = size.Length() * 0.5f;
@@ -224,7 +224,15 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteTextures textures)
         var texture = textures.For(sprite, size.X, size.Y);
         var source = new Rectangle(0, 0, scale.X < 0 ? -texture.Width : texture.Width, scale.Y < 0 ? -texture.Height : texture.Height);
         var destination = new Rectangle(centre.X, centre.Y, size.X, size.Y);
-        DrawTexture(sprite, texture, source, destination, size * 0.5f, -transform.Rotation, ToRaylib(color));
+        if (look.Flash <= 0f)
+        {
+            DrawTexture(sprite, texture, source, destination, size * 0.5f, -(transform.Rotation + look.Turn), ToRaylib(color));
+            return;
+        }
+
+        flash.Begin(Math.Clamp(look.Flash, 0f, 1f));
+        DrawTexture(sprite, texture, source, destination, size * 0.5f, -(transform.Rotation + look.Turn), ToRaylib(color));
+        SpriteFlash.End();
     }
 
     private void DrawImage(Image image, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)

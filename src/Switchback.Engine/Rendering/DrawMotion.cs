@@ -3,13 +3,20 @@ using System.Numerics;
 namespace Switchback.Engine.Rendering;
 
 /// <summary>
-/// A drawing-only change of an object and everything under it: scaled about its centre, moved, faded and tinted.
+/// A drawing-only change of an object and everything under it: turned and scaled about its centre, stretched, moved,
+/// faded, tinted and flashed.
 /// Effects set it each frame; layout, touches and scripts never see it.
 /// </summary>
 public sealed class DrawMotion : Component
 {
     /// <summary>Size relative to the object's own, about its centre.</summary>
     public float Scale { get; set; } = 1f;
+
+    /// <summary>Degrees the sprites under it are drawn turned about its centre, anticlockwise.</summary>
+    public float Turn { get; set; }
+
+    /// <summary>The sprites under it are drawn this much wider and taller along their own axes.</summary>
+    public Vector2 Stretch { get; set; } = Vector2.One;
 
     /// <summary>Drawn this far away, in world units.</summary>
     public Vector2 Offset { get; set; }
@@ -20,6 +27,9 @@ public sealed class DrawMotion : Component
     /// <summary>Multiplied with the object's colours.</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>How far the sprites under it are drawn towards white, 0 to 1.</summary>
+    public float Flash { get; set; }
+
     /// <summary>The object is still drawn, never touched, after it has been hidden: it is fading out.</summary>
     public bool DrawnWhileHidden { get; set; }
 
@@ -27,11 +37,14 @@ public sealed class DrawMotion : Component
     public void Reset()
     {
         Scale = 1f;
+        Turn = 0f;
+        Stretch = Vector2.One;
         Offset = Vector2.Zero;
         Opacity = 1f;
         Tint = Color.White;
+        Flash = 0f;
         DrawnWhileHidden = false;
     }
 
-    internal DrawLook LookAbout(Vector2 pivot) => DrawLook.About(pivot, Scale, Offset, Opacity, Tint);
+    internal DrawLook LookAbout(Vector2 pivot) => DrawLook.About(pivot, Turn, Scale, Stretch, Offset, Opacity, Tint) with { Flash = Flash };
 }

@@ -10,6 +10,13 @@ internal static class Ease
         return 1f - (left * left * left);
     }
 
+    /// <summary>Quick off the mark, gently settling.</summary>
+    public static float OutQuad(float t)
+    {
+        var left = 1f - Math.Clamp(t, 0f, 1f);
+        return 1f - (left * left);
+    }
+
     /// <summary>Overshoots a little past 1 and comes back, like a card landing.</summary>
     public static float OutBack(float t)
     {

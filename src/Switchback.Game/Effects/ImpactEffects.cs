@@ -6,15 +6,16 @@ using Switchback.Game.Scene;
 namespace Switchback.Game.Effects;
 
 /// <summary>
-/// What a hit and a pickup look like: the view shakes, the car blinks and a puff of dust rises at the contact
-/// (more of each for the last life); a pickup sparkles and leaves a "+1" or "+10" rising from it.
+/// What a hit and a pickup look like: the picture freezes for a few frames, the car flashes white, a puff of dust
+/// rises at the contact and the view shakes hard, then settles (more of each for the last life); a pickup sparkles and
+/// leaves a "+1" or "+10" rising from it.
 /// </summary>
-public sealed class ImpactEffects : FrameAnimation
+internal sealed class ImpactEffects : FrameAnimation
 {
-    private static readonly Impact Hit = new(Shake: 0.12f, ShakeTime: 0.3f, FlashTime: 0.5f,
+    private static readonly Impact Hit = new(Shake: 0.26f, ShakeTime: 0.45f, FlashTime: 0.25f, HoldTime: 0.07f,
         new Burst(14, 1.4f, 3.2f, 0.16f, 0.42f, 0.35f, 0.6f, ParticleShape.Round, Drag: 4f));
 
-    private static readonly Impact Death = new(Shake: 0.3f, ShakeTime: 0.6f, FlashTime: 0.9f,
+    private static readonly Impact Death = new(Shake: 0.45f, ShakeTime: 0.75f, FlashTime: 0.4f, HoldTime: 0.12f,
         new Burst(30, 1.8f, 4.8f, 0.2f, 0.62f, 0.5f, 0.9f, ParticleShape.Round, Drag: 3.5f));
 
     private static readonly Burst Sparkle = new(9, 0.9f, 2f, 0.26f, 0.05f, 0.3f, 0.45f, ParticleShape.Diamond, Drag: 4f);
@@ -23,10 +24,10 @@ public sealed class ImpactEffects : FrameAnimation
     private static readonly Color[] Smoke = [new(120, 118, 124, 170), new(214, 206, 190, 160), new(255, 196, 77, 200), new(70, 70, 78, 150)];
     private static readonly Color[] CoinGlints = [Palette.CoinShine, Color.White];
     private static readonly Color[] DiamondGlints = [Palette.DiamondShine, Color.White];
-    private static readonly Color FlashTint = new(255, 190, 170);
-    private const float FlashOpacity = 0.4f;
 
-    private const float FlashBlinksPerSecond = 10f;
+    // The car stays fully white this long before the flash fades.
+    private const float FlashPeakTime = 0.05f;
+
     private const float NumberRise = 0.9f;
     private const float NumberLife = 0.8f;
     private const float NumberSize = 0.42f;
@@ -34,16 +35,24 @@ public sealed class ImpactEffects : FrameAnimation
     private readonly EffectNoise _noise = new();
     private readonly EffectOverlay _overlay;
     private readonly DrawMotion _carLook;
+    private readonly PlayerCar _car;
+    private readonly HitStop _hitStop;
     private float _shake;
     private float _shakeTime;
     private float _shakeLeft;
     private float _flashLeft;
+    private float _flashTime;
 
-    /// <summary>Shows the hits and pickups of <paramref name="car"/> on <paramref name="overlay"/>, flashing <paramref name="carLook"/>.</summary>
-    public ImpactEffects(PlayerCar car, DrawMotion carLook, EffectOverlay overlay)
+    /// <summary>
+    /// Shows the hits and pickups of <paramref name="car"/> on <paramref name="overlay"/>, flashing <paramref name="carLook"/>
+    /// and freezing the picture with <paramref name="hitStop"/>.
+    /// </summary>
+    public ImpactEffects(PlayerCar car, DrawMotion carLook, EffectOverlay overlay, HitStop hitStop)
     {
         _overlay = overlay;
         _carLook = carLook;
+        _car = car;
+        _hitStop = hitStop;
         car.Struck += OnStruck;
         car.PickedUp += OnPickedUp;
     }
@@ -55,6 +64,10 @@ public sealed class ImpactEffects : FrameAnimation
         _shakeTime = impact.ShakeTime;
         _shakeLeft = impact.ShakeTime;
         _flashLeft = impact.FlashTime;
+        _flashTime = impact.FlashTime;
+        var car = _car.Transform.Position;
+        var camera = Transform.Position;
+        _hitStop.Begin(new Vector2(camera.X, camera.Y), new Vector2(car.X, car.Y), _car.Transform.Rotation + _carLook.Turn, impact.HoldTime);
         impact.Puff.Emit(_overlay.Particles, _noise, contact, lastLife ? Smoke : Dust);
     }
 
@@ -82,13 +95,18 @@ public sealed class ImpactEffects : FrameAnimation
 
         _shakeLeft = MathF.Max(0f, _shakeLeft - seconds);
         var strength = _shakeTime > 0f ? _shake * MathF.Pow(_shakeLeft / _shakeTime, 2f) : 0f;
-        _overlay.Shake = strength > 0f ? new Vector2(_noise.Range(-1f, 1f), _noise.Range(-1f, 1f)) * strength : Vector2.Zero;
+        var shake = strength > 0f ? new Vector2(_noise.Range(-1f, 1f), _noise.Range(-1f, 1f)) * strength : Vector2.Zero;
+
+        _hitStop.Advance(seconds);
+        var camera = Transform.Position;
+        var car = _car.Transform.Position;
+        _overlay.Shake = shake + _hitStop.WorldShift(new Vector2(camera.X, camera.Y));
+        _carLook.Offset = _hitStop.CarShift(new Vector2(car.X, car.Y));
 
         _flashLeft = MathF.Max(0f, _flashLeft - seconds);
-        var lit = _flashLeft > 0f && MathF.Floor(_flashLeft * FlashBlinksPerSecond * 2f) % 2f == 0f;
-        _carLook.Tint = lit ? FlashTint : Color.White;
-        _carLook.Opacity = lit ? FlashOpacity : 1f;
+        var fading = _flashLeft / (_flashTime - FlashPeakTime);
+        _carLook.Flash = _flashLeft <= 0f ? 0f : MathF.Min(1f, fading * fading);
     }
 
-    private readonly record struct Impact(float Shake, float ShakeTime, float FlashTime, Burst Puff);
+    private readonly record struct Impact(float Shake, float ShakeTime, float FlashTime, float HoldTime, Burst Puff);
 }

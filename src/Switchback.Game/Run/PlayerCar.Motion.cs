@@ -21,6 +21,9 @@ public sealed partial class PlayerCar
         }
     }
 
+    /// <summary>A tap flipped the drift; the car's heading in degrees just before it.</summary>
+    public event Action<float>? Steered;
+
     /// <summary>A tap on the steering surface flips the drift.</summary>
     private void Steer()
     {
@@ -29,6 +32,7 @@ public sealed partial class PlayerCar
             return;
         }
 
+        var before = CurrentHeading;
         SidewaysSpeed = -SidewaysSpeed;
         Spin = -Spin;
         BaseHeading = -BaseHeading;
@@ -36,5 +40,6 @@ public sealed partial class PlayerCar
         CurrentHeading = BaseHeading;
         DriftsRight = !DriftsRight;
         _wheels.Sprite = DriftsRight ? _wheelsLeft : _wheelsRight;
+        Steered?.Invoke(before);
     }
 }

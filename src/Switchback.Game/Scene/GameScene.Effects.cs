@@ -18,7 +18,10 @@ public static partial class GameScene
         var car = scene.GetShownOrHidden(Names.Car);
         var driver = car.Require<PlayerCar>();
         camera.AddComponent<OverlayTime>();
-        camera.AddComponent(new ImpactEffects(driver, car.AddComponent<DrawMotion>(), scene.Drawing.Overlay));
+        var carLook = car.AddComponent<DrawMotion>();
+        var hitStop = new HitStop();
+        camera.AddComponent(new ImpactEffects(driver, carLook, scene.Drawing.Overlay, hitStop));
+        camera.AddComponent(new SteeringFeel(driver, carLook, hitStop));
         camera.AddComponent(new ScorePop(driver, scene.GetShownOrHidden(Names.ScoreText).AddComponent<DrawMotion>()));
 
         var panels = camera.AddComponent<PanelMotion>();

@@ -35,7 +35,11 @@ public class ImpactEffectTests
             Assert.Equal(game.Car().Transform.Position.Y + 2.48f, game.Scene.MainCamera!.Transform.Position.Y);
             game.Scene.Drawing.Build();
             var body = game.Scene.Drawing.Items.Single(item => item.Target.GameObject.Name == Names.Body);
-            Assert.Equal(shake, body.Look.Translation);
+            var at = game.Car().Transform.Position;
+            var centre = new Vector2(at.X, at.Y);
+            var drawn = body.Look.Apply(centre) - centre;
+            var expected = shake + game.Get<DrawMotion>(Names.Car).Offset;
+            Assert.True(Vector2.Distance(expected, drawn) < 1e-4f, $"the body is drawn {drawn} away, the shake and the freeze put it {expected}");
             game.Frames(1);
         }
 
@@ -66,11 +70,11 @@ public class ImpactEffectTests
         for (var frame = 1; frame <= 90; frame++)
         {
             peak = MathF.Max(peak, Overlay(game).Shake.Length());
-            lastFlash = car.Opacity < 1f ? frame : lastFlash;
+            lastFlash = car.Flash > 0f ? frame : lastFlash;
             game.Frames(1);
         }
 
-        Assert.Equal((1f, Color.White), (car.Opacity, car.Tint));
+        Assert.Equal((1f, Color.White, 0f), (car.Opacity, car.Tint, car.Flash));
         return (puff, peak, lastFlash);
     }
 

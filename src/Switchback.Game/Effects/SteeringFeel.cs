@@ -1,0 +1,52 @@
+using System.Numerics;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Effects;
+
+/// <summary>
+/// What a tap looks like: the drawn car swings from its old heading to the new one over a few frames and squats on its
+/// tyres for a moment, while the car itself has flipped at once. During a hit's freeze it is drawn at its heading at the hit.
+/// </summary>
+internal sealed class SteeringFeel : FrameAnimation
+{
+    private const float TurnTime = 0.08f;
+    private const float SquashTime = 0.14f;
+    private static readonly Vector2 Squash = new(0.16f, -0.12f);
+
+    private readonly PlayerCar _car;
+    private readonly DrawMotion _carLook;
+    private readonly HitStop _hitStop;
+    private float _turnFrom;
+    private float _age = float.PositiveInfinity;
+
+    /// <summary>Eases the drawing <paramref name="carLook"/> of <paramref name="car"/> after each tap, held by <paramref name="hitStop"/>.</summary>
+    public SteeringFeel(PlayerCar car, DrawMotion carLook, HitStop hitStop)
+    {
+        _car = car;
+        _carLook = carLook;
+        _hitStop = hitStop;
+        car.Steered += OnSteered;
+    }
+
+    // A tap while the last one still swings starts from where the drawing has got to.
+    private void OnSteered(float before)
+    {
+        _turnFrom = Degrees.Wrap(before + _carLook.Turn - _car.Transform.Rotation);
+        _age = 0f;
+    }
+
+    protected override void Animate(float seconds)
+    {
+        if (Scene.IsPaused)
+        {
+            return;
+        }
+
+        _age += seconds;
+        var heading = _car.Transform.Rotation;
+        var swing = _turnFrom * (1f - Ease.OutQuad(_age / TurnTime));
+        _carLook.Turn = swing + _hitStop.TurnBack(heading + swing);
+        _carLook.Stretch = Vector2.One + (Squash * Ease.Bump(_age / SquashTime));
+    }
+}
