@@ -1,0 +1,153 @@
+using System.Numerics;
+using Switchback.Engine.Rendering;
+using Switchback.Game.Common;
+using Switchback.Game.Hosting;
+using Switchback.Testing;
+
+namespace Switchback.Game.Tests.Effects;
+
+public class DriveFeelTests
+{
+    private static HeadlessGame Running(int lives)
+    {
+        var game = TestGame.New().Lives(lives).Coins(0).TimerStartedAgo(TimeSpan.Zero).Offline().Start();
+        game.RunOnQuietRoad();
+        return game;
+    }
+
+    /// <summary>How the car's body is drawn in the frame just shown.</summary>
+    private static DrawLook BodyLook(HeadlessGame game)
+    {
+        game.Scene.Drawing.Build();
+        return game.Scene.Drawing.Items.Single(item => item.Target.GameObject.Name == Names.Body).Look;
+    }
+
+    private static float DrawnHeading(HeadlessGame game) => game.Car().Transform.Rotation + BodyLook(game).Turn;
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
+
+    [Fact]
+    public void Each_tap_swings_the_drawn_heading_to_the_new_one_by_the_first_frame_80_ms_on_and_squats_the_car()
+    {
+        var game = Running(lives: 3);
+        game.Frames(60);
+        var reachBy = (int)MathF.Ceiling(0.08f / game.FrameTime);
+
+        foreach (var newHeading in (float[])[20f, -20f])
+        {
+            var old = DrawnHeading(game);
+            Assert.True(MathF.Abs(old - newHeading) > 40f, $"drawn at {old} before the tap to {newHeading}");
+            Assert.True(game.Tap());
+
+            // The car itself turned at once; only its picture swings.
+            Assert.Equal(newHeading, game.Car().Transform.Rotation, 0.5f);
+            var squashed = false;
+            var before = old;
+            for (var frame = 1; frame <= reachBy; frame++)
+            {
+                var drawn = DrawnHeading(game);
+                var left = MathF.Abs(drawn - game.Car().Transform.Rotation);
+                var stretch = BodyLook(game).Stretch;
+                squashed |= stretch.X > 1.05f && stretch.Y < 0.95f;
+                if (frame < reachBy)
+                {
+                    Assert.True(left > 0.5f, $"frame {frame}: drawn {drawn}, already at the new heading");
+                    Assert.True(MathF.Abs(drawn - newHeading) < MathF.Abs(before - newHeading), $"frame {frame}: drawn {drawn}, after {before}");
+                }
+                else
+                {
+                    Assert.True(left < 1e-3f, $"frame {frame} ({frame * game.FrameTime:0.000} s): drawn {drawn}, the car at {game.Car().Transform.Rotation}");
+                }
+
+                before = drawn;
+                game.Frames(1);
+            }
+
+            Assert.True(squashed, "the car was not squashed as it turned");
+            game.Wait(0.5);
+            Assert.Equal((0f, Vector2.One), (BodyLook(game).Turn, BodyLook(game).Stretch));
+        }
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void A_hit_flashes_the_car_fully_white_at_full_opacity_then_the_flash_is_gone(int lives)
+    {
+        var game = Running(lives);
+        game.TouchOnCar(game.Hazard());
+
+        var flashes = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var look = BodyLook(game);
+            Assert.Equal((1f, Color.White), (look.Opacity, look.Tint));
+            flashes.Add(look.Flash);
+            game.Frames(1);
+        }
+
+        Assert.Equal(1f, flashes[0]);
+        var lit = flashes.FindLastIndex(flash => flash > 0f);
+        Assert.InRange(lit, 6, 30);
+        for (var frame = 1; frame <= lit; frame++)
+        {
+            Assert.True(flashes[frame] <= flashes[frame - 1], $"the flash rose at frame {frame}: {flashes[frame - 1]} then {flashes[frame]}");
+        }
+
+        Assert.True(flashes[lit / 2] < 0.6f, $"still {flashes[lit / 2]} half way through");
+    }
+
+    [Fact]
+    public void A_hit_holds_the_picture_of_the_car_for_a_few_frames_while_the_run_goes_on_then_the_picture_catches_up()
+    {
+        var game = Running(lives: 3);
+        game.TouchOnCar(game.Hazard());
+        var car = game.Car();
+
+        // Where the car is drawn within the drawn world: its body's centre without the world's shift.
+        Vector2 DrawnInWorld() => BodyLook(game).Apply(Flat(car.Transform.Position)) - game.Scene.Drawing.Overlay.Shake;
+
+        var heldAt = DrawnInWorld();
+        var heldHeading = DrawnHeading(game);
+
+        var held = 0;
+        while (Vector2.Distance(DrawnInWorld(), heldAt) < 1e-4f && MathF.Abs(DrawnHeading(game) - heldHeading) < 1e-3f)
+        {
+            held++;
+            game.Frames(1);
+        }
+
+        Assert.InRange(held, 3, 8);
+        Assert.True(Vector2.Distance(Flat(car.Transform.Position), heldAt) > 0.1f, "the car stopped while its picture held");
+        Assert.True(MathF.Abs(car.Transform.Rotation - heldHeading) > 30f, "the car stopped spinning while its picture held");
+
+        game.Wait(0.15);
+        Assert.True(Vector2.Distance(DrawnInWorld(), Flat(car.Transform.Position)) < 1e-4f, "the picture never caught up");
+        Assert.Equal(car.Transform.Rotation, DrawnHeading(game), 1e-3f);
+    }
+
+    [Fact]
+    public void A_hit_still_shakes_the_view_well_after_the_freeze_and_the_shake_dies_away()
+    {
+        var game = Running(lives: 3);
+        game.TouchOnCar(game.Hazard());
+
+        // Past the freeze, the world's shift is the shake alone.
+        game.Frames(9);
+        var windows = new float[4];
+        for (var frame = 0; frame < 24; frame++)
+        {
+            windows[frame / 6] += game.Scene.Drawing.Overlay.Shake.Length() / 6f;
+            game.Frames(1);
+        }
+
+        Assert.True(windows[0] > 0.05f, $"a mean shake of {windows[0]} just after the freeze");
+        for (var i = 1; i < windows.Length; i++)
+        {
+            Assert.True(windows[i] < windows[i - 1], $"the shake grew from {windows[i - 1]} to {windows[i]}");
+        }
+
+        game.Wait(0.3);
+        Assert.Equal(Vector2.Zero, game.Scene.Drawing.Overlay.Shake);
+    }
+}
