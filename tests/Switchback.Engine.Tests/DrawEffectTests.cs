@@ -35,6 +35,38 @@ public sealed class DrawEffectTests
         Assert.Equal(new Color(128, 128, 0, 64), combined.Paint(Color.White));
     }
 
+    public static readonly TheoryData<float, float, float, float> TurnedLooks = new()
+    {
+        // inner turn, inner scale, outer turn, outer scale
+        { 90f, 1f, 0f, 1f },
+        { 0f, 1f, -45f, 2f },
+        { 30f, 0.8f, 120f, 1.3f },
+        { -170f, 1.2f, 200f, 0.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedLooks))]
+    public void A_turned_look_within_another_draws_a_point_where_the_inner_then_the_outer_would_and_keeps_its_pivot(
+        float innerTurn, float innerScale, float outerTurn, float outerScale)
+    {
+        var innerPivot = new Vector2(2f, 1f);
+        var inner = DrawLook.About(innerPivot, innerTurn, innerScale, new Vector2(1.2f, 0.8f), new Vector2(0.5f, 0f), 1f, Color.White)
+            with
+        { Flash = 0.3f };
+        var outer = DrawLook.About(new Vector2(-1f, 3f), outerTurn, outerScale, new Vector2(0.5f, 2f), new Vector2(0f, -0.25f), 1f, Color.White);
+        var point = new Vector2(4f, -2f);
+
+        var combined = inner.Within(outer);
+
+        var expected = outer.Apply(inner.Apply(point));
+        Assert.Equal(expected.X, combined.Apply(point).X, Precision);
+        Assert.Equal(expected.Y, combined.Apply(point).Y, Precision);
+        Assert.True(Vector2.Distance(innerPivot + new Vector2(0.5f, 0f), inner.Apply(innerPivot)) < Precision);
+        Assert.Equal(innerTurn + outerTurn, combined.Turn, Precision);
+        Assert.True(Vector2.Distance(new Vector2(0.6f, 1.6f), combined.Stretch) < Precision);
+        Assert.Equal(0.3f, combined.Flash);
+    }
+
     [Fact]
     public void A_motion_scales_its_object_and_children_about_the_object_centre_in_the_drawing_only()
     {
