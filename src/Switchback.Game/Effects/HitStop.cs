@@ -6,7 +6,7 @@ namespace Switchback.Game.Effects;
 /// A hit's freeze of the picture: for a moment the world, the car and its heading are drawn as they were at the
 /// hit, then the drawing catches up with where the run has gone on to meanwhile. The run itself never stops.
 /// </summary>
-internal sealed class HitStop
+public sealed class HitStop
 {
     private const float CatchUpTime = 0.07f;
 

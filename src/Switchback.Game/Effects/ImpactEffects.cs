@@ -10,7 +10,7 @@ namespace Switchback.Game.Effects;
 /// rises at the contact and the view shakes hard, then settles (more of each for the last life); a pickup sparkles and
 /// leaves a "+1" or "+10" rising from it.
 /// </summary>
-internal sealed class ImpactEffects : FrameAnimation
+public sealed class ImpactEffects : FrameAnimation
 {
     private static readonly Impact Hit = new(Shake: 0.26f, ShakeTime: 0.45f, FlashTime: 0.25f, HoldTime: 0.07f,
         new Burst(14, 1.4f, 3.2f, 0.16f, 0.42f, 0.35f, 0.6f, ParticleShape.Round, Drag: 4f));

@@ -8,7 +8,7 @@ namespace Switchback.Game.Effects;
 /// What a tap looks like: the drawn car swings from its old heading to the new one over a few frames and squats on its
 /// tyres for a moment, while the car itself has flipped at once. During a hit's freeze it is drawn at its heading at the hit.
 /// </summary>
-internal sealed class SteeringFeel : FrameAnimation
+public sealed class SteeringFeel : FrameAnimation
 {
     private const float TurnTime = 0.08f;
     private const float SquashTime = 0.14f;
