@@ -73,7 +73,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             var item = items[i];
             if (item.OverView && !overlayDrawn)
             {
-                DrawOverlay(overlay, map);
+                DrawOverlay(overlay, map, input.ScreenWidth, input.ScreenHeight);
                 overlayDrawn = true;
             }
 
@@ -93,12 +93,12 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
 
         if (!overlayDrawn)
         {
-            DrawOverlay(overlay, map);
+            DrawOverlay(overlay, map, input.ScreenWidth, input.ScreenHeight);
         }
     }
 
     // Over the world, under the view's canvases; shaken with the world.
-    private void DrawOverlay(EffectOverlay overlay, ScreenMap map)
+    private void DrawOverlay(EffectOverlay overlay, ScreenMap map, int screenWidth, int screenHeight)
     {
         var shaken = map.Shifted(overlay.Shake);
         foreach (ref readonly var particle in overlay.Particles.Live)
@@ -109,6 +109,14 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         foreach (ref readonly var number in overlay.Numbers.Live)
         {
             DrawNumber(number, shaken);
+        }
+
+        if (overlay.Veil.A > 0)
+        {
+            var veil = ToRaylib(overlay.Veil);
+            var window = new Rectangle(0f, 0f, screenWidth, screenHeight);
+            Raylib.DrawRectangleRec(window, veil);
+            Recording?.Add(new RecordedDraw(RecordedDrawKind.Rectangle, veil) { Destination = window });
         }
     }
 

@@ -11,6 +11,9 @@ public sealed class EffectOverlay
     /// <summary>How far the world is drawn away from where the camera looks, in world units.</summary>
     public Vector2 Shake { get; set; }
 
+    /// <summary>A colour washed over the whole world and its effects, under the canvases; clear draws nothing.</summary>
+    public Color Veil { get; set; }
+
     /// <summary>Dust, sparkles and confetti.</summary>
     public ParticlePool Particles { get; } = new(384);
 

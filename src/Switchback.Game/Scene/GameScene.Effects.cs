@@ -1,6 +1,7 @@
 using Switchback.Engine.Rendering;
 using Switchback.Game.Common;
 using Switchback.Game.Effects;
+using Switchback.Game.Flow;
 using Switchback.Game.Garage;
 using Switchback.Game.Run;
 
@@ -12,7 +13,7 @@ public static partial class GameScene
     /// The drawing-only effects. They sit on objects that are always shown and add no object of their own: their
     /// particles and numbers live in the draw list's overlay pools, out of reach of names, tags and the state.
     /// </summary>
-    private static void BuildEffects(Engine.Scene scene, ShopSession shopSession)
+    private static void BuildEffects(Engine.Scene scene, ShopSession shopSession, FollowCamera follow, GameFlow flow)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
         var car = scene.GetShownOrHidden(Names.Car);
@@ -22,7 +23,13 @@ public static partial class GameScene
         var hitStop = new HitStop();
         camera.AddComponent(new ImpactEffects(driver, carLook, scene.Drawing.Overlay, hitStop));
         camera.AddComponent(new SteeringFeel(driver, carLook, hitStop));
-        camera.AddComponent(new ScorePop(driver, scene.GetShownOrHidden(Names.ScoreText).AddComponent<DrawMotion>()));
+        var score = scene.GetShownOrHidden(Names.ScoreText);
+        var scoreMotion = score.AddComponent<DrawMotion>();
+        camera.AddComponent(new ScorePop(driver, scoreMotion));
+        camera.AddComponent(new RunHudFade(flow, score, [scoreMotion, scene.GetShownOrHidden(Names.Lives).AddComponent<DrawMotion>()]));
+        camera.AddComponent(new IdleControlsFade(flow,
+            [scene.GetShownOrHidden(Names.SoundButton).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.TutButton).AddComponent<DrawMotion>()]));
+        camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay));
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])

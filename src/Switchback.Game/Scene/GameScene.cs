@@ -62,7 +62,7 @@ public static partial class GameScene
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());
         var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
-        BuildEffects(scene, parts.Shop);
+        BuildEffects(scene, parts.Shop, parts.Camera, session.Flow);
         FollowPhases(scene, session.Flow);
         return parts;
     }

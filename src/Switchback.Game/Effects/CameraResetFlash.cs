@@ -1,0 +1,67 @@
+using Switchback.Engine.Rendering;
+using Switchback.Game.Flow;
+using Switchback.Game.Run;
+
+namespace Switchback.Game.Effects;
+
+/// <summary>
+/// The camera's jump home at the end of the climb is never seen as a cut: the view whitens as the camera nears the end
+/// of its climb, is fully covered on the frame it jumps, and clears over the home screen.
+/// </summary>
+public sealed class CameraResetFlash : FrameAnimation
+{
+    /// <summary>Seconds the flash takes to clear after the jump.</summary>
+    public const float ClearTime = 0.35f;
+
+    // Units of climb left at which the view starts to whiten; the camera climbs them in well under half a second.
+    private const float RampDistance = 3f;
+
+    private readonly GameFlow _flow;
+    private readonly FollowCamera _camera;
+    private readonly EffectOverlay _overlay;
+    private float _sinceJump = ClearTime;
+    private bool _jumped;
+
+    /// <summary>Flashes the view of <paramref name="camera"/> on <paramref name="overlay"/> when <paramref name="flow"/> leaves the climb.</summary>
+    public CameraResetFlash(GameFlow flow, FollowCamera camera, EffectOverlay overlay)
+    {
+        _flow = flow;
+        _camera = camera;
+        _overlay = overlay;
+        flow.Changed += WatchJump;
+    }
+
+    /// <summary>How much of the view the flash covers now, 0 to 1.</summary>
+    public float Cover { get; private set; }
+
+    protected override void Animate(float seconds)
+    {
+        if (_jumped)
+        {
+            // The frame of the jump itself is drawn fully covered.
+            _jumped = false;
+            _sinceJump = 0f;
+            Cover = 1f;
+        }
+        else if (_flow.Phase == GamePhase.Climbing)
+        {
+            var left = _camera.ClimbTarget - 1f - _camera.Transform.Position.Y;
+            Cover = Ease.OutCubic(Math.Clamp(1f - (left / RampDistance), 0f, 1f));
+        }
+        else
+        {
+            _sinceJump = MathF.Min(ClearTime, _sinceJump + seconds);
+            Cover = 1f - Ease.OutCubic(_sinceJump / ClearTime);
+        }
+
+        _overlay.Veil = Color.White.WithAlpha((byte)MathF.Round(255f * Cover));
+    }
+
+    private void WatchJump(GamePhase left, GamePhase entered)
+    {
+        if (left == GamePhase.Climbing)
+        {
+            _jumped = true;
+        }
+    }
+}
