@@ -13,8 +13,9 @@ public sealed class CameraResetFlash : FrameAnimation
     /// <summary>Seconds the flash takes to clear after the jump.</summary>
     public const float ClearTime = 0.35f;
 
-    // Units of climb left at which the view starts to whiten; the camera climbs them in well under half a second.
-    private const float RampDistance = 3f;
+    // Units of climb left at which the view starts to whiten: about where the wreck leaves the view, so that the
+    // empty grass after it is never seen bare.
+    private const float RampDistance = 5f;
 
     private readonly GameFlow _flow;
     private readonly FollowCamera _camera;
@@ -46,7 +47,8 @@ public sealed class CameraResetFlash : FrameAnimation
         else if (_flow.Phase == GamePhase.Climbing)
         {
             var left = _camera.ClimbTarget - 1f - _camera.Transform.Position.Y;
-            Cover = Ease.OutCubic(Math.Clamp(1f - (left / RampDistance), 0f, 1f));
+            var near = Math.Clamp(1f - (left / RampDistance), 0f, 1f);
+            Cover = near * near * (3f - (2f * near));
         }
         else
         {

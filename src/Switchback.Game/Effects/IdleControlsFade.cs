@@ -23,7 +23,8 @@ public sealed class IdleControlsFade(GameFlow flow, DrawMotion[] controls) : Fra
         var step = seconds / FadeTime;
         var atHome = PhaseScreens.Shows(PhasePiece.HomeControls, _flow);
         _shown = Math.Clamp(_shown + (atHome ? step : -step), 0f, 1f);
-        var opacity = Ease.OutCubic(_shown);
+        // Each way starts quickly and settles: out of the car's way at once, back in without a pop.
+        var opacity = atHome ? Ease.OutCubic(_shown) : 1f - Ease.OutCubic(1f - _shown);
         foreach (var control in _controls)
         {
             control.Opacity = opacity;

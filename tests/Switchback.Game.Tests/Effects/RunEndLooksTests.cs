@@ -21,6 +21,9 @@ public class RunEndLooksTests
         Assert.Equal(1f, Opacity(game, control));
 
         Assert.True(game.Click(Names.PlayButton));
+        // Out of the way of the car at once: under half drawn three frames after Play.
+        game.Frames(3);
+        Assert.InRange(Opacity(game, control), 0.01f, 0.5f);
         game.Frames((int)MathF.Ceiling(IdleControlsFade.FadeTime / game.FrameTime));
         Assert.Equal(0f, Opacity(game, control));
         game.UntilRunning();
