@@ -55,8 +55,8 @@ public class RunEndLooksTests
             game.Frames(1);
         }
 
-        // Shown for the rule's 0.3 s, drawn ever fainter, nearly gone before it hides.
-        Assert.InRange(seen.Count, 17, 19);
+        // Shown for the rule's 0.3 s (18 frames), drawn ever fainter, nearly gone before it hides.
+        Assert.Equal(18, seen.Count);
         Assert.True(seen[0] > 0.8f);
         Assert.True(seen[^1] < 0.05f);
         for (var i = 1; i < seen.Count; i++)
