@@ -35,13 +35,7 @@ public sealed class RecordedSessionTests
         Assert.Contains("ad result finished", script);
         Assert.Contains("clock set", script[script.IndexOf("start", StringComparison.Ordinal)..], StringComparison.Ordinal);
         Assert.Contains("next touch 0 began 270 480", script);
-        var recorded = script.TrimEnd('\n').Split('\n')[^1];
-        var output = new StringWriter { NewLine = "\n" };
-        var errors = new StringWriter();
-        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(script), output, errors);
-
-        Assert.Equal((0, ""), (exitCode, errors.ToString()));
-        Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
+        AssertReplaysToItsFinalState(script);
     }
 
     [Fact]
@@ -62,13 +56,7 @@ public sealed class RecordedSessionTests
             Assert.Contains($"next touch 0 began 270 480\nframes 1 {ScriptWords.Number(time)}\n", script, StringComparison.Ordinal);
         }
 
-        var recorded = script.TrimEnd('\n').Split('\n')[^1];
-        var output = new StringWriter { NewLine = "\n" };
-        var errors = new StringWriter();
-        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(script), output, errors);
-
-        Assert.Equal((0, ""), (exitCode, errors.ToString()));
-        Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
+        var recorded = AssertReplaysToItsFinalState(script);
         // The run scored and ended: its best went into the store.
         Assert.Contains("\"highscore\":", recorded, StringComparison.Ordinal);
     }
@@ -94,6 +82,19 @@ public sealed class RecordedSessionTests
         var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(written), output, errors);
         Assert.Equal((0, ""), (exitCode, errors.ToString()));
         Assert.StartsWith(FormattableString.Invariant($"{{\"frame\":{frames},"), output.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>Replays <paramref name="script"/> headless and holds its final state to the recorded one; returns that line.</summary>
+    private static string AssertReplaysToItsFinalState(string script)
+    {
+        var recorded = script.TrimEnd('\n').Split('\n')[^1];
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter();
+        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(script), output, errors);
+
+        Assert.Equal((0, ""), (exitCode, errors.ToString()));
+        Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
+        return recorded;
     }
 
     private static (RecordingHost Session, string Script) Record(int seed)

@@ -96,7 +96,7 @@ public sealed class DesktopApp : IDisposable
         var game = new GameComposition(
             host,
             links,
-            new GameView(_window, _window.Renderer, () => drawHouseAd(_loop!.Scene)),
+            new GameView(_window, _window.Renderer, ads is HouseAds ? () => drawHouseAd(_loop!.Scene) : null),
             adBreak => attract = new AttractMode(adBreak, _window.Resources, _window.Renderer)
             {
                 Enabled = options.Screenshot is null && !options.Autoplay && _recorder is null,

@@ -70,9 +70,6 @@ public abstract class Behaviour : Component
     /// <summary>Cancels every pending delayed call of this behaviour.</summary>
     public void CancelInvoke() => Scene.Invokes.CancelAll(this);
 
-    /// <summary>The active scene object named <paramref name="name"/>, or null.</summary>
-    protected GameObject? Find(string name) => Scene.Find(name);
-
     /// <summary>A clone is a new behaviour: it wakes and starts on its own, whatever its original did.</summary>
     internal override Component CloneFor(GameObject owner)
     {

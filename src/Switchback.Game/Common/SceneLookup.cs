@@ -5,17 +5,9 @@ namespace Switchback.Game.Common;
 /// <summary>Look-ups by exact name; a missing object or component is a fault of the scene and says which.</summary>
 public static class SceneLookup
 {
-    /// <summary>The active scene object <paramref name="name"/>.</summary>
-    public static GameObject Get(this Engine.Scene scene, string name) =>
-        scene.Find(name) ?? throw new InvalidOperationException($"The scene has no active object named \"{name}\".");
-
     /// <summary>The scene object <paramref name="name"/>, shown or hidden.</summary>
     public static GameObject GetShownOrHidden(this Engine.Scene scene, string name) =>
         scene.FindAny(name) ?? throw new InvalidOperationException($"The scene has no object named \"{name}\".");
-
-    /// <summary>The component <typeparamref name="T"/> of the active scene object <paramref name="name"/>.</summary>
-    public static T Get<T>(this Engine.Scene scene, string name) where T : class =>
-        scene.Get(name).Require<T>();
 
     /// <summary>The component <typeparamref name="T"/> of <paramref name="gameObject"/>.</summary>
     public static T Require<T>(this GameObject gameObject) where T : class =>
