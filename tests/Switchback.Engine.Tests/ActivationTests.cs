@@ -88,6 +88,22 @@ public sealed class ActivationTests
     }
 
     [Fact]
+    public void A_decoration_runs_like_any_object_but_is_not_named_in_the_scene()
+    {
+        var world = new TestWorld();
+        var named = world.Add<Recorder>("Glint");
+        var decoration = world.Scene.CreateDecoration("Glint", named.GameObject);
+        decoration.AddComponent<Recorder>();
+        world.Scene.Start();
+
+        // Both the named object and its decoration update.
+        Assert.Equal(2, world.During(() => world.Run(1)).Count(entry => entry == "Glint.Update"));
+        Assert.Same(named.GameObject, world.Scene.FindAny("Glint"));
+        Assert.Equal(["Glint"], world.Scene.ObjectNames);
+        Assert.Contains(decoration, world.Scene.Objects);
+    }
+
+    [Fact]
     public void Instantiating_a_template_in_a_running_scene_wakes_the_clone_at_once()
     {
         var world = new TestWorld();

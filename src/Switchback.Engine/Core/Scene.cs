@@ -147,6 +147,18 @@ public sealed partial class Scene
         return gameObject;
     }
 
+    /// <summary>
+    /// Creates a decoration: an object drawn and laid out like any other but left out of the named objects, so that
+    /// a look added to a screen never shows in what scripts, dumps and traces read.
+    /// </summary>
+    public GameObject CreateDecoration(string label, GameObject? parent = null)
+    {
+        var gameObject = new GameObject(this, label, isTemplate: false);
+        Registry.Objects.Add(gameObject);
+        gameObject.Transform.SetParent(parent?.Transform);
+        return gameObject;
+    }
+
     /// <summary>Creates a template: an object outside the scene that is only cloned.</summary>
     public GameObject CreateTemplate(string name, GameObject? parent = null)
     {
