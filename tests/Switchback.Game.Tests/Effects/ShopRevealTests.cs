@@ -114,12 +114,13 @@ public class ShopRevealTests
     }
 
     [Fact]
-    public void Each_rarity_has_its_own_colour_and_a_level_past_the_table_takes_the_rarest()
+    public void Each_rarity_has_its_own_colour_and_name_and_the_special_levels_share_the_last()
     {
-        var colours = Enumerable.Range(0, 6).Select(Rarity.Of).ToArray();
+        var levels = Enumerable.Range(0, 7).ToArray();
 
-        Assert.Equal(6, colours.Distinct().Count());
-        Assert.Equal(colours[5], Rarity.Of(6));
-        Assert.Equal(colours[0], Rarity.Of(-1));
+        Assert.Equal(7, levels.Select(Rarity.Of).Distinct().Count());
+        Assert.Equal(7, levels.Select(Rarity.NameOf).Distinct().Count());
+        Assert.Equal((Rarity.Of(6), Rarity.NameOf(6)), (Rarity.Of(9), Rarity.NameOf(9)));
+        Assert.Equal(Rarity.Of(0), Rarity.Of(-1));
     }
 }
