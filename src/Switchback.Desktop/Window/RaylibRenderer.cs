@@ -29,6 +29,12 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
     // A shadow's outline is blurred this far in the distance field, so it reads as soft.
     private const float ShadowSoftness = 0.08f;
 
+    // How a puff's body and lit cap sit within its shadowed disc, as shares of its radius.
+    private const float PuffBodyShare = 0.86f;
+    private const float PuffBodyShift = 0.1f;
+    private const float PuffCapShare = 0.55f;
+    private const float PuffCapShift = 0.22f;
+
     private static readonly Raylib_cs.Color NoCamera = new(0, 0, 0, 255);
 
     private byte[] _text = new byte[256];
@@ -145,11 +151,29 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
                     Rotation = particle.Rotation,
                 });
                 break;
+            case ParticleShape.Puff:
+                DrawPuff(centre, radius, particle.CurrentColor);
+                break;
             default:
-                Raylib.DrawCircleV(centre, radius, color);
-                Recording?.Add(new RecordedDraw(RecordedDrawKind.Circle, color) { Destination = new Rectangle(centre, 0f, 0f), Size = radius });
+                DrawDisc(centre, radius, color);
                 break;
         }
+    }
+
+    // A puff is three discs: its shadowed side showing at the lower right, its body, and a lit cap at the upper left.
+    private void DrawPuff(Vector2 centre, float radius, Color color)
+    {
+        var shadow = new Raylib_cs.Color(color.R * 7 / 10, color.G * 7 / 10, color.B * 7 / 10, (int)color.A);
+        var lit = new Raylib_cs.Color(255 - ((255 - color.R) * 2 / 5), 255 - ((255 - color.G) * 2 / 5), 255 - ((255 - color.B) * 2 / 5), color.A / 2);
+        DrawDisc(centre, radius, shadow);
+        DrawDisc(centre - new Vector2(radius * PuffBodyShift), radius * PuffBodyShare, ToRaylib(color));
+        DrawDisc(centre - new Vector2(radius * PuffCapShift), radius * PuffCapShare, lit);
+    }
+
+    private void DrawDisc(Vector2 centre, float radius, Raylib_cs.Color color)
+    {
+        Raylib.DrawCircleV(centre, radius, color);
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.Circle, color) { Destination = new Rectangle(centre, 0f, 0f), Size = radius });
     }
 
     private void DrawNumber(in FloatingNumber number, ScreenMap map)

@@ -11,6 +11,8 @@ public enum ParticleShape
     Diamond,
     /// <summary>A small turning strip: confetti.</summary>
     Strip,
+    /// <summary>A shaded ball of dust or smoke, lit from the upper left whichever way it turns.</summary>
+    Puff,
 }
 
 /// <summary>One short-lived dot of an effect, in world units and seconds.</summary>

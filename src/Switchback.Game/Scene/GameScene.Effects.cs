@@ -23,6 +23,7 @@ public static partial class GameScene
         var hitStop = new HitStop();
         camera.AddComponent(new ImpactEffects(driver, carLook, scene.Drawing.Overlay, hitStop));
         camera.AddComponent(new SteeringFeel(driver, carLook, hitStop));
+        _ = new TyrePuffs(driver, carLook, scene.Drawing.Overlay.Particles);
         var score = scene.GetShownOrHidden(Names.ScoreText);
         var scoreMotion = score.AddComponent<DrawMotion>();
         camera.AddComponent(new ScorePop(driver, scoreMotion));

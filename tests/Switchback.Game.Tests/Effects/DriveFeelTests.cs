@@ -69,6 +69,41 @@ public class DriveFeelTests
         }
     }
 
+    [Fact]
+    public void Each_tap_kicks_up_shaded_puffs_at_both_rear_tyres_that_drift_back_grow_and_are_gone_within_a_second()
+    {
+        var game = Running(lives: 3);
+        game.Frames(60);
+        var particles = game.Scene.Drawing.Overlay.Particles;
+        Assert.Equal(0, particles.Count);
+
+        var heading = DrawnHeading(game) * (MathF.PI / 180f);
+        var nose = new Vector2(-MathF.Sin(heading), MathF.Cos(heading));
+        var right = new Vector2(nose.Y, -nose.X);
+        Assert.True(game.Tap());
+        var centre = Flat(game.Car().Transform.Position);
+
+        var puffs = particles.Live.ToArray();
+        Assert.InRange(puffs.Length, 4, 12);
+        Assert.All(puffs, p => Assert.Equal(ParticleShape.Puff, p.Shape));
+        foreach (var puff in puffs)
+        {
+            var from = puff.Position - centre;
+            Assert.InRange(Vector2.Dot(from, nose), -0.5f, -0.2f);
+            Assert.InRange(MathF.Abs(Vector2.Dot(from, right)), 0.12f, 0.36f);
+            Assert.True(Vector2.Dot(puff.Velocity, nose) < 0f, $"a puff flies forward at {puff.Velocity}");
+        }
+
+        Assert.Contains(puffs, p => Vector2.Dot(p.Position - centre, right) > 0f);
+        Assert.Contains(puffs, p => Vector2.Dot(p.Position - centre, right) < 0f);
+
+        game.Frames(12);
+        Assert.Equal(puffs.Length, particles.Count);
+        Assert.All(particles.Live.ToArray(), p => Assert.True(p.Size > p.StartSize, $"a puff of {p.Size} has not grown from {p.StartSize}"));
+        game.Wait(1);
+        Assert.Equal(0, particles.Count);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(1)]
