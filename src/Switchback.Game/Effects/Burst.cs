@@ -3,7 +3,7 @@ using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.Effects;
 
-/// <summary>How one burst of particles looks: how many, how fast, how big and how long they live.</summary>
+/// <summary>How one burst of particles looks: how many, how fast, how big and how long they live; each varies its speed, sizes and life.</summary>
 internal readonly record struct Burst(int Count, float MinSpeed, float MaxSpeed, float StartSize, float EndSize, float MinLife, float MaxLife,
     ParticleShape Shape, float Drag = 3f, float Gravity = 0f)
 {
@@ -21,7 +21,7 @@ internal readonly record struct Burst(int Count, float MinSpeed, float MaxSpeed,
                 Rotation = noise.Range(0f, 360f),
                 Spin = noise.Range(-540f, 540f),
                 StartSize = StartSize * noise.Range(0.7f, 1.3f),
-                EndSize = EndSize,
+                EndSize = EndSize * noise.Range(0.75f, 1.3f),
                 Life = noise.Range(MinLife, MaxLife),
                 Color = colors[i % colors.Length],
                 Shape = Shape,

@@ -6,17 +6,17 @@ using Switchback.Game.Scene;
 namespace Switchback.Game.Effects;
 
 /// <summary>
-/// What a hit and a pickup look like: the picture freezes for a few frames, the car flashes white, a puff of dust
-/// rises at the contact and the view shakes hard, then settles (more of each for the last life); a pickup sparkles and
+/// What a hit and a pickup look like: the picture freezes for a few frames, the car flashes white, shaded puffs of dust
+/// burst from the contact, each its own size and life, and the view shakes hard, then settles (more of each for the last life); a pickup sparkles and
 /// leaves a "+1" or "+10" rising from it.
 /// </summary>
 public sealed class ImpactEffects : FrameAnimation
 {
     private static readonly Impact Hit = new(Shake: 0.26f, ShakeTime: 0.45f, FlashTime: 0.25f, HoldTime: 0.07f,
-        new Burst(14, 1.4f, 3.2f, 0.16f, 0.42f, 0.35f, 0.6f, ParticleShape.Round, Drag: 4f));
+        new Burst(14, 1.4f, 3.2f, 0.18f, 0.5f, 0.35f, 0.6f, ParticleShape.Puff, Drag: 4f));
 
     private static readonly Impact Death = new(Shake: 0.45f, ShakeTime: 0.75f, FlashTime: 0.4f, HoldTime: 0.12f,
-        new Burst(30, 1.8f, 4.8f, 0.2f, 0.62f, 0.5f, 0.9f, ParticleShape.Round, Drag: 3.5f));
+        new Burst(30, 1.8f, 4.8f, 0.22f, 0.7f, 0.5f, 0.9f, ParticleShape.Puff, Drag: 3.5f));
 
     private static readonly Burst Sparkle = new(9, 0.9f, 2f, 0.26f, 0.05f, 0.3f, 0.45f, ParticleShape.Diamond, Drag: 4f);
 

@@ -78,6 +78,36 @@ public class ImpactEffectTests
         return (puff, peak, lastFlash);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void A_hits_dust_is_shaded_puffs_each_of_its_own_size_and_life_that_grow_fade_and_are_gone(int lives)
+    {
+        var game = Running(lives);
+        game.TouchOnCar(game.Hazard());
+        var dust = Overlay(game).Particles.Live.ToArray();
+
+        Assert.All(dust, p => Assert.Equal(ParticleShape.Puff, p.Shape));
+        Assert.All(dust, p => Assert.True(p.EndSize > 1.5f * p.StartSize, $"a puff grows only from {p.StartSize} to {p.EndSize}"));
+        Assert.True(dust.Select(p => p.StartSize).Distinct().Count() > dust.Length / 2, "the puffs start at one size");
+        Assert.True(dust.Select(p => p.EndSize).Distinct().Count() > dust.Length / 2, "the puffs end at one size");
+        Assert.True(dust.Select(p => p.Life).Distinct().Count() > dust.Length / 2, "the puffs share one life");
+
+        // No puff's life is over yet, so the pool keeps its order.
+        game.Frames(18);
+        var later = Overlay(game).Particles.Live.ToArray();
+        Assert.Equal(dust.Length, later.Length);
+        for (var i = 0; i < dust.Length; i++)
+        {
+            Assert.True(later[i].Size > dust[i].Size, $"puff {i} shrank from {dust[i].Size} to {later[i].Size}");
+            Assert.True(later[i].CurrentColor.A <= dust[i].CurrentColor.A, $"puff {i} grew more opaque");
+        }
+
+        Assert.Contains(later, p => p.CurrentColor.A < p.Color.A);
+        game.Wait(1);
+        Assert.Equal(0, Overlay(game).Particles.Count);
+    }
+
     [Fact]
     public void A_paused_run_holds_its_puff_and_shake_still_until_it_resumes()
     {
