@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Run;
 using Switchback.Game.Scene;
@@ -57,7 +58,7 @@ public sealed class ImpactEffects : FrameAnimation
         car.PickedUp += OnPickedUp;
     }
 
-    private void OnStruck(Vector2 contact, bool lastLife)
+    private void OnStruck(Vector2 contact, bool lastLife, GameObject hazard)
     {
         var impact = lastLife ? Death : Hit;
         _shake = impact.Shake;

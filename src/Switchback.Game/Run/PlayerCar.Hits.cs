@@ -12,8 +12,8 @@ public sealed partial class PlayerCar
     private readonly WaitForSeconds _grace = new(1f);
     private readonly WaitForSeconds _settling = new(0.2f);
 
-    /// <summary>A hazard hit the car at a world point; true when that was its last life.</summary>
-    public event Action<Vector2, bool>? Struck;
+    /// <summary>A hazard hit the car at a world point; true when that was its last life; the hazard that hit it.</summary>
+    public event Action<Vector2, bool, GameObject>? Struck;
 
     /// <summary>A pickup worth the value was taken at a world point.</summary>
     public event Action<Vector2, int>? PickedUp;
@@ -37,7 +37,7 @@ public sealed partial class PlayerCar
                 StartCoroutine(LoseLife());
             }
 
-            Struck?.Invoke(contact, lastLife);
+            Struck?.Invoke(contact, lastLife, o);
         }
 
         if (o.Tag == Tags.Coin)

@@ -24,6 +24,7 @@ public static partial class GameScene
         camera.AddComponent(new ImpactEffects(driver, carLook, scene.Drawing.Overlay, hitStop));
         camera.AddComponent(new SteeringFeel(driver, carLook, hitStop));
         _ = new TyrePuffs(driver, carLook, scene.Drawing.Overlay.Particles);
+        camera.AddComponent(new HazardKnock(driver));
         var score = scene.GetShownOrHidden(Names.ScoreText);
         var scoreMotion = score.AddComponent<DrawMotion>();
         camera.AddComponent(new ScorePop(driver, scoreMotion));

@@ -156,6 +156,8 @@ public static partial class GameScene
     {
         var hazard = Template(scene, ui, name, sprite, new Vector2(1.6f, 1.6f), 0.4f, HazardOrder, tag);
         hazard.AddComponent<CircleCollider2D>().Radius = 0.65f;
+        // Drawn knocked when it hits the car.
+        hazard.AddComponent<DrawMotion>();
         return hazard;
     }
 
@@ -165,6 +167,7 @@ public static partial class GameScene
         car.AddComponent<BoxCollider2D>().Size = new Vector2(0.46f, 0.95f);
         car.AddComponent<Rigidbody2D>();
         car.AddComponent<OncomingCar>();
+        car.AddComponent<DrawMotion>();
         return car;
     }
 

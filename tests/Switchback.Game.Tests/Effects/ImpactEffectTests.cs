@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
@@ -106,6 +107,48 @@ public class ImpactEffectTests
         Assert.Contains(later, p => p.CurrentColor.A < p.Color.A);
         game.Wait(1);
         Assert.Equal(0, Overlay(game).Particles.Count);
+    }
+
+    [Fact]
+    public void The_hazard_that_hits_the_car_is_drawn_knocked_away_squashed_and_wobbling_then_as_it_was_while_it_stays_put()
+    {
+        var game = Running(lives: 3);
+        var hazard = game.Hazard();
+        var bystander = game.Hazard();
+        var car = game.Car().Transform.Position;
+        var place = car + new Vector3(0.3f, 0.25f, 0f);
+        hazard.Transform.Position = place;
+        hazard.SetActive(true);
+        bystander.Transform.Position = car + new Vector3(-2f, 2f, 0f);
+        bystander.SetActive(true);
+        var knock = hazard.GetComponent<DrawMotion>()!;
+        game.Frames(1);
+        Assert.Equal(2, game.Car().Lives);
+
+        var away = Vector2.Normalize(new Vector2(0.3f, 0.25f));
+        var (squashed, stretched, turned, jolted) = (false, false, false, false);
+        for (var frame = 0; frame < 24; frame++)
+        {
+            squashed |= knock.Stretch.X > 1.1f && knock.Stretch.Y < 0.92f;
+            stretched |= knock.Stretch.X < 0.95f && knock.Stretch.Y > 1.05f;
+            turned |= MathF.Abs(knock.Turn) > 3f;
+            jolted |= Vector2.Dot(knock.Offset, away) > 0.1f;
+            Assert.True(Vector2.Dot(knock.Offset, away) >= 0f, $"frame {frame}: drawn {knock.Offset} towards the car");
+            Assert.Equal(place, hazard.Transform.Position);
+            Assert.Equal(DrawLook.None, LookOf(game, bystander));
+            game.Frames(1);
+        }
+
+        Assert.True(squashed && stretched && turned && jolted, $"squashed {squashed}, bounced back {stretched}, turned {turned}, jolted {jolted}");
+        game.Wait(0.3);
+        Assert.Equal(DrawLook.None, LookOf(game, hazard));
+    }
+
+    private static DrawLook LookOf(HeadlessGame game, GameObject item)
+    {
+        game.Scene.Drawing.Build();
+        var look = game.Scene.Drawing.Items.Single(i => i.Target.GameObject == item).Look;
+        return look with { Translation = look.Translation - Overlay(game).Shake };
     }
 
     [Fact]
