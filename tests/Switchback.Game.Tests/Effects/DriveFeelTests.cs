@@ -158,7 +158,70 @@ public class DriveFeelTests
 
         game.Wait(0.15);
         Assert.True(Vector2.Distance(DrawnInWorld(), Flat(car.Transform.Position)) < 1e-4f, "the picture never caught up");
+
+        // The heading catches up into the spin's eased picture, which settles once the spin is over.
+        game.Wait(1.5);
         Assert.Equal(car.Transform.Rotation, DrawnHeading(game), 1e-3f);
+    }
+
+    [Fact]
+    public void A_hit_just_after_a_tap_draws_the_rules_full_turn_eased_in_and_out_and_settles_on_the_cars_heading()
+    {
+        var game = Running(lives: 3);
+        Assert.True(game.Tap());
+        game.Frames(10);
+        var car = game.Car().Transform;
+        game.TouchOnCar(game.Hazard());
+
+        var rule = new List<float> { car.Rotation };
+        var drawn = new List<float> { DrawnHeading(game) };
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Frames(1);
+            rule.Add(car.Rotation);
+            drawn.Add(DrawnHeading(game));
+        }
+
+        float Step(List<float> headings, int i) => MathF.Abs(headings[i] - headings[i - 1]);
+        var ruleTop = Enumerable.Range(1, 90).Max(i => Step(rule, i));
+        Assert.True(MathF.Abs(rule[^1] - rule[0]) > 300f, $"the rules turned the car only {rule[^1] - rule[0]} degrees");
+
+        // Past the freeze, the picture picks up speed: it starts well below the spin's speed, reaches it, and slows
+        // again before it stops, where the rules' spin stops dead.
+        var first = Enumerable.Range(1, 90).First(i => Step(drawn, i) > 0.5f && drawn[i - 1] != drawn[0]);
+        var moving = Enumerable.Range(first, 90 - first + 1).TakeWhile(i => Step(drawn, i) > 0.5f || i < first + 20).ToArray();
+        var steps = moving.Select(i => Step(drawn, i)).ToArray();
+        Assert.True(steps[0] < 0.5f * ruleTop, $"the picture starts at {steps[0]} degrees a frame, the spin at {ruleTop}");
+        Assert.InRange(steps.Max(), 0.75f * ruleTop, 1.4f * ruleTop);
+        var slowing = steps[^6..];
+        Assert.True(slowing.Max() < 0.5f * ruleTop, $"the last frames of the drawn spin turn {string.Join(", ", slowing)}");
+        var ruleEnd = Enumerable.Range(1, 90).Last(i => Step(rule, i) > 0.5f * ruleTop);
+        Assert.True(moving[^1] > ruleEnd + 5, $"the picture stops turning at frame {moving[^1]}, the rules at {ruleEnd}");
+
+        Assert.Equal(rule[^1], drawn[^1], 1e-3f);
+    }
+
+    [Fact]
+    public void A_hit_long_after_a_tap_that_the_rules_do_not_spin_still_wobbles_the_drawn_car()
+    {
+        var game = Running(lives: 3);
+        game.Wait(23);
+        var car = game.Car().Transform;
+        var heading = car.Rotation;
+        game.TouchOnCar(game.Hazard());
+
+        var widest = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            Assert.True(MathF.Abs(car.Rotation - heading) < 0.5f, $"the rules spun the car to {car.Rotation} from {heading}");
+            heading = car.Rotation;
+            widest = MathF.Max(widest, MathF.Abs(DrawnHeading(game) - car.Rotation));
+            game.Frames(1);
+        }
+
+        Assert.InRange(widest, 8f, 30f);
+        game.Wait(1);
+        Assert.Equal(0f, BodyLook(game).Turn);
     }
 
     [Fact]
