@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Game.Common;
+using Switchback.Game.Effects;
 using Switchback.Game.Flow;
 using Switchback.Game.Run;
 
@@ -98,14 +99,14 @@ public static partial class GameScene
         spawner.Transform.LocalPosition = new Vector3(0f, ViewHalfHeight + 0.6f, 10f);
         GameObject[] templates =
         [
-            Pickup(scene, ui, "Coin", Paths.Coin),
+            Pickup(scene, ui, "Coin", Paths.Coin, spins: true),
             Hazard(scene, ui, "StartObstacle", Paths.StartObstacle, Tags.StartObstacle),
             Hazard(scene, ui, "Stationary", Paths.Stationary, Tags.Grass),
             WithScript<SwingingHazard>(Hazard(scene, ui, "LeftRight", Paths.LeftRight, Tags.Grass)),
             WithScript<BobbingHazard>(Hazard(scene, ui, "UpDown", Paths.UpDown, Tags.Grass)),
             Traffic(scene, ui, "Truck", Paths.CarDown1),
             Traffic(scene, ui, "Van", Paths.CarDown2),
-            Pickup(scene, ui, "Diamond", Paths.Diamond),
+            Pickup(scene, ui, "Diamond", Paths.Diamond, spins: false),
         ];
         return (camera, templates);
     }
@@ -145,10 +146,12 @@ public static partial class GameScene
         return template;
     }
 
-    private static GameObject Pickup(Engine.Scene scene, UiBuilder ui, string name, string sprite)
+    private static GameObject Pickup(Engine.Scene scene, UiBuilder ui, string name, string sprite, bool spins)
     {
         var pickup = Template(scene, ui, name, sprite, new Vector2(2f, 2f), 0.2f, PickupOrder, Tags.Coin);
         pickup.AddComponent<CircleCollider2D>().Radius = 0.9f;
+        pickup.AddComponent<DrawMotion>();
+        pickup.AddComponent<PickupIdle>().Spins = spins;
         return pickup;
     }
 
