@@ -17,6 +17,13 @@ internal static class Ease
         return 1f - (left * left);
     }
 
+    /// <summary>Slow off the mark, fast through the middle, settling at the end.</summary>
+    public static float InOutCubic(float t)
+    {
+        var x = Math.Clamp(t, 0f, 1f);
+        return x < 0.5f ? 4f * x * x * x : 1f - (MathF.Pow((-2f * x) + 2f, 3f) * 0.5f);
+    }
+
     /// <summary>Overshoots a little past 1 and comes back, like a card landing.</summary>
     public static float OutBack(float t)
     {

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Effects;
 using Switchback.Game.Flow;
@@ -25,6 +27,9 @@ public static partial class GameScene
         camera.AddComponent(new SteeringFeel(driver, carLook, hitStop));
         _ = new TyrePuffs(driver, carLook, scene.Drawing.Overlay.Particles);
         camera.AddComponent(new HazardKnock(driver));
+        camera.AddComponent(new PickupFlight(driver,
+            FlightCounter(scene, Names.CoinsText, CoinsIcon, Paths.Coin),
+            FlightCounter(scene, Names.IncText, IncIcon, Paths.Diamond)));
         var score = scene.GetShownOrHidden(Names.ScoreText);
         var scoreMotion = score.AddComponent<DrawMotion>();
         camera.AddComponent(new ScorePop(driver, scoreMotion));
@@ -43,5 +48,31 @@ public static partial class GameScene
         camera.AddComponent(new ShopReveal(shopSession, shop,
             scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>(),
             scene.Drawing.Overlay, scene.Services.Input));
+    }
+
+    // Copies of a pickup, drawn over the counter's icon and hidden until one flies; a few may be in the air at once.
+    private static PickupFlight.Counter FlightCounter(Engine.Scene scene, string counter, string icon, string sprite)
+    {
+        const int Copies = 6;
+        var iconObject = scene.GetShownOrHidden(icon);
+        var picture = scene.Services.Resources.LoadSprite(sprite);
+        var copies = new DrawMotion[Copies];
+        for (var i = 0; i < Copies; i++)
+        {
+            var copy = scene.CreateDecoration("PickupFlight", iconObject);
+            var rect = copy.AddComponent<RectTransform>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = Vector2.One;
+            rect.SizeDelta = Vector2.Zero;
+            var image = copy.AddComponent<Image>();
+            image.Sprite = picture;
+            image.RaycastTarget = false;
+            copies[i] = copy.AddComponent<DrawMotion>();
+            copies[i].Opacity = 0f;
+        }
+
+        var counterObject = scene.GetShownOrHidden(counter);
+        var bounce = counterObject.GetComponent<DrawMotion>() ?? counterObject.AddComponent<DrawMotion>();
+        return new PickupFlight.Counter(iconObject.Require<RectTransform>(), bounce, copies);
     }
 }

@@ -12,6 +12,10 @@ public static partial class GameScene
     internal const string TopShade = "TopShade";
     internal const float TopShadeHeight = 128f;
 
+    /// <summary>The icons of the coin counter and of the diamond badge, where taken pickups fly to.</summary>
+    internal const string CoinsIcon = "CoinsIcon";
+    internal const string IncIcon = "IncIcon";
+
     /// <summary>The top bar that rides with the camera, and the full-view steering surface under it.</summary>
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
     {
@@ -41,12 +45,12 @@ public static partial class GameScene
 
         var coins = ui.Label(Names.CoinsText, bar, "0", new Vector2(-42f, -42f), new Vector2(110f, 40f), TextStyles.Label,
             align: TextAlign.Right, anchor: UiBuilder.TopRight, pivot: UiBuilder.TopRight);
-        ui.Image("CoinsIcon", coins.GameObject, Paths.CoinIcon, new Vector2(20f, 0f), new Vector2(32f, 32f), UiBuilder.Right);
+        ui.Image(CoinsIcon, coins.GameObject, Paths.CoinIcon, new Vector2(20f, 0f), new Vector2(32f, 32f), UiBuilder.Right);
 
         // The badge's number sits on a dark pill of its own, drawn under it, so the gold reads on the bright grass.
         var inc = ui.BadgeLabel(Names.IncText, bar, "+10", new Vector2(-42f, -80f), new Vector2(52f, 30f), TextStyles.Accent, Palette.Badge,
             UiBuilder.TopRight, UiBuilder.TopRight);
-        ui.Image("IncIcon", inc.GameObject, Paths.DiamondIcon, new Vector2(20f, 0f), new Vector2(28f, 28f), UiBuilder.Right);
+        ui.Image(IncIcon, inc.GameObject, Paths.DiamondIcon, new Vector2(20f, 0f), new Vector2(28f, 28f), UiBuilder.Right);
     }
 
     /// <summary>
