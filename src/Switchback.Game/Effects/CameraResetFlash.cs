@@ -6,7 +6,8 @@ namespace Switchback.Game.Effects;
 
 /// <summary>
 /// The camera's jump home at the end of the climb is never seen as a cut: the view whitens as the camera nears the end
-/// of its climb, is fully covered on the frame it jumps, and clears over the home screen.
+/// of its climb, is fully covered on the frame it jumps, and clears over the home screen. The top bar's shade, drawn
+/// over the world, fades with it, so the top of the white is never grey.
 /// </summary>
 public sealed class CameraResetFlash : FrameAnimation
 {
@@ -20,15 +21,20 @@ public sealed class CameraResetFlash : FrameAnimation
     private readonly GameFlow _flow;
     private readonly FollowCamera _camera;
     private readonly EffectOverlay _overlay;
+    private readonly DrawMotion _shade;
     private float _sinceJump = ClearTime;
     private bool _jumped;
 
-    /// <summary>Flashes the view of <paramref name="camera"/> on <paramref name="overlay"/> when <paramref name="flow"/> leaves the climb.</summary>
-    public CameraResetFlash(GameFlow flow, FollowCamera camera, EffectOverlay overlay)
+    /// <summary>
+    /// Flashes the view of <paramref name="camera"/> on <paramref name="overlay"/> when <paramref name="flow"/> leaves the
+    /// climb, fading the top bar's shade drawn by <paramref name="shade"/> as the white covers the view.
+    /// </summary>
+    public CameraResetFlash(GameFlow flow, FollowCamera camera, EffectOverlay overlay, DrawMotion shade)
     {
         _flow = flow;
         _camera = camera;
         _overlay = overlay;
+        _shade = shade;
         flow.Changed += WatchJump;
     }
 
@@ -57,6 +63,7 @@ public sealed class CameraResetFlash : FrameAnimation
         }
 
         _overlay.Veil = Color.White.WithAlpha((byte)MathF.Round(255f * Cover));
+        _shade.Opacity = 1f - Cover;
     }
 
     private void WatchJump(GamePhase left, GamePhase entered)

@@ -36,7 +36,7 @@ public static partial class GameScene
         camera.AddComponent(new RunHudFade(flow, score, [scoreMotion, scene.GetShownOrHidden(Names.Lives).AddComponent<DrawMotion>()]));
         camera.AddComponent(new IdleControlsFade(flow,
             [scene.GetShownOrHidden(Names.SoundButton).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.TutButton).AddComponent<DrawMotion>()]));
-        camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay));
+        camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, scene.GetShownOrHidden(TopShade).AddComponent<DrawMotion>()));
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])

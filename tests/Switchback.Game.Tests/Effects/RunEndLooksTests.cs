@@ -79,20 +79,31 @@ public class RunEndLooksTests
         game.Crash();
         var camera = game.Camera();
 
+        // The top bar's shade is drawn over the world; it fades as the white covers the view, never grey over it.
+        void AssertShadeUnderTheWhite() => Assert.Equal(1f - (Veil(game) / 255f), Opacity(game, "TopShade"), 0.01f);
+
         var climbing = new List<byte>();
         while (camera.IsClimbing)
         {
             climbing.Add(Veil(game));
+            AssertShadeUnderTheWhite();
             game.Frames(1);
         }
 
         // The frame the camera is back at y = 0 is drawn fully covered, and the frames just before it nearly so.
         Assert.Equal(0f, camera.Transform.Position.Y);
         Assert.Equal(255, Veil(game));
+        Assert.Equal(0f, Opacity(game, "TopShade"));
         Assert.Equal(0, climbing[0]);
         Assert.True(climbing[^1] > 128, $"last climbing frame covered {climbing[^1]}");
 
-        game.Frames((int)MathF.Ceiling(CameraResetFlash.ClearTime / game.FrameTime));
+        for (var frame = 0; frame < (int)MathF.Ceiling(CameraResetFlash.ClearTime / game.FrameTime); frame++)
+        {
+            game.Frames(1);
+            AssertShadeUnderTheWhite();
+        }
+
         Assert.Equal(0, Veil(game));
+        Assert.Equal(1f, Opacity(game, "TopShade"));
     }
 }
