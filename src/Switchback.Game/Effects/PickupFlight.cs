@@ -38,8 +38,8 @@ public sealed class PickupFlight : FrameAnimation
         car.PickedUp += OnPickedUp;
     }
 
-    /// <summary>The size of a pickup on the road, in world units.</summary>
-    public float PickupSize { get; init; } = 0.4f;
+    /// <summary>How wide a pickup is drawn on the road, in world units: a copy starts at that size.</summary>
+    public float PickupSize { get; init; } = 1f;
 
     private void OnPickedUp(Vector2 at, int value)
     {
@@ -66,15 +66,23 @@ public sealed class PickupFlight : FrameAnimation
         private readonly Flight[] _flights = new Flight[copies.Length];
         private float _bounceAge = BounceTime;
         private int _next;
+        private int _inFlight;
 
         internal void Launch(Vector2 fromView, float size)
         {
+            _inFlight += _flights[_next].Size > 0f ? 0 : 1;
             _flights[_next] = new Flight(fromView, size, 0f);
             _next = (_next + 1) % _flights.Length;
         }
 
         internal void Advance(float seconds, Vector2 view)
         {
+            // Between pickups there is nothing to move: every copy is hidden and the counter at rest.
+            if (_inFlight == 0 && _bounceAge >= BounceTime)
+            {
+                return;
+            }
+
             var (min, max) = icon.WorldCorners();
             var target = (min + max) * 0.5f;
             var iconSize = MathF.Max(1e-4f, max.X - min.X);
@@ -92,6 +100,7 @@ public sealed class PickupFlight : FrameAnimation
                 if (flight.Age >= FlightTime)
                 {
                     flight = default;
+                    _inFlight--;
                     copy.Opacity = 0f;
                     _bounceAge = 0f;
                     continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
@@ -29,14 +30,17 @@ public static partial class GameScene
         camera.AddComponent(new HazardKnock(driver));
         camera.AddComponent(new PickupFlight(driver,
             FlightCounter(scene, Names.CoinsText, CoinsIcon, Paths.Coin),
-            FlightCounter(scene, Names.IncText, IncIcon, Paths.Diamond)));
+            FlightCounter(scene, Names.IncText, IncIcon, Paths.Diamond))
+        {
+            PickupSize = PickupSpriteSize.X * PickupScale,
+        });
         var score = scene.GetShownOrHidden(Names.ScoreText);
         var scoreMotion = score.AddComponent<DrawMotion>();
         camera.AddComponent(new ScorePop(driver, scoreMotion));
         camera.AddComponent(new RunHudFade(flow, score, [scoreMotion, scene.GetShownOrHidden(Names.Lives).AddComponent<DrawMotion>()]));
         camera.AddComponent(new IdleControlsFade(flow,
             [scene.GetShownOrHidden(Names.SoundButton).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.TutButton).AddComponent<DrawMotion>()]));
-        camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, scene.GetShownOrHidden(TopShade).AddComponent<DrawMotion>()));
+        camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade))));
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
@@ -71,8 +75,9 @@ public static partial class GameScene
             copies[i].Opacity = 0f;
         }
 
-        var counterObject = scene.GetShownOrHidden(counter);
-        var bounce = counterObject.GetComponent<DrawMotion>() ?? counterObject.AddComponent<DrawMotion>();
-        return new PickupFlight.Counter(iconObject.Require<RectTransform>(), bounce, copies);
+        return new PickupFlight.Counter(iconObject.Require<RectTransform>(), LookOf(scene.GetShownOrHidden(counter)), copies);
     }
+
+    // An object's drawing-only motion, shared by every effect that moves its picture.
+    private static DrawMotion LookOf(GameObject gameObject) => gameObject.GetComponent<DrawMotion>() ?? gameObject.AddComponent<DrawMotion>();
 }

@@ -24,6 +24,10 @@ public static partial class GameScene
     private const int LeftMarkOrder = 1;
     private const int RightMarkOrder = 2;
     private const int PickupOrder = 3;
+
+    // A pickup's picture and scale on the road: it is drawn 0.4 units across.
+    private const float PickupScale = 0.2f;
+    private static readonly Vector2 PickupSpriteSize = new(2f, 2f);
     private const int HazardOrder = 4;
     private const int TrafficOrder = 5;
 
@@ -148,7 +152,7 @@ public static partial class GameScene
 
     private static GameObject Pickup(Engine.Scene scene, UiBuilder ui, string name, string sprite, bool spins)
     {
-        var pickup = Template(scene, ui, name, sprite, new Vector2(2f, 2f), 0.2f, PickupOrder, Tags.Coin);
+        var pickup = Template(scene, ui, name, sprite, PickupSpriteSize, PickupScale, PickupOrder, Tags.Coin);
         pickup.AddComponent<CircleCollider2D>().Radius = 0.9f;
         pickup.AddComponent<DrawMotion>();
         pickup.AddComponent<PickupIdle>().Spins = spins;
