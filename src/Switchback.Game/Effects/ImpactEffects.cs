@@ -8,8 +8,8 @@ namespace Switchback.Game.Effects;
 
 /// <summary>
 /// What a hit and a pickup look like: the picture freezes for a few frames, the car flashes white, shaded puffs of dust
-/// burst from the contact, each its own size and life, and the view shakes hard, then settles (more of each for the last life); a pickup sparkles and
-/// leaves a "+1" or "+10" rising from it.
+/// burst from the contact, each its own size and life, and the view shakes hard, then settles (more of each for the
+/// last life); a pickup sparkles and leaves a "+1" or "+10" rising from it.
 /// </summary>
 public sealed class ImpactEffects : FrameAnimation
 {
