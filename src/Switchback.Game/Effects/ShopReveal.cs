@@ -11,7 +11,8 @@ namespace Switchback.Game.Effects;
 /// The parts shop's draw is revealed: the car comes out of a silhouette in its rarity's colour as it grows in, a
 /// ring of sparks in that colour goes off, and a completed car gets a shower of confetti. A click or key press
 /// while it plays ends it at once; on a control that click also does what it always does, elsewhere it does only that.
-/// The shop's controls switch at the draw as before: only the picture waits.
+/// The shop's controls switch at the draw as before; the picture and the drawn car's name, lives and parts wait for the
+/// reveal, the texts popping in one after another once the car shows.
 /// </summary>
 public sealed class ShopReveal : FrameAnimation
 {
@@ -19,6 +20,12 @@ public sealed class ShopReveal : FrameAnimation
     public const float RevealTime = 1f;
 
     private const float StartScale = 0.45f;
+
+    /// <summary>The share of the reveal at which the car shows and the first text pops in, and the share between texts.</summary>
+    private const float TextsFrom = 0.55f;
+    private const float TextStagger = 0.08f;
+    private const float TextPop = 0.2f;
+    private const float TextStartScale = 0.6f;
     private static readonly Burst Ring = new(32, 3f, 5f, 0.3f, 0.06f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
     private static readonly Burst Confetti = new(70, 2.5f, 5.5f, 0.16f, 0.14f, 1.2f, 1.8f, ParticleShape.Strip, Drag: 1.2f, Gravity: 4f);
     private static readonly Color[] ConfettiColors =
@@ -34,6 +41,7 @@ public sealed class ShopReveal : FrameAnimation
     private readonly GameObject _shop;
     private readonly DrawMotion _car;
     private readonly DrawMotion _wheels;
+    private readonly DrawMotion[] _texts;
     private Color _silhouette;
     private bool _celebrate;
     private float _age = RevealTime;
@@ -43,10 +51,13 @@ public sealed class ShopReveal : FrameAnimation
 
     /// <summary>
     /// Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, whose car picture is <paramref name="car"/>
-    /// over <paramref name="wheels"/>, on <paramref name="overlay"/> for a screen that <paramref name="input"/> measures.
+    /// over <paramref name="wheels"/>, and whose <paramref name="texts"/> tell of the drawn car, on <paramref name="overlay"/>
+    /// for a screen that <paramref name="input"/> measures.
     /// </summary>
-    public ShopReveal(ShopSession shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels, EffectOverlay overlay, IInput input)
+    public ShopReveal(ShopSession shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels, DrawMotion[] texts, EffectOverlay overlay,
+        IInput input)
     {
+        _texts = texts;
         _overlay = overlay;
         _input = input;
         _shop = shopPanel;
@@ -101,6 +112,12 @@ public sealed class ShopReveal : FrameAnimation
         var opacity = Ease.Between(t, 0f, 0.15f);
         Pose(_car, scale, tint, opacity);
         Pose(_wheels, scale, tint, opacity);
+        for (var i = 0; i < _texts.Length; i++)
+        {
+            var pop = (_age - ((TextsFrom + (i * TextStagger)) * RevealTime)) / TextPop;
+            _texts[i].Opacity = Ease.Between(pop, 0f, 0.6f);
+            _texts[i].Scale = TextStartScale + ((1f - TextStartScale) * Ease.OutBack(pop));
+        }
     }
 
     private static void Pose(DrawMotion motion, float scale, Color tint, float opacity)
@@ -114,6 +131,10 @@ public sealed class ShopReveal : FrameAnimation
     {
         _car.Reset();
         _wheels.Reset();
+        foreach (var text in _texts)
+        {
+            text.Reset();
+        }
         if (_celebrate && _shop.ActiveInHierarchy)
         {
             Confetti.Emit(_overlay.Particles, _noise, Centre(), ConfettiColors, new Vector2(0f, 2.5f));

@@ -49,8 +49,9 @@ public static partial class GameScene
         }
 
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
+        DrawMotion[] texts = [.. ((string[])[Names.NpNameText, Names.NpLives, Names.PartsText]).Select(name => scene.GetShownOrHidden(name).AddComponent<DrawMotion>())];
         camera.AddComponent(new ShopReveal(shopSession, shop,
-            scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>(),
+            scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>(), texts,
             scene.Drawing.Overlay, scene.Services.Input));
     }
 

@@ -32,6 +32,10 @@ public class ShopRevealTests
 
     private static bool[] Shown(HeadlessGame game) => [.. ShopControls.Select(game.IsShown)];
 
+    private static readonly string[] DrawnCarTexts = [Names.NpNameText, Names.NpLives, Names.PartsText];
+
+    private static float[] TextOpacities(HeadlessGame game) => [.. DrawnCarTexts.Select(name => game.Get<DrawMotion>(name).Opacity)];
+
     [Fact]
     public void A_draw_switches_the_controls_at_once_and_its_picture_is_revealed_within_a_second()
     {
@@ -51,6 +55,36 @@ public class ShopRevealTests
     }
 
     [Fact]
+    public void The_drawn_car_s_texts_change_at_the_draw_but_are_drawn_only_once_its_picture_shows()
+    {
+        var game = Shop();
+
+        Assert.True(game.Click(Names.GetPartButton));
+
+        Assert.NotEqual("???", game.Label(Names.NpNameText));
+        Assert.EndsWith("/4 parts", game.Label(Names.PartsText));
+        Assert.Equal([0f, 0f, 0f], TextOpacities(game));
+        var shownAt = new float[DrawnCarTexts.Length];
+        for (var frame = 1; Reveal(game).IsPlaying; frame++)
+        {
+            game.Frames(1);
+            var opacities = TextOpacities(game);
+            for (var i = 0; i < opacities.Length; i++)
+            {
+                if (shownAt[i] == 0f && opacities[i] > 0f)
+                {
+                    shownAt[i] = frame * game.FrameTime;
+                }
+            }
+        }
+
+        Assert.Equal([1f, 1f, 1f], TextOpacities(game));
+        Assert.All(shownAt, at => Assert.InRange(at, ShopReveal.RevealTime / 2f, ShopReveal.RevealTime));
+        Assert.Equal(shownAt.Order(), shownAt);
+        Assert.Equal(DrawnCarTexts.Length, shownAt.Distinct().Count());
+    }
+
+    [Fact]
     public void A_click_off_the_controls_while_the_reveal_plays_only_ends_the_reveal()
     {
         var game = Shop();
@@ -63,6 +97,7 @@ public class ShopRevealTests
 
         Assert.False(Reveal(game).IsPlaying);
         Assert.Equal(1f, CarPicture(game).Scale);
+        Assert.Equal([1f, 1f, 1f], TextOpacities(game));
         Assert.Equal(counters, Counters(game.Store()));
         Assert.Equal(coins, game.Store().GetInt(Keys.Coins, 0));
         Assert.Equal(shown, Shown(game));
