@@ -306,8 +306,16 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         }
 
         var texture = textures.For(sprite, area.Width, area.Height);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        if (look.Flash <= 0f)
+        {
+            DrawTexture(sprite, texture, source, area, Vector2.Zero, 0f, ToRaylib(color));
+            return;
+        }
 
-        DrawTexture(sprite, texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, ToRaylib(color));
+        flash.Begin(Math.Clamp(look.Flash, 0f, 1f));
+        DrawTexture(sprite, texture, source, area, Vector2.Zero, 0f, ToRaylib(color));
+        SpriteFlash.End();
     }
 
     // A panel rounds its corners; a band across the whole screen, such as a dimming layer, stays square so nothing peeks past its corners.

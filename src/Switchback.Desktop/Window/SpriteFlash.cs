@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Switchback.Desktop.Window;
 
 /// <summary>
-/// Draws sprites washed towards white inside their own outline, for a hit's flash: a tint can only darken a picture.
+/// Draws pictures washed towards white inside their own outline, for a hit's flash or a flat shape: a tint can only darken a picture.
 /// Needs the window.
 /// </summary>
 public sealed unsafe class SpriteFlash : IDisposable

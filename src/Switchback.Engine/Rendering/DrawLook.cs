@@ -6,7 +6,8 @@ namespace Switchback.Engine.Rendering;
 /// How an item is drawn away from where its transform puts it: turned, scaled and moved (a world point p is drawn at
 /// Rotate(p, Turn) * Scale + Translation), stretched along a sprite's own axes, faded, tinted and
 /// flashed. Only the picture
-/// changes; the transforms stay where they are. Sprites take the turn, the stretch and the flash; the interface is drawn upright.
+/// changes; the transforms stay where they are. Sprites take the turn, the stretch and the flash, pictures of the interface
+/// the flash only: the interface is drawn upright.
 /// </summary>
 public readonly record struct DrawLook(float Scale, Vector2 Translation, float Opacity, Color Tint)
 {
@@ -19,7 +20,10 @@ public readonly record struct DrawLook(float Scale, Vector2 Translation, float O
     /// <summary>A sprite's drawn size is multiplied by this along its own width and height.</summary>
     public Vector2 Stretch { get; init; } = Vector2.One;
 
-    /// <summary>How far a sprite's colours are drawn towards white, 0 to 1: a flash.</summary>
+    /// <summary>
+    /// How far a picture's colours are drawn towards white, 0 to 1: a flash. Over a black tint it draws a flat shape of
+    /// that grey.
+    /// </summary>
     public float Flash { get; init; }
 
     /// <summary>Moved by <paramref name="offset"/> world units.</summary>

@@ -27,7 +27,7 @@ public sealed class DrawMotion : Component
     /// <summary>Multiplied with the object's colours.</summary>
     public Color Tint { get; set; } = Color.White;
 
-    /// <summary>How far the sprites under it are drawn towards white, 0 to 1.</summary>
+    /// <summary>How far the sprites and pictures under it are drawn towards white, 0 to 1.</summary>
     public float Flash { get; set; }
 
     /// <summary>The object is still drawn, never touched, after it has been hidden: it is fading out.</summary>

@@ -24,8 +24,12 @@ public sealed class ShopReveal : FrameAnimation
     /// <summary>The share of the reveal at which the car shows and the first text pops in, and the share between texts.</summary>
     private const float TextsFrom = 0.55f;
     private const float TextStagger = 0.08f;
+    private const float SilhouetteHeatsFrom = 0.4f;
     private const float TextPop = 0.2f;
     private const float TextStartScale = 0.6f;
+    /// <summary>The tint that leaves a picture nothing but its outline: every colour multiplied to black.</summary>
+    private static readonly Color Flat = new(0, 0, 0);
+
     private static readonly Burst Ring = new(32, 3f, 5f, 0.3f, 0.06f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
     private static readonly Burst Confetti = new(70, 2.5f, 5.5f, 0.16f, 0.14f, 1.2f, 1.8f, ParticleShape.Strip, Drag: 1.2f, Gravity: 4f);
     private static readonly Color[] ConfettiColors =
@@ -42,7 +46,6 @@ public sealed class ShopReveal : FrameAnimation
     private readonly DrawMotion _car;
     private readonly DrawMotion _wheels;
     private readonly DrawMotion[] _texts;
-    private Color _silhouette;
     private bool _celebrate;
     private float _age = RevealTime;
 
@@ -68,9 +71,7 @@ public sealed class ShopReveal : FrameAnimation
 
     private void Begin(int level, bool completesCar)
     {
-        var colour = Rarity.Of(level);
-        _silhouette = new Color((byte)(colour.R / 2), (byte)(colour.G / 2), (byte)(colour.B / 2));
-        _ringColors[0] = colour;
+        _ringColors[0] = Rarity.Of(level);
         _ringColors[1] = Color.White;
         _celebrate = completesCar;
         _age = 0f;
@@ -107,11 +108,14 @@ public sealed class ShopReveal : FrameAnimation
     {
         var t = _age / RevealTime;
         var scale = StartScale + ((1f - StartScale) * Ease.OutBack(Ease.Between(t, 0f, 0.6f)));
-        var reveal = Ease.Between(t, 0.35f, 0.9f);
-        var tint = new Color(Mix(_silhouette.R, reveal), Mix(_silhouette.G, reveal), Mix(_silhouette.B, reveal));
         var opacity = Ease.Between(t, 0f, 0.15f);
-        Pose(_car, scale, tint, opacity);
-        Pose(_wheels, scale, tint, opacity);
+
+        // A flat black shape, nothing of its paint or details to read, that heats to white and then cools into the car.
+        var shown = t >= TextsFrom;
+        var tint = shown ? Color.White : Flat;
+        var flash = shown ? 1f - Ease.OutQuad((t - TextsFrom) / (1f - TextsFrom)) : Ease.Between(t, SilhouetteHeatsFrom, TextsFrom);
+        Pose(_car, scale, tint, opacity, flash);
+        Pose(_wheels, scale, tint, opacity, flash);
         for (var i = 0; i < _texts.Length; i++)
         {
             var pop = (_age - ((TextsFrom + (i * TextStagger)) * RevealTime)) / TextPop;
@@ -120,11 +124,12 @@ public sealed class ShopReveal : FrameAnimation
         }
     }
 
-    private static void Pose(DrawMotion motion, float scale, Color tint, float opacity)
+    private static void Pose(DrawMotion motion, float scale, Color tint, float opacity, float flash)
     {
         motion.Scale = scale;
         motion.Tint = tint;
         motion.Opacity = opacity;
+        motion.Flash = flash;
     }
 
     private void Finish()
@@ -161,6 +166,4 @@ public sealed class ShopReveal : FrameAnimation
         var (min, max) = _car.GameObject.Require<Engine.UI.RectTransform>().WorldCorners();
         return (min + max) * 0.5f;
     }
-
-    private static byte Mix(byte from, float toWhite) => (byte)MathF.Round(from + ((255 - from) * toWhite));
 }

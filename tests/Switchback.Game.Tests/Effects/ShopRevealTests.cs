@@ -32,6 +32,17 @@ public class ShopRevealTests
 
     private static bool[] Shown(HeadlessGame game) => [.. ShopControls.Select(game.IsShown)];
 
+    /// <summary>The car and its wheels are drawn as one flat dark shape: every colour multiplied to black, washed to at most a dark grey.</summary>
+    private static void AssertSilhouette(HeadlessGame game)
+    {
+        foreach (var picture in (string[])[Names.Wc, Names.Whw])
+        {
+            var look = game.Get<DrawMotion>(picture);
+            Assert.Equal((0, 0, 0), (look.Tint.R, look.Tint.G, look.Tint.B));
+            Assert.InRange(look.Flash, 0f, 0.2f);
+        }
+    }
+
     private static readonly string[] DrawnCarTexts = [Names.NpNameText, Names.NpLives, Names.PartsText];
 
     private static float[] TextOpacities(HeadlessGame game) => [.. DrawnCarTexts.Select(name => game.Get<DrawMotion>(name).Opacity)];
@@ -46,12 +57,12 @@ public class ShopRevealTests
         Assert.Equal([false, true, true, false], Shown(game));
         Assert.True(Reveal(game).IsPlaying);
         Assert.True(CarPicture(game).Scale < 1f);
-        Assert.NotEqual(Color.White, CarPicture(game).Tint);
+        AssertSilhouette(game);
         game.Wait(ShopReveal.RevealTime - (3 * game.FrameTime));
         Assert.True(Reveal(game).IsPlaying);
         game.Frames(3);
         Assert.False(Reveal(game).IsPlaying);
-        Assert.Equal((1f, 1f, Color.White), (CarPicture(game).Scale, CarPicture(game).Opacity, CarPicture(game).Tint));
+        Assert.Equal((1f, 1f, Color.White, 0f), (CarPicture(game).Scale, CarPicture(game).Opacity, CarPicture(game).Tint, CarPicture(game).Flash));
     }
 
     [Fact]
@@ -73,6 +84,7 @@ public class ShopRevealTests
             {
                 if (shownAt[i] == 0f && opacities[i] > 0f)
                 {
+                    Assert.NotEqual((0, 0, 0), (CarPicture(game).Tint.R, CarPicture(game).Tint.G, CarPicture(game).Tint.B));
                     shownAt[i] = frame * game.FrameTime;
                 }
             }
