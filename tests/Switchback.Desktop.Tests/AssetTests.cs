@@ -82,6 +82,8 @@ public class AssetTests
         Add("uir/adpromo", 480, 480);
         Add("uir/linkbutton", 412, 92);
         Add("uir/topshade", 8, 128);
+        Add("uir/glow", 256, 256);
+        Add("uir/rays", 256, 256);
         foreach (var car in DrawableCars)
         {
             for (var parts = 0; parts < 4; parts++)

@@ -8,29 +8,38 @@ using Switchback.Game.Garage;
 namespace Switchback.Game.Effects;
 
 /// <summary>
-/// The parts shop's draw is revealed: the car comes out of a silhouette in its rarity's colour as it grows in, a
-/// ring of sparks in that colour goes off, and a completed car gets a shower of confetti. A click or key press
+/// The parts shop's draw is revealed: the car waits as a flat black silhouette that shakes, swells and draws light in
+/// while it winds up, heats to white, bursts in a ring of sparks in its rarity's colour and cools into the car; the rarer
+/// the part, the longer the wind-up and the grander the burst (rays, a second ring, a flash over the shop). The drawn
+/// car's name, lives and parts pop in after the burst, and a completed car gets a shower of confetti. A click or key press
 /// while it plays ends it at once; on a control that click also does what it always does, elsewhere it does only that.
-/// The shop's controls switch at the draw as before; the picture and the drawn car's name, lives and parts wait for the
-/// reveal, the texts popping in one after another once the car shows.
+/// The shop's controls switch at the draw as before: only what is drawn waits.
 /// </summary>
 public sealed class ShopReveal : FrameAnimation
 {
-    /// <summary>Seconds the reveal plays unless it is ended first.</summary>
-    public const float RevealTime = 1f;
+    private const float StartScale = 0.55f;
+    private const float FadeInTime = 0.12f;
 
-    private const float StartScale = 0.45f;
+    /// <summary>The share of the wind-up over which the silhouette heats to white.</summary>
+    private const float HeatsFrom = 0.72f;
 
-    /// <summary>The share of the reveal at which the car shows and the first text pops in, and the share between texts.</summary>
-    private const float TextsFrom = 0.55f;
+    private const float TextsAfterBurst = 0.1f;
     private const float TextStagger = 0.08f;
-    private const float SilhouetteHeatsFrom = 0.4f;
     private const float TextPop = 0.2f;
     private const float TextStartScale = 0.6f;
-    /// <summary>The tint that leaves a picture nothing but its outline: every colour multiplied to black.</summary>
-    private static readonly Color Flat = new(0, 0, 0);
+    private const float FlashTime = 0.3f;
 
-    private static readonly Burst Ring = new(32, 3f, 5f, 0.3f, 0.06f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
+    /// <summary>How far from the car the motes it draws in start, and how long they take to reach it, in world units and seconds.</summary>
+    private const float MoteReach = 1.7f;
+    private const float MoteLife = 0.4f;
+
+    /// <summary>While the drawn car shows, its light and rays stay at this share of their peak and breathe this fast.</summary>
+    private const float RestShare = 0.45f;
+    private const float RaysRestShare = 0.3f;
+    private const float BreathsPerSecond = 0.5f;
+
+    private static readonly Burst Ring = new(1, 3f, 5f, 0.3f, 0.06f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
+    private static readonly Burst WideRing = new(1, 5.5f, 7.5f, 0.22f, 0.04f, 0.5f, 0.8f, ParticleShape.Diamond, Drag: 2.5f);
     private static readonly Burst Confetti = new(70, 2.5f, 5.5f, 0.16f, 0.14f, 1.2f, 1.8f, ParticleShape.Strip, Drag: 1.2f, Gravity: 4f);
     private static readonly Color[] ConfettiColors =
     [
@@ -38,61 +47,75 @@ public sealed class ShopReveal : FrameAnimation
         Color.FromHex("#FFFFFF"),
     ];
 
+    /// <summary>The tint that leaves a picture nothing but its outline: every colour multiplied to black.</summary>
+    private static readonly Color Flat = new(0, 0, 0);
+
     private readonly EffectNoise _noise = new();
-    private readonly Color[] _ringColors = new Color[2];
+    private readonly Color[] _sparkColors = new Color[2];
     private readonly EffectOverlay _overlay;
     private readonly IInput _input;
     private readonly GameObject _shop;
-    private readonly DrawMotion _car;
-    private readonly DrawMotion _wheels;
-    private readonly DrawMotion[] _texts;
+    private readonly ShopRevealParts _parts;
+    private RevealStyle _style = RevealStyle.For(0);
+    private Color _colour;
     private bool _celebrate;
-    private float _age = RevealTime;
-
-    /// <summary>True while a reveal plays.</summary>
-    public bool IsPlaying => _age < RevealTime;
+    private bool _burst;
+    private float _age = float.PositiveInfinity;
+    private float _rest;
+    private float _moteDebt;
 
     /// <summary>
-    /// Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, whose car picture is <paramref name="car"/>
-    /// over <paramref name="wheels"/>, and whose <paramref name="texts"/> tell of the drawn car, on <paramref name="overlay"/>
-    /// for a screen that <paramref name="input"/> measures.
+    /// Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, dressing <paramref name="parts"/>, on
+    /// <paramref name="overlay"/> for a screen that <paramref name="input"/> measures.
     /// </summary>
-    public ShopReveal(ShopSession shop, GameObject shopPanel, DrawMotion car, DrawMotion wheels, DrawMotion[] texts, EffectOverlay overlay,
-        IInput input)
+    public ShopReveal(ShopSession shop, GameObject shopPanel, ShopRevealParts parts, EffectOverlay overlay, IInput input)
     {
-        _texts = texts;
         _overlay = overlay;
         _input = input;
         _shop = shopPanel;
-        _car = car;
-        _wheels = wheels;
+        _parts = parts;
+        _parts.Flash.Opacity = 0f;
+        Light(0f, 1f, 0f, 1f);
         shop.PartDrawn += Begin;
     }
 
+    /// <summary>True while a reveal plays.</summary>
+    public bool IsPlaying => _age < _style.Length;
+
+    /// <summary>Seconds the reveal of a part of <paramref name="level"/> plays unless it is ended first.</summary>
+    public static float LengthOf(int level) => RevealStyle.For(level).Length;
+
+    /// <summary>Seconds from the draw of a part of <paramref name="level"/> to its burst, when the car shows.</summary>
+    public static float WindUpOf(int level) => RevealStyle.For(level).WindUp;
+
     private void Begin(int level, bool completesCar)
     {
-        _ringColors[0] = Rarity.Of(level);
-        _ringColors[1] = Color.White;
+        _style = RevealStyle.For(level);
+        _colour = Rarity.Of(level);
+        _sparkColors[0] = _colour;
+        _sparkColors[1] = Color.White;
         _celebrate = completesCar;
+        _burst = false;
+        _moteDebt = 0f;
         _age = 0f;
-        Ring.Emit(_overlay.Particles, _noise, Centre(), _ringColors);
-        Show();
+        Show(0f);
     }
 
     protected override void Animate(float seconds)
     {
         if (!IsPlaying)
         {
+            Rest(seconds);
             return;
         }
 
         if (!_shop.ActiveInHierarchy || AnyTouchBegan() || _input.KeyCount > 0)
         {
-            _age = RevealTime;
+            _age = _style.Length;
         }
         else
         {
-            _age = MathF.Min(RevealTime, _age + seconds);
+            _age = MathF.Min(_style.Length, _age + seconds);
         }
 
         if (!IsPlaying)
@@ -101,51 +124,156 @@ public sealed class ShopReveal : FrameAnimation
             return;
         }
 
-        Show();
+        Show(seconds);
     }
 
-    private void Show()
+    private void Show(float seconds)
     {
-        var t = _age / RevealTime;
-        var scale = StartScale + ((1f - StartScale) * Ease.OutBack(Ease.Between(t, 0f, 0.6f)));
-        var opacity = Ease.Between(t, 0f, 0.15f);
-
-        // A flat black shape, nothing of its paint or details to read, that heats to white and then cools into the car.
-        var shown = t >= TextsFrom;
-        var tint = shown ? Color.White : Flat;
-        var flash = shown ? 1f - Ease.OutQuad((t - TextsFrom) / (1f - TextsFrom)) : Ease.Between(t, SilhouetteHeatsFrom, TextsFrom);
-        Pose(_car, scale, tint, opacity, flash);
-        Pose(_wheels, scale, tint, opacity, flash);
-        for (var i = 0; i < _texts.Length; i++)
+        var windUp = _style.WindUp;
+        if (_age < windUp)
         {
-            var pop = (_age - ((TextsFrom + (i * TextStagger)) * RevealTime)) / TextPop;
-            _texts[i].Opacity = Ease.Between(pop, 0f, 0.6f);
-            _texts[i].Scale = TextStartScale + ((1f - TextStartScale) * Ease.OutBack(pop));
+            WindUp(_age / windUp, seconds);
+        }
+        else
+        {
+            if (!_burst)
+            {
+                Burst();
+            }
+
+            Settle((_age - windUp) / _style.Settle);
+        }
+
+        for (var i = 0; i < _parts.Texts.Length; i++)
+        {
+            var pop = (_age - windUp - TextsAfterBurst - (i * TextStagger)) / TextPop;
+            _parts.Texts[i].Opacity = Ease.Between(pop, 0f, 0.6f);
+            _parts.Texts[i].Scale = TextStartScale + ((1f - TextStartScale) * Ease.OutBack(pop));
         }
     }
 
-    private static void Pose(DrawMotion motion, float scale, Color tint, float opacity, float flash)
+    // The silhouette grows in, then shakes harder and swells as it charges, drawing motes of light in, and heats to white.
+    private void WindUp(float t, float seconds)
     {
-        motion.Scale = scale;
-        motion.Tint = tint;
-        motion.Opacity = opacity;
-        motion.Flash = flash;
+        var charge = t * t;
+        var scale = StartScale + ((1f - StartScale) * Ease.OutBack(Ease.Between(t, 0f, 0.35f))) + (_style.Swell * charge);
+        var shake = new Vector2(_noise.Range(-1f, 1f), _noise.Range(-1f, 1f)) * (_style.Shake * charge * CanvasScale());
+        var flash = Ease.Between(t, HeatsFrom, 1f);
+        var opacity = Math.Clamp(_age / FadeInTime, 0f, 1f);
+        Pose(_parts.Car, scale, shake, Flat, opacity, flash);
+        Pose(_parts.Wheels, scale, shake, Flat, opacity, flash);
+        Light(_style.Glow * Ease.OutQuad(t), 0.6f + (0.4f * t), _style.Rays * Ease.Between(t, 0.3f, 1f), 0.7f + (0.3f * t));
+        _parts.Flash.Opacity = 0f;
+        DrawMotesIn(seconds);
+    }
+
+    // The car pops past its size and settles as it cools from white; the light flares and sinks to its resting glow.
+    private void Settle(float t)
+    {
+        var scale = 1f + (_style.Pop * (1f - Ease.OutCubic(t / 0.6f)));
+        var flash = 1f - Ease.OutQuad(t / 0.5f);
+        Pose(_parts.Car, scale, Vector2.Zero, Color.White, 1f, flash);
+        Pose(_parts.Wheels, scale, Vector2.Zero, Color.White, 1f, flash);
+        var sinking = 1f - Ease.OutQuad(t);
+        Light(_style.Glow * (RestShare + ((1f - RestShare) * sinking)), 1f + (0.15f * (1f - t)),
+            _style.Rays * (RaysRestShare + ((1f - RaysRestShare) * sinking)), 1f + (0.2f * Ease.OutCubic(t)));
+        _parts.Flash.Opacity = _style.Flash * (1f - Ease.OutQuad((_age - _style.WindUp) / FlashTime));
+    }
+
+    private void Burst()
+    {
+        _burst = true;
+        var centre = Centre();
+        (Ring with { Count = _style.Sparks }).Emit(_overlay.Particles, _noise, centre, _sparkColors);
+        if (_style.Grand)
+        {
+            (WideRing with { Count = _style.Sparks / 2 }).Emit(_overlay.Particles, _noise, centre, _sparkColors);
+        }
     }
 
     private void Finish()
     {
-        _car.Reset();
-        _wheels.Reset();
-        foreach (var text in _texts)
+        if (!_burst)
         {
-            text.Reset();
+            Burst();
         }
+
+        _parts.Car.Reset();
+        _parts.Wheels.Reset();
+        foreach (var text in _parts.Texts)
+        {
+            text.Opacity = 1f;
+            text.Scale = 1f;
+        }
+
+        _parts.Flash.Opacity = 0f;
+        _rest = 0f;
+        Rest(0f);
         if (_celebrate && _shop.ActiveInHierarchy)
         {
             Confetti.Emit(_overlay.Particles, _noise, Centre(), ConfettiColors, new Vector2(0f, 2.5f));
         }
 
         _celebrate = false;
+    }
+
+    // While the drawn car shows, its light breathes at its resting glow; with the shop idle again it is out.
+    private void Rest(float seconds)
+    {
+        if (!_parts.DrawnCarControl.ActiveInHierarchy)
+        {
+            Light(0f, 1f, 0f, 1f);
+            return;
+        }
+
+        _rest += seconds;
+        var breath = 1f + (0.12f * MathF.Sin(_rest * BreathsPerSecond * MathF.Tau));
+        Light(_style.Glow * RestShare * breath, breath, _style.Rays * RaysRestShare * (2f - breath), 1.2f);
+    }
+
+    private void Light(float glow, float glowScale, float rays, float raysScale)
+    {
+        Shine(_parts.Glow, glow, glowScale);
+        Shine(_parts.Rays, rays, raysScale);
+        Shine(_parts.WideRays, _style.Grand ? rays * 0.6f : 0f, raysScale * 1.35f);
+    }
+
+    private void Shine(DrawMotion light, float opacity, float scale)
+    {
+        light.Opacity = opacity;
+        light.Scale = scale;
+        light.Tint = _colour;
+    }
+
+    private void DrawMotesIn(float seconds)
+    {
+        _moteDebt += _style.Motes * seconds;
+        var centre = Centre();
+        while (_moteDebt >= 1f)
+        {
+            _moteDebt -= 1f;
+            var from = _noise.Direction();
+            _ = _overlay.Particles.Emit(new Particle
+            {
+                Position = centre + (from * MoteReach),
+                Velocity = -from * (MoteReach / MoteLife),
+                StartSize = _noise.Range(0.1f, 0.18f),
+                EndSize = 0.03f,
+                Life = MoteLife,
+                Rotation = _noise.Range(0f, 360f),
+                Color = _colour,
+                Shape = ParticleShape.Diamond,
+            });
+        }
+    }
+
+    private static void Pose(DrawMotion motion, float scale, Vector2 offset, Color tint, float opacity, float flash)
+    {
+        motion.Scale = scale;
+        motion.Offset = offset;
+        motion.Tint = tint;
+        motion.Opacity = opacity;
+        motion.Flash = flash;
     }
 
     private bool AnyTouchBegan()
@@ -161,9 +289,11 @@ public sealed class ShopReveal : FrameAnimation
         return false;
     }
 
+    private float CanvasScale() => _parts.Car.Transform.LossyScale.X;
+
     private Vector2 Centre()
     {
-        var (min, max) = _car.GameObject.Require<Engine.UI.RectTransform>().WorldCorners();
+        var (min, max) = _parts.Car.GameObject.Require<Engine.UI.RectTransform>().WorldCorners();
         return (min + max) * 0.5f;
     }
 }

@@ -13,10 +13,10 @@ namespace Switchback.Game.Scene;
 public static partial class GameScene
 {
     /// <summary>
-    /// The drawing-only effects. They sit on objects that are always shown and add no object of their own: their
-    /// particles and numbers live in the draw list's overlay pools, out of reach of names, tags and the state.
+    /// The drawing-only effects. They sit on objects that are always shown and add no named object: their particles and
+    /// numbers live in the draw list's overlay pools, their pictures are decorations, out of reach of names, tags and the state.
     /// </summary>
-    private static void BuildEffects(Engine.Scene scene, ShopSession shopSession, FollowCamera follow, GameFlow flow)
+    private static void BuildEffects(Engine.Scene scene, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
         var car = scene.GetShownOrHidden(Names.Car);
@@ -49,9 +49,10 @@ public static partial class GameScene
         }
 
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
-        DrawMotion[] texts = [.. ((string[])[Names.NpNameText, Names.NpLives, Names.PartsText]).Select(name => scene.GetShownOrHidden(name).AddComponent<DrawMotion>())];
+        DrawMotion Motion(string name) => scene.GetShownOrHidden(name).AddComponent<DrawMotion>();
         camera.AddComponent(new ShopReveal(shopSession, shop,
-            scene.GetShownOrHidden(Names.Wc).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.Whw).AddComponent<DrawMotion>(), texts,
+            new ShopRevealParts(Motion(Names.Wc), Motion(Names.Whw), [Motion(Names.NpNameText), Motion(Names.NpLives), Motion(Names.PartsText)],
+                shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, scene.GetShownOrHidden(Names.ContinueButton)),
             scene.Drawing.Overlay, scene.Services.Input));
     }
 

@@ -17,6 +17,9 @@ public static partial class GameScene
 
     private static readonly Vector2 WideButton = new(188f, 62f);
 
+    /// <summary>Where the shop shows the drawn car, and the light behind it.</summary>
+    private static readonly Vector2 ShopCarAt = new(0f, 40f);
+
     /// <summary>The back arrow's row, level with the top bar's coins (which stay shown here) on both screen shapes.</summary>
     private const float TopRowY = 238f;
 
@@ -64,14 +67,18 @@ public static partial class GameScene
         return new GarageLookParts(carImages, silhouettes, tabs, numbers);
     }
 
-    private static void BuildShop(UiBuilder ui)
+    /// <summary>The parts shop; returns the decorations its reveal dresses.</summary>
+    private static ShopDecorations BuildShop(UiBuilder ui, DecorationBuilder decorations)
     {
         var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, shop, ShopBackdrop);
         Title(ui, shop, "ShopTitle", "Parts shop");
         ui.Label("ShopHint", shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 150f), new Vector2(288f, 44f), TextStyles.Body);
-        ui.Image(Names.Whw, shop, Paths.WheelsRight, new Vector2(0f, 40f), new Vector2(88f, 154f));
-        ui.Image(Names.Wc, shop, Paths.EmptyCar, new Vector2(0f, 40f), new Vector2(88f, 154f));
+        var glow = decorations.Image("RevealGlow", shop, Paths.Glow, ShopCarAt, new Vector2(300f, 300f));
+        var wideRays = decorations.Image("RevealWideRays", shop, Paths.Rays, ShopCarAt, new Vector2(250f, 250f));
+        var rays = decorations.Image("RevealRays", shop, Paths.Rays, ShopCarAt, new Vector2(220f, 220f));
+        ui.Image(Names.Whw, shop, Paths.WheelsRight, ShopCarAt, new Vector2(88f, 154f));
+        ui.Image(Names.Wc, shop, Paths.EmptyCar, ShopCarAt, new Vector2(88f, 154f));
         ui.Label(Names.NpNameText, shop, "???", new Vector2(0f, -59f), new Vector2(288f, 40f), TextStyles.Heading);
         var lives = ui.Label(Names.NpLives, shop, "?", new Vector2(30f, -94f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
         ui.Image("NpLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
@@ -82,7 +89,11 @@ public static partial class GameScene
         ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
         ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
         ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
+        var flash = decorations.Fill("RevealFlash", shop, Palette.White);
+        return new ShopDecorations(Look(glow), Look(rays), Look(wideRays), Look(flash));
     }
+
+    private static DrawMotion Look(Component decoration) => decoration.GameObject.Require<DrawMotion>();
 
     // A title reads on from the back arrow, like a navigation bar, leaving the coins and the diamond badge room on the right.
     private static void Title(UiBuilder ui, GameObject canvas, string name, string title) =>

@@ -62,12 +62,12 @@ public static partial class GameScene
         BuildHome(ui);
         BuildPanels(ui, camera);
         var look = BuildGarage(ui);
-        BuildShop(ui);
+        var shopLook = BuildShop(ui, new DecorationBuilder(scene, ui));
         BuildBackButton(ui);
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());
         var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
-        BuildEffects(scene, parts.Shop, parts.Camera, session.Flow);
+        BuildEffects(scene, parts.Shop, parts.Camera, session.Flow, shopLook);
         FollowPhases(scene, session.Flow);
         return parts;
     }

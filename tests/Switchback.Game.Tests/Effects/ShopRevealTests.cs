@@ -12,19 +12,30 @@ public class ShopRevealTests
 {
     private static readonly string[] ShopControls = [Names.GetPartButton, Names.ContinueButton, Names.ViewButton, Names.NewPlayButton];
 
-    /// <summary>The shop with coins for a few draws; every drawable car has <paramref name="parts"/> parts.</summary>
-    private static HeadlessGame Shop(int parts = 0)
+    /// <summary>
+    /// The shop with coins for a few draws; every drawable car has <paramref name="parts"/> parts, or, given
+    /// <paramref name="onlyLevel"/>, every car of the other levels is complete, so that every draw lands on that level.
+    /// </summary>
+    private static HeadlessGame Shop(int parts = 0, int? onlyLevel = null)
     {
         var game = TestGame.New().Seed(4).Launched().Coins(500).Setup(store =>
         {
-            foreach (var (section, car, _) in Drawable)
+            foreach (var (section, car, level) in Drawable)
             {
-                store.SetInt(Keys.PartCounter(section, car), parts);
+                store.SetInt(Keys.PartCounter(section, car), onlyLevel is { } only && level != only ? 4 : parts);
+            }
+
+            for (var level = 0; level < LevelKeys.Length; level++)
+            {
+                store.SetInt(LevelKeys[level], onlyLevel is { } only && level != only ? CarsAt(level) : 0);
             }
         }).Start();
         game.OpenShop();
         return game;
     }
+
+    private static DrawMotion Decoration(HeadlessGame game, string label) =>
+        game.Scene.Objects.Single(o => o.Name == label).Require<DrawMotion>();
 
     private static ShopReveal Reveal(HeadlessGame game) => game.Camera<ShopReveal>();
 
@@ -47,10 +58,12 @@ public class ShopRevealTests
 
     private static float[] TextOpacities(HeadlessGame game) => [.. DrawnCarTexts.Select(name => game.Get<DrawMotion>(name).Opacity)];
 
-    [Fact]
-    public void A_draw_switches_the_controls_at_once_and_its_picture_is_revealed_within_a_second()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_draw_switches_the_controls_at_once_and_its_picture_is_revealed_within_its_rarity_s_time(int level)
     {
-        var game = Shop();
+        var game = Shop(onlyLevel: level);
 
         Assert.True(game.Click(Names.GetPartButton));
 
@@ -58,17 +71,56 @@ public class ShopRevealTests
         Assert.True(Reveal(game).IsPlaying);
         Assert.True(CarPicture(game).Scale < 1f);
         AssertSilhouette(game);
-        game.Wait(ShopReveal.RevealTime - (3 * game.FrameTime));
+        game.Wait(ShopReveal.LengthOf(level) - (3 * game.FrameTime));
         Assert.True(Reveal(game).IsPlaying);
         game.Frames(3);
         Assert.False(Reveal(game).IsPlaying);
         Assert.Equal((1f, 1f, Color.White, 0f), (CarPicture(game).Scale, CarPicture(game).Opacity, CarPicture(game).Tint, CarPicture(game).Flash));
     }
 
+    /// <summary>What one reveal showed, frame by frame: how it measured up.</summary>
+    private sealed record RevealMeasure(float Length, float SilhouetteTime, float Shake, int Sparks, float Flash, float Rays);
+
+    private static RevealMeasure Measure(int level)
+    {
+        var game = Shop(onlyLevel: level);
+        var particles = game.Scene.Drawing.Overlay.Particles;
+        Assert.True(game.Click(Names.GetPartButton));
+        var (frames, silhouetteFrames, shake, sparks, flash, rays) = (0, 0, 0f, 0, 0f, 0f);
+        while (Reveal(game).IsPlaying)
+        {
+            var before = particles.Count;
+            game.Frames(1);
+            frames++;
+            var car = CarPicture(game);
+            silhouetteFrames += car.Tint.R == 0 ? 1 : 0;
+            shake = MathF.Max(shake, car.Offset.Length() / game.Placement(Names.Wc).LossyScale.X);
+            sparks = Math.Max(sparks, particles.Count - before);
+            flash = MathF.Max(flash, Decoration(game, "RevealFlash").Opacity);
+            rays = MathF.Max(rays, Decoration(game, "RevealRays").Opacity);
+        }
+
+        return new RevealMeasure(frames * game.FrameTime, silhouetteFrames * game.FrameTime, shake, sparks, flash, rays);
+    }
+
+    [Fact]
+    public void A_legendary_draw_winds_up_longer_shakes_harder_and_bursts_bigger_than_a_common_one()
+    {
+        var common = Measure(0);
+        var legendary = Measure(5);
+
+        Assert.True(legendary.Length > common.Length + 1f, $"{legendary.Length} s against {common.Length} s");
+        Assert.True(legendary.SilhouetteTime > 2f * common.SilhouetteTime, $"{legendary.SilhouetteTime} s against {common.SilhouetteTime} s");
+        Assert.True(legendary.Shake > 4f * common.Shake, $"{legendary.Shake} against {common.Shake} canvas units");
+        Assert.True(legendary.Sparks > 4 * common.Sparks, $"{legendary.Sparks} against {common.Sparks} sparks");
+        Assert.Equal((0f, 0f), (common.Flash, common.Rays));
+        Assert.True(legendary.Flash > 0.5f && legendary.Rays > 0.5f, $"flash {legendary.Flash}, rays {legendary.Rays}");
+    }
+
     [Fact]
     public void The_drawn_car_s_texts_change_at_the_draw_but_are_drawn_only_once_its_picture_shows()
     {
-        var game = Shop();
+        var game = Shop(onlyLevel: 0);
 
         Assert.True(game.Click(Names.GetPartButton));
 
@@ -91,7 +143,7 @@ public class ShopRevealTests
         }
 
         Assert.Equal([1f, 1f, 1f], TextOpacities(game));
-        Assert.All(shownAt, at => Assert.InRange(at, ShopReveal.RevealTime / 2f, ShopReveal.RevealTime));
+        Assert.All(shownAt, at => Assert.InRange(at, ShopReveal.WindUpOf(0), ShopReveal.LengthOf(0)));
         Assert.Equal(shownAt.Order(), shownAt);
         Assert.Equal(DrawnCarTexts.Length, shownAt.Distinct().Count());
     }
@@ -155,7 +207,8 @@ public class ShopRevealTests
         var overlay = game.Scene.Drawing.Overlay;
         Assert.DoesNotContain(overlay.Particles.Live.ToArray(), p => p.Shape == ParticleShape.Strip);
 
-        game.Wait(ShopReveal.RevealTime + (2 * game.FrameTime));
+        Assert.True(game.Until(() => !Reveal(game).IsPlaying, ShopReveal.LengthOf(5)));
+        game.Frames(2);
 
         Assert.Equal(completes, overlay.Particles.Live.ToArray().Any(p => p.Shape == ParticleShape.Strip));
     }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+using Switchback.Game.Common;
+
+namespace Switchback.Game.Scene;
+
+/// <summary>
+/// Authors decorations in canvas units, as <see cref="UiBuilder"/> authors named objects: pictures, fills and texts that
+/// the view draws and moves, left out of the names scripts, dumps and traces read. Each carries a draw motion for its look.
+/// </summary>
+internal sealed class DecorationBuilder(Engine.Scene scene, UiBuilder ui)
+{
+    public Image Image(string label, GameObject parent, string sprite, Vector2 position, Vector2 size)
+    {
+        var image = Rect(label, parent, position, size).AddComponent<Image>();
+        image.Sprite = ui.Sprite(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A fill of <paramref name="color"/> over the whole of <paramref name="parent"/> and then some, wider than any window.</summary>
+    public Image Fill(string label, GameObject parent, Color color)
+    {
+        var rect = Rect(label, parent, Vector2.Zero, Vector2.Zero);
+        var area = rect.Require<RectTransform>();
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = Vector2.One;
+        area.SizeDelta = new Vector2(2000f, 2000f);
+        var image = rect.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public Text Label(string label, GameObject parent, string value, Vector2 position, Vector2 size, TextStyle style,
+        TextAlign align = TextAlign.Center)
+    {
+        var text = Rect(label, parent, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = style.Size;
+        text.Color = style.Color;
+        text.Bold = style.Bold;
+        text.Shadow = style.Shadow;
+        text.Align = align;
+        return text;
+    }
+
+    private GameObject Rect(string label, GameObject parent, Vector2 position, Vector2 size)
+    {
+        var decoration = scene.CreateDecoration(label, parent);
+        var rect = decoration.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = UiBuilder.Centre;
+        rect.Pivot = UiBuilder.Centre;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        decoration.AddComponent<DrawMotion>();
+        return decoration;
+    }
+}
