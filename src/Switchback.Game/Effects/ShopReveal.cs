@@ -10,8 +10,9 @@ namespace Switchback.Game.Effects;
 /// <summary>
 /// The parts shop's draw is revealed: the car waits as a flat black silhouette that shakes, swells and draws light in
 /// while it winds up, heats to white, bursts in a ring of sparks in its rarity's colour and cools into the car; the rarer
-/// the part, the longer the wind-up and the grander the burst (rays, a second ring, a flash over the shop). The drawn
-/// car's name, lives and parts pop in after the burst, and a completed car gets a shower of confetti. A click or key press
+/// the part, the longer the wind-up and the grander the burst (rays, a second ring, a flash over the shop). The part's
+/// rarity is stamped in its colour where the shop's hint was, the drawn car's name, lives and parts pop in after the
+/// burst, and a completed car gets a shower of confetti. A click or key press
 /// while it plays ends it at once; on a control that click also does what it always does, elsewhere it does only that.
 /// The shop's controls switch at the draw as before: only what is drawn waits.
 /// </summary>
@@ -28,6 +29,10 @@ public sealed class ShopReveal : FrameAnimation
     private const float TextPop = 0.2f;
     private const float TextStartScale = 0.6f;
     private const float FlashTime = 0.3f;
+    private const float HintFadeTime = 0.15f;
+    private const float BannerAfterBurst = 0.05f;
+    private const float BannerStamp = 0.25f;
+    private const float BannerStartScale = 1.8f;
 
     /// <summary>How far from the car the motes it draws in start, and how long they take to reach it, in world units and seconds.</summary>
     private const float MoteReach = 1.7f;
@@ -75,6 +80,7 @@ public sealed class ShopReveal : FrameAnimation
         _shop = shopPanel;
         _parts = parts;
         _parts.Flash.Opacity = 0f;
+        _parts.Banner.Opacity = 0f;
         Light(0f, 1f, 0f, 1f);
         shop.PartDrawn += Begin;
     }
@@ -95,6 +101,8 @@ public sealed class ShopReveal : FrameAnimation
         _sparkColors[0] = _colour;
         _sparkColors[1] = Color.White;
         _celebrate = completesCar;
+        _parts.RarityName.Value = Rarity.NameOf(level);
+        _parts.RarityName.Color = _colour;
         _burst = false;
         _moteDebt = 0f;
         _age = 0f;
@@ -144,6 +152,10 @@ public sealed class ShopReveal : FrameAnimation
             Settle((_age - windUp) / _style.Settle);
         }
 
+        _parts.Hint.Opacity = 1f - Ease.Between(_age / HintFadeTime, 0f, 1f);
+        var stamp = (_age - windUp - BannerAfterBurst) / BannerStamp;
+        _parts.Banner.Opacity = Ease.Between(stamp, 0f, 0.4f);
+        _parts.Banner.Scale = 1f + ((BannerStartScale - 1f) * (1f - Ease.OutCubic(stamp)));
         for (var i = 0; i < _parts.Texts.Length; i++)
         {
             var pop = (_age - windUp - TextsAfterBurst - (i * TextStagger)) / TextPop;
@@ -220,7 +232,11 @@ public sealed class ShopReveal : FrameAnimation
     // While the drawn car shows, its light breathes at its resting glow; with the shop idle again it is out.
     private void Rest(float seconds)
     {
-        if (!_parts.DrawnCarControl.ActiveInHierarchy)
+        var drawnCarShows = _parts.DrawnCarControl.ActiveInHierarchy;
+        _parts.Hint.Opacity = drawnCarShows ? 0f : 1f;
+        _parts.Banner.Opacity = drawnCarShows ? 1f : 0f;
+        _parts.Banner.Scale = 1f;
+        if (!drawnCarShows)
         {
             Light(0f, 1f, 0f, 1f);
             return;

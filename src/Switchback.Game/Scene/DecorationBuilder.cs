@@ -34,6 +34,15 @@ internal sealed class DecorationBuilder(Engine.Scene scene, UiBuilder ui)
         return image;
     }
 
+    /// <summary>A rounded plate of <paramref name="color"/>, to lay a text on.</summary>
+    public Image Plate(string label, GameObject parent, Color color, Vector2 position, Vector2 size)
+    {
+        var image = Rect(label, parent, position, size).AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public Text Label(string label, GameObject parent, string value, Vector2 position, Vector2 size, TextStyle style,
         TextAlign align = TextAlign.Center)
     {

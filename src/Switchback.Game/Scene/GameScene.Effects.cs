@@ -52,7 +52,8 @@ public static partial class GameScene
         DrawMotion Motion(string name) => scene.GetShownOrHidden(name).AddComponent<DrawMotion>();
         camera.AddComponent(new ShopReveal(shopSession, shop,
             new ShopRevealParts(Motion(Names.Wc), Motion(Names.Whw), [Motion(Names.NpNameText), Motion(Names.NpLives), Motion(Names.PartsText)],
-                shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, scene.GetShownOrHidden(Names.ContinueButton)),
+                shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, shopLook.Banner, shopLook.RarityName, Motion(ShopHint),
+                scene.GetShownOrHidden(Names.ContinueButton)),
             scene.Drawing.Overlay, scene.Services.Input));
     }
 

@@ -27,6 +27,9 @@ public static partial class GameScene
     internal const string GarageBackdrop = "GarageBackdrop";
     internal const string ShopBackdrop = "ShopBackdrop";
 
+    /// <summary>The shop's line on its price and its parts.</summary>
+    internal const string ShopHint = "ShopHint";
+
     /// <summary>The garage; returns the pieces its look dresses.</summary>
     private static GarageLookParts BuildGarage(UiBuilder ui)
     {
@@ -73,7 +76,7 @@ public static partial class GameScene
         var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, shop, ShopBackdrop);
         Title(ui, shop, "ShopTitle", "Parts shop");
-        ui.Label("ShopHint", shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 150f), new Vector2(288f, 44f), TextStyles.Body);
+        ui.Label(ShopHint, shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 150f), new Vector2(288f, 44f), TextStyles.Body);
         var glow = decorations.Image("RevealGlow", shop, Paths.Glow, ShopCarAt, new Vector2(300f, 300f));
         var wideRays = decorations.Image("RevealWideRays", shop, Paths.Rays, ShopCarAt, new Vector2(250f, 250f));
         var rays = decorations.Image("RevealRays", shop, Paths.Rays, ShopCarAt, new Vector2(220f, 220f));
@@ -89,8 +92,11 @@ public static partial class GameScene
         ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
         ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
         ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
+        // The drawn part's rarity takes the hint's place while the drawn car shows, on a plate that keeps it clear of the rays.
+        var banner = decorations.Plate("RarityBanner", shop, Palette.BannerPlate, new Vector2(0f, 150f), new Vector2(230f, 46f));
+        var rarity = decorations.Label("RarityName", banner.GameObject, "", Vector2.Zero, new Vector2(230f, 46f), TextStyles.Rarity);
         var flash = decorations.Fill("RevealFlash", shop, Palette.White);
-        return new ShopDecorations(Look(glow), Look(rays), Look(wideRays), Look(flash));
+        return new ShopDecorations(Look(glow), Look(rays), Look(wideRays), Look(flash), Look(banner), rarity);
     }
 
     private static DrawMotion Look(Component decoration) => decoration.GameObject.Require<DrawMotion>();

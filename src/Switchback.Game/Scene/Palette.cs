@@ -13,6 +13,9 @@ internal static class Palette
     public static readonly Color Dim = Color.FromHex("#10142099");
     // Opaque, so nothing parked or driving on the road below the garage shows through it.
     public static readonly Color Backdrop = Color.FromHex("#1E2A38");
+
+    /// <summary>The plate under the shop's rarity banner: darker than the backdrop, so the rarer colours read over the rays.</summary>
+    public static readonly Color BannerPlate = Color.FromHex("#111923").WithAlpha(230);
     public static readonly Color Badge = Color.FromHex("#101420A6");
     public static readonly Color Alert = Color.FromHex("#E63946");
     // The shine of a coin and of a diamond, where one is won and where the score climbs.

@@ -39,6 +39,9 @@ internal static class TextStyles
     /// <summary>A car's name over the garage and shop backdrop.</summary>
     public static readonly TextStyle Heading = new(HeadingSize, true, Palette.White, true);
 
+    /// <summary>A drawn part's rarity, stamped over the shop; the view colours it by the rarity.</summary>
+    public static readonly TextStyle Rarity = new(TitleSize, true, Palette.White, true);
+
     /// <summary>Counts, titles and notices over the road or a backdrop.</summary>
     public static readonly TextStyle Label = new(LabelSize, true, Palette.White, true);
 

@@ -1,5 +1,6 @@
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
+using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Effects;
 using Switchback.Game.Hosting;
@@ -146,6 +147,29 @@ public class ShopRevealTests
         Assert.All(shownAt, at => Assert.InRange(at, ShopReveal.WindUpOf(0), ShopReveal.LengthOf(0)));
         Assert.Equal(shownAt.Order(), shownAt);
         Assert.Equal(DrawnCarTexts.Length, shownAt.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_drawn_part_s_rarity_is_named_in_its_colour_in_the_hint_s_place_while_the_drawn_car_shows(int level)
+    {
+        var game = Shop(onlyLevel: level);
+        var hint = game.Label("ShopHint");
+        var banner = game.Scene.Objects.Single(o => o.Name == "RarityName").Require<Text>();
+
+        Assert.True(game.Click(Names.GetPartButton));
+        game.Wait(ShopReveal.WindUpOf(level) - game.FrameTime);
+        Assert.Equal(0f, Decoration(game, "RarityBanner").Opacity);
+        Assert.True(game.Until(() => !Reveal(game).IsPlaying, ShopReveal.LengthOf(level)));
+
+        Assert.Equal((Rarity.NameOf(level), Rarity.Of(level)), (banner.Value, banner.Color));
+        Assert.Equal((1f, 0f), (Decoration(game, "RarityBanner").Opacity, game.Get<DrawMotion>("ShopHint").Opacity));
+        Assert.True(game.Click(Names.ContinueButton));
+        game.Frames(1);
+        Assert.Equal((0f, 1f), (Decoration(game, "RarityBanner").Opacity, game.Get<DrawMotion>("ShopHint").Opacity));
+        Assert.Equal(hint, game.Label("ShopHint"));
     }
 
     [Fact]
