@@ -16,6 +16,11 @@ public sealed class ShopSession(GameFlow flow, Progress progress, IRandom random
     private const string CoinsShort = "A part costs 50 coins; the balance is short of them.";
     private const string NothingToDraw = "Every car a draw can reach is complete.";
 
+    // A draw picks a ticket from 6 to 1006; each level takes the tickets above the one before's top, up to its own.
+    private const int FirstTicket = 6;
+    private const int LastTicket = 1006;
+    private static readonly int[] LevelTops = [706, 916, 979, 998, 1004, LastTicket];
+
     /// <summary>The car the last draw gave a part to; the starter car before any draw.</summary>
     public CarEntry Drawn { get; private set; } = Catalogue.Car(0, 0);
 
@@ -32,15 +37,40 @@ public sealed class ShopSession(GameFlow flow, Progress progress, IRandom random
     public event Action<int, bool>? PartDrawn;
 
     /// <summary>The rarity level that a draw of <paramref name="v"/> (6..1006) lands on.</summary>
-    public static int LevelOf(int v) => v switch
+    public static int LevelOf(int v)
     {
-        <= 706 => 0,
-        <= 916 => 1,
-        <= 979 => 2,
-        <= 998 => 3,
-        <= 1004 => 4,
-        _ => 5,
-    };
+        for (var level = 0; level < LevelTops.Length - 1; level++)
+        {
+            if (v <= LevelTops[level])
+            {
+                return level;
+            }
+        }
+
+        return LevelTops.Length - 1;
+    }
+
+    /// <summary>
+    /// The chance, 0 to 1, that the next draw lands on <paramref name="level"/>: a level that cannot give a part is drawn
+    /// again, so each other level's share of the tickets is taken among theirs alone.
+    /// </summary>
+    public float ChanceOf(int level)
+    {
+        if (level < 0 || level >= LevelTops.Length || !Drawable(level))
+        {
+            return 0f;
+        }
+
+        var tickets = 0;
+        for (var other = 0; other < LevelTops.Length; other++)
+        {
+            tickets += Drawable(other) ? TicketsOf(other) : 0;
+        }
+
+        return (float)TicketsOf(level) / tickets;
+    }
+
+    private static int TicketsOf(int level) => LevelTops[level] - (level == 0 ? FirstTicket - 1 : LevelTops[level - 1]);
 
     /// <summary>
     /// Pays for one part: draws a level that can give one, then one of its cars short of parts, and stores the balance,
@@ -77,7 +107,7 @@ public sealed class ShopSession(GameFlow flow, Progress progress, IRandom random
     {
         while (true)
         {
-            var level = LevelOf(random.Range(6, 1006));
+            var level = LevelOf(random.Range(FirstTicket, LastTicket));
             if (Drawable(level))
             {
                 return level;

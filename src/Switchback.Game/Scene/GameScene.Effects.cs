@@ -55,6 +55,7 @@ public static partial class GameScene
                 shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, shopLook.Banner, shopLook.RarityName, Motion(ShopHint),
                 scene.GetShownOrHidden(Names.ContinueButton)),
             scene.Drawing.Overlay, scene.Services.Input));
+        camera.AddComponent(new ShopOdds(shopSession, flow, scene.GetShownOrHidden(Names.GetPartButton), shopLook.OddsBoard, shopLook.OddsCells));
     }
 
     // Copies of a pickup, drawn over the counter's icon and hidden until one flies; a few may be in the air at once.

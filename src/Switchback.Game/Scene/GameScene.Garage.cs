@@ -95,8 +95,32 @@ public static partial class GameScene
         // The drawn part's rarity takes the hint's place while the drawn car shows, on a plate that keeps it clear of the rays.
         var banner = decorations.Plate("RarityBanner", shop, Palette.BannerPlate, new Vector2(0f, 150f), new Vector2(230f, 46f));
         var rarity = decorations.Label("RarityName", banner.GameObject, "", Vector2.Zero, new Vector2(230f, 46f), TextStyles.Rarity);
+        var (board, odds) = BuildOdds(decorations, shop);
         var flash = decorations.Fill("RevealFlash", shop, Palette.White);
-        return new ShopDecorations(Look(glow), Look(rays), Look(wideRays), Look(flash), Look(banner), rarity);
+        return new ShopDecorations(Look(glow), Look(rays), Look(wideRays), Look(flash), Look(banner), rarity, Look(board), odds);
+    }
+
+    /// <summary>The odds by rarity under the draw control: a plate of two columns of three lines, filled in by the view.</summary>
+    private static (Image Board, OddsCell[] Cells) BuildOdds(DecorationBuilder decorations, GameObject shop)
+    {
+        const int Columns = 2;
+        const float LineHeight = 18f;
+        const float ColumnWidth = 144f;
+        var board = decorations.Plate("OddsBoard", shop, Palette.OddsPlate, new Vector2(0f, -259f), new Vector2(304f, 62f));
+        var cells = new OddsCell[Catalogue.CarsByLevel.Count];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var at = new Vector2(((i % Columns) - 0.5f) * ColumnWidth, LineHeight * (1 - (i / Columns)));
+            var cell = decorations.Plate("Odds" + i, board.GameObject, Color.Clear, at, new Vector2(136f, LineHeight));
+            var pip = decorations.Plate("OddsPip" + i, cell.GameObject, Color.White, new Vector2(-60f, 0f), new Vector2(10f, 10f));
+            var name = decorations.Label("OddsName" + i, cell.GameObject, "", new Vector2(-2f, 0f), new Vector2(100f, LineHeight),
+                TextStyles.Caption, TextAlign.Left);
+            var chance = decorations.Label("OddsChance" + i, cell.GameObject, "", new Vector2(28f, 0f), new Vector2(76f, LineHeight),
+                TextStyles.Caption, TextAlign.Right);
+            cells[i] = new OddsCell(Look(cell), pip, name, chance);
+        }
+
+        return (board, cells);
     }
 
     private static DrawMotion Look(Component decoration) => decoration.GameObject.Require<DrawMotion>();

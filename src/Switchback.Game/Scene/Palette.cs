@@ -16,6 +16,9 @@ internal static class Palette
 
     /// <summary>The plate under the shop's rarity banner: darker than the backdrop, so the rarer colours read over the rays.</summary>
     public static readonly Color BannerPlate = Color.FromHex("#111923").WithAlpha(230);
+
+    /// <summary>The plate under the shop's odds: a shade off the backdrop, to group its lines.</summary>
+    public static readonly Color OddsPlate = Color.FromHex("#15202C");
     public static readonly Color Badge = Color.FromHex("#101420A6");
     public static readonly Color Alert = Color.FromHex("#E63946");
     // The shine of a coin and of a diamond, where one is won and where the score climbs.

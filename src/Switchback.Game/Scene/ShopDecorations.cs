@@ -1,10 +1,13 @@
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
+using Switchback.Game.Garage;
 
 namespace Switchback.Game.Scene;
 
 /// <summary>
 /// The parts shop's decorations: the looks of the light and the two layers of rays behind the car, of the flash over the
-/// shop and of the drawn part's rarity banner, and the banner's text.
+/// shop and of the drawn part's rarity banner, the banner's text, and the odds board with its lines.
 /// </summary>
-internal sealed record ShopDecorations(DrawMotion Glow, DrawMotion Rays, DrawMotion WideRays, DrawMotion Flash, DrawMotion Banner, Text RarityName);
+internal sealed record ShopDecorations(
+    DrawMotion Glow, DrawMotion Rays, DrawMotion WideRays, DrawMotion Flash, DrawMotion Banner, Text RarityName, DrawMotion OddsBoard,
+    OddsCell[] OddsCells);

@@ -132,4 +132,55 @@ public class ShopSessionTests
         Assert.False(shop.DrawPart().Applied);
         Assert.Equal((50, 4), (store.GetInt(Keys.Coins, -1), store.GetInt(LevelKeys[4], -1)));
     }
+
+    /// <summary>Answers the draw's tickets with every ticket in turn and each car choice with the first car.</summary>
+    private sealed class EveryTicketInTurn : IRandom
+    {
+        public int TicketsTaken { get; private set; }
+
+        public int Range(int min, int max) => min == 0 ? 0 : min + (TicketsTaken++ % (max - min + 1));
+
+        public float Range(float min, float max) => throw new InvalidOperationException("The shop draws integers only.");
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0")]
+    [InlineData("1 4")]
+    [InlineData("0 1 2 3 4")]
+    public void The_chance_of_each_level_is_how_often_the_draw_lands_on_it_with_full_levels_drawn_again(string fullLevels)
+    {
+        int[] full = [.. fullLevels.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)];
+        void Fill(ISettingsStore store)
+        {
+            foreach (var (section, car, level) in Drawable)
+            {
+                store.SetInt(Keys.PartCounter(section, car), full.Contains(level) ? 4 : 0);
+            }
+
+            for (var level = 0; level < LevelKeys.Length; level++)
+            {
+                store.SetInt(LevelKeys[level], full.Contains(level) ? CarsAt(level) : 0);
+            }
+        }
+
+        var random = new EveryTicketInTurn();
+        var (shop, store, drawn) = Shop(1_000_000, random, Fill);
+        var chances = Enumerable.Range(0, LevelKeys.Length).Select(shop.ChanceOf).ToArray();
+
+        // Every ticket once, the last one landing on the legendary level, never full here: each draw takes tickets until
+        // one lands on a level that can give a part, and the drawn car is put back as it was, so every draw meets the same levels.
+        const int Tickets = 1001;
+        while (random.TicketsTaken < Tickets)
+        {
+            Assert.True(shop.DrawPart().Applied);
+            Fill(store);
+        }
+
+        Assert.Equal(Tickets, random.TicketsTaken);
+        var landed = Enumerable.Range(0, LevelKeys.Length).Select(level => drawn.Count(d => d.Level == level) / (float)drawn.Count).ToArray();
+        Assert.Equal(landed, chances, (a, b) => Math.Abs(a - b) < 1e-6f);
+        Assert.All(full, level => Assert.Equal(0f, chances[level]));
+        Assert.Equal(1f, chances.Sum(), 5);
+    }
 }
