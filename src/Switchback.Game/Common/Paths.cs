@@ -68,6 +68,7 @@ public static class Paths
     public const string TopShade = "uir/topshade";
     public const string Glow = "uir/glow";
     public const string Rays = "uir/rays";
+    public const string Medal = "uir/badge";
 
     /// <summary>The dark image of the complete car (<paramref name="section"/>, <paramref name="car"/>) to lay over its image with <paramref name="parts"/> parts.</summary>
     public static string Silhouette(int section, int car, int parts) => $"cars/s{section}{car}{parts}";

@@ -50,11 +50,13 @@ public static partial class GameScene
 
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
         DrawMotion Motion(string name) => scene.GetShownOrHidden(name).AddComponent<DrawMotion>();
+        var (wonCar, wonWheels, wonName, wonLives) = (Motion(Names.Wc), Motion(Names.Whw), Motion(Names.NpNameText), Motion(Names.NpLives));
         camera.AddComponent(new ShopReveal(shopSession, shop,
-            new ShopRevealParts(Motion(Names.Wc), Motion(Names.Whw), [Motion(Names.NpNameText), Motion(Names.NpLives), Motion(Names.PartsText)],
+            new ShopRevealParts(wonCar, wonWheels, [wonName, wonLives, Motion(Names.PartsText)],
                 shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, shopLook.Banner, shopLook.RarityName, Motion(ShopHint),
                 scene.GetShownOrHidden(Names.ContinueButton)),
             scene.Drawing.Overlay, scene.Services.Input));
+        camera.AddComponent(new SoldOutLook(scene.GetShownOrHidden(Names.AllUnText), [wonCar, wonWheels, wonName, wonLives], shopLook.Medal));
         camera.AddComponent(new ShopOdds(shopSession, flow, scene.GetShownOrHidden(Names.GetPartButton), shopLook.OddsBoard, shopLook.OddsCells));
     }
 

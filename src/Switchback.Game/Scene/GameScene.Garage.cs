@@ -80,6 +80,7 @@ public static partial class GameScene
         var glow = decorations.Image("RevealGlow", shop, Paths.Glow, ShopCarAt, new Vector2(300f, 300f));
         var wideRays = decorations.Image("RevealWideRays", shop, Paths.Rays, ShopCarAt, new Vector2(250f, 250f));
         var rays = decorations.Image("RevealRays", shop, Paths.Rays, ShopCarAt, new Vector2(220f, 220f));
+        var medal = decorations.Image("CompleteMedal", shop, Paths.Medal, ShopCarAt, new Vector2(120f, 120f));
         ui.Image(Names.Whw, shop, Paths.WheelsRight, ShopCarAt, new Vector2(88f, 154f));
         ui.Image(Names.Wc, shop, Paths.EmptyCar, ShopCarAt, new Vector2(88f, 154f));
         ui.Label(Names.NpNameText, shop, "???", new Vector2(0f, -59f), new Vector2(288f, 40f), TextStyles.Heading);
@@ -97,7 +98,7 @@ public static partial class GameScene
         var rarity = decorations.Label("RarityName", banner.GameObject, "", Vector2.Zero, new Vector2(230f, 46f), TextStyles.Rarity);
         var (board, odds) = BuildOdds(decorations, shop);
         var flash = decorations.Fill("RevealFlash", shop, Palette.White);
-        return new ShopDecorations(Look(glow), Look(rays), Look(wideRays), Look(flash), Look(banner), rarity, Look(board), odds);
+        return new ShopDecorations(Look(glow), Look(rays), Look(wideRays), Look(flash), Look(banner), rarity, Look(board), odds, Look(medal));
     }
 
     /// <summary>The odds by rarity under the draw control: a plate of two columns of three lines, filled in by the view.</summary>

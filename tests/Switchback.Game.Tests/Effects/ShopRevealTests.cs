@@ -173,6 +173,26 @@ public class ShopRevealTests
     }
 
     [Fact]
+    public void With_every_car_complete_the_shop_draws_a_medal_not_the_bare_chassis_beside_its_notice()
+    {
+        var game = Shop(parts: 3, onlyLevel: 4);
+        string[] idle = [Names.Wc, Names.Whw, Names.NpNameText, Names.NpLives];
+        for (var car = 0; car < CarsAt(4); car++)
+        {
+            Assert.Equal(0f, Decoration(game, "CompleteMedal").Opacity);
+            Assert.True(game.Click(Names.GetPartButton));
+            Assert.True(game.Click(Names.ContinueButton));
+            game.Frames(1);
+        }
+
+        Assert.True(game.IsShown(Names.AllUnText));
+        Assert.Equal((Paths.EmptyCar, "???", "?"), (game.ImagePath(Names.Wc), game.Label(Names.NpNameText), game.Label(Names.NpLives)));
+        Assert.All(idle, name => Assert.True(game.IsShown(name) || name == Names.Whw));
+        Assert.All(idle, name => Assert.Equal(0f, game.Get<DrawMotion>(name).Opacity));
+        Assert.Equal(1f, Decoration(game, "CompleteMedal").Opacity);
+    }
+
+    [Fact]
     public void A_click_off_the_controls_while_the_reveal_plays_only_ends_the_reveal()
     {
         var game = Shop();
