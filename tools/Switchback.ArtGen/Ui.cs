@@ -22,6 +22,11 @@ internal static class Ui
     private const int LinkWidth = 412;
     private const int LinkHeight = 92;
 
+    /// <summary>How far left of the face's middle the draw button's gift sits, in pixels of the picture.</summary>
+    private const float GiftShift = 36f;
+
+    private static readonly SKRect WideFace = new(12, 8, 348, 98);
+
     public static IEnumerable<Asset> All()
     {
         yield return Png.Render("uir/play", 360, 160, c => Pill(c, new SKRect(14, 8, 346, 134), Green, Icons.Play, 50));
@@ -64,15 +69,17 @@ internal static class Ui
         {
             ("select", Green, Icons.Check),
             ("locked", Grey, Icons.Padlock),
-            ("getpart", Orange, Icons.GiftWithCoin),
             ("continue", Blue, Icons.ArrowRight),
             ("view", Blue, Icons.Eye),
             ("newplay", Green, Icons.PlayWithCar),
         };
         foreach (var (name, color, icon) in wide)
         {
-            yield return Png.Render($"uir/{name}", WideWidth, WideHeight, c => Pill(c, new SKRect(12, 8, 348, 98), color, icon, 38));
+            yield return Png.Render($"uir/{name}", WideWidth, WideHeight, c => Pill(c, WideFace, color, icon, 38));
         }
+
+        // The game writes the price right of the gift; the gift sits left of the middle so that the two are centred together.
+        yield return Png.Render("uir/getpart", WideWidth, WideHeight, c => Pill(c, WideFace, Orange, Icons.GiftWithCoin, 38, GiftShift));
 
         // The about panel's links: the wide button without an icon, for the game to write the link's name on; its face
         // is centred in the picture, so a label centred on the button sits on the face.
@@ -97,11 +104,11 @@ internal static class Ui
         Glyph(canvas, icon, 80, 70, 36, color);
     }
 
-    private static void Pill(SKCanvas canvas, SKRect rect, SKColor color, Icon icon, float iconSize)
+    private static void Pill(SKCanvas canvas, SKRect rect, SKColor color, Icon icon, float iconSize, float iconShift = 0f)
     {
         using var face = Shapes.RoundRect(rect, Math.Min(rect.Height / 2, 44));
         Button(canvas, face, color, 10);
-        Glyph(canvas, icon, rect.MidX, rect.MidY, iconSize, color);
+        Glyph(canvas, icon, rect.MidX - iconShift, rect.MidY, iconSize, color);
     }
 
     /// <summary>A raised button: soft shadow, outlined darker lip, glossy gradient face.</summary>

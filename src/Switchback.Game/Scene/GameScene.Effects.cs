@@ -56,6 +56,9 @@ public static partial class GameScene
                 shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, shopLook.Banner, shopLook.RarityName, Motion(ShopHint),
                 scene.GetShownOrHidden(Names.ContinueButton)),
             scene.Drawing.Overlay, scene.Services.Input));
+        wonLives.GameObject.AddComponent(new CentredRow(wonLives, LivesRowShift));
+        var price = Motion(GetPartPrice);
+        price.GameObject.AddComponent(new CentredRow(price, -GetPartGiftShift));
         camera.AddComponent(new SoldOutLook(scene.GetShownOrHidden(Names.AllUnText), [wonCar, wonWheels, wonName, wonLives], shopLook.Medal));
         camera.AddComponent(new ShopOdds(shopSession, flow, scene.GetShownOrHidden(Names.GetPartButton), shopLook.OddsBoard, shopLook.OddsCells));
     }

@@ -17,6 +17,17 @@ public static partial class GameScene
 
     private static readonly Vector2 WideButton = new(188f, 62f);
 
+    /// <summary>
+    /// The draw button's gift and price were drawn 59.5 px right of the centre at 1080 x 1920 (18.6 canvas units): the
+    /// button's picture draws its gift that far left, and the price is drawn moved as far.
+    /// </summary>
+    private const float GetPartGiftShift = 18.6f;
+
+    /// <summary>The shop's heart and lives were drawn 23.5 px left of the centre at 1080 x 1920 (7.4 canvas units).</summary>
+    private const float LivesRowShift = 7.4f;
+
+    private const string GetPartPrice = "GetPartPrice";
+
     /// <summary>Where the shop shows the drawn car, and the light behind it.</summary>
     private static readonly Vector2 ShopCarAt = new(0f, 40f);
 
@@ -89,7 +100,7 @@ public static partial class GameScene
         ui.Label(Names.PartsText, shop, "0/4 parts", new Vector2(0f, -128f), new Vector2(288f, 30f), TextStyles.Accent);
         ui.Label(Names.AllUnText, shop, "Every car is complete!", new Vector2(0f, -128f), new Vector2(288f, 30f), TextStyles.Accent);
         var getPart = ui.Button(Names.GetPartButton, shop, Paths.GetPart, new Vector2(0f, -191f), WideButton);
-        ui.Label("GetPartPrice", getPart, "50", new Vector2(44f, 0f), new Vector2(62f, 38f), TextStyles.Label);
+        ui.Label(GetPartPrice, getPart, "50", new Vector2(44f, 0f), new Vector2(62f, 38f), TextStyles.Label);
         ui.Button(Names.NewPlayButton, shop, Paths.NewPlay, new Vector2(0f, -191f), WideButton);
         ui.Button(Names.ContinueButton, shop, Paths.Continue, new Vector2(-78f, -253f), new Vector2(138f, 46f));
         ui.Button(Names.ViewButton, shop, Paths.View, new Vector2(78f, -253f), new Vector2(138f, 46f));
