@@ -24,6 +24,11 @@ public sealed class ShopReveal : FrameAnimation
     /// <summary>The share of the wind-up over which the silhouette heats to white.</summary>
     private const float HeatsFrom = 0.72f;
 
+    /// <summary>The light beats this much, from this many beats a second, quickening to three times as many by the burst.</summary>
+    private const float BeatDepth = 0.2f;
+    private const float FirstBeats = 2.5f;
+    private const float QuickeningBeats = 2.5f;
+
     private const float TextsAfterBurst = 0.1f;
     private const float TextStagger = 0.08f;
     private const float TextPop = 0.2f;
@@ -164,9 +169,11 @@ public sealed class ShopReveal : FrameAnimation
         }
     }
 
-    // The silhouette grows in, then shakes harder and swells as it charges, drawing motes of light in, and heats to white.
+    // The silhouette grows in, then shakes harder and swells as it charges, drawing motes of light in, its light beating
+    // quicker and quicker, and heats to white.
     private void WindUp(float t, float seconds)
     {
+        var windUpSeconds = _style.WindUp;
         var charge = t * t;
         var scale = StartScale + ((1f - StartScale) * Ease.OutBack(Ease.Between(t, 0f, 0.35f))) + (_style.Swell * charge);
         var shake = new Vector2(_noise.Range(-1f, 1f), _noise.Range(-1f, 1f)) * (_style.Shake * charge * CanvasScale());
@@ -174,7 +181,8 @@ public sealed class ShopReveal : FrameAnimation
         var opacity = Math.Clamp(_age / FadeInTime, 0f, 1f);
         Pose(_parts.Car, scale, shake, Flat, opacity, flash);
         Pose(_parts.Wheels, scale, shake, Flat, opacity, flash);
-        Light(_style.Glow * Ease.OutQuad(t), 0.6f + (0.4f * t), _style.Rays * Ease.Between(t, 0.3f, 1f), 0.7f + (0.3f * t));
+        var beat = 1f + (BeatDepth * MathF.Sin(MathF.Tau * ((FirstBeats * t) + (QuickeningBeats * charge)) * windUpSeconds));
+        Light(_style.Glow * Ease.OutQuad(t) * beat, 0.6f + (0.4f * t), _style.Rays * Ease.Between(t, 0.3f, 1f) * beat, 0.7f + (0.3f * t));
         _parts.Flash.Opacity = 0f;
         DrawMotesIn(seconds);
     }
