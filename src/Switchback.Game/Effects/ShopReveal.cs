@@ -39,40 +39,19 @@ public sealed class ShopReveal : FrameAnimation
     private const float BannerStamp = 0.25f;
     private const float BannerStartScale = 1.8f;
 
-    /// <summary>How far from the car the motes it draws in start, and how long they take to reach it, in world units and seconds.</summary>
-    private const float MoteReach = 1.7f;
-    private const float MoteLife = 0.4f;
-
-    /// <summary>While the drawn car shows, its light and rays stay at this share of their peak and breathe this fast.</summary>
-    private const float RestShare = 0.45f;
-    private const float RaysRestShare = 0.3f;
-    private const float BreathsPerSecond = 0.5f;
-
-    private static readonly Burst Ring = new(1, 3f, 5f, 0.3f, 0.06f, 0.45f, 0.7f, ParticleShape.Diamond, Drag: 3.5f);
-    private static readonly Burst WideRing = new(1, 5.5f, 7.5f, 0.22f, 0.04f, 0.5f, 0.8f, ParticleShape.Diamond, Drag: 2.5f);
-    private static readonly Burst Confetti = new(70, 2.5f, 5.5f, 0.16f, 0.14f, 1.2f, 1.8f, ParticleShape.Strip, Drag: 1.2f, Gravity: 4f);
-    private static readonly Color[] ConfettiColors =
-    [
-        Color.FromHex("#FFD23F"), Color.FromHex("#E63946"), Color.FromHex("#3A86FF"), Color.FromHex("#5BD15B"), Color.FromHex("#FF8C2B"),
-        Color.FromHex("#FFFFFF"),
-    ];
-
     /// <summary>The tint that leaves a picture nothing but its outline: every colour multiplied to black.</summary>
     private static readonly Color Flat = new(0, 0, 0);
 
     private readonly EffectNoise _noise = new();
-    private readonly Color[] _sparkColors = new Color[2];
-    private readonly EffectOverlay _overlay;
     private readonly IInput _input;
     private readonly GameObject _shop;
     private readonly ShopRevealParts _parts;
+    private readonly PrizeLight _light;
+    private readonly RevealSparks _sparks;
     private RevealStyle _style = RevealStyle.For(0);
-    private Color _colour;
     private bool _celebrate;
     private bool _burst;
     private float _age = float.PositiveInfinity;
-    private float _rest;
-    private float _moteDebt;
 
     /// <summary>
     /// Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, dressing <paramref name="parts"/>, on
@@ -80,13 +59,14 @@ public sealed class ShopReveal : FrameAnimation
     /// </summary>
     public ShopReveal(ShopSession shop, GameObject shopPanel, ShopRevealParts parts, EffectOverlay overlay, IInput input)
     {
-        _overlay = overlay;
         _input = input;
         _shop = shopPanel;
         _parts = parts;
+        _light = new PrizeLight(parts.Glow, parts.Rays, parts.WideRays);
+        _sparks = new RevealSparks(overlay);
         _parts.Flash.Opacity = 0f;
         _parts.Banner.Opacity = 0f;
-        Light(0f, 1f, 0f, 1f);
+        _light.Out();
         shop.PartDrawn += Begin;
     }
 
@@ -102,14 +82,13 @@ public sealed class ShopReveal : FrameAnimation
     private void Begin(int level, bool completesCar)
     {
         _style = RevealStyle.For(level);
-        _colour = Rarity.Of(level);
-        _sparkColors[0] = _colour;
-        _sparkColors[1] = Color.White;
+        var colour = Rarity.Of(level);
+        _light.Tune(_style, colour);
+        _sparks.Tune(_style, colour);
         _celebrate = completesCar;
         _parts.RarityName.Value = Rarity.NameOf(level);
-        _parts.RarityName.Color = _colour;
+        _parts.RarityName.Color = colour;
         _burst = false;
-        _moteDebt = 0f;
         _age = 0f;
         Show(0f);
     }
@@ -182,9 +161,9 @@ public sealed class ShopReveal : FrameAnimation
         Pose(_parts.Car, scale, shake, Flat, opacity, flash);
         Pose(_parts.Wheels, scale, shake, Flat, opacity, flash);
         var beat = 1f + (BeatDepth * MathF.Sin(MathF.Tau * ((FirstBeats * t) + (QuickeningBeats * charge)) * windUpSeconds));
-        Light(_style.Glow * Ease.OutQuad(t) * beat, 0.6f + (0.4f * t), _style.Rays * Ease.Between(t, 0.3f, 1f) * beat, 0.7f + (0.3f * t));
+        _light.Shine(Ease.OutQuad(t) * beat, 0.6f + (0.4f * t), Ease.Between(t, 0.3f, 1f) * beat, 0.7f + (0.3f * t));
         _parts.Flash.Opacity = 0f;
-        DrawMotesIn(seconds);
+        _sparks.DrawIn(Centre(), seconds);
     }
 
     // The car pops past its size and settles as it cools from white; the light flares and sinks to its resting glow.
@@ -194,21 +173,14 @@ public sealed class ShopReveal : FrameAnimation
         var flash = 1f - Ease.OutQuad(t / 0.5f);
         Pose(_parts.Car, scale, Vector2.Zero, Color.White, 1f, flash);
         Pose(_parts.Wheels, scale, Vector2.Zero, Color.White, 1f, flash);
-        var sinking = 1f - Ease.OutQuad(t);
-        Light(_style.Glow * (RestShare + ((1f - RestShare) * sinking)), 1f + (0.15f * (1f - t)),
-            _style.Rays * (RaysRestShare + ((1f - RaysRestShare) * sinking)), 1f + (0.2f * Ease.OutCubic(t)));
+        _light.Sink(t);
         _parts.Flash.Opacity = _style.Flash * (1f - Ease.OutQuad((_age - _style.WindUp) / FlashTime));
     }
 
     private void Burst()
     {
         _burst = true;
-        var centre = Centre();
-        (Ring with { Count = _style.Sparks }).Emit(_overlay.Particles, _noise, centre, _sparkColors);
-        if (_style.Grand)
-        {
-            (WideRing with { Count = _style.Sparks / 2 }).Emit(_overlay.Particles, _noise, centre, _sparkColors);
-        }
+        _sparks.Burst(Centre());
     }
 
     private void Finish()
@@ -227,11 +199,10 @@ public sealed class ShopReveal : FrameAnimation
         }
 
         _parts.Flash.Opacity = 0f;
-        _rest = 0f;
         Rest(0f);
         if (_celebrate && _shop.ActiveInHierarchy)
         {
-            Confetti.Emit(_overlay.Particles, _noise, Centre(), ConfettiColors, new Vector2(0f, 2.5f));
+            _sparks.Celebrate(Centre());
         }
 
         _celebrate = false;
@@ -244,50 +215,13 @@ public sealed class ShopReveal : FrameAnimation
         _parts.Hint.Opacity = drawnCarShows ? 0f : 1f;
         _parts.Banner.Opacity = drawnCarShows ? 1f : 0f;
         _parts.Banner.Scale = 1f;
-        if (!drawnCarShows)
+        if (drawnCarShows)
         {
-            Light(0f, 1f, 0f, 1f);
-            return;
+            _light.Rest(seconds);
         }
-
-        _rest += seconds;
-        var breath = 1f + (0.12f * MathF.Sin(_rest * BreathsPerSecond * MathF.Tau));
-        Light(_style.Glow * RestShare * breath, breath, _style.Rays * RaysRestShare * (2f - breath), 1.2f);
-    }
-
-    private void Light(float glow, float glowScale, float rays, float raysScale)
-    {
-        Shine(_parts.Glow, glow, glowScale);
-        Shine(_parts.Rays, rays, raysScale);
-        Shine(_parts.WideRays, _style.Grand ? rays * 0.6f : 0f, raysScale * 1.35f);
-    }
-
-    private void Shine(DrawMotion light, float opacity, float scale)
-    {
-        light.Opacity = opacity;
-        light.Scale = scale;
-        light.Tint = _colour;
-    }
-
-    private void DrawMotesIn(float seconds)
-    {
-        _moteDebt += _style.Motes * seconds;
-        var centre = Centre();
-        while (_moteDebt >= 1f)
+        else
         {
-            _moteDebt -= 1f;
-            var from = _noise.Direction();
-            _ = _overlay.Particles.Emit(new Particle
-            {
-                Position = centre + (from * MoteReach),
-                Velocity = -from * (MoteReach / MoteLife),
-                StartSize = _noise.Range(0.1f, 0.18f),
-                EndSize = 0.03f,
-                Life = MoteLife,
-                Rotation = _noise.Range(0f, 360f),
-                Color = _colour,
-                Shape = ParticleShape.Diamond,
-            });
+            _light.Out();
         }
     }
 

@@ -193,6 +193,21 @@ public class ShopRevealTests
     }
 
     [Fact]
+    public void A_legendary_reveal_allocates_nothing_from_frame_to_frame()
+    {
+        var game = Shop(onlyLevel: 5);
+        Assert.True(game.Click(Names.GetPartButton));
+        game.Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames((int)(ShopReveal.LengthOf(5) / game.FrameTime));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(Reveal(game).IsPlaying);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_click_off_the_controls_while_the_reveal_plays_only_ends_the_reveal()
     {
         var game = Shop();
