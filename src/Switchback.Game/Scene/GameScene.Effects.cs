@@ -48,8 +48,14 @@ public static partial class GameScene
             panels.Add(scene.GetShownOrHidden(name), scene.GetShownOrHidden(name + "Card"));
         }
 
+        BuildShopLooks(scene, camera, shopSession, flow, shopLook);
+    }
+
+    /// <summary>The shop's looks: the reveal of a draw, its two centred rows, the medal of a sold-out shop and the odds.</summary>
+    private static void BuildShopLooks(Engine.Scene scene, GameObject camera, ShopSession shopSession, GameFlow flow, ShopDecorations shopLook)
+    {
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
-        DrawMotion Motion(string name) => scene.GetShownOrHidden(name).AddComponent<DrawMotion>();
+        DrawMotion Motion(string name) => LookOf(scene.GetShownOrHidden(name));
         var (wonCar, wonWheels, wonName, wonLives) = (Motion(Names.Wc), Motion(Names.Whw), Motion(Names.NpNameText), Motion(Names.NpLives));
         camera.AddComponent(new ShopReveal(shopSession, shop,
             new ShopRevealParts(wonCar, wonWheels, [wonName, wonLives, Motion(Names.PartsText)],
