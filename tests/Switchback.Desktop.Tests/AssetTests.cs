@@ -44,7 +44,18 @@ public class AssetTests
 
         Add("cars/wheelsr", 128, 224);
         Add("cars/wheelsl", 128, 224);
-        Add("road/ground", 256, 256);
+        foreach (var road in new[] { "ground", "groundautumn", "grounddesert", "groundsnow" })
+        {
+            Add($"road/{road}", 320, 320);
+        }
+
+        foreach (var look in new[] { "meadow", "autumn", "desert", "snow" })
+        {
+            Add($"road/verge{look}", 256, 256);
+        }
+
+        Add("road/kerb", 96, 128);
+        Add("road/wear", 448, 448);
         Add("road/coin", 64, 64);
         Add("road/diamond", 64, 64);
         foreach (var hazard in new[] { "start", "stationary", "leftright", "updown" })

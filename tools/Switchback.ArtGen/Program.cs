@@ -15,6 +15,7 @@ var output = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot
 
 var assets = Cars.All()
     .Concat(Road.All())
+    .Concat(Scenery.All())
     .Concat(Hazards.All())
     .Concat(Traffic.All())
     .Concat(Ui.All())

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Switchback.ArtGen;
 
-/// <summary>The scrolling ground tile, the pickups lying on it and the tyre marks a drifting car leaves.</summary>
+/// <summary>The grass the tutorial pictures lie on, the pickups on the road and the tyre marks a drifting car leaves.</summary>
 internal static class Road
 {
     public const int Tile = 256;
@@ -13,12 +13,10 @@ internal static class Road
     private static readonly SKColor TrackColor = Draw.Hex("#2E3036").Alpha(0.34f);
     private static readonly SKColor TreadColor = Draw.Hex("#1E2024").Alpha(0.18f);
 
-    /// <summary>The dominant colour of the ground, the main background colour of the game.</summary>
-    public static readonly SKColor Grass = Draw.Hex("#6DBE45");
+    private static readonly SKColor Grass = Draw.Hex("#6DBE45");
 
     public static IEnumerable<Asset> All()
     {
-        yield return Png.Render("road/ground", Tile, Tile, Ground);
         yield return Png.Render("road/coin", 64, 64, c => Pickups.Coin(c, 32, 31, 25));
         yield return Png.Render("road/diamond", 64, 64, c => Pickups.Diamond(c, 32, 31, 27));
         yield return Png.Render("road/markl", MarkSize, MarkSize, c => TyreMarks(c, -1));

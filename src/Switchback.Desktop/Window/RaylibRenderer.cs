@@ -10,8 +10,8 @@ using Image = Switchback.Engine.UI.Image;
 namespace Switchback.Desktop.Window;
 
 /// <summary>
-/// Draws a scene's draw list with Raylib: the camera's background colour, the tiled background on
-/// its world grid, then sprites, images and texts in order, texts in the game's display face. What lies
+/// Draws a scene's draw list with Raylib: the camera's background colour, the tiled ground on
+/// its world grid (its band, verge, edges, fading look and detail), then sprites, images and texts in order, texts in the game's display face. What lies
 /// wholly outside the window is not submitted. Allocates nothing per frame once the text buffer has grown
 /// to the longest label.
 /// </summary>
@@ -69,7 +69,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         var overlay = scene.Drawing.Overlay;
         if (scene.Drawing.Background is { } background)
         {
-            DrawTiles(background, map.Shifted(overlay.Shake));
+            DrawGround(background, camera.Transform.Position.X, map.Shifted(overlay.Shake));
         }
 
         var items = scene.Drawing.Items;
@@ -198,39 +198,117 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         GlyphAtlasFont.End();
     }
 
-    private void DrawTiles(TiledBackground background, ScreenMap map)
+    private void DrawGround(TiledBackground ground, float roadCentre, ScreenMap map)
     {
-        var tile = background.TileSize;
-        if (tile <= 0f || background.Sprite is not { Width: > 0 } sprite || background.Color.A == 0)
+        var min = map.ViewMin;
+        var max = map.ViewMax;
+        if (ground.Color.A == 0)
+        {
+            return;
+        }
+
+        var tint = ToRaylib(ground.Color);
+        DrawLook(ground.Sprite, ground.Verge, ground, roadCentre, map, tint);
+        var next = Math.Clamp(ground.NextWeight, 0f, 1f);
+        if (next > 0f)
+        {
+            DrawLook(ground.NextSprite, ground.NextVerge, ground, roadCentre, map, Fade(tint, next));
+        }
+
+        DrawTiles(ground.Detail, ground.DetailTileSize, min.X, max.X, map, tint);
+        if (ground.Edge is { Width: > 0 } edge && float.IsFinite(ground.BandHalfWidth))
+        {
+            var inner = ground.BandHalfWidth - ground.EdgeInset;
+            DrawEdge(edge, ground.EdgeSize, roadCentre + inner, 1f, map, tint);
+            DrawEdge(edge, ground.EdgeSize, roadCentre - inner, -1f, map, tint);
+        }
+    }
+
+    // The band's tiles between its edges, the verge's beyond them, each cut where the other begins.
+    private void DrawLook(Sprite? band, Sprite? verge, TiledBackground ground, float roadCentre, ScreenMap map, Raylib_cs.Color tint)
+    {
+        var min = map.ViewMin;
+        var max = map.ViewMax;
+        var left = roadCentre - ground.BandHalfWidth;
+        var right = roadCentre + ground.BandHalfWidth;
+        DrawTiles(band, ground.TileSize, MathF.Max(min.X, left), MathF.Min(max.X, right), map, tint);
+        DrawTiles(verge, ground.VergeTileSize, min.X, MathF.Min(max.X, left), map, tint);
+        DrawTiles(verge, ground.VergeTileSize, MathF.Max(min.X, right), max.X, map, tint);
+    }
+
+    // Tiles on the world grid over the view's height, from world x `from` to `to`; the outer tiles are cut there.
+    private void DrawTiles(Sprite? sprite, float tile, float from, float to, ScreenMap map, Raylib_cs.Color tint)
+    {
+        if (tile <= 0f || sprite is not { Width: > 0 } || from >= to)
         {
             return;
         }
 
         var min = map.ViewMin;
         var max = map.ViewMax;
-        var first = new Vector2(MathF.Floor(min.X / tile), MathF.Floor(min.Y / tile));
-        var last = new Vector2(MathF.Floor(max.X / tile), MathF.Floor(max.Y / tile));
-        if ((last.X - first.X + 1f) * (last.Y - first.Y + 1f) > MaxTiles)
+        var firstColumn = MathF.Floor(from / tile);
+        var lastColumn = MathF.Floor(to / tile);
+        var firstRow = MathF.Floor(min.Y / tile);
+        var lastRow = MathF.Floor(max.Y / tile);
+        if ((lastColumn - firstColumn + 1f) * (lastRow - firstRow + 1f) > MaxTiles)
         {
             return;
         }
 
         var tilePixels = tile * map.PixelsPerUnit;
         var texture = textures.For(sprite, tilePixels, tilePixels);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        var tint = ToRaylib(background.Color);
-        for (var row = first.Y; row <= last.Y; row++)
+        for (var row = firstRow; row <= lastRow; row++)
         {
             var top = MathF.Round(map.ToScreenY((row + 1f) * tile));
             var bottom = MathF.Round(map.ToScreenY(row * tile));
-            for (var column = first.X; column <= last.X; column++)
+            for (var column = firstColumn; column <= lastColumn; column++)
             {
-                var left = MathF.Round(map.ToScreenX(column * tile));
-                var right = MathF.Round(map.ToScreenX((column + 1f) * tile));
-                DrawTexture(sprite, texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0f, tint);
+                var start = MathF.Max(column * tile, from);
+                var end = MathF.Min((column + 1f) * tile, to);
+                if (end <= start)
+                {
+                    continue;
+                }
+
+                var screenLeft = MathF.Round(map.ToScreenX(start));
+                var screenRight = MathF.Round(map.ToScreenX(end));
+                var sourceLeft = ((start / tile) - column) * texture.Width;
+                var sourceRight = ((end / tile) - column) * texture.Width;
+                var source = new Rectangle(sourceLeft, 0, sourceRight - sourceLeft, texture.Height);
+                DrawTexture(sprite, texture, source, new Rectangle(screenLeft, top, screenRight - screenLeft, bottom - top), Vector2.Zero, 0f, tint);
             }
         }
     }
+
+    // The edge strip from world x `inner` outwards (side +1 right, -1 left, drawn mirrored), repeated along the view's height.
+    private void DrawEdge(Sprite sprite, Vector2 size, float inner, float side, ScreenMap map, Raylib_cs.Color tint)
+    {
+        if (size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+
+        var min = map.ViewMin;
+        var max = map.ViewMax;
+        var outer = inner + (side * size.X);
+        var screenLeft = MathF.Round(map.ToScreenX(MathF.Min(inner, outer)));
+        var screenRight = MathF.Round(map.ToScreenX(MathF.Max(inner, outer)));
+        if (screenRight < 0f || screenLeft > map.ToScreenX(max.X))
+        {
+            return;
+        }
+
+        var texture = textures.For(sprite, size.X * map.PixelsPerUnit, size.Y * map.PixelsPerUnit);
+        var source = new Rectangle(0, 0, side * texture.Width, texture.Height);
+        for (var row = MathF.Floor(min.Y / size.Y); row <= MathF.Floor(max.Y / size.Y); row++)
+        {
+            var top = MathF.Round(map.ToScreenY((row + 1f) * size.Y));
+            var bottom = MathF.Round(map.ToScreenY(row * size.Y));
+            DrawTexture(sprite, texture, source, new Rectangle(screenLeft, top, screenRight - screenLeft, bottom - top), Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private static Raylib_cs.Color Fade(Raylib_cs.Color color, float share) => color with { A = (byte)MathF.Round(color.A * share) };
 
     private void DrawSprite(SpriteRenderer renderer, DrawLook look, ScreenMap map, int screenWidth, int screenHeight)
     {

@@ -204,7 +204,7 @@ public sealed class DrawList
     private void Collect(Transform node, int order, float depth, DrawLook outer, bool lingering)
     {
         var gameObject = node.GameObject;
-        var look = OwnLook(gameObject).Within(outer);
+        var look = Unflash(OwnLook(gameObject).Within(outer), gameObject);
         var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -238,8 +238,11 @@ public sealed class DrawList
             look = look.Within(OwnLook(t.GameObject));
         }
 
-        return look;
+        return Unflash(look, node.GameObject);
     }
+
+    private static DrawLook Unflash(DrawLook look, GameObject gameObject) =>
+        gameObject.GetComponent<DrawMotion>() is { Unflashed: true } motion ? look with { Flash = motion.Flash } : look;
 
     private static DrawLook OwnLook(GameObject gameObject)
     {

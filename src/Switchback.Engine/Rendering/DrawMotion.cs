@@ -30,6 +30,9 @@ public sealed class DrawMotion : Component
     /// <summary>How far the sprites and pictures under it are drawn towards white, 0 to 1.</summary>
     public float Flash { get; set; }
 
+    /// <summary>The object is drawn without the flash of the objects above it: a shadow stays dark while its object flashes.</summary>
+    public bool Unflashed { get; set; }
+
     /// <summary>The object is still drawn, never touched, after it has been hidden: it is fading out.</summary>
     public bool DrawnWhileHidden { get; set; }
 

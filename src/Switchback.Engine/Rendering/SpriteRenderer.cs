@@ -18,16 +18,3 @@ public sealed class SpriteRenderer : Component
     /// <summary>Higher orders draw over lower ones.</summary>
     public int SortingOrder { get; set; }
 }
-
-/// <summary>Fills the whole view with a sprite repeated on a world grid, so it scrolls with the camera.</summary>
-public sealed class TiledBackground : Component
-{
-    /// <summary>The tile image.</summary>
-    public Sprite? Sprite { get; set; }
-
-    /// <summary>Width and height of one tile in world units.</summary>
-    public float TileSize { get; set; } = 4f;
-
-    /// <summary>Tint multiplied with the image.</summary>
-    public Color Color { get; set; } = Color.White;
-}

@@ -24,6 +24,14 @@ public static class Paths
     public const string SelectSound = "sounds/selectsound";
 
     public const string Ground = "road/ground";
+    public const string Kerb = "road/kerb";
+    public const string Wear = "road/wear";
+
+    /// <summary>The road of each look of the climb, in order; the first is the ground's own.</summary>
+    public static readonly string[] Roads = [Ground, "road/groundautumn", "road/grounddesert", "road/groundsnow"];
+
+    /// <summary>The verge beyond the road of each look, in the same order.</summary>
+    public static readonly string[] Verges = ["road/vergemeadow", "road/vergeautumn", "road/vergedesert", "road/vergesnow"];
     public const string Coin = "road/coin";
     public const string Diamond = "road/diamond";
     public const string StartObstacle = "road/start";

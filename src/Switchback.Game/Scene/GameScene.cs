@@ -33,6 +33,9 @@ public static partial class GameScene
 
     /// <summary>The home controls lie on the road under the car, which drives in over them.</summary>
     private const int HomeOrder = 8;
+
+    /// <summary>The car's shadow falls over everything on the road, as the car drives over it.</summary>
+    private const int CarShadowOrder = 7;
     private const int WheelsOrder = 9;
     private const int BodyOrder = 10;
 
@@ -51,10 +54,7 @@ public static partial class GameScene
         var sound = scene.CreateObject(Names.SoundMan);
         sound.AddComponent<AudioSource>();
 
-        var ground = scene.CreateObject(Names.Ground);
-        var tiles = ground.AddComponent<TiledBackground>();
-        tiles.Sprite = ui.Sprite(Paths.Ground);
-        tiles.TileSize = 4f;
+        var tiles = BuildGround(scene, ui);
 
         var (camera, spawnTemplates) = BuildCamera(scene, ui);
         var markTemplates = BuildCar(scene, ui);
@@ -68,6 +68,7 @@ public static partial class GameScene
         var session = new RunSession(new GameFlow());
         var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
         BuildEffects(scene, parts.Shop, parts.Camera, session.Flow, shopLook);
+        BuildScenery(scene, ui, session, tiles);
         FollowPhases(scene, session.Flow);
         return parts;
     }

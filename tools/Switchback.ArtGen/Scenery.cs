@@ -1,0 +1,328 @@
+using SkiaSharp;
+
+namespace Switchback.ArtGen;
+
+/// <summary>
+/// The ground of each look the climb passes through: a road surface with its lane dashes, the verge beyond the road's
+/// edges, the kerb along them and a faint wear layer at another period that hides where the tiles repeat.
+/// </summary>
+internal static class Scenery
+{
+    /// <summary>Pixels a world unit on every ground tile.</summary>
+    private const int PixelsPerUnit = 64;
+
+    /// <summary>The road tile spans 5 units: two lanes 2.5 units wide, each with its dashed line down the middle.</summary>
+    public const int RoadTile = 5 * PixelsPerUnit;
+
+    /// <summary>The verge repeats every 4 units, the road every 5, the wear every 7: together they repeat only far apart.</summary>
+    public const int VergeTile = 4 * PixelsPerUnit;
+
+    public const int WearTile = 7 * PixelsPerUnit;
+
+    /// <summary>The kerb strip: 0.75 units across (the edge line, the kerb stones, their shadow), 1 unit along.</summary>
+    public const int KerbWidth = 96;
+
+    public const int KerbLength = 128;
+
+    private const float LaneSpacing = RoadTile / 2f;
+    private const float DashLength = LaneSpacing / 2f;
+    private const float DashWidth = 7;
+
+    private static readonly SKColor Dash = Draw.Hex("#ECEBE4");
+
+    // Rust and brown, never gold: nothing on the ground may pass for a coin.
+    private static readonly string[] RoadLeaves = ["#B5462E", "#8E3B2A", "#A0522D", "#6E3B26"];
+    private static readonly string[] AutumnLeaves = ["#C2502E", "#8E3B2A", "#D9713A"];
+
+    private sealed record Look(string Name, SKColor Road, ulong Seed, Action<SKCanvas, Rng> RoadDetails, Action<SKCanvas> Verge);
+
+    // Every road stays dark, so gold coins, cyan diamonds and every hazard stand off it in lightness, which no
+    // colour blindness takes away.
+    private static readonly Look[] Looks =
+    [
+        new("meadow", Draw.Hex("#41454E"), 11, Cracks, Meadow),
+        new("autumn", Draw.Hex("#4A3F3A"), 12, FallenLeaves, Autumn),
+        new("desert", Draw.Hex("#4F4239"), 13, BlownSand, Desert),
+        new("snow", Draw.Hex("#3C4656"), 14, SnowPatches, Snow),
+    ];
+
+    public static IEnumerable<Asset> All()
+    {
+        foreach (var look in Looks)
+        {
+            // The first look's road keeps the ground's own name, which the scene loads first.
+            var road = look == Looks[0] ? "road/ground" : $"road/ground{look.Name}";
+            yield return Png.Render(road, RoadTile, RoadTile, c => Road(c, look));
+            yield return Png.Render($"road/verge{look.Name}", VergeTile, VergeTile, look.Verge);
+        }
+
+        yield return Png.Render("road/kerb", KerbWidth, KerbLength, Kerb);
+        yield return Png.Render("road/wear", WearTile, WearTile, Wear);
+    }
+
+    private static void Road(SKCanvas canvas, Look look)
+    {
+        canvas.Clear(look.Road);
+        var rng = new Rng(look.Seed);
+
+        // Fine grit, light and dark, so the surface reads as tarmac and not as paint.
+        for (var i = 0; i < 900; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            var light = rng.Next() < 0.5f;
+            var grit = (light ? SKColors.White : SKColors.Black).Alpha(rng.Range(0.04f, 0.1f));
+            var radius = rng.Range(0.8f, 1.8f);
+            Wrapped(canvas, RoadTile, x, y, c => c.FillCircle(0, 0, radius, grit));
+        }
+
+        look.RoadDetails(canvas, rng);
+        for (var lane = 0; lane < 2; lane++)
+        {
+            var x = (lane + 0.5f) * LaneSpacing;
+            for (var y = 0f; y < RoadTile; y += 2 * DashLength)
+            {
+                var dash = new SKRect(x - (DashWidth / 2), y + 8, x + (DashWidth / 2), y + DashLength - 8);
+                canvas.FillRound(dash, 2, Dash.Alpha(0.85f));
+            }
+        }
+    }
+
+    private static void Cracks(SKCanvas canvas, Rng rng)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            using var stain = Shapes.Blob(rng, 0, 0, rng.Range(12, 22));
+            Wrapped(canvas, RoadTile, x, y, c =>
+            {
+                using var paint = Draw.FillPaint(SKColors.Black.Alpha(0.07f));
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+                c.DrawPath(stain, paint);
+            });
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            var bends = new SKPoint[4];
+            for (var j = 0; j < bends.Length; j++)
+            {
+                bends[j] = new SKPoint(j * rng.Range(6, 12), rng.Range(-6, 6));
+            }
+
+            using var crack = Shapes.Line(bends);
+            Wrapped(canvas, RoadTile, x, y, c => c.Stroke(crack, SKColors.Black.Alpha(0.22f), 1.6f));
+        }
+    }
+
+    private static void FallenLeaves(SKCanvas canvas, Rng rng)
+    {
+        var colours = RoadLeaves;
+        for (var i = 0; i < 34; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            var colour = Draw.Hex(colours[i % colours.Length]).Alpha(0.8f);
+            var turn = rng.Range(0, 180);
+            var size = rng.Range(4, 7);
+            Wrapped(canvas, RoadTile, x, y, c => Leaf(c, size, turn, colour));
+        }
+    }
+
+    private static void BlownSand(SKCanvas canvas, Rng rng)
+    {
+        for (var i = 0; i < 7; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            var (rx, ry) = (rng.Range(26, 48), rng.Range(6, 12));
+            Wrapped(canvas, RoadTile, x, y, c =>
+            {
+                using var paint = Draw.FillPaint(Draw.Hex("#C9A46E").Alpha(0.16f));
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
+                c.DrawOval(0, 0, rx, ry, paint);
+            });
+        }
+    }
+
+    private static void SnowPatches(SKCanvas canvas, Rng rng)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            using var patch = Shapes.Blob(rng, 0, 0, rng.Range(8, 16));
+            Wrapped(canvas, RoadTile, x, y, c =>
+            {
+                using var paint = Draw.FillPaint(Draw.Hex("#E8F0FA").Alpha(0.22f));
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+                c.DrawPath(patch, paint);
+            });
+        }
+    }
+
+    /// <summary>Bright grass with soft light and dark patches, tufts, white and pink flowers and pebbles.</summary>
+    private static void Meadow(SKCanvas canvas) =>
+        Verge(canvas, Draw.Hex("#6DBE45"), Draw.Hex("#7CCB52"), Draw.Hex("#5FAF3C"), 21, (c, rng, i) =>
+        {
+            var petal = Draw.Hex(i % 2 == 0 ? "#FFFFFF" : "#FF9EC4");
+            Flower(c, petal, rng.Range(0, 72));
+        }, Draw.Hex("#9BDB6B"), Draw.Hex("#4E9C2E"));
+
+    private static void Autumn(SKCanvas canvas) =>
+        Verge(canvas, Draw.Hex("#A7913F"), Draw.Hex("#B9A24E"), Draw.Hex("#8E7A33"), 22, (c, rng, i) =>
+        {
+            Leaf(c, rng.Range(5, 8), rng.Range(0, 180), Draw.Hex(AutumnLeaves[i % AutumnLeaves.Length]));
+        }, Draw.Hex("#C8B466"), Draw.Hex("#7A6A2A"));
+
+    private static void Desert(SKCanvas canvas) =>
+        Verge(canvas, Draw.Hex("#E2C28A"), Draw.Hex("#ECD3A2"), Draw.Hex("#D3AE72"), 23, (c, rng, _) =>
+        {
+            var (rx, ry) = (rng.Range(3, 5), rng.Range(2, 3.5f));
+            c.FillOval(1, 1.5f, rx, ry, SKColors.Black.Alpha(0.16f));
+            c.FillOval(0, 0, rx, ry, Draw.Hex("#B08A5A"));
+        }, Draw.Hex("#B9A36A"), Draw.Hex("#8F7A45"));
+
+    private static void Snow(SKCanvas canvas) =>
+        Verge(canvas, Draw.Hex("#EEF3F8"), Draw.Hex("#FFFFFF"), Draw.Hex("#D5E0EC"), 24, (c, rng, _) =>
+        {
+            var r = rng.Range(2, 3.5f);
+            c.FillCircle(0.8f, 1.2f, r, Draw.Hex("#A9B8CC").Alpha(0.6f));
+            c.FillCircle(0, 0, r, SKColors.White);
+        }, Draw.Hex("#B8C7D8"), Draw.Hex("#7D8FA6"));
+
+    /// <summary>
+    /// A verge: its ground with soft light and dark patches, then tufts and small details spread evenly (one in each
+    /// cell of a grid, placed at random inside it), so no clump or bare spot marks where the tile starts again.
+    /// </summary>
+    private static void Verge(SKCanvas canvas, SKColor ground, SKColor light, SKColor dark, ulong seed,
+        Action<SKCanvas, Rng, int> detail, SKColor lightBlade, SKColor darkBlade)
+    {
+        canvas.Clear(ground);
+        var rng = new Rng(seed);
+        var i = 0;
+        foreach (var (x, y) in Scatter(rng, VergeTile, 4))
+        {
+            var radius = rng.Range(12, 24);
+            var colour = i++ % 2 == 0 ? light.Alpha(0.5f) : dark.Alpha(0.45f);
+            using var patch = Shapes.Blob(rng, 0, 0, radius);
+            Wrapped(canvas, VergeTile, x, y, c =>
+            {
+                using var paint = Draw.FillPaint(colour);
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+                c.DrawPath(patch, paint);
+            });
+        }
+
+        i = 0;
+        foreach (var (x, y) in Scatter(rng, VergeTile, 7))
+        {
+            var size = rng.Range(5, 9);
+            var blade = i++ % 3 == 0 ? lightBlade : darkBlade;
+            Wrapped(canvas, VergeTile, x, y, c => Tuft(c, size, blade));
+        }
+
+        i = 0;
+        foreach (var (x, y) in Scatter(rng, VergeTile, 4))
+        {
+            var index = i++;
+            Wrapped(canvas, VergeTile, x, y, c => detail(c, new Rng((seed * 31) + (ulong)index), index));
+        }
+    }
+
+    /// <summary>
+    /// Along the road's right edge, from inside out: a stretch of bare road, the solid edge line, the red and white
+    /// kerb stones (two a unit) and the kerb's shadow on the verge. The left edge is its mirror.
+    /// </summary>
+    private static void Kerb(SKCanvas canvas)
+    {
+        const float line = 18;
+        const float kerb = 44;
+        const float outer = 82;
+        canvas.FillRect(new SKRect(line, 0, line + 8, KerbLength), Dash);
+        using (var shadow = Draw.FillPaint(SKColors.Black.Alpha(0.3f)))
+        {
+            shadow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            canvas.DrawRect(new SKRect(outer - 6, -8, outer + 4, KerbLength + 8), shadow);
+        }
+
+        for (var stone = 0; stone < 2; stone++)
+        {
+            var top = stone * KerbLength / 2f;
+            var rect = new SKRect(kerb, top + 1, outer, top + (KerbLength / 2f) - 1);
+            canvas.FillRound(rect, 3, Draw.Hex(stone == 0 ? "#E23B3B" : "#F4F4F0"));
+            canvas.FillRect(new SKRect(kerb, rect.Top, kerb + 5, rect.Bottom), SKColors.Black.Alpha(0.18f));
+        }
+    }
+
+    /// <summary>Faint, wide light and dark blotches at a period of its own, over both road and verge.</summary>
+    private static void Wear(SKCanvas canvas)
+    {
+        var rng = new Rng(31);
+        var i = 0;
+        foreach (var (x, y) in Scatter(rng, WearTile, 3))
+        {
+            var colour = i++ % 2 == 0 ? SKColors.Black.Alpha(0.09f) : SKColors.White.Alpha(0.06f);
+            using var blotch = Shapes.Blob(rng, 0, 0, rng.Range(40, 70));
+            Wrapped(canvas, WearTile, x, y, c =>
+            {
+                using var paint = Draw.FillPaint(colour);
+                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
+                c.DrawPath(blotch, paint);
+            });
+        }
+    }
+
+    /// <summary>One point in each cell of a <paramref name="cells"/> by <paramref name="cells"/> grid over a tile, kept off the cells' edges.</summary>
+    private static IEnumerable<(float X, float Y)> Scatter(Rng rng, int tile, int cells)
+    {
+        var cell = (float)tile / cells;
+        for (var row = 0; row < cells; row++)
+        {
+            for (var column = 0; column < cells; column++)
+            {
+                yield return ((column + rng.Range(0.15f, 0.85f)) * cell, (row + rng.Range(0.15f, 0.85f)) * cell);
+            }
+        }
+    }
+
+    /// <summary>Draws an element at (x, y) and at its copies one tile away, so the tile wraps without seams.</summary>
+    private static void Wrapped(SKCanvas canvas, int tile, float x, float y, Action<SKCanvas> draw)
+    {
+        for (var dx = -tile; dx <= tile; dx += tile)
+        {
+            for (var dy = -tile; dy <= tile; dy += tile)
+            {
+                canvas.Save();
+                canvas.Translate(x + dx, y + dy);
+                draw(canvas);
+                canvas.Restore();
+            }
+        }
+    }
+
+    private static void Tuft(SKCanvas canvas, float size, SKColor blade)
+    {
+        canvas.Line(0, 0, -size * 0.55f, -size, blade, 2);
+        canvas.Line(0, 0, 0, -size * 1.2f, blade, 2);
+        canvas.Line(0, 0, size * 0.55f, -size * 0.9f, blade, 2);
+    }
+
+    private static void Flower(SKCanvas canvas, SKColor petal, float turn)
+    {
+        canvas.FillCircle(1, 2, 5, SKColors.Black.Alpha(0.12f));
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = (turn + (i * 72)) * MathF.PI / 180f;
+            canvas.FillCircle(3 * MathF.Cos(angle), 3 * MathF.Sin(angle), 2.4f, petal);
+        }
+
+        canvas.FillCircle(0, 0, 1.8f, Draw.Hex("#E7C9A0"));
+    }
+
+    private static void Leaf(SKCanvas canvas, float size, float turn, SKColor colour)
+    {
+        canvas.Save();
+        canvas.RotateDegrees(turn);
+        canvas.FillOval(0, 0, size, size * 0.45f, colour);
+        canvas.Line(-size, 0, size, 0, colour.Shade(-0.3f), 0.8f);
+        canvas.Restore();
+    }
+}
