@@ -142,7 +142,7 @@ internal static class Hazards
         stroke.StrokeJoin = SKStrokeJoin.Miter;
         canvas.DrawPath(spikes, stroke);
         using var ball = Shapes.Circle(X, Y, 29);
-        using (var shade = Draw.Radial(X - 10, Y - 12, 40, Draw.Hex("#B57BE8"), Draw.Hex("#6A2FA2")))
+        using (var shade = Draw.Radial(X - 10, Y - 12, 40, Draw.Hex("#D2A8F5"), Draw.Hex("#9257CF")))
         {
             canvas.Fill(ball, shade);
         }

@@ -5,7 +5,10 @@ namespace Switchback.ArtGen;
 /// <summary>The coin and the diamond, drawn at any size: on the road, in the UI and in illustrations.</summary>
 internal static class Pickups
 {
-    public static void Coin(SKCanvas canvas, float x, float y, float r)
+    /// <summary>On the road a dark ring sets a pickup apart from the ground by its outline, whatever colours the eye tells apart.</summary>
+    private static readonly SKColor RoadOutline = Draw.Hex("#3A2A12");
+
+    public static void Coin(SKCanvas canvas, float x, float y, float r, bool onRoad = false)
     {
         using var disc = Shapes.Circle(x, y, r);
         canvas.Shadow(disc, r * 0.06f, r * 0.12f, r * 0.08f, 0.3f);
@@ -28,10 +31,14 @@ internal static class Pickups
         canvas.Stroke(shine, SKColors.White.Alpha(0.85f), r * 0.12f);
         using var glint = Shapes.Sparkle(x + (r * 0.55f), y - (r * 0.6f), r * 0.32f);
         canvas.Fill(glint, SKColors.White);
+        if (onRoad)
+        {
+            canvas.StrokeCircle(x, y, r, RoadOutline, r * 0.1f);
+        }
     }
 
     /// <summary>A cut gem: a crown of facets over a pointed pavilion, in shades of cyan.</summary>
-    public static void Diamond(SKCanvas canvas, float x, float y, float r)
+    public static void Diamond(SKCanvas canvas, float x, float y, float r, bool onRoad = false)
     {
         SKPoint P(float u, float v) => new(x + (u * r), y + (v * r));
         var left = P(-0.95f, -0.3f);
@@ -59,7 +66,7 @@ internal static class Pickups
             canvas.Stroke(facet, Draw.Hex("#E9FDFF").Alpha(0.7f), r * 0.04f);
         }
 
-        canvas.Stroke(outline, Draw.Hex("#0C6E98"), r * 0.08f);
+        canvas.Stroke(outline, onRoad ? RoadOutline : Draw.Hex("#0C6E98"), r * (onRoad ? 0.1f : 0.08f));
         canvas.Line(P(-0.4f, -0.66f).X, P(-0.4f, -0.66f).Y, P(-0.1f, -0.66f).X, P(-0.1f, -0.66f).Y, SKColors.White.Alpha(0.9f), r * 0.08f);
         using var glint = Shapes.Sparkle(x + (r * 0.62f), y - (r * 0.7f), r * 0.3f);
         canvas.Fill(glint, SKColors.White);

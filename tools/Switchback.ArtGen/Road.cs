@@ -17,8 +17,8 @@ internal static class Road
 
     public static IEnumerable<Asset> All()
     {
-        yield return Png.Render("road/coin", 64, 64, c => Pickups.Coin(c, 32, 31, 25));
-        yield return Png.Render("road/diamond", 64, 64, c => Pickups.Diamond(c, 32, 31, 27));
+        yield return Png.Render("road/coin", 64, 64, c => Pickups.Coin(c, 32, 31, 25, onRoad: true));
+        yield return Png.Render("road/diamond", 64, 64, c => Pickups.Diamond(c, 32, 31, 27, onRoad: true));
         yield return Png.Render("road/markl", MarkSize, MarkSize, c => TyreMarks(c, -1));
         yield return Png.Render("road/markr", MarkSize, MarkSize, c => TyreMarks(c, 1));
     }

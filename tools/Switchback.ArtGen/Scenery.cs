@@ -40,10 +40,10 @@ internal static class Scenery
     // colour blindness takes away.
     private static readonly Look[] Looks =
     [
-        new("meadow", Draw.Hex("#41454E"), 11, Cracks, Meadow),
-        new("autumn", Draw.Hex("#4A3F3A"), 12, FallenLeaves, Autumn),
-        new("desert", Draw.Hex("#4F4239"), 13, BlownSand, Desert),
-        new("snow", Draw.Hex("#3C4656"), 14, SnowPatches, Snow),
+        new("meadow", Draw.Hex("#3B3F48"), 11, Cracks, Meadow),
+        new("autumn", Draw.Hex("#3F3431"), 12, FallenLeaves, Autumn),
+        new("desert", Draw.Hex("#44372E"), 13, BlownSand, Desert),
+        new("snow", Draw.Hex("#303A4A"), 14, SnowPatches, Snow),
     ];
 
     public static IEnumerable<Asset> All()
@@ -118,25 +118,25 @@ internal static class Scenery
     private static void FallenLeaves(SKCanvas canvas, Rng rng)
     {
         var colours = RoadLeaves;
-        for (var i = 0; i < 34; i++)
+        for (var i = 0; i < 90; i++)
         {
             var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            var colour = Draw.Hex(colours[i % colours.Length]).Alpha(0.8f);
+            var colour = Draw.Hex(colours[i % colours.Length]).Alpha(0.9f);
             var turn = rng.Range(0, 180);
-            var size = rng.Range(4, 7);
+            var size = rng.Range(5, 9);
             Wrapped(canvas, RoadTile, x, y, c => Leaf(c, size, turn, colour));
         }
     }
 
     private static void BlownSand(SKCanvas canvas, Rng rng)
     {
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 12; i++)
         {
             var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            var (rx, ry) = (rng.Range(26, 48), rng.Range(6, 12));
+            var (rx, ry) = (rng.Range(30, 60), rng.Range(6, 14));
             Wrapped(canvas, RoadTile, x, y, c =>
             {
-                using var paint = Draw.FillPaint(Draw.Hex("#C9A46E").Alpha(0.16f));
+                using var paint = Draw.FillPaint(Draw.Hex("#D9B27A").Alpha(0.3f));
                 paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
                 c.DrawOval(0, 0, rx, ry, paint);
             });
@@ -145,13 +145,13 @@ internal static class Scenery
 
     private static void SnowPatches(SKCanvas canvas, Rng rng)
     {
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 16; i++)
         {
             var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            using var patch = Shapes.Blob(rng, 0, 0, rng.Range(8, 16));
+            using var patch = Shapes.Blob(rng, 0, 0, rng.Range(8, 18));
             Wrapped(canvas, RoadTile, x, y, c =>
             {
-                using var paint = Draw.FillPaint(Draw.Hex("#E8F0FA").Alpha(0.22f));
+                using var paint = Draw.FillPaint(Draw.Hex("#E8F0FA").Alpha(0.45f));
                 paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
                 c.DrawPath(patch, paint);
             });

@@ -1,7 +1,7 @@
 namespace Switchback.Desktop.Tests.Colour;
 
 /// <summary>A way of seeing colour: normal, or one of the three dichromacies.</summary>
-internal enum ColourVision
+public enum ColourVision
 {
     Normal,
     Protanopia,
