@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
+using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Effects;
 using Switchback.Game.Flow;
@@ -29,6 +30,10 @@ public static partial class GameScene
     private static readonly Vector2 CarShadowOffset = new(0.07f, -0.09f);
 
     private static readonly Color CarShadowColor = new(0, 0, 0, 70);
+
+    /// <summary>Just under the game-over card (388 units tall), where nothing of the card's own can come and cover it.</summary>
+    private static readonly Vector2 FurthestTierPosition = new(0f, -216f);
+    private static readonly Vector2 FurthestTierSize = new(260f, 28f);
 
     /// <summary>The ground: a road with its markings about the camera, its kerbs and the verge beyond them.</summary>
     private static TiledBackground BuildGround(Engine.Scene scene, UiBuilder ui)
@@ -72,5 +77,16 @@ public static partial class GameScene
         sprite.Color = CarShadowColor;
         var body = scene.GetShownOrHidden(Names.Body).Require<SpriteRenderer>();
         shadow.AddComponent(new CarShadow(body, sprite));
+
+        var card = scene.GetShownOrHidden(Names.GameOverPanel + "Card");
+        var furthest = scene.CreateDecoration("FurthestTier", card);
+        var rect = furthest.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = FurthestTierPosition;
+        rect.SizeDelta = FurthestTierSize;
+        var style = TextStyles.Label;
+        var label = furthest.AddComponent<Text>();
+        (label.FontSize, label.Bold, label.Color, label.Shadow) = (style.Size, style.Bold, style.Color, style.Shadow);
+        furthest.AddComponent(new FurthestTierLabel(new Progress(scene.Services.Settings), label));
     }
 }
