@@ -257,9 +257,9 @@ internal static class Scenery
     {
         var rng = new Rng(31);
         var i = 0;
-        foreach (var (x, y) in Scatter(rng, WearTile, 3))
+        foreach (var (x, y) in Scatter(rng, WearTile, 4))
         {
-            var colour = i++ % 2 == 0 ? SKColors.Black.Alpha(0.09f) : SKColors.White.Alpha(0.06f);
+            var colour = i++ % 2 == 0 ? SKColors.Black.Alpha(0.16f) : SKColors.White.Alpha(0.12f);
             using var blotch = Shapes.Blob(rng, 0, 0, rng.Range(40, 70));
             Wrapped(canvas, WearTile, x, y, c =>
             {
