@@ -51,7 +51,7 @@ public class AssetTests
 
         foreach (var look in new[] { "meadow", "autumn", "desert", "snow" })
         {
-            Add($"road/verge{look}", 256, 256);
+            Add($"road/verge{look}", 384, 384);
         }
 
         Add("road/kerb", 96, 128);

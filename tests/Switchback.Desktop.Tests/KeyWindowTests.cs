@@ -21,9 +21,9 @@ public sealed class KeyWindowTests
     [SkippableFact(Timeout = Deadline)]
     public Task Esc_closes_the_tutorial_and_the_about_panel() => Play(game =>
     {
-        WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (grass {GrassShare(game.Picture())}, size {game.Size()})");
+        WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (road {RoadShare(game.Picture())}, size {game.Size()})");
         game.Press("Escape");
-        WindowSession.WaitUntil(() => HomeShown(game), $"the tutorial to close on Esc (grass {GrassShare(game.Picture())})");
+        WindowSession.WaitUntil(() => HomeShown(game), $"the tutorial to close on Esc (road {RoadShare(game.Picture())})");
         game.Click(AboutX, AboutY);
         WindowSession.WaitUntil(() => PanelShown(game), "the about panel to open on a click");
         game.Press("Escape");
@@ -35,7 +35,7 @@ public sealed class KeyWindowTests
     {
         CloseTutorial(game);
         game.Press("space");
-        WindowSession.WaitUntil(() => GrassShare(game.Picture()) > 0.3 && game.IsMoving(), "the run to start on Space");
+        WindowSession.WaitUntil(() => RoadShare(game.Picture()) > 0.3 && game.IsMoving(), "the run to start on Space");
         var tilt = SteadyTilt(game);
         game.Press("space");
         WindowSession.WaitUntil(() => Math.Sign(CarTilt(game.Picture())) == -tilt, "the car to turn the other way on Space");
@@ -104,18 +104,18 @@ public sealed class KeyWindowTests
 
     private static void CloseTutorial(WindowSession game)
     {
-        WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (grass {GrassShare(game.Picture())}, size {game.Size()})");
+        WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (road {RoadShare(game.Picture())}, size {game.Size()})");
         game.Press("Escape");
         WindowSession.WaitUntil(() => HomeShown(game), "the home screen");
     }
 
-    /// <summary>The home screen at rest: the grass shows plainly and nothing moves (a panel has faded away).</summary>
-    internal static bool HomeShown(WindowSession game) => GrassShare(game.Picture()) > 0.3 && !game.IsMoving();
+    /// <summary>The home screen at rest: the road shows plainly and nothing moves (a panel has faded away).</summary>
+    internal static bool HomeShown(WindowSession game) => RoadShare(game.Picture()) > 0.3 && !game.IsMoving();
 
-    /// <summary>A panel is open: it dims the whole screen, so little plain grass is left (the tutorial's picture shows some).</summary>
-    internal static bool PanelShown(WindowSession game) => GrassShare(game.Picture()) < 0.15;
+    /// <summary>A panel is open: it dims the whole screen, so little plain road is left.</summary>
+    internal static bool PanelShown(WindowSession game) => RoadShare(game.Picture()) < 0.15;
 
-    private static double GrassShare(PngImage picture) =>
+    private static double RoadShare(PngImage picture) =>
         WindowTests.CountNear(picture, WindowTests.ExpectedBackground) / (double)(picture.Width * picture.Height);
 
     /// <summary>Waits until the car's tilt reads the same on several pictures in a row; returns its sign.</summary>

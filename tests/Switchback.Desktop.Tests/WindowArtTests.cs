@@ -69,6 +69,6 @@ public sealed partial class WindowTests
         }
 
         Assert.InRange(changed, 0, (int)(low.Width * low.Height * MostPixelsChangedByQuality));
-        Assert.InRange(CountNear(high, ExpectedBackground), high.Width * high.Height / 50, int.MaxValue);
+        Assert.InRange(CountNear(high, ExpectedFirstStartBackground), high.Width * high.Height / 50, int.MaxValue);
     }
 }

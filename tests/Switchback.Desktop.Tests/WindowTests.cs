@@ -10,8 +10,11 @@ public sealed partial class WindowTests
     /// <summary>The tests that open windows share one screen, so they take turns.</summary>
     public const string Collection = "Windows";
 
-    /// <summary>The colour that fills much of the first screen: the grass of the ground tile. Adjust it when the art changes.</summary>
-    public static readonly (byte R, byte G, byte B) ExpectedBackground = (0x6D, 0xBE, 0x45);
+    /// <summary>The colour that fills much of the first screen: the tarmac of the road tile. Adjust it when the art changes.</summary>
+    public static readonly (byte R, byte G, byte B) ExpectedBackground = (0x3B, 0x3F, 0x48);
+
+    /// <summary>The colour that fills much of a first start's screen: the tarmac under the tutorial panel's dimming.</summary>
+    public static readonly (byte R, byte G, byte B) ExpectedFirstStartBackground = (0x22, 0x25, 0x30);
 
     private const int Tolerance = 2;
     private const string LiveWayland = "wayland-live";
@@ -36,7 +39,7 @@ public sealed partial class WindowTests
         var image = PngReader.Read(png);
         Assert.Equal((540, 960), (image.Width, image.Height));
         Assert.InRange(DistinctColours(image), 256, int.MaxValue);
-        Assert.InRange(CountNear(image, ExpectedBackground), image.Width * image.Height / 50, int.MaxValue);
+        Assert.InRange(CountNear(image, ExpectedFirstStartBackground), image.Width * image.Height / 50, int.MaxValue);
     }
 
     [SkippableFact]

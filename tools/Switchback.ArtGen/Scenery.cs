@@ -14,8 +14,8 @@ internal static class Scenery
     /// <summary>The road tile spans 5 units: two lanes 2.5 units wide, each with its dashed line down the middle.</summary>
     public const int RoadTile = 5 * PixelsPerUnit;
 
-    /// <summary>The verge repeats every 4 units, the road every 5, the wear every 7: together they repeat only far apart.</summary>
-    public const int VergeTile = 4 * PixelsPerUnit;
+    /// <summary>The verge repeats every 6 units, the road every 5, the wear every 7: together they repeat only far apart.</summary>
+    public const int VergeTile = 6 * PixelsPerUnit;
 
     public const int WearTile = 7 * PixelsPerUnit;
 
@@ -198,7 +198,7 @@ internal static class Scenery
         canvas.Clear(ground);
         var rng = new Rng(seed);
         var i = 0;
-        foreach (var (x, y) in Scatter(rng, VergeTile, 4))
+        foreach (var (x, y) in Scatter(rng, VergeTile, 6))
         {
             var radius = rng.Range(12, 24);
             var colour = i++ % 2 == 0 ? light.Alpha(0.5f) : dark.Alpha(0.45f);
@@ -212,7 +212,7 @@ internal static class Scenery
         }
 
         i = 0;
-        foreach (var (x, y) in Scatter(rng, VergeTile, 7))
+        foreach (var (x, y) in Scatter(rng, VergeTile, 10))
         {
             var size = rng.Range(5, 9);
             var blade = i++ % 3 == 0 ? lightBlade : darkBlade;
@@ -220,7 +220,7 @@ internal static class Scenery
         }
 
         i = 0;
-        foreach (var (x, y) in Scatter(rng, VergeTile, 4))
+        foreach (var (x, y) in Scatter(rng, VergeTile, 6))
         {
             var index = i++;
             Wrapped(canvas, VergeTile, x, y, c => detail(c, new Rng((seed * 31) + (ulong)index), index));
@@ -257,7 +257,7 @@ internal static class Scenery
     {
         var rng = new Rng(31);
         var i = 0;
-        foreach (var (x, y) in Scatter(rng, WearTile, 4))
+        foreach (var (x, y) in Scatter(rng, WearTile, 3))
         {
             var colour = i++ % 2 == 0 ? SKColors.Black.Alpha(0.16f) : SKColors.White.Alpha(0.12f);
             using var blotch = Shapes.Blob(rng, 0, 0, rng.Range(40, 70));

@@ -16,7 +16,7 @@ public static partial class GameScene
     /// <summary>A road tile holds two lanes, 2.5 units each.</summary>
     private const float RoadTileSize = 5f;
 
-    private const float VergeTileSize = 4f;
+    private const float VergeTileSize = 6f;
 
     /// <summary>The wear repeats at a period shared by neither the road nor the verge, so the tiles' repeats never line up.</summary>
     private const float WearTileSize = 7f;

@@ -51,16 +51,16 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
 
         Assert.True(run.ExitCode == 0, run.Describe());
         var image = PngReader.Read(shot);
-        var grass = WindowTests.CountNear(image, WindowTests.ExpectedBackground);
+        var road = WindowTests.CountNear(image, WindowTests.ExpectedFirstStartBackground);
         var missing = $"the image {Path.Combine(assets, "road", "ground.png")} is missing";
         if (drawn)
         {
-            Assert.True(grass > image.Width * image.Height / 50, $"{grass} grass pixels\n{run.Describe()}");
+            Assert.True(road > image.Width * image.Height / 50, $"{road} road pixels\n{run.Describe()}");
             Assert.DoesNotContain("is missing", run.Stderr);
         }
         else
         {
-            Assert.True(grass < image.Width * image.Height / 500, $"{grass} grass pixels\n{run.Describe()}");
+            Assert.True(road < image.Width * image.Height / 500, $"{road} road pixels\n{run.Describe()}");
             Assert.Contains(missing, run.Stderr);
         }
     }
