@@ -27,9 +27,9 @@ public static partial class GameScene
     private static readonly Vector2 KerbSize = new(0.75f, 1f);
 
     /// <summary>Where the car's shadow falls, in world units: down and right, as the hazards' drawn shadows do.</summary>
-    private static readonly Vector2 CarShadowOffset = new(0.07f, -0.09f);
+    private static readonly Vector2 CarShadowOffset = new(0.06f, -0.1f);
 
-    private static readonly Color CarShadowColor = new(0, 0, 0, 70);
+    private static readonly Color CarShadowColor = new(0, 0, 0, 120);
 
     /// <summary>Just under the game-over card (388 units tall), where nothing of the card's own can come and cover it.</summary>
     private static readonly Vector2 FurthestTierPosition = new(0f, -216f);
@@ -77,6 +77,17 @@ public static partial class GameScene
         sprite.Color = CarShadowColor;
         var body = scene.GetShownOrHidden(Names.Body).Require<SpriteRenderer>();
         shadow.AddComponent(new CarShadow(body, sprite));
+
+        // The parked car is drawn in the home canvas; its shadow lies in the world just under that canvas, where the
+        // canvas puts the car: 48 x 84 canvas units, 6 below the canvas's centre at the world's origin.
+        var parked = scene.CreateDecoration("HomeCarShadow");
+        parked.Transform.Position = new Vector3(CarShadowOffset.X, -6f * UiBuilder.CanvasScale + CarShadowOffset.Y, 0f);
+        var parkedShadow = parked.AddComponent<SpriteRenderer>();
+        parkedShadow.Size = new Vector2(48f, 84f) * UiBuilder.CanvasScale;
+        parkedShadow.SortingOrder = CarShadowOrder;
+        parkedShadow.Color = CarShadowColor;
+        ground.GameObject.AddComponent(new ParkedCarShadow(scene.GetShownOrHidden(Names.HomeShowcase),
+            scene.GetShownOrHidden(Names.HomeCarBody).Require(), parkedShadow));
 
         var card = scene.GetShownOrHidden(Names.GameOverPanel + "Card");
         var furthest = scene.CreateDecoration("FurthestTier", card);

@@ -79,4 +79,23 @@ public class RoadSceneryTests
         var label = game.Scene.Drawing.Items.Select(item => item.Target).OfType<Text>().Single(text => text.Value.StartsWith("Furthest", StringComparison.Ordinal));
         Assert.Equal(caption, label.Value);
     }
+
+    [Fact]
+    public void The_car_casts_its_body_as_a_shadow_under_it_that_stays_dark_while_a_hit_flashes_the_car()
+    {
+        var game = TestGame.New().Lives(3).Coins(0).Launched().Offline().Start();
+        game.RunOnQuietRoad();
+        game.TouchOnCar(game.Hazard());
+        game.Scene.Drawing.Build();
+        var items = game.Scene.Drawing.Items;
+        var body = items.Single(item => item.Target.GameObject.Name == Names.Body);
+        var shadow = items.Single(item => item.Target.GameObject.Name == "CarShadow");
+        var (bodySprite, shadowSprite) = ((SpriteRenderer)body.Target, (SpriteRenderer)shadow.Target);
+
+        Assert.True(body.Look.Flash > 0f, "the hit did not flash the car");
+        Assert.Equal(0f, shadow.Look.Flash);
+        Assert.Same(bodySprite.Sprite, shadowSprite.Sprite);
+        Assert.True(shadowSprite.SortingOrder < bodySprite.SortingOrder, "the shadow is drawn over the car");
+        Assert.True(shadowSprite.SortingOrder > game.Hazard().GetComponent<SpriteRenderer>()!.SortingOrder, "the shadow is drawn under a hazard");
+    }
 }
