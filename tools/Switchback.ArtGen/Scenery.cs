@@ -76,6 +76,10 @@ internal static class Scenery
         }
 
         look.RoadDetails(canvas, rng);
+
+        // A worn arrow in each lane, a lane apart and half a tile apart, says which way the road climbs.
+        Wrapped(canvas, RoadTile, 0, RoadTile * 0.15f, Arrow);
+        Wrapped(canvas, RoadTile, LaneSpacing, RoadTile * 0.65f, Arrow);
         for (var lane = 0; lane < 2; lane++)
         {
             var x = (lane + 0.5f) * LaneSpacing;
@@ -85,6 +89,16 @@ internal static class Scenery
                 canvas.FillRound(dash, 2, Dash.Alpha(0.85f));
             }
         }
+    }
+
+    /// <summary>An arrow pointing up the road, painted in the lane and faded by traffic.</summary>
+    private static void Arrow(SKCanvas canvas)
+    {
+        const float half = 10;
+        using var arrow = Shapes.Polygon(
+            new(0, -26), new(half * 1.6f, -8), new(half * 0.5f, -8), new(half * 0.5f, 24),
+            new(-half * 0.5f, 24), new(-half * 0.5f, -8), new(-half * 1.6f, -8));
+        canvas.Fill(arrow, Dash.Alpha(0.2f));
     }
 
     private static void Cracks(SKCanvas canvas, Rng rng)
