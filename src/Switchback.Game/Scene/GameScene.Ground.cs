@@ -1,7 +1,6 @@
 using System.Numerics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
-using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Effects;
 using Switchback.Game.Flow;
@@ -90,14 +89,7 @@ public static partial class GameScene
             scene.GetShownOrHidden(Names.HomeCarBody).Require(), parkedShadow));
 
         var card = scene.GetShownOrHidden(Names.GameOverPanel + "Card");
-        var furthest = scene.CreateDecoration("FurthestTier", card);
-        var rect = furthest.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = FurthestTierPosition;
-        rect.SizeDelta = FurthestTierSize;
-        var style = TextStyles.Label;
-        var label = furthest.AddComponent<Text>();
-        (label.FontSize, label.Bold, label.Color, label.Shadow) = (style.Size, style.Bold, style.Color, style.Shadow);
-        furthest.AddComponent(new FurthestTierLabel(new Progress(scene.Services.Settings), label));
+        var label = new DecorationBuilder(scene, ui).Label("FurthestTier", card, "", FurthestTierPosition, FurthestTierSize, TextStyles.Label);
+        label.GameObject.AddComponent(new FurthestTierLabel(new Progress(scene.Services.Settings), label));
     }
 }
