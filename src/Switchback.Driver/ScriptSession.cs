@@ -99,6 +99,9 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
             case "click":
                 Click(line.Rest("the control's name"));
                 break;
+            case "hover":
+                Hover(line.Rest("the control's name, or off"));
+                break;
             case "tap":
                 line.End();
                 Click(Names.TapButton);
@@ -334,6 +337,25 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
         {
             throw new ScriptException($"\"{name}\" cannot be clicked: the scene has no camera");
         }
+    }
+
+    // A mouse pointer comes to rest on the control's centre, or leaves the window; no frame runs.
+    private void Hover(string name)
+    {
+        var scene = RequireScene("hover");
+        if (name == "off")
+        {
+            scene.PointerAt = null;
+            return;
+        }
+
+        var control = StatePaths.FindObject(scene, name);
+        if (control.GetComponent<Engine.UI.RectTransform>() is null)
+        {
+            throw new ScriptException($"\"{name}\" is not a control");
+        }
+
+        scene.PointerAt = Game.ControlCentre(name) ?? throw new ScriptException($"\"{name}\" is hidden");
     }
 
     private static bool Matches(Func<object?> reader, string path, JsonElement expected)

@@ -136,11 +136,15 @@ public sealed class DrawEffectTests
         Assert.Equal(new Vector3(0f, 0f, -10f), world.Scene.MainCamera!.Transform.Position);
     }
 
+    // Frames enough for a drawn press or hover to run its whole way.
+    private static readonly int SettleFrames = (int)MathF.Ceiling(0.25f / TestWorld.Frame);
+
     [Theory]
     [InlineData(true, false, true)]
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]
-    public void A_button_is_drawn_pressed_while_a_touch_that_began_on_it_is_down(bool interactable, bool covered, bool pressed)
+    public void A_button_is_drawn_sunk_while_a_touch_that_began_on_it_is_down_and_eases_back_after_its_click(
+        bool interactable, bool covered, bool pressed)
     {
         var (world, canvas) = CameraCanvasWorld();
         var button = Ui.AddButton(canvas, "Play", world.Log);
@@ -151,19 +155,96 @@ public sealed class DrawEffectTests
         }
 
         world.Scene.Start();
+        var centre = CentreOf(button);
 
         Ui.Tap(world.Host.Input, 540f, 960f);
         world.Run(1);
-        world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
-        world.Scene.Drawing.Build();
         Assert.Equal(pressed, button.IsPressed);
-        Assert.Equal(pressed, LookOf(world.Scene, "Play").Scale < 1f);
+        var down = DrawnLook(world.Scene, "Play");
+        Assert.Equal(pressed, down.Scale < 1f);
+        Assert.Equal(pressed, down.Apply(centre).Y < centre.Y - Precision);
 
         world.Run(1);
-        world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
-        world.Scene.Drawing.Build();
         Assert.False(button.IsPressed);
-        Assert.Equal(DrawLook.None, LookOf(world.Scene, "Play"));
+        Assert.Equal(pressed ? ["Play clicked"] : [], world.Log);
+        Assert.Equal(pressed, DrawnLook(world.Scene, "Play").Scale < 1f);
+
+        world.Run(SettleFrames);
+        Assert.Equal(DrawLook.None, DrawnLook(world.Scene, "Play"));
+    }
+
+    [Fact]
+    public void A_held_press_sinks_over_the_press_time_and_a_release_lifts_over_the_release_time()
+    {
+        var (world, canvas) = CameraCanvasWorld();
+        var button = Ui.AddButton(canvas, "Play", world.Log);
+        world.Scene.Start();
+
+        world.Host.Input.Enqueue(Engine.Services.TouchPhase.Began, 540f, 960f);
+        world.Run(2);
+        Assert.InRange(button.Press, 0.1f, 0.9f);
+        world.Run((int)MathF.Ceiling(Button.PressTime / TestWorld.Frame));
+        Assert.Equal(1f, button.Press);
+
+        world.Host.Input.Enqueue(Engine.Services.TouchPhase.Ended, 540f, 960f);
+        world.Run(3);
+        Assert.InRange(button.Press, 0.1f, 0.9f);
+        world.Run((int)MathF.Ceiling(Button.ReleaseTime / TestWorld.Frame));
+        Assert.Equal(0f, button.Press);
+        Assert.Equal(["Play clicked"], world.Log);
+    }
+
+    [Fact]
+    public void A_click_within_one_frame_is_taken_and_still_drawn_sinking_and_coming_back()
+    {
+        var (world, canvas) = CameraCanvasWorld();
+        var button = Ui.AddButton(canvas, "Play", world.Log);
+        world.Scene.Start();
+
+        Assert.True(world.Scene.ClickAt(button.GameObject));
+        Assert.Equal(["Play clicked"], world.Log);
+        world.Run(2);
+        Assert.True(DrawnLook(world.Scene, "Play").Scale < 1f);
+
+        world.Run(SettleFrames);
+        Assert.Equal(DrawLook.None, DrawnLook(world.Scene, "Play"));
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void A_resting_pointer_lifts_and_brightens_the_topmost_button_under_it_and_leaving_settles_it(
+        bool interactable, bool covered, bool hovered)
+    {
+        var (world, canvas) = CameraCanvasWorld();
+        var button = Ui.AddButton(canvas, "Play", world.Log);
+        var other = Ui.AddButton(canvas, "Other", world.Log, x: 400f);
+        button.Interactable = interactable;
+        if (covered)
+        {
+            Ui.AddImage(canvas, "Cover", 0f, 0f, 300f, 300f);
+        }
+
+        world.Scene.Start();
+        var centre = CentreOf(button);
+
+        world.Scene.PointerAt = new Vector2(540f, 960f);
+        world.Run(SettleFrames);
+        Assert.Equal(hovered, button.IsHovered);
+        Assert.Equal(hovered ? 1f : 0f, button.Hover);
+        var look = DrawnLook(world.Scene, "Play");
+        Assert.Equal(hovered, look.Scale > 1f);
+        Assert.Equal(hovered, look.Apply(centre).Y > centre.Y + Precision);
+        Assert.Equal(hovered, look.Flash > 0f);
+        Assert.Equal(DrawLook.None, DrawnLook(world.Scene, "Other"));
+        Assert.False(other.IsHovered);
+
+        world.Scene.PointerAt = null;
+        world.Run(SettleFrames);
+        Assert.False(button.IsHovered);
+        Assert.Equal(DrawLook.None, DrawnLook(world.Scene, "Play"));
+        Assert.Empty(world.Log);
     }
 
     [Fact]
@@ -220,6 +301,19 @@ public sealed class DrawEffectTests
         var last = Assert.Single(numbers.Live.ToArray());
         Assert.Equal(3, last.Value);
         Assert.InRange(last.Position.Y, 0.8f, 0.95f);
+    }
+
+    private static DrawLook DrawnLook(Scene scene, string name)
+    {
+        scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
+        scene.Drawing.Build();
+        return LookOf(scene, name);
+    }
+
+    private static Vector2 CentreOf(Button button)
+    {
+        var (min, max) = button.GetComponent<RectTransform>()!.WorldCorners();
+        return (min + max) * 0.5f;
     }
 
     private static DrawLook LookOf(Scene scene, string name) =>

@@ -141,6 +141,7 @@ public sealed class DesktopApp : IDisposable
             {
                 var seconds = GameWindow.LastFrameTime;
                 _autoplay?.BeforeFrame();
+                _loop.Scene.PointerAt = _cursor.Hidden ? null : GameWindow.PointerAt;
                 _loop.Step(seconds);
                 _recorder?.FrameEnded(GameLoop.Limit(seconds));
                 if (_device.FullScreenToggled)

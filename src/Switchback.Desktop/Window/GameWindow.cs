@@ -94,6 +94,21 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
         }
     }
 
+    /// <summary>Where the mouse rests over the window, in pixels with y up, or null when it is elsewhere or a finger is down.</summary>
+    public static System.Numerics.Vector2? PointerAt
+    {
+        get
+        {
+            if (!Raylib.IsCursorOnScreen() || Raylib.GetTouchPointCount() > 0)
+            {
+                return null;
+            }
+
+            var at = Raylib.GetMousePosition();
+            return new System.Numerics.Vector2(at.X, Raylib.GetScreenHeight() - at.Y);
+        }
+    }
+
     /// <summary>The mouse moved since the last frame.</summary>
     public static bool MouseMoved => Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero;
 

@@ -391,6 +391,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             return;
         }
 
+        // A flash lightens where a tint can only darken: a hovered button, a silhouette heating up.
         flash.Begin(Math.Clamp(look.Flash, 0f, 1f));
         DrawTexture(sprite, texture, source, area, Vector2.Zero, 0f, ToRaylib(color));
         SpriteFlash.End();

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+
 namespace Switchback.Engine;
 
 public sealed partial class Scene
@@ -157,8 +161,34 @@ public sealed partial class Scene
             }
         }
 
+        AnimateButtons(seconds);
+
         _drawnFraction = fraction;
         Redraw();
+    }
+
+    // A run with no pointer never hit-tests; the rest is a few sums a button.
+    private void AnimateButtons(float seconds)
+    {
+        var hovered = PointerAt is { } pointer && MainCamera is { } camera ? HoveredButton(pointer, camera) : null;
+        if (hovered is { Interactable: false })
+        {
+            hovered = null;
+        }
+
+        var buttons = Registry.Buttons;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            button.IsHovered = button == hovered;
+            button.Animate(seconds);
+        }
+    }
+
+    private Button? HoveredButton(Vector2 pointer, Camera camera)
+    {
+        Drawing.PrepareTouchTargets(_input.ScreenWidth, _input.ScreenHeight);
+        return _ui.ButtonUnder(pointer, _input.ScreenWidth, _input.ScreenHeight, camera);
     }
 
     /// <summary>Draws the scene again as the last frame showed it, part of the way into the next step; no time passes.</summary>

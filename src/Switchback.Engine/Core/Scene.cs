@@ -1,3 +1,4 @@
+using System.Numerics;
 using Switchback.Engine.Physics;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
@@ -63,6 +64,12 @@ public sealed partial class Scene
 
     /// <summary>Raised for each key pressed this frame, before anything else of the frame runs, paused or not.</summary>
     public event Action<Key>? KeyPressed;
+
+    /// <summary>
+    /// Where a mouse pointer rests over the window, in screen pixels with y up, or null when none does (a touch
+    /// screen, a script); the button under it is drawn hovered.
+    /// </summary>
+    public Vector2? PointerAt { get; set; }
 
     /// <summary>The camera the scene is seen through.</summary>
     public Camera? MainCamera => _mainCamera ??= FindMainCamera();

@@ -24,6 +24,8 @@ internal sealed class SceneRegistry
 
     public List<FrameAnimation> Animations { get; } = [];
 
+    public List<Button> Buttons { get; } = [];
+
     public void Add(Component component)
     {
         switch (component)
@@ -53,6 +55,9 @@ internal sealed class SceneRegistry
                 break;
             case FrameAnimation animation:
                 Animations.Add(animation);
+                break;
+            case Button button:
+                Buttons.Add(button);
                 break;
         }
     }

@@ -22,9 +22,13 @@ public readonly record struct DrawItem(int Order, float Depth, int Sequence, Com
 /// </summary>
 public sealed class DrawList
 {
-    // A pressed button sinks a little and darkens, so the finger sees it take the press.
-    private const float PressedScale = 0.93f;
-    private static readonly Color PressedTint = new(215, 215, 215);
+    // A hovered button lifts and brightens a little; a pressed one sinks and darkens, so the finger sees it take the press.
+    private const float HoveredGrowth = 0.035f;
+    private const float HoveredLiftOfHeight = 0.04f;
+    private const float HoveredFlash = 0.12f;
+    private const float PressedShrink = 0.07f;
+    private const float PressedDropOfHeight = 0.03f;
+    private const byte PressedShade = 215;
 
     private readonly Scene _scene;
     private readonly List<DrawItem> _items = [];
@@ -247,16 +251,36 @@ public sealed class DrawList
     private static DrawLook OwnLook(GameObject gameObject)
     {
         var motion = gameObject.GetComponent<DrawMotion>();
-        var pressed = gameObject.GetComponent<Button>() is { IsPressed: true };
-        if (motion is null && !pressed)
+        var button = gameObject.GetComponent<Button>();
+        var raised = button is { AtRest: false };
+        if (motion is null && !raised)
         {
             return DrawLook.None;
         }
 
         var pivot = Centre(gameObject);
         var look = motion?.LookAbout(pivot) ?? DrawLook.None;
-        return pressed ? DrawLook.About(pivot, PressedScale, Vector2.Zero, 1f, PressedTint).Within(look) : look;
+        return raised ? ButtonLook(button!, pivot).Within(look) : look;
     }
+
+    private static DrawLook ButtonLook(Button button, Vector2 pivot)
+    {
+        var hover = EaseOut(button.Hover);
+        var press = EaseOut(button.Press);
+        var height = button.GetComponent<RectTransform>() is { } rect ? HeightOf(rect) : 0f;
+        var scale = (1f + (HoveredGrowth * hover)) * (1f - (PressedShrink * press));
+        var offset = new Vector2(0f, height * ((HoveredLiftOfHeight * hover) - (PressedDropOfHeight * press)));
+        var shade = (byte)MathF.Round(255f - ((255f - PressedShade) * press));
+        return DrawLook.About(pivot, scale, offset, 1f, new Color(shade, shade, shade)) with { Flash = HoveredFlash * hover };
+    }
+
+    private static float HeightOf(RectTransform rect)
+    {
+        var (min, max) = rect.WorldCorners();
+        return max.Y - min.Y;
+    }
+
+    private static float EaseOut(float t) => 1f - ((1f - t) * (1f - t));
 
     private static Vector2 Centre(GameObject gameObject)
     {

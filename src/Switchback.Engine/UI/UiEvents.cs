@@ -22,7 +22,7 @@ internal sealed class UiEvents(Scene scene)
                     _pressed[touch.FingerId] = button;
                     if (button is { Interactable: true })
                     {
-                        button.IsPressed = true;
+                        button.PressBegan();
                     }
 
                     break;
@@ -65,9 +65,15 @@ internal sealed class UiEvents(Scene scene)
             return false;
         }
 
+        button.PressBegan();
+        button.IsPressed = false;
         button.OnClick.Invoke();
         return true;
     }
+
+    /// <summary>The button a resting pointer at <paramref name="screen"/> pixels lies on, if it is the topmost target there.</summary>
+    public Button? ButtonUnder(Vector2 screen, int screenWidth, int screenHeight, Camera camera) =>
+        ButtonAt(camera.ScreenToWorld(screen, screenWidth, screenHeight));
 
     private Button? ButtonAt(Touch touch, IInput input, Camera camera) =>
         ButtonAt(camera.ScreenToWorld(new Vector2(touch.X, touch.Y), input.ScreenWidth, input.ScreenHeight));
