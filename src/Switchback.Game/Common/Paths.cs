@@ -66,6 +66,9 @@ public static class Paths
     public const string DiamondIcon = "uir/diamond_icon";
     public const string Heart = "uir/heart";
     public const string Logo = "uir/logo";
+
+    /// <summary>How many frames the glint across the logo has.</summary>
+    public const int LogoGlintFrames = 16;
     public const string NewHighRibbon = "uir/newhigh";
     public const string TutTap = "uir/tut_tap";
     public const string TutHazard = "uir/tut_hazard";
@@ -77,6 +80,9 @@ public static class Paths
     public const string Glow = "uir/glow";
     public const string Rays = "uir/rays";
     public const string Medal = "uir/badge";
+
+    /// <summary>Frame <paramref name="frame"/> of the glint that sweeps across the logo, from its left to its right.</summary>
+    public static string LogoGlint(int frame) => $"uir/logoglint{frame:00}";
 
     /// <summary>The dark image of the complete car (<paramref name="section"/>, <paramref name="car"/>) to lay over its image with <paramref name="parts"/> parts.</summary>
     public static string Silhouette(int section, int car, int parts) => $"cars/s{section}{car}{parts}";

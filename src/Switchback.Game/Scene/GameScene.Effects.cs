@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Effects;
@@ -41,6 +42,7 @@ public static partial class GameScene
         camera.AddComponent(new IdleControlsFade(flow,
             [scene.GetShownOrHidden(Names.SoundButton).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.TutButton).AddComponent<DrawMotion>()]));
         camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade))));
+        BuildHomeIdle(scene, camera);
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
@@ -95,4 +97,20 @@ public static partial class GameScene
 
     // An object's drawing-only motion, shared by every effect that moves its picture.
     private static DrawMotion LookOf(GameObject gameObject) => gameObject.GetComponent<DrawMotion>() ?? gameObject.AddComponent<DrawMotion>();
+    // The glint is a decoration laid over the logo, after it in the showcase so it is drawn on top.
+    private static void BuildHomeIdle(Engine.Scene scene, Engine.GameObject camera)
+    {
+        var ui = new UiBuilder(scene);
+        var glint = ui.DecorationImage("LogoGlint", scene.GetShownOrHidden(Names.HomeShowcase), Paths.LogoGlint(0), LogoPlace, LogoSize);
+        glint.Color = Color.Clear;
+        var frames = new Sprite[Paths.LogoGlintFrames];
+        for (var i = 0; i < frames.Length; i++)
+        {
+            frames[i] = ui.Sprite(Paths.LogoGlint(i));
+        }
+
+        camera.AddComponent(new HomeIdleMotion(
+            scene.GetShownOrHidden(HomeCarParked).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.PlayButton).AddComponent<DrawMotion>(),
+            glint, frames, UiBuilder.CanvasScale));
+    }
 }

@@ -15,6 +15,9 @@ public static partial class GameScene
     /// <summary>The icons of the coin counter and of the diamond badge, where taken pickups fly to.</summary>
     internal const string CoinsIcon = "CoinsIcon";
     internal const string IncIcon = "IncIcon";
+    private const string HomeCarParked = "HomeCarParked";
+    private static readonly Vector2 LogoPlace = new(0f, 100f);
+    private static readonly Vector2 LogoSize = new(264f, 66f);
 
     /// <summary>The top bar that rides with the camera, and the full-view steering surface under it.</summary>
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
@@ -64,8 +67,8 @@ public static partial class GameScene
 
         var preview = ui.Stretch(HomeCarPreviewObject, home);
         var showcase = ui.Stretch(Names.HomeShowcase, preview);
-        ui.Image(Names.TitleLogo, showcase, Paths.Logo, new Vector2(0f, 100f), new Vector2(264f, 66f));
-        var parked = ui.Rect("HomeCarParked", showcase, new Vector2(0f, -6f), new Vector2(48f, 84f));
+        ui.Image(Names.TitleLogo, showcase, Paths.Logo, LogoPlace, LogoSize);
+        var parked = ui.Rect(HomeCarParked, showcase, new Vector2(0f, -6f), new Vector2(48f, 84f));
         ui.Image("HomeCarWheels", parked, Paths.WheelsRight, Vector2.Zero, new Vector2(48f, 84f));
         ui.Image(Names.HomeCarBody, parked, null, Vector2.Zero, new Vector2(48f, 84f));
 

@@ -68,6 +68,20 @@ internal sealed class UiBuilder(Engine.Scene scene)
         return image;
     }
 
+    /// <summary>An image drawn for its look alone: left out of the names scripts read, and it takes no touches.</summary>
+    public Image DecorationImage(string label, GameObject parent, string sprite, Vector2 position, Vector2 size)
+    {
+        var decoration = scene.CreateDecoration(label, parent);
+        var rect = decoration.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var image = decoration.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public Image Fill(string name, GameObject parent, Color color, bool blocks)
     {
         var image = Stretch(name, parent).AddComponent<Image>();
