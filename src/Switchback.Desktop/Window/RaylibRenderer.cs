@@ -69,7 +69,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         var overlay = scene.Drawing.Overlay;
         if (scene.Drawing.Background is { } background)
         {
-            DrawGround(background, camera.Transform.Position.X, map.Shifted(overlay.Shake));
+            DrawGround(background, camera.Transform.Position.X, map.Shifted(overlay.WorldShift));
         }
 
         var items = scene.Drawing.Items;
@@ -106,7 +106,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
     // Over the world, under the view's canvases; shaken with the world.
     private void DrawOverlay(EffectOverlay overlay, ScreenMap map, int screenWidth, int screenHeight)
     {
-        var shaken = map.Shifted(overlay.Shake);
+        var shaken = map.Shifted(overlay.WorldShift);
         foreach (ref readonly var particle in overlay.Particles.Live)
         {
             DrawParticle(particle, shaken);

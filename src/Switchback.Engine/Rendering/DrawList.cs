@@ -89,7 +89,7 @@ public sealed class DrawList
         _sequence = 0;
         Background = null;
         var registry = _scene.Registry;
-        var shake = DrawLook.Moved(Overlay.Shake);
+        var shake = DrawLook.Moved(Overlay.WorldShift);
         foreach (var background in registry.Backgrounds)
         {
             if (background.GameObject.ActiveInHierarchy)

@@ -11,6 +11,12 @@ public sealed class EffectOverlay
     /// <summary>How far the world is drawn away from where the camera looks, in world units.</summary>
     public Vector2 Shake { get; set; }
 
+    /// <summary>How far the camera is drawn from where it stands, in world units: an eased move drawn over a steady one.</summary>
+    public Vector2 CameraOffset { get; set; }
+
+    /// <summary>How far the world is drawn moved: by the shake, and against the camera's drawn offset.</summary>
+    public Vector2 WorldShift => Shake - CameraOffset;
+
     /// <summary>A colour washed over the whole world and its effects, under the canvases; clear draws nothing.</summary>
     public Color Veil { get; set; }
 

@@ -54,6 +54,12 @@ public sealed partial class FollowCamera(
     [ScriptName("factor")]
     public float ClimbSpeedFactor { get; private set; }
 
+    /// <summary>World y of the view below home, where the garage and the parts shop lie.</summary>
+    public float BelowHomeY => IsTallScreen ? -9.5f : -11.0f;
+
+    /// <summary>The camera travels between the home view and the one below it.</summary>
+    public bool IsTravelling => _flow.Phase is GamePhase.Descending or GamePhase.Ascending;
+
     /// <summary>The screen is tall: the garage view lies higher.</summary>
     [ScriptName("iphonex")]
     public bool IsTallScreen { get; private set; }
@@ -95,7 +101,7 @@ public sealed partial class FollowCamera(
                 Climb(dt);
                 break;
             case GamePhase.Descending:
-                Descend(IsTallScreen ? -9.5f : -11.0f, dt);
+                Descend(BelowHomeY, dt);
                 break;
             case GamePhase.Ascending:
                 Ascend(dt);

@@ -42,6 +42,7 @@ public static partial class GameScene
         camera.AddComponent(new IdleControlsFade(flow,
             [scene.GetShownOrHidden(Names.SoundButton).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.TutButton).AddComponent<DrawMotion>()]));
         camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade))));
+        camera.AddComponent(new GarageTripEase(follow, scene.Drawing.Overlay));
         BuildHomeIdle(scene, camera);
 
         var panels = camera.AddComponent<PanelMotion>();
