@@ -94,13 +94,16 @@ public sealed class DrawEffectTests
     }
 
     [Fact]
-    public void A_hidden_object_drawn_while_hidden_lingers_with_its_shown_children_and_takes_no_touch()
+    public void A_hidden_object_drawn_while_hidden_lingers_with_its_shown_and_fading_children_and_takes_no_touch()
     {
         var (world, canvas) = CameraCanvasWorld();
         Ui.AddButton(canvas, "Under", world.Log);
         var panel = Ui.AddImage(canvas, "Panel", 0f, 0f, 1000f, 1000f);
         Ui.AddImage(panel.GameObject, "Card", 0f, 0f, 100f, 100f);
         Ui.AddImage(panel.GameObject, "Hidden page", 0f, 0f, 100f, 100f).GameObject.SetActive(false);
+        var fading = Ui.AddImage(panel.GameObject, "Fading page", 0f, 0f, 100f, 100f).GameObject;
+        fading.SetActive(false);
+        fading.AddComponent<DrawMotion>().DrawnWhileHidden = true;
         world.Scene.Start();
         panel.GameObject.SetActive(false);
         panel.GameObject.AddComponent<DrawMotion>().DrawnWhileHidden = true;
@@ -110,8 +113,8 @@ public sealed class DrawEffectTests
 
         world.Scene.Drawing.LayOut(Ui.ScreenWidth, Ui.ScreenHeight);
         world.Scene.Drawing.Build();
-        Assert.Equal(["Under", "Panel", "Card"], world.Scene.Drawing.Items.Select(item => item.Target.GameObject.Name));
-        Assert.Equal([false, true, true], world.Scene.Drawing.Items.Select(item => item.Lingering));
+        Assert.Equal(["Under", "Panel", "Card", "Fading page"], world.Scene.Drawing.Items.Select(item => item.Target.GameObject.Name));
+        Assert.Equal([false, true, true, true], world.Scene.Drawing.Items.Select(item => item.Lingering));
         Assert.Equal(["Under clicked"], world.Log);
     }
 

@@ -226,7 +226,7 @@ public sealed class DrawList
             {
                 Collect(children[i], order, depth, look, lingering);
             }
-            else if (lingering ? child.ActiveSelf : child.GetComponent<DrawMotion>() is { DrawnWhileHidden: true })
+            else if ((lingering && child.ActiveSelf) || child.GetComponent<DrawMotion>() is { DrawnWhileHidden: true })
             {
                 Collect(children[i], order, depth, look, lingering: true);
             }

@@ -17,6 +17,12 @@ public static partial class GameScene
     /// The drawing-only effects. They sit on objects that are always shown and add no named object: their particles and
     /// numbers live in the draw list's overlay pools, their pictures are decorations, out of reach of names, tags and the state.
     /// </summary>
+    // Everything a tutorial page shows, and how far a page slides as it comes and goes, in canvas units.
+    private static readonly string[] TutorialPageObjects =
+        [Names.Tap1, Names.Tap2, Names.Tut1, Names.Tut2, Names.Tut3, Names.Tut4, Names.But1, Names.Cat1];
+
+    private const float TutorialPageSlide = 36f;
+
     private static void BuildEffects(Engine.Scene scene, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
@@ -44,6 +50,13 @@ public static partial class GameScene
         camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade))));
         camera.AddComponent(new GarageTripEase(follow, scene.Drawing.Overlay));
         BuildHomeIdle(scene, camera);
+        var tutorialPages = new DrawMotion[TutorialPageObjects.Length];
+        for (var i = 0; i < tutorialPages.Length; i++)
+        {
+            tutorialPages[i] = scene.GetShownOrHidden(TutorialPageObjects[i]).AddComponent<DrawMotion>();
+        }
+
+        camera.AddComponent(new TutorialPageFade(scene.GetShownOrHidden(Names.TutPanel), tutorialPages, TutorialPageSlide * UiBuilder.CanvasScale));
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
