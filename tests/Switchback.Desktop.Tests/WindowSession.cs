@@ -141,12 +141,27 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Whether the picture changes within a few frames.</summary>
+    /// <summary>
+    /// Whether the picture moves within a few frames: more than a tenth of its pixels change, as when the world
+    /// scrolls or a panel fades. Home's idle motion (the car, the logo's glint, Play's breath) changes a few hundredths.
+    /// </summary>
     public bool IsMoving()
     {
-        var before = Picture();
+        var before = MemoryMarshal.Cast<byte, int>(Picture().Rgba);
         Thread.Sleep(PollStep * 2);
-        return !before.Rgba.AsSpan().SequenceEqual(Picture().Rgba);
+        var after = MemoryMarshal.Cast<byte, int>(Picture().Rgba);
+        if (before.Length != after.Length)
+        {
+            return true;
+        }
+
+        var changed = 0;
+        for (var i = 0; i < before.Length; i++)
+        {
+            changed += before[i] != after[i] ? 1 : 0;
+        }
+
+        return changed > before.Length / 10;
     }
 
     private static bool IsOneColour(PngImage picture)

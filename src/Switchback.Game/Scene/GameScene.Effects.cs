@@ -50,6 +50,7 @@ public static partial class GameScene
         camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade))));
         camera.AddComponent(new GarageTripEase(follow, scene.Drawing.Overlay));
         BuildHomeIdle(scene, camera);
+        BuildEndScoreCount(scene, camera);
         var tutorialPages = new DrawMotion[TutorialPageObjects.Length];
         for (var i = 0; i < tutorialPages.Length; i++)
         {
@@ -126,5 +127,16 @@ public static partial class GameScene
         camera.AddComponent(new HomeIdleMotion(
             scene.GetShownOrHidden(HomeCarParked).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.PlayButton).AddComponent<DrawMotion>(),
             glint, frames, UiBuilder.CanvasScale));
+    }
+
+    private static void BuildEndScoreCount(Engine.Scene scene, Engine.GameObject camera)
+    {
+        var score = scene.GetShownOrHidden(Names.EndScoreText);
+        var count = new UiBuilder(scene).DecorationTwin("EndScoreCount", score.Require<Text>());
+        var ribbon = scene.GetShownOrHidden(Names.NewHigh);
+        camera.AddComponent(new EndScoreCount(
+            new EndScoreLooks(scene.GetShownOrHidden(Names.GameOverPanel), score.Require<Text>(), score.AddComponent<DrawMotion>(),
+                count, count.GameObject.AddComponent<DrawMotion>(), ribbon, ribbon.AddComponent<DrawMotion>()),
+            UiBuilder.CanvasScale));
     }
 }

@@ -82,6 +82,30 @@ internal sealed class UiBuilder(Engine.Scene scene)
         return image;
     }
 
+    /// <summary>
+    /// A label drawn for its look alone, left out of the names scripts read, in the place and style of
+    /// <paramref name="twin"/>: the view shows it instead, as the real one's text stays as the rules set it.
+    /// </summary>
+    public Text DecorationTwin(string label, Text twin)
+    {
+        var decoration = scene.CreateDecoration(label, twin.Transform.Parent?.GameObject);
+        var rect = decoration.AddComponent<RectTransform>();
+        var original = twin.Rect;
+        rect.AnchorMin = original.AnchorMin;
+        rect.AnchorMax = original.AnchorMax;
+        rect.Pivot = original.Pivot;
+        rect.AnchoredPosition = original.AnchoredPosition;
+        rect.SizeDelta = original.SizeDelta;
+        var text = decoration.AddComponent<Text>();
+        text.Value = twin.Value;
+        text.FontSize = twin.FontSize;
+        text.Color = twin.Color;
+        text.Bold = twin.Bold;
+        text.Shadow = twin.Shadow;
+        text.Align = twin.Align;
+        return text;
+    }
+
     public Image Fill(string name, GameObject parent, Color color, bool blocks)
     {
         var image = Stretch(name, parent).AddComponent<Image>();
