@@ -4,19 +4,22 @@ using Switchback.Engine.Rendering;
 
 namespace Switchback.Game.Effects;
 
+/// <summary>A piece of a tutorial page, and the look it is drawn with (its own, or that of a twin drawn in its place).</summary>
+public readonly record struct PagePiece(GameObject Piece, DrawMotion Look);
+
 /// <summary>
 /// The tutorial's pages slide and cross-fade: the page the rules hide keeps being drawn, fading out as it slides
 /// away to the left, while the one they show fades in from the right. A page shows and hides at its own frame as
 /// before. While the panel eases out the page it closed on stays drawn, and it opens on its first page at once.
 /// </summary>
-/// <remarks>Fades the objects of <paramref name="pages"/> under <paramref name="panel"/>, sliding them <paramref name="slide"/> world units.</remarks>
-public sealed class TutorialPageFade(GameObject panel, DrawMotion[] pages, float slide) : FrameAnimation
+/// <remarks>Fades the pieces of <paramref name="pages"/> under <paramref name="panel"/>, sliding them <paramref name="slide"/> world units.</remarks>
+public sealed class TutorialPageFade(GameObject panel, PagePiece[] pages, float slide) : FrameAnimation
 {
     /// <summary>Seconds a page takes to come in, and to go.</summary>
     public const float FadeTime = 0.25f;
 
     private readonly GameObject _panel = panel;
-    private readonly DrawMotion[] _pages = pages;
+    private readonly PagePiece[] _pages = pages;
     private readonly float[] _shown = new float[pages.Length];
     private readonly float _slide = slide;
     private bool _panelShown;
@@ -30,7 +33,7 @@ public sealed class TutorialPageFade(GameObject panel, DrawMotion[] pages, float
         for (var i = 0; i < _pages.Length; i++)
         {
             var page = _pages[i];
-            var shown = page.GameObject.ActiveSelf;
+            var shown = page.Piece.ActiveSelf;
             if (opened)
             {
                 _shown[i] = shown ? 1f : 0f;
@@ -40,7 +43,7 @@ public sealed class TutorialPageFade(GameObject panel, DrawMotion[] pages, float
                 _shown[i] = Math.Clamp(_shown[i] + (shown ? step : -step), 0f, 1f);
             }
 
-            Draw(page, shown, _shown[i]);
+            Draw(page.Look, shown, _shown[i]);
         }
     }
 

@@ -23,6 +23,11 @@ public static partial class GameScene
 
     private const float TutorialPageSlide = 36f;
 
+    private const string DesktopTapWords = "Your car always climbs.\nClick or press Space to\nflip its drift and zig-zag!";
+
+    // The quit notice is drawn this much higher, in canvas units, clear of the logo below it.
+    private const float QuitNoticeLift = 36f;
+
     private static void BuildEffects(Engine.Scene scene, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
@@ -45,16 +50,19 @@ public static partial class GameScene
         var scoreMotion = score.AddComponent<DrawMotion>();
         camera.AddComponent(new ScorePop(driver, scoreMotion));
         camera.AddComponent(new RunHudFade(flow, score, [scoreMotion, scene.GetShownOrHidden(Names.Lives).AddComponent<DrawMotion>()]));
+        var sound = LookOf(scene.GetShownOrHidden(Names.SoundButton));
         camera.AddComponent(new IdleControlsFade(flow,
-            [scene.GetShownOrHidden(Names.SoundButton).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.TutButton).AddComponent<DrawMotion>()]));
+            [sound, LookOf(scene.GetShownOrHidden(Names.TutButton))], [sound, LookOf(scene.GetShownOrHidden(Names.PlayButton))]));
+        LookOf(scene.GetShownOrHidden(Names.QuitNotice)).Offset = new Vector2(0f, QuitNoticeLift * UiBuilder.CanvasScale);
         camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade))));
         camera.AddComponent(new GarageTripEase(follow, scene.Drawing.Overlay));
         BuildHomeIdle(scene, camera);
         BuildEndScoreCount(scene, camera);
-        var tutorialPages = new DrawMotion[TutorialPageObjects.Length];
+        var tutorialPages = new PagePiece[TutorialPageObjects.Length];
         for (var i = 0; i < tutorialPages.Length; i++)
         {
-            tutorialPages[i] = scene.GetShownOrHidden(TutorialPageObjects[i]).AddComponent<DrawMotion>();
+            var piece = scene.GetShownOrHidden(TutorialPageObjects[i]);
+            tutorialPages[i] = new PagePiece(piece, piece.Name == Names.Tap2 ? DesktopTapHint(scene, piece) : LookOf(piece));
         }
 
         camera.AddComponent(new TutorialPageFade(scene.GetShownOrHidden(Names.TutPanel), tutorialPages, TutorialPageSlide * UiBuilder.CanvasScale));
@@ -125,7 +133,7 @@ public static partial class GameScene
         }
 
         camera.AddComponent(new HomeIdleMotion(
-            scene.GetShownOrHidden(HomeCarParked).AddComponent<DrawMotion>(), scene.GetShownOrHidden(Names.PlayButton).AddComponent<DrawMotion>(),
+            scene.GetShownOrHidden(HomeCarParked).AddComponent<DrawMotion>(), LookOf(scene.GetShownOrHidden(Names.PlayButton)),
             glint, frames, UiBuilder.CanvasScale));
     }
 
@@ -138,5 +146,14 @@ public static partial class GameScene
             new EndScoreLooks(scene.GetShownOrHidden(Names.GameOverPanel), score.Require<Text>(), score.AddComponent<DrawMotion>(),
                 count, count.GameObject.AddComponent<DrawMotion>(), ribbon, ribbon.AddComponent<DrawMotion>()),
             UiBuilder.CanvasScale));
+    }
+
+    // The first page's words say how to steer on a desktop: a twin drawn in their place, as scripts read the words.
+    private static DrawMotion DesktopTapHint(Engine.Scene scene, Engine.GameObject words)
+    {
+        LookOf(words).Opacity = 0f;
+        var twin = new UiBuilder(scene).DecorationTwin("Tap2Desktop", words.Require<Text>());
+        twin.Value = DesktopTapWords;
+        return twin.GameObject.AddComponent<DrawMotion>();
     }
 }

@@ -20,7 +20,7 @@ public class TutorialPageFadeTests
 
     [Theory]
     [InlineData(0, Names.Tap1, Names.Tap1, Names.Tut1, Names.Tut1)]
-    [InlineData(0, Names.Tap2, Names.Tap2, Names.Tut3, Names.Tut3)]
+    [InlineData(0, Names.Tap1, "Tap1", Names.Tut3, Names.Tut3)]
     [InlineData(1, Names.Tut4, Names.Tut4, Names.But1, "But1Text")]
     [InlineData(2, Names.But1, "But1Picture", Names.Cat1, "Cat1Picture")]
     public void The_next_page_shows_at_once_and_fades_in_from_the_right_while_the_last_slides_away_left_drawn_but_untouchable(
@@ -74,5 +74,28 @@ public class TutorialPageFadeTests
         Assert.Equal((1f, 0f), (Look(game, Names.Tap1).Opacity, Look(game, Names.Tap1).Offset.X));
         Assert.False(Drawn(game, "Cat1Picture", lingering: true));
         Assert.Equal(0f, Look(game, Names.Cat1).Opacity);
+    }
+
+    [Fact]
+    public void The_first_page_says_click_or_press_space_in_place_of_the_words_scripts_read_and_fades_with_its_page()
+    {
+        var game = TestGame.New().FirstLaunch().Start();
+        var words = game.Get<Engine.UI.Text>(Names.Tap2);
+        var twin = game.Scene.Objects.Single(o => o.Name == "Tap2Desktop").GetComponent<Engine.UI.Text>()!;
+        var twinLook = twin.GameObject.GetComponent<DrawMotion>()!;
+
+        Assert.Contains("Tap anywhere", words.Value, StringComparison.Ordinal);
+        Assert.Contains("Click or press Space", twin.Value, StringComparison.Ordinal);
+        Assert.Equal(words.Rect.WorldCorners(), twin.Rect.WorldCorners());
+        Assert.Equal((words.FontSize, words.Color), (twin.FontSize, twin.Color));
+        Assert.Equal(0f, Look(game, Names.Tap2).Opacity);
+        Assert.True(Drawn(game, "Tap2Desktop", lingering: false));
+        Assert.Equal(1f, twinLook.Opacity);
+
+        Assert.True(game.Click(Names.CloseTButton));
+        Assert.InRange(twinLook.Opacity, 0.01f, 0.99f);
+        game.Frames(FadeFrames(game));
+        Assert.Equal(0f, twinLook.Opacity);
+        Assert.Equal(0f, Look(game, Names.Tap2).Opacity);
     }
 }
