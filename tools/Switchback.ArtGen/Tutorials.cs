@@ -106,38 +106,46 @@ internal static class Tutorials
         canvas.Restore();
     }
 
-    /// <summary>A tap on the screen flips the car's drift: the trail bends where the finger taps.</summary>
+    /// <summary>A click, or the space bar, flips the car's drift: the trail bends as the pointer clicks.</summary>
     private static void Tap(SKCanvas canvas)
     {
         Trail(canvas, new(70, 280), new(175, 150), new(95, 40), new(130, -10));
         Car(canvas, CarDesigns.Red, Cars.CompleteParts, 168, 150, CarScale, -28);
-        const float X = 300;
-        const float Y = 112;
-        foreach (var (radius, alpha) in new[] { (22f, 0.9f), (36f, 0.55f), (50f, 0.3f) })
+        const float X = 296;
+        const float Y = 66;
+        foreach (var (radius, alpha) in new[] { (18f, 0.9f), (30f, 0.55f), (42f, 0.3f) })
         {
             canvas.StrokeCircle(X, Y, radius, SKColors.White.Alpha(alpha), 5);
         }
 
-        Finger(canvas, X, Y);
+        Pointer(canvas, X, Y);
+        SpaceKey(canvas, new SKRect(X - 62, 150, X + 62, 190));
     }
 
-    /// <summary>A pointing hand whose fingertip touches (x, y).</summary>
-    private static void Finger(SKCanvas canvas, float x, float y)
+    /// <summary>A mouse pointer whose tip is at (x, y).</summary>
+    private static void Pointer(SKCanvas canvas, float x, float y)
     {
-        var skin = Draw.Hex("#FFD3A8");
-        var edge = Draw.Hex("#B9774A");
-        using var hand = new SKPath();
-        hand.AddRoundRect(new SKRect(x - 11, y - 4, x + 11, y + 62), 11, 11);
-        hand.AddRoundRect(new SKRect(x - 14, y + 38, x + 46, y + 112), 22, 22);
-        hand.AddRoundRect(new SKRect(x + 9, y + 30, x + 29, y + 70), 10, 10);
-        hand.AddRoundRect(new SKRect(x + 27, y + 36, x + 46, y + 74), 9.5f, 9.5f);
-        hand.AddRoundRect(new SKRect(x - 34, y + 56, x - 4, y + 80), 12, 12);
-        canvas.Shadow(hand, 3, 5, 4, 0.3f);
-        canvas.Stroke(hand, edge, 5);
-        canvas.Fill(hand, skin);
-        canvas.FillRound(new SKRect(x - 6, y, x + 6, y + 12), 5, Draw.Hex("#FFEBD6"));
-        canvas.Line(x + 12, y + 64, x + 12, y + 70, edge.Alpha(0.6f), 2.5f);
-        canvas.Line(x + 29, y + 68, x + 29, y + 74, edge.Alpha(0.6f), 2.5f);
+        using var arrow = Shapes.Line(new(0, 0), new(0, 54), new(13, 42), new(23, 63), new(33, 58), new(23, 38), new(40, 37));
+        arrow.Close();
+        arrow.Transform(SKMatrix.CreateTranslation(x, y));
+        canvas.Shadow(arrow, 3, 5, 4, 0.3f);
+        canvas.Stroke(arrow, Draw.Hex("#2B2D42"), 6);
+        canvas.Fill(arrow, SKColors.White);
+    }
+
+    /// <summary>A space bar's key cap with its name on it, lit as if just pressed.</summary>
+    private static void SpaceKey(SKCanvas canvas, SKRect key)
+    {
+        var ink = Draw.Hex("#2B2D42");
+        using var cap = Shapes.RoundRect(key, 10);
+        canvas.Shadow(cap, 0, 4, 4, 0.3f);
+        canvas.FillRound(new SKRect(key.Left, key.Top + 5, key.Right, key.Bottom + 5), 10, Draw.Hex("#9AA3B5"));
+        canvas.Fill(cap, SKColors.White);
+        canvas.Stroke(cap, ink, 4);
+        using var typeface = DisplayFace.Load();
+        using var font = new SKFont(typeface, 22) { Subpixel = true };
+        using var paint = Draw.FillPaint(ink);
+        canvas.DrawText("SPACE", key.MidX, key.MidY + 8, SKTextAlign.Center, font, paint);
     }
 
     /// <summary>The car weaves past a barrier and a bush.</summary>
