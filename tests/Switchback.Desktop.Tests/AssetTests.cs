@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Switchback.Game.Common;
 
 namespace Switchback.Desktop.Tests;
 
@@ -95,6 +96,10 @@ public class AssetTests
         Add("uir/topshade", 8, 128);
         Add("uir/glow", 256, 256);
         Add("uir/rays", 256, 256);
+        for (var frame = 0; frame < Paths.LogoGlintFrames; frame++)
+        {
+            Add(Paths.LogoGlint(frame), 512, 128);
+        }
         foreach (var car in DrawableCars)
         {
             for (var parts = 0; parts < 4; parts++)
