@@ -15,8 +15,8 @@ namespace Switchback.Engine;
 /// that began since the last step are reported to the objects' <see cref="ITriggerListener"/> components; (2) input and UI clicks; (3) <see cref="IUpdatable.Update"/>
 /// of the behaviours that have it; (4) sequences resumed by <c>null</c> or <see cref="WaitForSeconds"/>, then
 /// due delayed calls; (5) <see cref="ILateUpdatable.LateUpdate"/>; (6) sequences waiting for
-/// <see cref="WaitForEndOfFrame"/>. After the frame's steps, the screen is laid out, the drawing-only animations
-/// advance by the frame's time and the frame is drawn, part of the way into the next step.
+/// <see cref="WaitForEndOfFrame"/>. After the frame's steps, the screen is laid out, the drawing-only animations and the
+/// buttons' drawn hover and press advance by the frame's time and the frame is drawn, part of the way into the next step.
 /// </summary>
 public abstract class Behaviour : Component
 {
