@@ -18,6 +18,9 @@ public sealed class TutorialPageFade(GameObject panel, PagePiece[] pages, float 
     /// <summary>Seconds a page takes to come in, and to go.</summary>
     public const float FadeTime = 0.25f;
 
+    private const float IncomingWait = 0.3f;
+    private const float OutgoingGone = 0.4f;
+
     private readonly GameObject _panel = panel;
     private readonly PagePiece[] _pages = pages;
     private readonly float[] _shown = new float[pages.Length];
@@ -47,10 +50,11 @@ public sealed class TutorialPageFade(GameObject panel, PagePiece[] pages, float 
         }
     }
 
+    // The page going is mostly gone before the next is mostly there, so their words never read over each other.
     private void Draw(DrawMotion page, bool shown, float level)
     {
         var eased = Ease.OutCubic(level);
-        page.Opacity = shown ? eased : level * level;
+        page.Opacity = shown ? Ease.OutCubic((level - IncomingWait) / (1f - IncomingWait)) : Math.Clamp((level - OutgoingGone) / (1f - OutgoingGone), 0f, 1f);
         page.Offset = new Vector2((shown ? 1f : -1f) * _slide * (1f - eased), 0f);
         page.DrawnWhileHidden = !shown && level > 0f;
     }

@@ -38,6 +38,7 @@ public class TutorialPageFadeTests
         Assert.True(game.Click(Names.CloseTButton));
         Assert.False(game.IsShown(leaving));
         Assert.True(game.IsShown(coming));
+        game.Frames(FadeFrames(game) / 3);
         Assert.True(Drawn(game, leavingDrawing, lingering: true));
         Assert.InRange(Look(game, leaving).Opacity, 0.01f, 0.99f);
         Assert.True(Look(game, leaving).Offset.X < 0f);
@@ -93,6 +94,7 @@ public class TutorialPageFadeTests
         Assert.Equal(1f, twinLook.Opacity);
 
         Assert.True(game.Click(Names.CloseTButton));
+        game.Frames(FadeFrames(game) / 3);
         Assert.InRange(twinLook.Opacity, 0.01f, 0.99f);
         game.Frames(FadeFrames(game));
         Assert.Equal(0f, twinLook.Opacity);
