@@ -13,10 +13,6 @@ namespace Switchback.Game.Scene;
 
 public static partial class GameScene
 {
-    /// <summary>
-    /// The drawing-only effects. They sit on objects that are always shown and add no named object: their particles and
-    /// numbers live in the draw list's overlay pools, their pictures are decorations, out of reach of names, tags and the state.
-    /// </summary>
     // Everything a tutorial page shows, and how far a page slides as it comes and goes, in canvas units.
     private static readonly string[] TutorialPageObjects =
         [Names.Tap1, Names.Tap2, Names.Tut1, Names.Tut2, Names.Tut3, Names.Tut4, Names.But1, Names.Cat1];
@@ -28,6 +24,10 @@ public static partial class GameScene
     // The quit notice is drawn this much higher, in canvas units, clear of the logo below it.
     private const float QuitNoticeLift = 36f;
 
+    /// <summary>
+    /// The drawing-only effects. They sit on objects that are always shown and add no named object: their particles and
+    /// numbers live in the draw list's overlay pools, their pictures are decorations, out of reach of names, tags and the state.
+    /// </summary>
     private static void BuildEffects(Engine.Scene scene, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
