@@ -5,55 +5,54 @@ using Switchback.Game.Flow;
 namespace Switchback.Game.Effects;
 
 /// <summary>
-/// The run's score and lives fade out over the short wait between the camera's return home and their hiding, instead
-/// of standing over the home logo until they vanish. They hide at their own frame as before.
+/// The top bar fades out with the white that covers the end of the climb, so that nothing of it stands over the white.
+/// The run's score and lives stay faded out through the short wait after the jump home, until they hide at their own
+/// frame as before; the counters the home screen keeps come back as the white clears.
 /// </summary>
 public sealed class RunHudFade : FrameAnimation
 {
-    /// <summary>Seconds from the end of the climb to the hiding of the score and lives.</summary>
-    public const float FadeTime = 0.3f;
+    /// <summary>How much of the view the flash covers when the top bar has wholly faded out.</summary>
+    public const float GoneUnderCover = 0.7f;
 
+    private readonly CameraResetFlash _flash;
     private readonly GameObject _score;
-    private readonly DrawMotion[] _labels;
-    private float _fading = -1f;
+    private readonly DrawMotion[] _runLabels;
+    private readonly DrawMotion[] _homeLabels;
+    private bool _waitingToHide;
 
-    /// <summary>Fades <paramref name="labels"/> when <paramref name="flow"/> leaves the climb, until <paramref name="score"/> hides.</summary>
-    public RunHudFade(GameFlow flow, GameObject score, DrawMotion[] labels)
+    /// <summary>
+    /// Fades <paramref name="runLabels"/> and <paramref name="homeLabels"/> under <paramref name="flash"/>; the run's labels
+    /// stay faded out from the end of <paramref name="flow"/>'s climb until <paramref name="score"/> hides.
+    /// </summary>
+    public RunHudFade(GameFlow flow, CameraResetFlash flash, GameObject score, DrawMotion[] runLabels, DrawMotion[] homeLabels)
     {
+        _flash = flash;
         _score = score;
-        _labels = labels;
-        flow.Changed += StartAtClimbEnd;
+        _runLabels = runLabels;
+        _homeLabels = homeLabels;
+        flow.Changed += WatchClimbEnd;
     }
 
     protected override void Animate(float seconds)
     {
-        if (_fading < 0f)
-        {
-            return;
-        }
-
-        if (!_score.ActiveSelf)
-        {
-            _fading = -1f;
-            SetOpacity(1f);
-            return;
-        }
-
-        _fading += seconds;
-        SetOpacity(1f - Ease.OutCubic(Math.Clamp(_fading / FadeTime, 0f, 1f)));
+        var under = Math.Clamp(_flash.Cover / GoneUnderCover, 0f, 1f);
+        var shown = 1f - (under * under * (3f - (2f * under)));
+        _waitingToHide &= _score.ActiveSelf;
+        SetOpacity(_runLabels, _waitingToHide ? 0f : shown);
+        SetOpacity(_homeLabels, shown);
     }
 
-    private void StartAtClimbEnd(GamePhase left, GamePhase entered)
+    private void WatchClimbEnd(GamePhase left, GamePhase entered)
     {
-        if (left == GamePhase.Climbing)
+        if (left == GamePhase.Climbing && entered != GamePhase.Paused)
         {
-            _fading = 0f;
+            _waitingToHide = true;
         }
     }
 
-    private void SetOpacity(float opacity)
+    private static void SetOpacity(DrawMotion[] labels, float opacity)
     {
-        foreach (var label in _labels)
+        foreach (var label in labels)
         {
             label.Opacity = opacity;
         }

@@ -49,12 +49,18 @@ public static partial class GameScene
         var score = scene.GetShownOrHidden(Names.ScoreText);
         var scoreMotion = score.AddComponent<DrawMotion>();
         camera.AddComponent(new ScorePop(driver, scoreMotion));
-        camera.AddComponent(new RunHudFade(flow, score, [scoreMotion, scene.GetShownOrHidden(Names.Lives).AddComponent<DrawMotion>()]));
         var sound = LookOf(scene.GetShownOrHidden(Names.SoundButton));
         camera.AddComponent(new IdleControlsFade(flow,
             [sound, LookOf(scene.GetShownOrHidden(Names.TutButton))], [sound, LookOf(scene.GetShownOrHidden(Names.PlayButton))]));
         LookOf(scene.GetShownOrHidden(Names.QuitNotice)).Offset = new Vector2(0f, QuitNoticeLift * UiBuilder.CanvasScale);
-        camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade))));
+
+        // The car's picture reaches at most half its diagonal from its centre, however it is turned.
+        var carReach = CarSpriteSize.Length() * 0.5f * car.Transform.LocalScale.X;
+        var flash = camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade)), carLook, carReach));
+        // After the flash, so that the top bar fades by the white of the same frame.
+        camera.AddComponent(new RunHudFade(flow, flash, score,
+            [scoreMotion, LookOf(scene.GetShownOrHidden(Names.Lives))],
+            [LookOf(scene.GetShownOrHidden(Names.CoinsText)), LookOf(scene.GetShownOrHidden(Names.IncText))]));
         camera.AddComponent(new GarageTripEase(follow, scene.Drawing.Overlay));
         BuildHomeIdle(scene, camera);
         BuildEndScoreCount(scene, camera);
