@@ -56,12 +56,14 @@ public sealed class CameraResetFlash : FrameAnimation
     /// <summary>How much of the view the flash covers now, 0 to 1.</summary>
     public float Cover { get; private set; }
 
-    /// <summary>How far the car's picture is out of the view, 0 (wholly in or just touching its edge) to 1 (wholly out).</summary>
+    /// <summary>
+    /// How far the car's picture was out of the view on the last frame of the climb, 0 (wholly in or just touching its
+    /// edge) to 1 (wholly out).
+    /// </summary>
     public float CarOutOfView { get; private set; }
 
     protected override void Animate(float seconds)
     {
-        CarOutOfView = MeasureCarOutOfView();
         if (_jumped)
         {
             // The frame of the jump itself is drawn fully covered.
@@ -71,6 +73,7 @@ public sealed class CameraResetFlash : FrameAnimation
         }
         else if (_flow.Phase == GamePhase.Climbing)
         {
+            CarOutOfView = MeasureCarOutOfView();
             // Never lighter than a frame before: the white only builds until the jump.
             Cover = MathF.Max(Cover, ClimbCover());
         }
