@@ -17,6 +17,8 @@ internal static class Cars
     private static readonly SKColor SteelDark = Draw.Hex("#59626C");
     private static readonly SKColor Interior = Draw.Hex("#3A3F4B");
     private static readonly SKColor Seat = Draw.Hex("#5B6272");
+    private static readonly SKColor SilhouetteFill = Draw.Hex("#0B101B");
+    private static readonly SKColor SilhouetteRim = Draw.Hex("#B8CAE6");
 
     public static IEnumerable<Asset> All()
     {
@@ -82,26 +84,33 @@ internal static class Cars
     }
 
     /// <summary>
-    /// What a locked car will become: the complete car darkened, with a faint rim, with the picture of the parts it
-    /// has cut out of it, so that laid over that picture it looks to stand behind it.
+    /// What a locked car will become, as a silhouette: the complete car's shape in one flat dark colour inside a light
+    /// rim, which reads on the showroom's floor, with the picture of the parts it has cut out of it, so that laid over
+    /// that picture the parts look to stand in it.
     /// </summary>
     private static void Silhouette(SKCanvas canvas, SKBitmap complete, SKBitmap part)
     {
-        using (var rim = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SKColors.White.Alpha(0.2f), SKBlendMode.SrcIn) })
+        using (var glow = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SilhouetteRim.Alpha(0.35f), SKBlendMode.SrcIn) })
         {
-            rim.ImageFilter = SKImageFilter.CreateDilate(2, 2);
+            glow.ImageFilter = SKImageFilter.CreateBlur(5, 5, SKImageFilter.CreateDilate(3, 3));
+            canvas.DrawBitmap(complete, 0, 0, glow);
+        }
+
+        using (var rim = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SilhouetteRim, SKBlendMode.SrcIn) })
+        {
+            rim.ImageFilter = SKImageFilter.CreateDilate(3, 3);
             canvas.DrawBitmap(complete, 0, 0, rim);
         }
 
-        // Darkened, not flattened: the paint and markings still show faintly, so each locked car is told apart.
-        float[] dark =
+        // The car's own soft shadow is left out of the shape: only the body and wheels make the silhouette.
+        float[] flat =
         [
-            0.26f, 0.04f, 0.02f, 0, 0.02f,
-            0.02f, 0.26f, 0.04f, 0, 0.025f,
-            0.02f, 0.04f, 0.28f, 0, 0.035f,
-            0, 0, 0, 0.92f, 0,
+            0, 0, 0, 0, SilhouetteFill.Red / 255f,
+            0, 0, 0, 0, SilhouetteFill.Green / 255f,
+            0, 0, 0, 0, SilhouetteFill.Blue / 255f,
+            0, 0, 0, 4f, -2.6f,
         ];
-        using (var shape = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(dark) })
+        using (var shape = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(flat) })
         {
             canvas.DrawBitmap(complete, 0, 0, shape);
         }

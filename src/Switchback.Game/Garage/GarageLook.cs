@@ -4,19 +4,26 @@ using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Effects;
 using Switchback.Game.Scene;
 
 namespace Switchback.Game.Garage;
 
 /// <summary>
 /// Slot by slot, the images that make up each car display (all of one size), the image laid over each car's parts,
-/// and each slot's tab with its number.
+/// and each slot's tab with its number; then the shown car's plates: its parts bar, the plate of a complete car and
+/// its rarity badge.
 /// </summary>
-public sealed record GarageLookParts(RectTransform[][] CarImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers);
+public sealed record GarageLookParts(RectTransform[][] CarImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers, ShownCarPlates Plates,
+    CarouselParts Carousel);
+
+/// <summary>The plates under the shown car: one segment a part, the plate a complete car shows instead, and the rarity's badge.</summary>
+public sealed record ShownCarPlates(Image[] PartSegments, GameObject PartsBar, GameObject CompletePlate, Text RarityBadge, Image RarityFill);
 
 /// <summary>
-/// How the garage dresses what the garage screen shows: behind a locked car's parts the dark silhouette of
-/// the car it will become, and the tab of the car shown lit up. It changes no state that the screen's rules read.
+/// How the garage dresses what the garage screen shows: behind a locked car's parts the silhouette of the car it
+/// will become, the tab of the car shown lit up, and under the shown car how many of its parts it has, or that it is
+/// complete, and how rare it is. It changes no state that the screen's rules read.
 /// </summary>
 public sealed class GarageLook(GarageLookParts parts) : Behaviour
 {
@@ -24,22 +31,22 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
     private static readonly Color OtherTab = Color.White.WithAlpha(110);
     private static readonly Color ChosenNumber = Palette.Gold;
     private static readonly Color OtherNumber = Color.White.WithAlpha(170);
+    private static readonly Color MissingPart = Color.White.WithAlpha(46);
 
     /// <summary>Where the car two slots from the shown one stands, left or right of the middle, in world units.</summary>
     internal const float FarCarX = 2.2f;
 
-    /// <summary>The far car's half width at full size, in world units, and the room kept between it and the view's edge.</summary>
-    private const float FarCarHalfWidth = 0.275f;
-    private const float EdgeRoom = 0.01f;
-
     /// <summary>How much larger the Special section's one car is drawn, hanging from the same top edge into the row the tabs leave.</summary>
     private const float SpecialScale = 1.5f;
+
+    private static readonly string[] BadgeNames = BadgeNamesByLevel();
 
     private readonly Image[] _silhouettes = parts.Silhouettes;
     private readonly RectTransform[][] _carImages = parts.CarImages;
     private readonly Vector2 _carImageSize = parts.CarImages[0][0].SizeDelta;
     private readonly Image[] _tabs = parts.Tabs;
     private readonly Text[] _tabNumbers = parts.TabNumbers;
+    private readonly ShownCarPlates _plates = parts.Plates;
     private Sprite?[,,] _silhouetteSprites = new Sprite?[0, 0, 0];
 
     protected override void Awake()
@@ -62,7 +69,7 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
         }
     }
 
-    /// <summary>Dresses the cars of <paramref name="section"/>, each with its part count, and the tab of <paramref name="slot"/>.</summary>
+    /// <summary>Dresses the cars of <paramref name="section"/>, each with its part count, and the tab and plates of <paramref name="slot"/>.</summary>
     public void Show(int section, int slot, ReadOnlySpan<int> parts)
     {
         for (var n = 0; n < _silhouettes.Length; n++)
@@ -78,28 +85,53 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
             _tabNumbers[n].Color = n == slot ? ChosenNumber : OtherNumber;
         }
 
-        // A screen narrower than 9:16 would cut off the car two slots away: it is drawn smaller, as if further off.
-        var input = Services.Input;
-        var viewHalfWidth = GameScene.ViewHalfHeight * input.ScreenWidth / Math.Max(1, input.ScreenHeight);
-        var farShare = Math.Clamp((viewHalfWidth - FarCarX - EdgeRoom) / FarCarHalfWidth, 0f, 1f);
         var special = section == Catalogue.SpecialSection;
         for (var n = 0; n < _carImages.Length; n++)
         {
-            var (size, pivot) = (special, Math.Abs(n - slot)) switch
-            {
-                (true, 0) => (_carImageSize * SpecialScale, new Vector2(0.5f, 1f - (0.5f / SpecialScale))),
-                (false, 2) => (_carImageSize * farShare, UiBuilder.Centre),
-                _ => (_carImageSize, UiBuilder.Centre),
-            };
+            var (size, pivot) = special && n == slot
+                ? (_carImageSize * SpecialScale, new Vector2(0.5f, 1f - (0.5f / SpecialScale)))
+                : (_carImageSize, UiBuilder.Centre);
             foreach (var image in _carImages[n])
             {
                 image.SizeDelta = size;
                 image.Pivot = pivot;
             }
         }
+
+        if (Catalogue.Find(section, slot) is { } car)
+        {
+            ShowPlates(car.Rarity, parts[slot]);
+        }
+    }
+
+    private void ShowPlates(int rarity, int parts)
+    {
+        var colour = Rarity.Of(rarity);
+        var complete = parts >= Catalogue.CompleteParts;
+        _plates.CompletePlate.SetActive(complete);
+        _plates.PartsBar.SetActive(!complete);
+        for (var k = 0; k < _plates.PartSegments.Length; k++)
+        {
+            _plates.PartSegments[k].Color = k < parts ? colour : MissingPart;
+        }
+
+        _plates.RarityBadge.Value = BadgeNames[Math.Clamp(rarity, 0, BadgeNames.Length - 1)];
+        _plates.RarityFill.Color = colour;
     }
 
     // The starter car and the diamond car are complete from the start, so they have no silhouette.
     private static bool HasSilhouette(int section, int slot) =>
         Catalogue.IsCar(section, slot) && section != Catalogue.SpecialSection && !(section == 0 && slot == 0);
+
+    // Written once, so showing a car builds no text; every level past the named ones reads as the special look.
+    private static string[] BadgeNamesByLevel()
+    {
+        var names = new string[Catalogue.RarityNames.Count];
+        for (var level = 0; level < names.Length; level++)
+        {
+            names[level] = Rarity.NameOf(level).ToUpperInvariant();
+        }
+
+        return names;
+    }
 }

@@ -62,6 +62,7 @@ public static partial class GameScene
         var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds);
         var look = new GarageLook(made.Look);
         var garageSession = new GarageSession(flow, progress);
+        camera.AddComponent(new GarageCarousel(garageSession, made.Look.Carousel));
         var shopSession = new ShopSession(flow, progress, scene.Services.Random);
         var partImages = CarImages.Load(resources);
         var garage = new GarageScreen(garageSession, flow, GarageControls(scene), car, sounds, look, partImages);

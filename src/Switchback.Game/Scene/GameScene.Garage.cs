@@ -41,11 +41,26 @@ public static partial class GameScene
     /// <summary>The shop's line on its price and its parts.</summary>
     internal const string ShopHint = "ShopHint";
 
+    /// <summary>The showroom floor's picture, 1024 x 640, drawn across the canvas's width under the row.</summary>
+    private static readonly Vector2 FloorSize = new(UiBuilder.ReferenceSize.X * 1.25f, UiBuilder.ReferenceSize.X * 1.25f * 0.625f);
+
+    /// <summary>How far below its car a car's floor shadow falls, in the display image's units.</summary>
+    private const float ShadowDrop = 34f;
+
+    /// <summary>Dark ink on the bright rarity colours, white on the complete plate's deep green: both read at 4.5:1 and more.</summary>
+    private static readonly TextStyle RarityText = new(TextStyles.CaptionSize, true, Color.FromHex("#101420"), false);
+    private static readonly TextStyle CompleteText = new(TextStyles.CaptionSize + 1f, true, Color.White, false);
+    private static readonly Color CompleteGreen = Color.FromHex("#1E7A3C");
+
+    private static readonly Vector2 PartSegment = new(26f, 10f);
+    private const float PartSegmentGap = 6f;
+
     /// <summary>The garage; returns the pieces its look dresses.</summary>
     private static GarageLookParts BuildGarage(UiBuilder ui)
     {
         var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, garage, GarageBackdrop);
+        var floor = ui.DecorationImage("ShowroomFloor", garage, Paths.ShowroomFloor, Vector2.Zero, FloorSize);
         Title(ui, garage, "GarageTitle", "Garage");
         ui.Label(Names.SectionText, garage, "", new Vector2(0f, 158f), new Vector2(190f, 34f), TextStyles.Accent);
         ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-126f, 158f), new Vector2(52f, 52f));
@@ -55,30 +70,80 @@ public static partial class GameScene
         var silhouettes = new Image[3];
         var tabs = new Image[3];
         var numbers = new Text[3];
+        var row = new CarDisplayPicture[3];
+        var leaving = new CarDisplayPicture[3];
         for (var slot = 0; slot < 3; slot++)
         {
             var display = ui.Group("Car" + slot, garage);
+            var shadow = ui.DecorationImage("CarShadow" + slot, display, Paths.CarShadow, new Vector2(0f, -ShadowDrop), DisplayImageSize);
             var wheels = ui.Image("wh" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
             var parts = ui.Image("cc" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
-            carImages[slot] = [wheels.Rect, parts.Rect];
+            carImages[slot] = [shadow.Rect, wheels.Rect, parts.Rect];
             // The silhouette has the parts' shape cut out of it, so laid over them it stands behind them.
             silhouettes[slot] = parts.GameObject.AddComponent<Image>();
             silhouettes[slot].RaycastTarget = false;
             silhouettes[slot].Color = Color.Clear;
+            row[slot] = new CarDisplayPicture(display, [shadow, wheels, parts, silhouettes[slot]]);
+            leaving[slot] = LeavingCopy(ui, garage, slot);
             var button = ui.Button("Car" + slot + "Button", garage, Paths.CarSlot, new Vector2((slot - 1) * 70f, -59f), new Vector2(58f, 58f));
             tabs[slot] = button.Require();
             numbers[slot] = ui.Label("Car" + slot + "Number", button, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 Vector2.Zero, new Vector2(58f, 58f), TextStyles.Label);
         }
 
+        var badge = ui.DecorationBadge("RarityBadge", garage, Vector2.Zero, new Vector2(92f, 20f), RarityText, Color.White);
         ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), TextStyles.Heading);
         // The heart sits left of the centre line and the number just right of it, so the pair looks centred.
         var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
         ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
-        ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
+        var count = ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
+        // The bar below says what the count says; the count stays for whoever reads the text.
+        count.GameObject.AddComponent<DrawMotion>().Opacity = 0f;
+        var plates = ShownCarPlates(ui, garage, badge, new Vector2(0f, -178f));
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
-        return new GarageLookParts(carImages, silhouettes, tabs, numbers);
+        var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.GameObject.Require<RectTransform>());
+        return new GarageLookParts(carImages, silhouettes, tabs, numbers, plates, carousel);
+    }
+
+    // The row's copy that carries a section out of view while the next one comes in: the same pictures, left out of the names.
+    private static CarDisplayPicture LeavingCopy(UiBuilder ui, GameObject garage, int slot)
+    {
+        var display = ui.DecorationGroup("LeavingCar" + slot, garage);
+        var shadow = ui.DecorationImage("LeavingShadow" + slot, display, Paths.CarShadow, Vector2.Zero, DisplayImageSize);
+        var wheels = ui.DecorationImage("LeavingWheels" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
+        var parts = ui.DecorationImage("LeavingParts" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
+        var silhouette = parts.GameObject.AddComponent<Image>();
+        silhouette.RaycastTarget = false;
+        return new CarDisplayPicture(display, [shadow, wheels, parts, silhouette]);
+    }
+
+    private static DrawMotion[] Motions(CarDisplayPicture[] row)
+    {
+        var motions = new DrawMotion[row.Length];
+        for (var n = 0; n < row.Length; n++)
+        {
+            motions[n] = row[n].Group.AddComponent<DrawMotion>();
+        }
+
+        return motions;
+    }
+
+    // Four segments for the four parts where the count was, the plate of a complete car in their place.
+    private static ShownCarPlates ShownCarPlates(UiBuilder ui, GameObject garage, Text badge, Vector2 place)
+    {
+        var bar = ui.DecorationRect("PartsBar", garage, place, new Vector2(125f, 28f));
+        var segments = new Image[Catalogue.CompleteParts];
+        var step = PartSegment.X + PartSegmentGap;
+        for (var k = 0; k < segments.Length; k++)
+        {
+            var x = (k - ((segments.Length - 1) * 0.5f)) * step;
+            segments[k] = ui.DecorationImage("PartSegment" + k, bar, null, new Vector2(x, 0f), PartSegment);
+        }
+
+        var complete = ui.DecorationBadge("CompletePlate", garage, place, new Vector2(112f, 24f), CompleteText, CompleteGreen);
+        complete.Value = "Complete";
+        return new ShownCarPlates(segments, bar, complete.GameObject, badge, badge.GameObject.Require());
     }
 
     /// <summary>The parts shop; returns the decorations its reveal dresses.</summary>

@@ -1,3 +1,4 @@
+using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
@@ -12,6 +13,25 @@ public class GarageLookTests
     /// <summary>The image laid over a slot's parts: the second image on its "cc" object.</summary>
     private static Image Silhouette(HeadlessGame game, int slot) =>
         game.Scene.FindAny("cc" + slot)!.Components.OfType<Image>().Last();
+
+    private static GameObject Decoration(HeadlessGame game, string label) =>
+        game.Scene.Objects.Single(o => o.Name == label);
+
+    // Where the display's car is drawn, across: its transform moved and scaled by its drawing motion.
+    private static (float Min, float Max) DrawnCorners(HeadlessGame game, int slot)
+    {
+        var display = game.Placement("Car" + slot);
+        var motion = game.Get<DrawMotion>("Car" + slot);
+        var (min, max) = game.Get<RectTransform>("cc" + slot).WorldCorners();
+        var x = display.Position.X;
+        return (x + ((min.X - x) * motion.Scale) + motion.Offset.X, x + ((max.X - x) * motion.Scale) + motion.Offset.X);
+    }
+
+    private static float DrawnCentre(HeadlessGame game, int slot)
+    {
+        var (min, max) = DrawnCorners(game, slot);
+        return (min + max) * 0.5f;
+    }
 
     private static void ShowSection(HeadlessGame game, int section)
     {
@@ -80,30 +100,130 @@ public class GarageLookTests
     }
 
     [Theory]
-    [InlineData(540, 960, false)]
-    [InlineData(1080, 1920, false)]
-    [InlineData(1080, 2340, true)]
-    [InlineData(1000, 2190, true)]
-    public void The_car_two_slots_away_is_drawn_smaller_only_where_it_would_be_cut_off(int width, int height, bool smaller)
+    [InlineData(0, 0, "COMMON", "#C9D1DC")]
+    [InlineData(0, 2, "SELECT", "#A35BFF")]
+    [InlineData(1, 2, "LEGENDARY", "#FFD23F")]
+    [InlineData(2, 0, "ADVANCED", "#5BD15B")]
+    [InlineData(6, 0, "SPECIAL", "#5EE6FF")]
+    public void The_shown_car_wears_its_rarity_badge_in_its_rarity_colour(int section, int slot, string badge, string colour)
+    {
+        var game = TestGame.New().Start();
+        ShowSection(game, section);
+        if (section != 6)
+        {
+            Assert.True(game.Click("Car" + slot + "Button"));
+        }
+
+        var plate = Decoration(game, "RarityBadge");
+        Assert.Equal(badge, plate.Require<Text>().Value);
+        Assert.Equal(Color.FromHex(colour), plate.Require<Image>().Color);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(4, 4)]
+    public void The_parts_bar_fills_a_segment_a_part_and_a_complete_car_shows_its_plate_instead(int parts, int filled)
+    {
+        var game = TestGame.New().Setup(s => s.SetInt("c12", parts)).Start();
+        ShowSection(game, 1);
+        Assert.True(game.Click(Names.Car2Button));
+
+        var colour = Color.FromHex("#FFD23F");
+        var segments = Enumerable.Range(0, 4).Select(k => Decoration(game, "PartSegment" + k).Require<Image>().Color).ToArray();
+        Assert.Equal(filled, segments.Count(c => c == colour));
+        Assert.All(segments.Skip(filled), c => Assert.True(c.A < 100, $"a missing part drawn as {c}"));
+        Assert.Equal(parts < 4, Decoration(game, "PartsBar").ActiveInHierarchy);
+        Assert.Equal(parts == 4, Decoration(game, "CompletePlate").ActiveInHierarchy);
+        // The count as the rules write it stays, drawn by the bar instead.
+        Assert.Equal(parts + "/4", game.Label(Names.GaPartsText));
+        Assert.Equal(0f, game.Get<DrawMotion>(Names.GaPartsText).Opacity);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
+    [InlineData(1000, 2190)]
+    [InlineData(1000, 2100)]
+    [InlineData(1280, 720)]
+    public void Every_car_of_the_row_is_drawn_whole_and_at_full_size_inside_the_view(int width, int height)
     {
         var game = TestGame.New().Size(width, height).Start();
         game.OpenGarage();
         var full = game.Get<RectTransform>("cc1").SizeDelta;
+        var halfWidth = 5f * width / height;
 
-        foreach (var (shown, far) in new[] { (0, 2), (2, 0) })
+        foreach (var shown in new[] { 0, 2, 1 })
         {
             Assert.True(game.Click("Car" + shown + "Button"));
-            var farSize = game.Get<RectTransform>("cc" + far).SizeDelta;
-            Assert.Equal(farSize, game.Get<RectTransform>("wh" + far).SizeDelta);
-            Assert.Equal(full, game.Get<RectTransform>("cc" + shown).SizeDelta);
-            Assert.Equal(smaller, farSize.X < full.X);
+            game.Wait(GarageCarousel.SlotSlideTime);
+            for (var n = 0; n < 3; n++)
+            {
+                Assert.Equal(full, game.Get<RectTransform>("cc" + n).SizeDelta);
+                var (min, max) = DrawnCorners(game, n);
+                Assert.InRange(min, -halfWidth, halfWidth);
+                Assert.InRange(max, -halfWidth, halfWidth);
+            }
 
-            // Its right or left edge stays inside the view.
-            var (min, max) = game.Get<RectTransform>("cc" + far).WorldCorners();
-            var halfWidth = 5f * width / height;
-            Assert.InRange(min.X, -halfWidth, halfWidth);
-            Assert.InRange(max.X, -halfWidth, halfWidth);
+            // The transforms the rules place stay where they put them.
+            Assert.Equal(0f, game.Placement("Car" + shown).Position.X, 3);
         }
+    }
+
+    [Fact]
+    public void A_new_slot_slides_the_drawn_row_easing_to_the_new_car_while_the_displays_jump()
+    {
+        var game = TestGame.New().Start();
+        game.OpenGarage();
+        game.Frames(2);
+
+        Assert.True(game.Click(Names.Car2Button));
+        Assert.Equal(0f, game.Placement(Names.Car2).Position.X, 3);
+
+        var drawn = new List<float>();
+        var frames = (int)MathF.Ceiling(GarageCarousel.SlotSlideTime * 60f) + 2;
+        for (var i = 0; i < frames; i++)
+        {
+            drawn.Add(DrawnCentre(game, 2));
+            game.Frames(1);
+        }
+
+        Assert.True(drawn[0] > 1.5f, $"the third car is drawn at {drawn[0]} as the slide begins");
+        Assert.Equal(0f, drawn[^1], 3);
+        Assert.Equal(1f, game.Get<DrawMotion>(Names.Car2).Scale, 3);
+        var steps = drawn.Zip(drawn.Skip(1), (a, b) => a - b).ToArray();
+        Assert.All(steps, step => Assert.True(step >= -1e-4f, "the slide turned back"));
+        // Eased: the first steps are the longest.
+        Assert.True(steps[0] > 3f * steps[^3], $"steps {steps[0]} then {steps[^3]}");
+    }
+
+    [Theory]
+    [InlineData(Names.SecRightButton, 1f)]
+    [InlineData(Names.SecLeftButton, -1f)]
+    public void A_new_section_pushes_the_old_row_out_and_brings_the_next_in_from_the_side_pressed(string button, float side)
+    {
+        var game = TestGame.New().Setup(s => s.SetInt("c01", 2)).Start();
+        game.OpenGarage();
+        game.Frames(2);
+        var leftBehind = game.ImagePath("cc1");
+
+        Assert.True(game.Click(button));
+
+        var leaving = Decoration(game, "LeavingParts1");
+        Assert.Equal(leftBehind, leaving.Require<Image>().Sprite?.Path);
+        Assert.NotEqual(leftBehind, game.ImagePath("cc1"));
+        var incoming = game.Get<DrawMotion>(Names.Car0).Offset.X * side;
+        Assert.True(incoming > 3f, $"the next row starts {incoming} off");
+        game.Frames(6);
+        var leavingMotion = Decoration(game, "LeavingCar1").Require<DrawMotion>();
+        Assert.True(leavingMotion.Offset.X * side < -1f, $"the old row has moved {leavingMotion.Offset.X}");
+        Assert.Equal(1f, leavingMotion.Opacity);
+
+        game.Wait(GarageCarousel.SectionSlideTime);
+        Assert.Equal(0f, game.Get<DrawMotion>(Names.Car0).Offset.X, 3);
+        Assert.Equal(0f, leavingMotion.Opacity);
     }
 
     [Fact]

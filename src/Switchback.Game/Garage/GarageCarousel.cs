@@ -1,0 +1,197 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Rendering;
+using Switchback.Engine.UI;
+using Switchback.Game.Effects;
+using Switchback.Game.Scene;
+
+namespace Switchback.Game.Garage;
+
+/// <summary>
+/// What the carousel moves: the row's three displays with their drawing motions, a copy of the row that carries the
+/// section left behind out of view, the floor's lit spot and the rarity badge that follow the shown car.
+/// </summary>
+public sealed record CarouselParts(
+    GameObject Panel, CarDisplayPicture[] Row, DrawMotion[] RowMotions, CarDisplayPicture[] Leaving, DrawMotion[] LeavingMotions,
+    RectTransform Floor, RectTransform Badge);
+
+/// <summary>
+/// The garage's row, drawn as a carousel: a new slot slides the row, easing, until the chosen car stands in the
+/// middle; a new section pushes the whole row out of view and the next one in after it. The row is drawn closer
+/// together where a narrow screen would cut off a car at its edge. Only the drawing moves: the displays stay where the
+/// garage puts them.
+/// </summary>
+public sealed class GarageCarousel(GarageSession session, CarouselParts parts) : FrameAnimation
+{
+    /// <summary>Seconds a slide between two slots takes.</summary>
+    public const float SlotSlideTime = 0.28f;
+
+    /// <summary>Seconds a change of section takes to push one row out and the next in.</summary>
+    public const float SectionSlideTime = 0.4f;
+
+    /// <summary>The room kept between a car and the view's side edge, in world units.</summary>
+    private const float EdgeRoom = 0.06f;
+
+    /// <summary>How far under the shown car's lowest edge the badge hangs, in canvas units.</summary>
+    private const float BadgeGap = 4f;
+
+    private readonly GarageSession _session = session;
+    private readonly CarouselParts _parts = parts;
+    private readonly float[] _drawnX = new float[Catalogue.Slots];
+    private readonly float[] _drawnScale = new float[Catalogue.Slots];
+    private readonly float[] _fromX = new float[Catalogue.Slots];
+    private readonly float[] _fromScale = new float[Catalogue.Slots];
+    private int _section = -1;
+    private int _slot = -1;
+    private float _slotAge = SlotSlideTime;
+    private float _sectionAge = SectionSlideTime;
+    private float _sectionDirection;
+
+    /// <summary>True while the row slides between slots or sections.</summary>
+    public bool IsSliding => _slotAge < SlotSlideTime || _sectionAge < SectionSlideTime;
+
+    protected override void Animate(float seconds)
+    {
+        if (!_parts.Panel.ActiveInHierarchy)
+        {
+            // The garage opens on its car standing still, however it was left.
+            _section = -1;
+            return;
+        }
+
+        var squeeze = Squeeze();
+        if (_section < 0)
+        {
+            Settle(squeeze);
+        }
+        else if (_session.Section != _section)
+        {
+            BeginSectionSlide();
+        }
+        else if (_session.Slot != _slot)
+        {
+            BeginSlotSlide();
+        }
+
+        _section = _session.Section;
+        _slot = _session.Slot;
+        _slotAge = MathF.Min(SlotSlideTime, _slotAge + seconds);
+        _sectionAge = MathF.Min(SectionSlideTime, _sectionAge + seconds);
+        DrawRow(squeeze);
+        DrawLeavingRow();
+        FollowShownCar();
+    }
+
+    private void Settle(float squeeze)
+    {
+        _slotAge = SlotSlideTime;
+        _sectionAge = SectionSlideTime;
+        for (var n = 0; n < _parts.Row.Length; n++)
+        {
+            var group = _parts.Row[n].Group.Transform;
+            _drawnX[n] = group.Position.X * squeeze;
+            _drawnScale[n] = group.LocalScale.X;
+        }
+    }
+
+    private void BeginSlotSlide()
+    {
+        _slotAge = 0f;
+        Array.Copy(_drawnX, _fromX, _drawnX.Length);
+        Array.Copy(_drawnScale, _fromScale, _drawnScale.Length);
+    }
+
+    // The copy still holds the row as the last frame drew it: it leaves that way while the new section comes in.
+    private void BeginSectionSlide()
+    {
+        var steps = (_session.Section - _section + Catalogue.Sections) % Catalogue.Sections;
+        _sectionDirection = steps <= Catalogue.Sections / 2 ? 1f : -1f;
+        _sectionAge = 0f;
+        _slotAge = SlotSlideTime;
+    }
+
+    private void DrawRow(float squeeze)
+    {
+        var slide = Ease.OutCubic(_slotAge / SlotSlideTime);
+        var push = _sectionDirection * ViewWidth() * (1f - Ease.OutCubic(_sectionAge / SectionSlideTime));
+        for (var n = 0; n < _parts.Row.Length; n++)
+        {
+            var group = _parts.Row[n].Group.Transform;
+            var x = group.Position.X * squeeze;
+            var scale = group.LocalScale.X;
+            if (_slotAge < SlotSlideTime)
+            {
+                x = _fromX[n] + ((x - _fromX[n]) * slide);
+                scale = _fromScale[n] + ((scale - _fromScale[n]) * slide);
+            }
+
+            _drawnX[n] = x;
+            _drawnScale[n] = scale;
+            var motion = _parts.RowMotions[n];
+            motion.Offset = new Vector2(x - group.Position.X + push, 0f);
+            motion.Scale = group.LocalScale.X > 0f ? scale / group.LocalScale.X : 1f;
+        }
+    }
+
+    private void DrawLeavingRow()
+    {
+        var leaving = _sectionAge < SectionSlideTime;
+        for (var n = 0; n < _parts.Leaving.Length; n++)
+        {
+            var picture = _parts.Leaving[n];
+            if (leaving)
+            {
+                var push = -_sectionDirection * ViewWidth() * Ease.OutCubic(_sectionAge / SectionSlideTime);
+                _parts.LeavingMotions[n].Offset = new Vector2(push, 0f);
+            }
+            else
+            {
+                // At rest the copy follows the row unseen, ready to carry it off at the next change of section.
+                picture.Copy(_parts.Row[n]);
+                picture.Group.Transform.Position += new Vector3(_parts.RowMotions[n].Offset, 0f);
+                _parts.LeavingMotions[n].Scale = _parts.RowMotions[n].Scale;
+            }
+
+            _parts.LeavingMotions[n].Opacity = leaving ? 1f : 0f;
+        }
+    }
+
+    // The lit spot stays in the middle at the row's height; the badge hangs under the car shown, wherever its picture ends.
+    private void FollowShownCar()
+    {
+        var shown = _parts.Row[Math.Clamp(_session.Slot, 0, _parts.Row.Length - 1)];
+        var canvas = _parts.Panel.Transform;
+        var row = canvas.InverseTransformPoint(shown.Group.Transform.Position with { X = canvas.Position.X });
+        _parts.Floor.AnchoredPosition = new Vector2(0f, row.Y);
+        var (bottom, _) = shown.Images[^1].Rect.WorldCorners();
+        var under = canvas.InverseTransformPoint(new Vector3(canvas.Position.X, bottom.Y, 0f));
+        _parts.Badge.AnchoredPosition = new Vector2(0f, under.Y - BadgeGap - (_parts.Badge.SizeDelta.Y * 0.5f));
+    }
+
+    // The row's outer cars keep their own size and move in towards the middle until their outer edges fit.
+    private float Squeeze()
+    {
+        var halfWidth = ViewWidth() * 0.5f;
+        var squeeze = 1f;
+        for (var n = 0; n < _parts.Row.Length; n++)
+        {
+            var x = MathF.Abs(_parts.Row[n].Group.Transform.Position.X);
+            if (x < 0.01f)
+            {
+                continue;
+            }
+
+            var (min, max) = _parts.Row[n].Images[^1].Rect.WorldCorners();
+            var reach = halfWidth - EdgeRoom - ((max.X - min.X) * 0.5f);
+            squeeze = MathF.Min(squeeze, reach / x);
+        }
+
+        return Math.Clamp(squeeze, 0f, 1f);
+    }
+
+    private float ViewWidth()
+    {
+        var input = Scene.Services.Input;
+        return 2f * GameScene.ViewHalfHeight * input.ScreenWidth / Math.Max(1, input.ScreenHeight);
+    }
+}
