@@ -100,6 +100,9 @@ public class AssetTests
         {
             Add(Paths.LogoGlint(frame), 512, 128);
         }
+        Add("uir/showroomfloor", 1024, 640);
+        Add("uir/carshadow", 128, 224);
+        Add("uir/raritygem", 48, 48);
         foreach (var car in DrawableCars)
         {
             for (var parts = 0; parts < 4; parts++)
@@ -110,6 +113,47 @@ public class AssetTests
 
         return data;
     }
+
+    public static TheoryData<string> Drawable() => new(DrawableCars);
+
+    [Theory]
+    [MemberData(nameof(Drawable))]
+    public void A_silhouette_is_one_flat_dark_shape_in_a_light_rim_that_glows_brighter_with_every_part(string car)
+    {
+        var glow = new long[4];
+        for (var parts = 0; parts < 4; parts++)
+        {
+            var image = PngReader.Read(Path.Combine(AssetsRoot.Value, $"cars/s{car}{parts}.png"));
+            var inside = new HashSet<(byte, byte, byte)>();
+            for (var y = 40; y < 184; y += 8)
+            {
+                inside.Add(image.At(64, y));
+            }
+
+            var fill = Assert.Single(inside);
+            Assert.True(Luminance(fill) < 20, $"the silhouette's fill {fill} is not dark");
+
+            // Across the middle, the first opaque pixel from either side belongs to the rim.
+            var left = Enumerable.Range(0, 64).First(x => Alpha(image, x, 112) > 128);
+            var right = Enumerable.Range(64, 64).Last(x => Alpha(image, x, 112) > 128);
+            Assert.True(Luminance(image.At(left, 112)) > 150, $"the rim at {left} is {image.At(left, 112)}");
+            Assert.True(Luminance(image.At(right, 112)) > 150, $"the rim at {right} is {image.At(right, 112)}");
+
+            for (var i = 0; i < image.Width * image.Height; i++)
+            {
+                if (Luminance((image.Rgba[i * 4], image.Rgba[(i * 4) + 1], image.Rgba[(i * 4) + 2])) > 100)
+                {
+                    glow[parts] += image.Rgba[(i * 4) + 3];
+                }
+            }
+        }
+
+        Assert.True(glow[0] < glow[1] && glow[1] < glow[2] && glow[2] < glow[3], $"the rim's glow by parts: {string.Join(", ", glow)}");
+    }
+
+    private static byte Alpha(PngImage image, int x, int y) => image.Rgba[(((y * image.Width) + x) * 4) + 3];
+
+    private static int Luminance((byte R, byte G, byte B) c) => ((2126 * c.R) + (7152 * c.G) + (722 * c.B)) / 10000;
 
     public static TheoryData<string> Sounds() => new(SoundNames.Select(name => $"sounds/{name}"));
 

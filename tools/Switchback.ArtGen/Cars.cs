@@ -42,11 +42,8 @@ internal static class Cars
             });
             for (var parts = 0; parts < CompleteParts; parts++)
             {
-                // Every car without parts shows the one bare chassis, drawn on the first car's outline.
-                var shown = parts == 0 ? CarDesigns.Red : design;
                 var count = parts;
-                using var part = Png.Bitmap(CarGeometry.Width, CarGeometry.Height, c => DrawCar(c, shown, count));
-                yield return Png.Render($"cars/s{design.Id}{parts}", CarGeometry.Width, CarGeometry.Height, c => Silhouette(c, complete, part));
+                yield return Png.Render($"cars/s{design.Id}{parts}", CarGeometry.Width, CarGeometry.Height, c => Silhouette(c, complete, count));
             }
         }
 
@@ -85,20 +82,20 @@ internal static class Cars
 
     /// <summary>
     /// What a locked car will become, as a silhouette: the complete car's shape in one flat dark colour inside a light
-    /// rim, which reads on the showroom's floor, with the picture of the parts it has cut out of it, so that laid over
-    /// that picture the parts look to stand in it.
+    /// rim, which reads on the showroom's floor. The rim glows brighter with every part the car has.
     /// </summary>
-    private static void Silhouette(SKCanvas canvas, SKBitmap complete, SKBitmap part)
+    private static void Silhouette(SKCanvas canvas, SKBitmap complete, int parts)
     {
-        using (var glow = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SilhouetteRim.Alpha(0.35f), SKBlendMode.SrcIn) })
+        var rimColour = SilhouetteRim.Alpha(0.7f + (0.1f * parts));
+        using (var glow = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SilhouetteRim.Alpha(0.12f + (0.1f * parts)), SKBlendMode.SrcIn) })
         {
             glow.ImageFilter = SKImageFilter.CreateBlur(5, 5, SKImageFilter.CreateDilate(3, 3));
             canvas.DrawBitmap(complete, 0, 0, glow);
         }
 
-        using (var rim = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(SilhouetteRim, SKBlendMode.SrcIn) })
+        using (var rim = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(rimColour, SKBlendMode.SrcIn) })
         {
-            rim.ImageFilter = SKImageFilter.CreateDilate(3, 3);
+            rim.ImageFilter = SKImageFilter.CreateDilate(4, 4);
             canvas.DrawBitmap(complete, 0, 0, rim);
         }
 
@@ -110,13 +107,8 @@ internal static class Cars
             0, 0, 0, 0, SilhouetteFill.Blue / 255f,
             0, 0, 0, 4f, -2.6f,
         ];
-        using (var shape = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(flat) })
-        {
-            canvas.DrawBitmap(complete, 0, 0, shape);
-        }
-
-        using var cut = new SKPaint { BlendMode = SKBlendMode.DstOut };
-        canvas.DrawBitmap(part, 0, 0, cut);
+        using var shape = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(flat) };
+        canvas.DrawBitmap(complete, 0, 0, shape);
     }
 
     private static void Shadowed(SKCanvas canvas, CarDesign design, CarGeometry geometry, int parts)

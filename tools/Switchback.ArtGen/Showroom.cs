@@ -19,6 +19,7 @@ internal static class Showroom
     {
         yield return Png.Render("uir/showroomfloor", FloorWidth, FloorHeight, Floor);
         yield return Png.Render("uir/carshadow", CarGeometry.Width, CarGeometry.Height, CarShadow);
+        yield return Png.Render("uir/raritygem", 48, 48, RarityGem);
     }
 
     private static void Floor(SKCanvas canvas)
@@ -85,5 +86,24 @@ internal static class Showroom
     {
         using var body = Shapes.RoundRect(new SKRect(CarGeometry.Left + 4, CarGeometry.Top + 10, CarGeometry.Right - 4, CarGeometry.Bottom - 4), 26);
         canvas.Shadow(body, 0, 0, 8f, 0.85f);
+    }
+
+    // The rarity badge's mark: a cut gem in white with ink facets, which reads on every rarity's colour.
+    private static void RarityGem(SKCanvas canvas)
+    {
+        var ink = Draw.Hex("#101420");
+        using var gem = Shapes.Polygon(new SKPoint(14, 8), new SKPoint(34, 8), new SKPoint(44, 19), new SKPoint(24, 42), new SKPoint(4, 19));
+        canvas.Fill(gem, SKColors.White);
+        using (var facets = Shapes.Line(new SKPoint(4, 19), new SKPoint(44, 19)))
+        {
+            canvas.Stroke(facets, ink.Alpha(0.55f), 2.5f);
+        }
+
+        using (var cut = Shapes.Line(new SKPoint(14, 8), new SKPoint(18, 19), new SKPoint(24, 42), new SKPoint(30, 19), new SKPoint(34, 8)))
+        {
+            canvas.Stroke(cut, ink.Alpha(0.4f), 2.5f);
+        }
+
+        canvas.Stroke(gem, ink, 3.5f);
     }
 }

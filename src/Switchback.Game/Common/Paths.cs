@@ -82,6 +82,7 @@ public static class Paths
     public const string Medal = "uir/badge";
     public const string ShowroomFloor = "uir/showroomfloor";
     public const string CarShadow = "uir/carshadow";
+    public const string RarityGem = "uir/raritygem";
 
     /// <summary>Frame <paramref name="frame"/> of the glint that sweeps across the logo, from its left to its right.</summary>
     public static string LogoGlint(int frame) => $"uir/logoglint{frame:00}";

@@ -10,19 +10,19 @@ using Switchback.Game.Scene;
 namespace Switchback.Game.Garage;
 
 /// <summary>
-/// Slot by slot, the images that make up each car display (all of one size), the image laid over each car's parts,
+/// Slot by slot, the images that make up each car display (all of one size), each car's parts image and the image laid over it,
 /// and each slot's tab with its number; then the shown car's plates: its parts bar, the plate of a complete car and
 /// its rarity badge.
 /// </summary>
-public sealed record GarageLookParts(RectTransform[][] CarImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers, ShownCarPlates Plates,
+public sealed record GarageLookParts(RectTransform[][] CarImages, Image[] PartImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers, ShownCarPlates Plates,
     CarouselParts Carousel);
 
 /// <summary>The plates under the shown car: one segment a part, the plate a complete car shows instead, and the rarity's badge.</summary>
 public sealed record ShownCarPlates(Image[] PartSegments, GameObject PartsBar, GameObject CompletePlate, Text RarityBadge, Image RarityFill);
 
 /// <summary>
-/// How the garage dresses what the garage screen shows: behind a locked car's parts the silhouette of the car it
-/// will become, the tab of the car shown lit up, and under the shown car how many of its parts it has, or that it is
+/// How the garage dresses what the garage screen shows: a locked car drawn as the silhouette of the car it will
+/// become, in place of its parts, the tab of the car shown lit up, and under the shown car how many of its parts it has, or that it is
 /// complete, and how rare it is. It changes no state that the screen's rules read.
 /// </summary>
 public sealed class GarageLook(GarageLookParts parts) : Behaviour
@@ -41,6 +41,7 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
 
     private static readonly string[] BadgeNames = BadgeNamesByLevel();
 
+    private readonly Image[] _partImages = parts.PartImages;
     private readonly Image[] _silhouettes = parts.Silhouettes;
     private readonly RectTransform[][] _carImages = parts.CarImages;
     private readonly Vector2 _carImageSize = parts.CarImages[0][0].SizeDelta;
@@ -77,6 +78,8 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
             var sprite = HasSilhouette(section, n) && parts[n] < Catalogue.CompleteParts ? _silhouetteSprites[section, n, parts[n]] : null;
             _silhouettes[n].Sprite = sprite;
             _silhouettes[n].Color = sprite is null ? Color.Clear : Color.White;
+            // The parts image keeps the sprite the rules give it; the silhouette is drawn instead, the parts bar counts them.
+            _partImages[n].Color = sprite is null ? Color.White : Color.Clear;
         }
 
         for (var n = 0; n < _tabs.Length; n++)

@@ -52,6 +52,7 @@ public static partial class GameScene
     private static readonly TextStyle CompleteText = new(TextStyles.CaptionSize + 1f, true, Color.White, false);
     private static readonly Color CompleteGreen = Color.FromHex("#1E7A3C");
 
+    private static readonly Vector2 RarityBadgeSize = new(120f, 22f);
     private static readonly Vector2 PartSegment = new(26f, 10f);
     private const float PartSegmentGap = 6f;
 
@@ -67,6 +68,7 @@ public static partial class GameScene
         ui.Button(Names.SecRightButton, garage, Paths.SecRight, new Vector2(126f, 158f), new Vector2(52f, 52f));
 
         var carImages = new RectTransform[3][];
+        var partImages = new Image[3];
         var silhouettes = new Image[3];
         var tabs = new Image[3];
         var numbers = new Text[3];
@@ -79,7 +81,7 @@ public static partial class GameScene
             var wheels = ui.Image("wh" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
             var parts = ui.Image("cc" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
             carImages[slot] = [shadow.Rect, wheels.Rect, parts.Rect];
-            // The silhouette has the parts' shape cut out of it, so laid over them it stands behind them.
+            partImages[slot] = parts;
             silhouettes[slot] = parts.GameObject.AddComponent<Image>();
             silhouettes[slot].RaycastTarget = false;
             silhouettes[slot].Color = Color.Clear;
@@ -91,7 +93,7 @@ public static partial class GameScene
                 Vector2.Zero, new Vector2(58f, 58f), TextStyles.Label);
         }
 
-        var badge = ui.DecorationBadge("RarityBadge", garage, Vector2.Zero, new Vector2(92f, 20f), RarityText, Color.White);
+        var badge = RarityBadge(ui, garage);
         ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), TextStyles.Heading);
         // The heart sits left of the centre line and the number just right of it, so the pair looks centred.
         var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
@@ -102,8 +104,16 @@ public static partial class GameScene
         var plates = ShownCarPlates(ui, garage, badge, new Vector2(0f, -178f));
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
-        var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.GameObject.Require<RectTransform>());
-        return new GarageLookParts(carImages, silhouettes, tabs, numbers, plates, carousel);
+        var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.Plate.Rect);
+        return new GarageLookParts(carImages, partImages, silhouettes, tabs, numbers, plates, carousel);
+    }
+
+    // A gem and the rarity's name on a plate of its colour; the name sits right of the middle to leave the gem room.
+    private static (Image Plate, Text Name) RarityBadge(UiBuilder ui, GameObject garage)
+    {
+        var plate = ui.DecorationImage("RarityBadge", garage, null, Vector2.Zero, RarityBadgeSize);
+        ui.DecorationImage("RarityGem", plate.GameObject, Paths.RarityGem, new Vector2((-RarityBadgeSize.X * 0.5f) + 13f, 0f), new Vector2(15f, 15f));
+        return (plate, ui.DecorationLabel("RarityName", plate.GameObject, new Vector2(8f, 0f), RarityBadgeSize with { X = RarityBadgeSize.X - 16f }, RarityText));
     }
 
     // The row's copy that carries a section out of view while the next one comes in: the same pictures, left out of the names.
@@ -130,7 +140,7 @@ public static partial class GameScene
     }
 
     // Four segments for the four parts where the count was, the plate of a complete car in their place.
-    private static ShownCarPlates ShownCarPlates(UiBuilder ui, GameObject garage, Text badge, Vector2 place)
+    private static ShownCarPlates ShownCarPlates(UiBuilder ui, GameObject garage, (Image Plate, Text Name) badge, Vector2 place)
     {
         var bar = ui.DecorationRect("PartsBar", garage, place, new Vector2(125f, 28f));
         var segments = new Image[Catalogue.CompleteParts];
@@ -143,7 +153,7 @@ public static partial class GameScene
 
         var complete = ui.DecorationBadge("CompletePlate", garage, place, new Vector2(112f, 24f), CompleteText, CompleteGreen);
         complete.Value = "Complete";
-        return new ShownCarPlates(segments, bar, complete.GameObject, badge, badge.GameObject.Require());
+        return new ShownCarPlates(segments, bar, complete.GameObject, badge.Name, badge.Plate);
     }
 
     /// <summary>The parts shop; returns the decorations its reveal dresses.</summary>

@@ -32,6 +32,9 @@ internal sealed partial class UiBuilder
         return image;
     }
 
+    public Text DecorationLabel(string label, GameObject parent, Vector2 position, Vector2 size, TextStyle style) =>
+        Write(DecorationRect(label, parent, position, size), "", style);
+
     /// <summary>A decoration label on a rounded fill of <paramref name="backing"/>.</summary>
     public Text DecorationBadge(string label, GameObject parent, Vector2 position, Vector2 size, TextStyle style, Color backing)
     {

@@ -58,8 +58,9 @@ public class GarageLookTests
         Assert.Equal(silhouette, image.Sprite?.Path);
         Assert.Equal(silhouette is null ? 0 : 255, image.Color.A);
         Assert.False(image.RaycastTarget);
-        // The part image underneath, which the rules set, is untouched.
+        // The part image underneath keeps the sprite the rules set; it is drawn only where no silhouette stands in for it.
         Assert.Equal(Catalogue.PartImagePath(section, car, parts), game.ImagePath("cc" + car));
+        Assert.Equal(silhouette is null ? 255 : 0, game.Get<Image>("cc" + car).Color.A);
     }
 
     [Fact]
@@ -114,9 +115,8 @@ public class GarageLookTests
             Assert.True(game.Click("Car" + slot + "Button"));
         }
 
-        var plate = Decoration(game, "RarityBadge");
-        Assert.Equal(badge, plate.Require<Text>().Value);
-        Assert.Equal(Color.FromHex(colour), plate.Require<Image>().Color);
+        Assert.Equal(badge, Decoration(game, "RarityName").Require<Text>().Value);
+        Assert.Equal(Color.FromHex(colour), Decoration(game, "RarityBadge").Require<Image>().Color);
     }
 
     [Theory]
