@@ -30,7 +30,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
     public const float SectionSlideTime = 0.4f;
 
     /// <summary>The room kept between a car and the view's side edge, in world units.</summary>
-    private const float EdgeRoom = 0.06f;
+    private const float EdgeRoom = 0.12f;
 
     /// <summary>How far under the shown car's lowest edge the badge hangs, in canvas units.</summary>
     private const float BadgeGap = 4f;

@@ -15,7 +15,7 @@ namespace Switchback.Game.Garage;
 /// its rarity badge.
 /// </summary>
 public sealed record GarageLookParts(RectTransform[][] CarImages, Image[] PartImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers, ShownCarPlates Plates,
-    CarouselParts Carousel);
+    DrawMotion LivesRow, CarouselParts Carousel);
 
 /// <summary>The plates under the shown car: one segment a part, the plate a complete car shows instead, and the rarity's badge.</summary>
 public sealed record ShownCarPlates(Image[] PartSegments, GameObject PartsBar, GameObject CompletePlate, Text RarityBadge, Image RarityFill);
@@ -36,6 +36,12 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
     /// <summary>Where the car two slots from the shown one stands, left or right of the middle, in world units.</summary>
     internal const float FarCarX = 2.2f;
 
+    /// <summary>
+    /// How far right the heart and the number of lives are drawn, in canvas units, so that the pair, a one-digit number
+    /// after a heart that reaches left of the label, is centred under the name.
+    /// </summary>
+    private const float LivesRowShift = 7.2f;
+
     /// <summary>How much larger the Special section's one car is drawn, hanging from the same top edge into the row the tabs leave.</summary>
     private const float SpecialScale = 1.5f;
 
@@ -48,6 +54,7 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
     private readonly Image[] _tabs = parts.Tabs;
     private readonly Text[] _tabNumbers = parts.TabNumbers;
     private readonly ShownCarPlates _plates = parts.Plates;
+    private readonly DrawMotion _livesRow = parts.LivesRow;
     private Sprite?[,,] _silhouetteSprites = new Sprite?[0, 0, 0];
 
     protected override void Awake()
@@ -101,6 +108,7 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
             }
         }
 
+        _livesRow.Offset = new Vector2(LivesRowShift * _livesRow.Transform.LossyScale.X, 0f);
         if (Catalogue.Find(section, slot) is { } car)
         {
             ShowPlates(car.Rarity, parts[slot]);

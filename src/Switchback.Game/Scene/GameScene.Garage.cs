@@ -95,9 +95,9 @@ public static partial class GameScene
 
         var badge = RarityBadge(ui, garage);
         ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), TextStyles.Heading);
-        // The heart sits left of the centre line and the number just right of it, so the pair looks centred.
         var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
         ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
+        var livesRow = lives.GameObject.AddComponent<DrawMotion>();
         var count = ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
         // The bar below says what the count says; the count stays for whoever reads the text.
         count.GameObject.AddComponent<DrawMotion>().Opacity = 0f;
@@ -105,7 +105,7 @@ public static partial class GameScene
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
         var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.Plate.Rect);
-        return new GarageLookParts(carImages, partImages, silhouettes, tabs, numbers, plates, carousel);
+        return new GarageLookParts(carImages, partImages, silhouettes, tabs, numbers, plates, livesRow, carousel);
     }
 
     // A gem and the rarity's name on a plate of its colour; the name sits right of the middle to leave the gem room.
