@@ -91,6 +91,7 @@ public static partial class GameScene
         O(Names.GaragePanel).AddComponent(garage);
         O(Names.NewPartsPanel).AddComponent(shop);
         O(LayoutObject).AddComponent(new TallScreenLayout(TallScreen(scene)));
+        O(LayoutObject).AddComponent(new HeaderMargins(Header(scene)));
 
         // Every hit and pickup the session counts is heard.
         session.Struck += _ => sounds.PlayDie();
@@ -142,6 +143,14 @@ public static partial class GameScene
             O(Names.SectionText).Require<Text>(),
             O(Names.GaLives).Require<Text>(),
             O(Names.GaPartsText).Require<Text>());
+    }
+
+    private static HeaderParts Header(Engine.Scene scene)
+    {
+        RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
+        HeaderButton B(string name) => new(R(name), scene.GetShownOrHidden(name).AddComponent<DrawMotion>());
+        return new HeaderParts(scene.GetShownOrHidden(Names.GaragePanel).Transform, B(Names.BackHomeButton), [R(GarageTitle), R(ShopTitle)],
+            B(Names.SecLeftButton), B(Names.SecRightButton));
     }
 
     private static TallScreenParts TallScreen(Engine.Scene scene)

@@ -41,6 +41,9 @@ public static partial class GameScene
     /// <summary>The shop's line on its price and its parts.</summary>
     internal const string ShopHint = "ShopHint";
 
+    internal const string GarageTitle = "GarageTitle";
+    internal const string ShopTitle = "ShopTitle";
+
     /// <summary>The showroom floor's picture, 1024 x 640, drawn across the canvas's width under the row.</summary>
     private static readonly Vector2 FloorSize = new(UiBuilder.ReferenceSize.X * 1.25f, UiBuilder.ReferenceSize.X * 1.25f * 0.625f);
 
@@ -62,7 +65,7 @@ public static partial class GameScene
         var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, garage, GarageBackdrop);
         var floor = ui.DecorationImage("ShowroomFloor", garage, Paths.ShowroomFloor, Vector2.Zero, FloorSize);
-        Title(ui, garage, "GarageTitle", "Garage");
+        Title(ui, garage, GarageTitle, "Garage");
         ui.Label(Names.SectionText, garage, "", new Vector2(0f, 158f), new Vector2(190f, 34f), TextStyles.Accent);
         ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-126f, 158f), new Vector2(52f, 52f));
         ui.Button(Names.SecRightButton, garage, Paths.SecRight, new Vector2(126f, 158f), new Vector2(52f, 52f));
@@ -161,7 +164,7 @@ public static partial class GameScene
     {
         var shop = ui.Canvas(Names.NewPartsPanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, shop, ShopBackdrop);
-        Title(ui, shop, "ShopTitle", "Parts shop");
+        Title(ui, shop, ShopTitle, "Parts shop");
         ui.Label(ShopHint, shop, "50 coins buy one part.\nFour parts complete a car.", new Vector2(0f, 150f), new Vector2(288f, 44f), TextStyles.Body);
         var glow = decorations.Image("RevealGlow", shop, Paths.Glow, ShopCarAt, new Vector2(300f, 300f));
         var wideRays = decorations.Image("RevealWideRays", shop, Paths.Rays, ShopCarAt, new Vector2(250f, 250f));
