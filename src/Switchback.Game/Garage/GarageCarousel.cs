@@ -9,17 +9,18 @@ namespace Switchback.Game.Garage;
 
 /// <summary>
 /// What the carousel moves: the row's three displays with their drawing motions, a copy of the row that carries the
-/// section left behind out of view, the floor's lit spot and the rarity badge that follow the shown car.
+/// section left behind out of view, the floor's lit spot and the rarity badge that follow the shown car, and the
+/// badge's own motion.
 /// </summary>
 public sealed record CarouselParts(
     GameObject Panel, CarDisplayPicture[] Row, DrawMotion[] RowMotions, CarDisplayPicture[] Leaving, DrawMotion[] LeavingMotions,
-    RectTransform Floor, RectTransform Badge);
+    RectTransform Floor, RectTransform Badge, DrawMotion BadgeMotion);
 
 /// <summary>
 /// The garage's row, drawn as a carousel: a new slot slides the row, easing, until the chosen car stands in the
 /// middle; a new section pushes the whole row out of view and the next one in after it. The row is drawn closer
-/// together where a narrow screen would cut off a car at its edge. Only the drawing moves: the displays stay where the
-/// garage puts them.
+/// together where a narrow screen would cut off a car at its edge, and the badge of each car that comes to the middle
+/// pops in under it. Only the drawing moves: the displays stay where the garage puts them.
 /// </summary>
 public sealed class GarageCarousel(GarageSession session, CarouselParts parts) : FrameAnimation
 {
@@ -31,6 +32,10 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
 
     /// <summary>The room kept between a car and the view's side edge, in world units.</summary>
     private const float EdgeRoom = 0.12f;
+
+    /// <summary>Seconds the badge takes to pop in, and how long it waits for a new section's row to come in first.</summary>
+    private const float BadgePopTime = 0.25f;
+    private const float BadgeWaitForSection = 0.18f;
 
     /// <summary>How far under the shown car's lowest edge the badge hangs, in canvas units.</summary>
     private const float BadgeGap = 4f;
@@ -46,6 +51,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
     private float _slotAge = SlotSlideTime;
     private float _sectionAge = SectionSlideTime;
     private float _sectionDirection;
+    private float _badgeAge = BadgePopTime;
 
     /// <summary>True while the row slides between slots or sections.</summary>
     public bool IsSliding => _slotAge < SlotSlideTime || _sectionAge < SectionSlideTime;
@@ -67,16 +73,19 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
         else if (_session.Section != _section)
         {
             BeginSectionSlide();
+            _badgeAge = -BadgeWaitForSection;
         }
         else if (_session.Slot != _slot)
         {
             BeginSlotSlide();
+            _badgeAge = 0f;
         }
 
         _section = _session.Section;
         _slot = _session.Slot;
         _slotAge = MathF.Min(SlotSlideTime, _slotAge + seconds);
         _sectionAge = MathF.Min(SectionSlideTime, _sectionAge + seconds);
+        _badgeAge = MathF.Min(BadgePopTime, _badgeAge + seconds);
         DrawRow(squeeze);
         DrawLeavingRow();
         FollowShownCar();
@@ -84,6 +93,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
 
     private void Settle(float squeeze)
     {
+        _badgeAge = BadgePopTime;
         _slotAge = SlotSlideTime;
         _sectionAge = SectionSlideTime;
         for (var n = 0; n < _parts.Row.Length; n++)
@@ -166,6 +176,9 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
         var (bottom, _) = shown.Images[^1].Rect.WorldCorners();
         var under = canvas.InverseTransformPoint(new Vector3(canvas.Position.X, bottom.Y, 0f));
         _parts.Badge.AnchoredPosition = new Vector2(0f, under.Y - BadgeGap - (_parts.Badge.SizeDelta.Y * 0.5f));
+        var pop = Math.Max(0f, _badgeAge) / BadgePopTime;
+        _parts.BadgeMotion.Scale = 0.6f + (0.4f * Ease.OutBack(pop));
+        _parts.BadgeMotion.Opacity = Ease.Between(pop, 0f, 0.4f);
     }
 
     // The row's outer cars keep their own size and move in towards the middle until their outer edges fit.

@@ -107,7 +107,8 @@ public static partial class GameScene
         var plates = ShownCarPlates(ui, garage, badge, new Vector2(0f, -178f));
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
-        var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.Plate.Rect);
+        var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.Plate.Rect,
+            badge.Plate.GameObject.AddComponent<DrawMotion>());
         return new GarageLookParts(carImages, partImages, silhouettes, tabs, numbers, plates, livesRow, carousel);
     }
 

@@ -216,6 +216,9 @@ public class GarageLookTests
         Assert.NotEqual(leftBehind, game.ImagePath("cc1"));
         var incoming = game.Get<DrawMotion>(Names.Car0).Offset.X * side;
         Assert.True(incoming > 3f, $"the next row starts {incoming} off");
+        // The new car's badge waits for its row.
+        var badge = Decoration(game, "RarityBadge").Require<DrawMotion>();
+        Assert.Equal(0f, badge.Opacity);
         game.Frames(6);
         var leavingMotion = Decoration(game, "LeavingCar1").Require<DrawMotion>();
         Assert.True(leavingMotion.Offset.X * side < -1f, $"the old row has moved {leavingMotion.Offset.X}");
@@ -224,6 +227,7 @@ public class GarageLookTests
         game.Wait(GarageCarousel.SectionSlideTime);
         Assert.Equal(0f, game.Get<DrawMotion>(Names.Car0).Offset.X, 3);
         Assert.Equal(0f, leavingMotion.Opacity);
+        Assert.Equal((1f, 1f), (badge.Opacity, badge.Scale));
     }
 
     [Fact]
