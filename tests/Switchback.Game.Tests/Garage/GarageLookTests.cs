@@ -231,6 +231,21 @@ public class GarageLookTests
     }
 
     [Fact]
+    public void The_carousel_allocates_nothing_while_it_slides_or_rests()
+    {
+        var game = TestGame.New().Size(1080, 2340).Start();
+        game.OpenGarage();
+        Assert.True(game.Click(Names.Car2Button));
+        Assert.True(game.Click(Names.SecRightButton));
+        game.Wait(1.0);
+
+        Assert.True(game.Click(Names.SecRightButton));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(40);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_special_car_is_drawn_larger_from_the_same_top_edge_down_into_the_empty_tab_row_and_back_on_leaving()
     {
         var game = TestGame.New().Start();
