@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
+using Switchback.Game.Common;
 using Switchback.Game.Effects;
 using Switchback.Game.Scene;
 
@@ -19,7 +20,7 @@ public sealed record CarouselParts(
 /// <summary>
 /// The garage's row, drawn as a carousel: a new slot slides the row, easing, until the chosen car stands in the
 /// middle; a new section pushes the whole row out of view and the next one in after it. The row is drawn closer
-/// together where a narrow screen would cut off a car at its edge, and the badge of each car that comes to the middle
+/// together where a narrow screen would cut off a car at its edge, larger where a tall one has room, and the badge of each car that comes to the middle
 /// pops in under it. Only the drawing moves: the displays stay where the garage puts them.
 /// </summary>
 public sealed class GarageCarousel(GarageSession session, CarouselParts parts) : FrameAnimation
@@ -29,6 +30,12 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
 
     /// <summary>Seconds a change of section takes to push one row out and the next in.</summary>
     public const float SectionSlideTime = 0.4f;
+
+    /// <summary>
+    /// How much larger a tall screen draws the row, hanging from the same top edge into the room a tall screen has
+    /// between the row and the tabs; the Special section's larger car fills that room already.
+    /// </summary>
+    public const float TallZoom = 1.15f;
 
     /// <summary>The room kept between a car and the view's side edge, in world units.</summary>
     private const float EdgeRoom = 0.12f;
@@ -65,7 +72,8 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
             return;
         }
 
-        var squeeze = Squeeze();
+        var zoom = ScreenShape.IsTall(Scene.Services.Input) && _session.Section != Catalogue.SpecialSection ? TallZoom : 1f;
+        var squeeze = Squeeze(zoom);
         if (_section < 0)
         {
             Settle(squeeze);
@@ -86,7 +94,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
         _slotAge = MathF.Min(SlotSlideTime, _slotAge + seconds);
         _sectionAge = MathF.Min(SectionSlideTime, _sectionAge + seconds);
         _badgeAge = MathF.Min(BadgePopTime, _badgeAge + seconds);
-        DrawRow(squeeze);
+        DrawRow(squeeze, zoom);
         DrawLeavingRow();
         FollowShownCar();
     }
@@ -120,7 +128,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
         _slotAge = SlotSlideTime;
     }
 
-    private void DrawRow(float squeeze)
+    private void DrawRow(float squeeze, float zoom)
     {
         var slide = Ease.OutCubic(_slotAge / SlotSlideTime);
         var push = _sectionDirection * ViewWidth() * (1f - Ease.OutCubic(_sectionAge / SectionSlideTime));
@@ -138,8 +146,11 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
             _drawnX[n] = x;
             _drawnScale[n] = scale;
             var motion = _parts.RowMotions[n];
-            motion.Offset = new Vector2(x - group.Position.X + push, 0f);
-            motion.Scale = group.LocalScale.X > 0f ? scale / group.LocalScale.X : 1f;
+            var own = group.LocalScale.X > 0f ? scale / group.LocalScale.X : 1f;
+            var (_, top) = _parts.Row[n].Images[^1].Rect.WorldCorners();
+            var drop = (top.Y - group.Position.Y) * own * (zoom - 1f);
+            motion.Offset = new Vector2(x - group.Position.X + push, -drop);
+            motion.Scale = own * zoom;
         }
     }
 
@@ -166,15 +177,20 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
         }
     }
 
-    // The lit spot stays in the middle at the row's height; the badge hangs under the car shown, wherever its picture ends.
+    // The lit spot stays in the middle at the drawn row's height; the badge hangs under the car shown, wherever its
+    // picture ends.
     private void FollowShownCar()
     {
-        var shown = _parts.Row[Math.Clamp(_session.Slot, 0, _parts.Row.Length - 1)];
+        var slot = Math.Clamp(_session.Slot, 0, _parts.Row.Length - 1);
+        var shown = _parts.Row[slot];
+        var motion = _parts.RowMotions[slot];
         var canvas = _parts.Panel.Transform;
-        var row = canvas.InverseTransformPoint(shown.Group.Transform.Position with { X = canvas.Position.X });
+        var middle = shown.Group.Transform.Position.Y;
+        var row = canvas.InverseTransformPoint(new Vector3(canvas.Position.X, middle + motion.Offset.Y, 0f));
         _parts.Floor.AnchoredPosition = new Vector2(0f, row.Y);
         var (bottom, _) = shown.Images[^1].Rect.WorldCorners();
-        var under = canvas.InverseTransformPoint(new Vector3(canvas.Position.X, bottom.Y, 0f));
+        var drawnBottom = middle + ((bottom.Y - middle) * motion.Scale) + motion.Offset.Y;
+        var under = canvas.InverseTransformPoint(new Vector3(canvas.Position.X, drawnBottom, 0f));
         _parts.Badge.AnchoredPosition = new Vector2(0f, under.Y - BadgeGap - (_parts.Badge.SizeDelta.Y * 0.5f));
         var pop = Math.Max(0f, _badgeAge) / BadgePopTime;
         _parts.BadgeMotion.Scale = 0.6f + (0.4f * Ease.OutBack(pop));
@@ -182,7 +198,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
     }
 
     // The row's outer cars keep their own size and move in towards the middle until their outer edges fit.
-    private float Squeeze()
+    private float Squeeze(float zoom)
     {
         var halfWidth = ViewWidth() * 0.5f;
         var squeeze = 1f;
@@ -195,7 +211,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
             }
 
             var (min, max) = _parts.Row[n].Images[^1].Rect.WorldCorners();
-            var reach = halfWidth - EdgeRoom - ((max.X - min.X) * 0.5f);
+            var reach = halfWidth - EdgeRoom - ((max.X - min.X) * 0.5f * zoom);
             squeeze = MathF.Min(squeeze, reach / x);
         }
 

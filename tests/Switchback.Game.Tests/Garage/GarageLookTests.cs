@@ -172,6 +172,28 @@ public class GarageLookTests
         }
     }
 
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(1080, 2340, GarageCarousel.TallZoom)]
+    [InlineData(1000, 2100, GarageCarousel.TallZoom)]
+    public void A_tall_screen_draws_the_row_larger_from_its_top_edge_into_its_spare_room_above_the_tabs(int width, int height, float zoom)
+    {
+        var game = TestGame.New().Size(width, height).Start();
+        game.OpenGarage();
+        game.Frames(2);
+
+        var motion = game.Get<DrawMotion>(Names.Car0);
+        Assert.Equal(zoom, motion.Scale, 4);
+        var middle = game.Placement(Names.Car0).Position.Y;
+        var (min, max) = game.Get<RectTransform>("cc0").WorldCorners();
+        Assert.Equal(max.Y, middle + ((max.Y - middle) * motion.Scale) + motion.Offset.Y, 4);
+        // The badge under the larger car still clears the tabs.
+        var (badgeBottom, badgeTop) = Decoration(game, "RarityBadge").Require<RectTransform>().WorldCorners();
+        var (_, tabsTop) = game.Get<RectTransform>(Names.Car0Button).WorldCorners();
+        Assert.True(badgeTop.Y < middle + ((min.Y - middle) * motion.Scale) + motion.Offset.Y, "the badge overlaps the car");
+        Assert.True(badgeBottom.Y > tabsTop.Y, $"the badge reaches {badgeBottom.Y}, the tabs {tabsTop.Y}");
+    }
+
     [Fact]
     public void A_new_slot_slides_the_drawn_row_easing_to_the_new_car_while_the_displays_jump()
     {
