@@ -148,7 +148,7 @@ public static partial class GameScene
     private static HeaderParts Header(Engine.Scene scene)
     {
         RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
-        HeaderButton B(string name) => new(R(name), scene.GetShownOrHidden(name).AddComponent<DrawMotion>());
+        HeaderButton B(string name) => new(R(name), LookOf(scene.GetShownOrHidden(name)));
         return new HeaderParts(scene.GetShownOrHidden(Names.GaragePanel).Transform, B(Names.BackHomeButton), [R(GarageTitle), R(ShopTitle)],
             B(Names.SecLeftButton), B(Names.SecRightButton));
     }

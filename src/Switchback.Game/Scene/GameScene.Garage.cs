@@ -100,10 +100,10 @@ public static partial class GameScene
         ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), TextStyles.Heading);
         var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
         ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
-        var livesRow = lives.GameObject.AddComponent<DrawMotion>();
+        var livesRow = LookOf(lives.GameObject);
         var count = ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
         // The bar below says what the count says; the count stays for whoever reads the text.
-        count.GameObject.AddComponent<DrawMotion>().Opacity = 0f;
+        LookOf(count.GameObject).Opacity = 0f;
         var plates = ShownCarPlates(ui, garage, badge, new Vector2(0f, -178f));
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
