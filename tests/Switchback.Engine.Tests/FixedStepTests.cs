@@ -86,6 +86,33 @@ public sealed class FixedStepTests
         Assert.Equal(drawnTurn, (pose.Turn + 360f) % 360f, 3);
     }
 
+    [Fact]
+    public void A_move_counted_as_a_cut_is_drawn_where_it_ends()
+    {
+        var world = new TestWorld();
+        var thing = world.Scene.CreateObject("Thing");
+        var mover = world.Add<OneStepMover>("Mover");
+        mover.Target = thing;
+        mover.Move = new Vector3(1f, 0f, 0f);
+        var cutter = world.Scene.CreateObject("Cutter").AddComponent<Cutter>();
+        cutter.Target = thing.Transform;
+        var drawn = 0f;
+        world.Scene.Renderer = _ => drawn = thing.Transform.Position.X;
+        world.Scene.Start();
+        world.Run(1);
+
+        world.Run(1, 1.5f * FixedStep.StepTime);
+
+        Assert.Equal(1f, drawn, 4);
+    }
+
+    private sealed class Cutter : FrameAnimation
+    {
+        public Transform? Target { get; set; }
+
+        protected internal override void Animate(float seconds) => Target?.Cut();
+    }
+
     private sealed class KeyCounter : Behaviour, IUpdatable
     {
         public int KeysSeen { get; private set; }

@@ -136,6 +136,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Counts the current step's move as a cut: a frame drawn between this step and the next shows the transform where
+    /// it is, not on its way there. For a picture that draws its own way between places.
+    /// </summary>
+    public void Cut()
+    {
+        StepStartPosition = _localPosition;
+        StepStartRotation = _localRotation;
+    }
+
     /// <summary>Puts the transform where drawing shows it, or back, without counting it as a move of the step.</summary>
     internal void SetDrawnPose(Vector3 localPosition, float localRotation)
     {

@@ -11,6 +11,9 @@ public sealed class SwipeDetector
 {
     private bool _following;
 
+    /// <summary>Whether a touch followed from its beginning is under way.</summary>
+    public bool IsFollowing => _following;
+
     /// <summary>Screen x from which the current swipe is measured.</summary>
     public float StartX { get; private set; }
 

@@ -21,9 +21,10 @@ public sealed record CarouselParts(
 /// The garage's row, drawn as a carousel: a new slot slides the row, easing, until the chosen car stands in the
 /// middle; a new section pushes the whole row out of view and the next one in after it. The row is drawn closer
 /// together where a narrow screen would cut off a car at its edge, larger where a tall one has room, and the badge of each car that comes to the middle
-/// pops in under it. Only the drawing moves: the displays stay where the garage puts them.
+/// pops in under it. While a finger swipes, the row follows it part of the way and eases back when it lets go. Only the
+/// drawing moves: the displays stay where the garage puts them.
 /// </summary>
-public sealed class GarageCarousel(GarageSession session, CarouselParts parts) : FrameAnimation
+public sealed class GarageCarousel(GarageSession session, GarageScreen screen, CarouselParts parts) : FrameAnimation
 {
     /// <summary>Seconds a slide between two slots takes.</summary>
     public const float SlotSlideTime = 0.28f;
@@ -47,7 +48,15 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
     /// <summary>How far under the shown car's lowest edge the badge hangs, in canvas units.</summary>
     private const float BadgeGap = 4f;
 
+    /// <summary>How much of a swipe's travel the row follows, and the most it follows, in world units.</summary>
+    private const float DragShare = 0.6f;
+    private const float MostDrag = 1.3f;
+
+    /// <summary>How fast a row let go eases back, per second.</summary>
+    private const float DragRelease = 16f;
+
     private readonly GarageSession _session = session;
+    private readonly GarageScreen _screen = screen;
     private readonly CarouselParts _parts = parts;
     private readonly float[] _drawnX = new float[Catalogue.Slots];
     private readonly float[] _drawnScale = new float[Catalogue.Slots];
@@ -59,6 +68,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
     private float _sectionAge = SectionSlideTime;
     private float _sectionDirection;
     private float _badgeAge = BadgePopTime;
+    private float _drag;
 
     /// <summary>True while the row slides between slots or sections.</summary>
     public bool IsSliding => _slotAge < SlotSlideTime || _sectionAge < SectionSlideTime;
@@ -94,9 +104,40 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
         _slotAge = MathF.Min(SlotSlideTime, _slotAge + seconds);
         _sectionAge = MathF.Min(SectionSlideTime, _sectionAge + seconds);
         _badgeAge = MathF.Min(BadgePopTime, _badgeAge + seconds);
+        Follow(seconds);
         DrawRow(squeeze, zoom);
         DrawLeavingRow();
         FollowShownCar();
+        CutMoves();
+    }
+
+    // The carousel draws its own way between places: a frame drawn between two steps shows what it moved where it is.
+    private void CutMoves()
+    {
+        for (var n = 0; n < _parts.Row.Length; n++)
+        {
+            _parts.Row[n].Group.Transform.Cut();
+            _parts.Leaving[n].Group.Transform.Cut();
+        }
+
+        _parts.Floor.Transform.Cut();
+        _parts.Badge.Transform.Cut();
+    }
+
+    // The swipe's travel counts from where it last stepped a car, and the slide that step starts begins where the row
+    // was drawn dragged: the hand-over is seamless.
+    private void Follow(float seconds)
+    {
+        var input = Scene.Services.Input;
+        var travel = _screen.SwipeUnderWay * ViewWidth() / Math.Max(1, input.ScreenWidth);
+        if (travel != 0f)
+        {
+            _drag = Math.Clamp(travel * DragShare, -MostDrag, MostDrag);
+        }
+        else
+        {
+            _drag *= MathF.Exp(-DragRelease * seconds);
+        }
     }
 
     private void Settle(float squeeze)
@@ -115,6 +156,8 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
     private void BeginSlotSlide()
     {
         _slotAge = 0f;
+        // Where the drag had drawn the row is where the slide sets off from.
+        _drag = 0f;
         Array.Copy(_drawnX, _fromX, _drawnX.Length);
         Array.Copy(_drawnScale, _fromScale, _drawnScale.Length);
     }
@@ -143,6 +186,7 @@ public sealed class GarageCarousel(GarageSession session, CarouselParts parts) :
                 scale = _fromScale[n] + ((scale - _fromScale[n]) * slide);
             }
 
+            x += _drag;
             _drawnX[n] = x;
             _drawnScale[n] = scale;
             var motion = _parts.RowMotions[n];

@@ -21,6 +21,9 @@ public sealed partial class GarageScreen
     [ScriptName("fingerDown")]
     public float SwipeLatestX => _swipe.LatestX;
 
+    /// <summary>How far, in pixels, a swipe under way has travelled since it last stepped a car; 0 when none is.</summary>
+    public float SwipeUnderWay => _tookSwipes && _swipe.IsFollowing ? _swipe.Travel : 0f;
+
     /// <summary>Swipes step the cars while the phase gives them to the garage, whatever else shows.</summary>
     public void Update()
     {

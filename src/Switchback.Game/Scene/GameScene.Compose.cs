@@ -62,10 +62,10 @@ public static partial class GameScene
         var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds);
         var look = new GarageLook(made.Look);
         var garageSession = new GarageSession(flow, progress);
-        camera.AddComponent(new GarageCarousel(garageSession, made.Look.Carousel));
         var shopSession = new ShopSession(flow, progress, scene.Services.Random);
         var partImages = CarImages.Load(resources);
         var garage = new GarageScreen(garageSession, flow, GarageControls(scene), car, sounds, look, partImages);
+        camera.AddComponent(new GarageCarousel(garageSession, garage, made.Look.Carousel));
         var shop = new PartsShop(shopSession, garageSession, flow, new ShopControls(O(Names.GetPartButton), O(Names.ContinueButton),
             O(Names.ViewButton), O(Names.NewPlayButton), C<Image>(Names.Wc), O(Names.Whw), O(Names.AllUnText), C<Text>(Names.NpNameText),
             C<Text>(Names.NpLives), O(Names.PartsText)), partImages, coins, sounds, progress);

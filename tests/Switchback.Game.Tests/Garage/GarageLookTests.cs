@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
+using Switchback.Engine.Services;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Garage;
@@ -219,6 +220,46 @@ public class GarageLookTests
         Assert.All(steps, step => Assert.True(step >= -1e-4f, "the slide turned back"));
         // Eased: the first steps are the longest.
         Assert.True(steps[0] > 3f * steps[^3], $"steps {steps[0]} then {steps[^3]}");
+    }
+
+    [Fact]
+    public void A_swipe_under_way_drags_the_row_part_of_the_way_and_hands_over_to_the_slide_without_a_jump()
+    {
+        var game = TestGame.New().Start();
+        game.OpenGarage();
+        game.Frames(2);
+        var y = game.ControlCentre(Names.Car1Button)!.Value.Y + 300f;
+
+        // 90 pixels left, short of a step: the row follows less far than the finger and eases back when let go.
+        game.Touch(TouchPhase.Began, 700f, y);
+        game.Touch(TouchPhase.Moved, 610f, y);
+        var dragged = DrawnCentre(game, 0);
+        Assert.InRange(dragged, -90f * 5.625f / 1080f, -0.05f);
+        game.Touch(TouchPhase.Ended, 610f, y);
+        Assert.Equal(0, game.Garage().Slot);
+        game.Wait(0.3);
+        Assert.Equal(0f, DrawnCentre(game, 0), 2);
+
+        // On past a step: the next car slides in from where the drag left the row.
+        game.Touch(TouchPhase.Began, 700f, y);
+        var drawn = new List<float>();
+        for (var x = 680f; x >= 520f; x -= 20f)
+        {
+            game.Touch(TouchPhase.Moved, x, y);
+            drawn.Add(DrawnCentre(game, 1));
+        }
+
+        game.Touch(TouchPhase.Ended, 520f, y);
+        Assert.Equal(1, game.Garage().Slot);
+        for (var i = 0; i < 20; i++)
+        {
+            game.Frames(1);
+            drawn.Add(DrawnCentre(game, 1));
+        }
+
+        var steps = drawn.Zip(drawn.Skip(1), (a, b) => MathF.Abs(b - a)).ToArray();
+        Assert.True(steps.Max() < 0.25f, $"the second car jumps {steps.Max()} between two frames");
+        Assert.Equal(0f, drawn[^1], 2);
     }
 
     [Theory]
