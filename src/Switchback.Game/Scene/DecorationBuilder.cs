@@ -12,6 +12,14 @@ namespace Switchback.Game.Scene;
 /// </summary>
 internal sealed class DecorationBuilder(Engine.Scene scene, UiBuilder ui)
 {
+    /// <summary>A decoration that groups others and is placed by code, not by layout.</summary>
+    public GameObject Group(string label, GameObject parent)
+    {
+        var group = scene.CreateDecoration(label, parent);
+        group.AddComponent<DrawMotion>();
+        return group;
+    }
+
     public Image Image(string label, GameObject parent, string sprite, Vector2 position, Vector2 size)
     {
         var image = Rect(label, parent, position, size).AddComponent<Image>();

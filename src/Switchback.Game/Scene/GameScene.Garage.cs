@@ -56,15 +56,16 @@ public static partial class GameScene
     private static readonly Color CompleteGreen = Color.FromHex("#1E7A3C");
 
     private static readonly Vector2 RarityBadgeSize = new(120f, 22f);
+    private static readonly Vector2 CompletePlateSize = new(112f, 24f);
     private static readonly Vector2 PartSegment = new(26f, 10f);
     private const float PartSegmentGap = 6f;
 
     /// <summary>The garage; returns the pieces its look dresses.</summary>
-    private static GarageLookParts BuildGarage(UiBuilder ui)
+    private static GarageLookParts BuildGarage(UiBuilder ui, DecorationBuilder decorations)
     {
         var garage = ui.Canvas(Names.GaragePanel, CanvasMode.World, GarageView, 20);
         Backdrop(ui, garage, GarageBackdrop);
-        var floor = ui.DecorationImage("ShowroomFloor", garage, Paths.ShowroomFloor, Vector2.Zero, FloorSize);
+        var floor = decorations.Image("ShowroomFloor", garage, Paths.ShowroomFloor, Vector2.Zero, FloorSize);
         Title(ui, garage, GarageTitle, "Garage");
         ui.Label(Names.SectionText, garage, "", new Vector2(0f, 158f), new Vector2(190f, 34f), TextStyles.Accent);
         ui.Button(Names.SecLeftButton, garage, Paths.SecLeft, new Vector2(-126f, 158f), new Vector2(52f, 52f));
@@ -80,7 +81,7 @@ public static partial class GameScene
         for (var slot = 0; slot < 3; slot++)
         {
             var display = ui.Group("Car" + slot, garage);
-            var shadow = ui.DecorationImage("CarShadow" + slot, display, Paths.CarShadow, new Vector2(0f, -ShadowDrop), DisplayImageSize);
+            var shadow = decorations.Image("ShowroomShadow" + slot, display, Paths.CarShadow, new Vector2(0f, -ShadowDrop), DisplayImageSize);
             var wheels = ui.Image("wh" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
             var parts = ui.Image("cc" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
             carImages[slot] = [shadow.Rect, wheels.Rect, parts.Rect];
@@ -89,14 +90,14 @@ public static partial class GameScene
             silhouettes[slot].RaycastTarget = false;
             silhouettes[slot].Color = Color.Clear;
             row[slot] = new CarDisplayPicture(display, [shadow, wheels, parts, silhouettes[slot]]);
-            leaving[slot] = LeavingCopy(ui, garage, slot);
+            leaving[slot] = LeavingCopy(decorations, garage, slot);
             var button = ui.Button("Car" + slot + "Button", garage, Paths.CarSlot, new Vector2((slot - 1) * 70f, -59f), new Vector2(58f, 58f));
             tabs[slot] = button.Require();
             numbers[slot] = ui.Label("Car" + slot + "Number", button, (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 Vector2.Zero, new Vector2(58f, 58f), TextStyles.Label);
         }
 
-        var badge = RarityBadge(ui, garage);
+        var badge = RarityBadge(decorations, garage);
         ui.Label(Names.NameText, garage, "", new Vector2(0f, -112f), new Vector2(288f, 40f), TextStyles.Heading);
         var lives = ui.Label(Names.GaLives, garage, "", new Vector2(30f, -148f), new Vector2(60f, 30f), TextStyles.Label, align: TextAlign.Left);
         ui.Image("GaLivesIcon", lives.GameObject, Paths.Heart, new Vector2(-18f, 0f), new Vector2(28f, 28f), UiBuilder.Left);
@@ -104,29 +105,30 @@ public static partial class GameScene
         var count = ui.Label(Names.GaPartsText, garage, "", new Vector2(0f, -178f), new Vector2(125f, 28f), TextStyles.Body);
         // The bar below says what the count says; the count stays for whoever reads the text.
         LookOf(count.GameObject).Opacity = 0f;
-        var plates = ShownCarPlates(ui, garage, badge, new Vector2(0f, -178f));
+        var plates = ShownCarPlates(decorations, garage, badge, new Vector2(0f, -178f));
         ui.Button(Names.SelectButton, garage, Paths.Select, new Vector2(0f, -238f), WideButton);
         ui.Image(Names.LockedButton, garage, Paths.Locked, new Vector2(0f, -238f), WideButton, blocks: true);
-        var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.Plate.Rect,
-            badge.Plate.GameObject.AddComponent<DrawMotion>());
+        var carousel = new CarouselParts(garage, row, Motions(row), leaving, Motions(leaving), floor.Rect, badge.Plate.Rect, Look(badge.Plate));
         return new GarageLookParts(carImages, partImages, silhouettes, tabs, numbers, plates, livesRow, carousel);
     }
 
     // A gem and the rarity's name on a plate of its colour; the name sits right of the middle to leave the gem room.
-    private static (Image Plate, Text Name) RarityBadge(UiBuilder ui, GameObject garage)
+    private static (Image Plate, Text Name) RarityBadge(DecorationBuilder decorations, GameObject garage)
     {
-        var plate = ui.DecorationImage("RarityBadge", garage, null, Vector2.Zero, RarityBadgeSize);
-        ui.DecorationImage("RarityGem", plate.GameObject, Paths.RarityGem, new Vector2((-RarityBadgeSize.X * 0.5f) + 13f, 0f), new Vector2(15f, 15f));
-        return (plate, ui.DecorationLabel("RarityName", plate.GameObject, new Vector2(8f, 0f), RarityBadgeSize with { X = RarityBadgeSize.X - 16f }, RarityText));
+        var plate = decorations.Plate("RarityBadge", garage, Color.White, Vector2.Zero, RarityBadgeSize);
+        decorations.Image("RarityGem", plate.GameObject, Paths.RarityGem, new Vector2((-RarityBadgeSize.X * 0.5f) + 13f, 0f), new Vector2(15f, 15f));
+        var name = decorations.Label("RarityBadgeName", plate.GameObject, "", new Vector2(8f, 0f), RarityBadgeSize with { X = RarityBadgeSize.X - 16f },
+            RarityText);
+        return (plate, name);
     }
 
     // The row's copy that carries a section out of view while the next one comes in: the same pictures, left out of the names.
-    private static CarDisplayPicture LeavingCopy(UiBuilder ui, GameObject garage, int slot)
+    private static CarDisplayPicture LeavingCopy(DecorationBuilder decorations, GameObject garage, int slot)
     {
-        var display = ui.DecorationGroup("LeavingCar" + slot, garage);
-        var shadow = ui.DecorationImage("LeavingShadow" + slot, display, Paths.CarShadow, Vector2.Zero, DisplayImageSize);
-        var wheels = ui.DecorationImage("LeavingWheels" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
-        var parts = ui.DecorationImage("LeavingParts" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
+        var display = decorations.Group("LeavingCar" + slot, garage);
+        var shadow = decorations.Image("LeavingShadow" + slot, display, Paths.CarShadow, Vector2.Zero, DisplayImageSize);
+        var wheels = decorations.Image("LeavingWheels" + slot, display, Paths.WheelsRight, Vector2.Zero, DisplayImageSize);
+        var parts = decorations.Image("LeavingParts" + slot, display, Paths.EmptyCar, Vector2.Zero, DisplayImageSize);
         var silhouette = parts.GameObject.AddComponent<Image>();
         silhouette.RaycastTarget = false;
         return new CarDisplayPicture(display, [shadow, wheels, parts, silhouette]);
@@ -137,27 +139,27 @@ public static partial class GameScene
         var motions = new DrawMotion[row.Length];
         for (var n = 0; n < row.Length; n++)
         {
-            motions[n] = row[n].Group.AddComponent<DrawMotion>();
+            motions[n] = LookOf(row[n].Group);
         }
 
         return motions;
     }
 
     // Four segments for the four parts where the count was, the plate of a complete car in their place.
-    private static ShownCarPlates ShownCarPlates(UiBuilder ui, GameObject garage, (Image Plate, Text Name) badge, Vector2 place)
+    private static ShownCarPlates ShownCarPlates(DecorationBuilder decorations, GameObject garage, (Image Plate, Text Name) badge, Vector2 place)
     {
-        var bar = ui.DecorationRect("PartsBar", garage, place, new Vector2(125f, 28f));
+        var bar = decorations.Plate("PartsBar", garage, Color.Clear, place, new Vector2(125f, 28f));
         var segments = new Image[Catalogue.CompleteParts];
         var step = PartSegment.X + PartSegmentGap;
         for (var k = 0; k < segments.Length; k++)
         {
             var x = (k - ((segments.Length - 1) * 0.5f)) * step;
-            segments[k] = ui.DecorationImage("PartSegment" + k, bar, null, new Vector2(x, 0f), PartSegment);
+            segments[k] = decorations.Plate("PartSegment" + k, bar.GameObject, Color.White, new Vector2(x, 0f), PartSegment);
         }
 
-        var complete = ui.DecorationBadge("CompletePlate", garage, place, new Vector2(112f, 24f), CompleteText, CompleteGreen);
-        complete.Value = "Complete";
-        return new ShownCarPlates(segments, bar, complete.GameObject, badge.Name, badge.Plate);
+        var complete = decorations.Plate("CompletePlate", garage, CompleteGreen, place, CompletePlateSize);
+        decorations.Label("CompleteText", complete.GameObject, "Complete", Vector2.Zero, CompletePlateSize, CompleteText);
+        return new ShownCarPlates(segments, bar.GameObject, complete.GameObject, badge.Name, badge.Plate);
     }
 
     /// <summary>The parts shop; returns the decorations its reveal dresses.</summary>

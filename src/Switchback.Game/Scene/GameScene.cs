@@ -61,8 +61,9 @@ public static partial class GameScene
         BuildTopBar(ui, camera);
         BuildHome(ui);
         BuildPanels(ui, camera);
-        var look = BuildGarage(ui);
-        var shopLook = BuildShop(ui, new DecorationBuilder(scene, ui));
+        var decorations = new DecorationBuilder(scene, ui);
+        var look = BuildGarage(ui, decorations);
+        var shopLook = BuildShop(ui, decorations);
         BuildBackButton(ui);
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());

@@ -7,7 +7,7 @@ using Switchback.Engine.UI;
 namespace Switchback.Game.Scene;
 
 /// <summary>Short ways to author canvases, labels, images and buttons in canvas units.</summary>
-internal sealed partial class UiBuilder(Engine.Scene scene)
+internal sealed class UiBuilder(Engine.Scene scene)
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);

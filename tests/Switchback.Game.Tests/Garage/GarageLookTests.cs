@@ -116,7 +116,7 @@ public class GarageLookTests
             Assert.True(game.Click("Car" + slot + "Button"));
         }
 
-        Assert.Equal(badge, Decoration(game, "RarityName").Require<Text>().Value);
+        Assert.Equal(badge, Decoration(game, "RarityBadgeName").Require<Text>().Value);
         Assert.Equal(Color.FromHex(colour), Decoration(game, "RarityBadge").Require<Image>().Color);
     }
 
