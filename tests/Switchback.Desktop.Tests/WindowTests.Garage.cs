@@ -40,10 +40,6 @@ public sealed partial class WindowTests
         Assert.InRange(centre, (image.Width * 0.5) - (width / 360.0), (image.Width * 0.5) + (width / 360.0));
     }
 
-    private static bool IsHeartRed((byte R, byte G, byte B) c) => c.R > 190 && c.G < 110 && c.B < 120;
-
-    private static bool IsWhite((byte R, byte G, byte B) c) => c.R > 235 && c.G > 235 && c.B > 235;
-
     private static (int Left, int Right, int Top, int Bottom) Bounds(
         PngImage image, int fromX, int toX, int fromY, int toY, Func<(byte R, byte G, byte B), bool> matches)
     {
