@@ -20,9 +20,9 @@ public sealed record CarouselParts(
 /// <summary>
 /// The garage's row, drawn as a carousel: a new slot slides the row, easing, until the chosen car stands in the
 /// middle; a new section pushes the whole row out of view and the next one in after it. The row is drawn closer
-/// together where a narrow screen would cut off a car at its edge, larger where a tall one has room, and the badge of each car that comes to the middle
-/// pops in under it. While a finger swipes, the row follows it part of the way and eases back when it lets go. Only the
-/// drawing moves: the displays stay where the garage puts them.
+/// together where a narrow screen would cut off a car at its edge and larger where a tall one has room, and the badge
+/// of each car that comes to the middle pops in under it. While a finger swipes, the row follows it part of the way
+/// and eases back when it lets go. Only the drawing moves: the displays stay where the garage puts them.
 /// </summary>
 public sealed class GarageCarousel(GarageSession session, GarageScreen screen, CarouselParts parts) : FrameAnimation
 {
@@ -69,9 +69,6 @@ public sealed class GarageCarousel(GarageSession session, GarageScreen screen, C
     private float _sectionDirection;
     private float _badgeAge = BadgePopTime;
     private float _drag;
-
-    /// <summary>True while the row slides between slots or sections.</summary>
-    public bool IsSliding => _slotAge < SlotSlideTime || _sectionAge < SectionSlideTime;
 
     protected override void Animate(float seconds)
     {

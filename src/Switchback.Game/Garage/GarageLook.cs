@@ -10,11 +10,12 @@ using Switchback.Game.Scene;
 namespace Switchback.Game.Garage;
 
 /// <summary>
-/// Slot by slot, the images that make up each car display (all of one size), each car's parts image and the image laid over it,
-/// and each slot's tab with its number; then the shown car's plates: its parts bar, the plate of a complete car and
-/// its rarity badge.
+/// Slot by slot, the images that make up each car display (all of one size), each car's parts image and the image
+/// laid over it, and each slot's tab with its number; then the shown car's plates, the heart and lives row's motion
+/// and what the carousel moves.
 /// </summary>
-public sealed record GarageLookParts(RectTransform[][] CarImages, Image[] PartImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers, ShownCarPlates Plates,
+public sealed record GarageLookParts(
+    RectTransform[][] CarImages, Image[] PartImages, Image[] Silhouettes, Image[] Tabs, Text[] TabNumbers, ShownCarPlates Plates,
     DrawMotion LivesRow, CarouselParts Carousel);
 
 /// <summary>The plates under the shown car: one segment a part, the plate a complete car shows instead, and the rarity's badge.</summary>
@@ -22,8 +23,9 @@ public sealed record ShownCarPlates(Image[] PartSegments, GameObject PartsBar, G
 
 /// <summary>
 /// How the garage dresses what the garage screen shows: a locked car drawn as the silhouette of the car it will
-/// become, in place of its parts, the tab of the car shown lit up, and under the shown car how many of its parts it has, or that it is
-/// complete, and how rare it is. It changes no state that the screen's rules read.
+/// become, in place of its parts; the tab of the car shown lit up; under the shown car how many of its parts it has,
+/// or that it is complete, and how rare it is; the heart and lives centred under its name. It changes no state that
+/// the screen's rules read.
 /// </summary>
 public sealed class GarageLook(GarageLookParts parts) : Behaviour
 {
