@@ -89,6 +89,11 @@ public sealed class CommandLine
 
     private readonly Option<bool> _stats = new("--stats") { Description = "Print frame timings when the window closes." };
 
+    private readonly Option<bool> _textMap = new("--text-map")
+    {
+        Description = "With --script in the window, each screenshot FILE also writes FILE.text.json: every label drawn, its box and its glyphs.",
+    };
+
     private readonly Option<bool> _autoplay = new("--autoplay")
     {
         Description = "The bot plays run after run in the window; progress is kept only with --data-dir.",
@@ -151,7 +156,7 @@ public sealed class CommandLine
         {
             _size, _dataDir, _fullscreen, _headless, _script, _seed, _screenshot, _frames, _ads, _offline, _imprintUrl, _privacyUrl, _quality, _stats,
             _record, _replay,
-            _autoplay,
+            _autoplay, _textMap,
         };
 
     private static int? ParseWholeNumber(ArgumentResult result, string name, int min)
@@ -241,6 +246,11 @@ public sealed class CommandLine
             return "--headless needs --script FILE, or --script - to read the script from standard input.";
         }
 
+        if (result.GetValue(_textMap) && (!script || headless))
+        {
+            return "--text-map maps the labels of a script's screenshots; it needs --script in the window.";
+        }
+
         if (script && screenshot)
         {
             return "--screenshot cannot be used with --script; a script takes its pictures with its screenshot command.";
@@ -281,6 +291,7 @@ public sealed class CommandLine
             Record = result.GetValue(_record) is { } record ? Path.GetFullPath(record) : null,
             Replay = result.GetValue(_replay),
             Autoplay = result.GetValue(_autoplay),
+            TextMap = result.GetValue(_textMap),
         };
     }
 }

@@ -61,4 +61,7 @@ public sealed record Options
 
     /// <summary>The bot plays runs in the window, one after another; progress is kept only with <see cref="DataDir"/>.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Each screenshot of a script also writes where its labels were drawn, beside the picture.</summary>
+    public bool TextMap { get; init; }
 }

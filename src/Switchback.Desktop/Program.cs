@@ -49,7 +49,7 @@ public static class Program
             using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error, multisample: multisample);
             return HeadlessDriver.RunScript(
                 DriverOptionsOf(options), Console.In, Console.Out, Console.Error,
-                new ScriptWindow(window, width, height, paced: options.Replay is not null));
+                new ScriptWindow(window, width, height, paced: options.Replay is not null, mapsText: options.TextMap));
         }
 
         // The store opens on a worker while the links are read and, for a picture, while the window opens.

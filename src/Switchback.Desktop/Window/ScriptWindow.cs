@@ -8,9 +8,13 @@ namespace Switchback.Desktop.Window;
 /// <summary>
 /// The window as a script plays in it: the driver's commands, shown frame by frame, with screenshots; as fast as
 /// it can draw, or <paramref name="paced"/>, each frame shown for the time it covers, as a recorded session was played.
+/// When it <paramref name="mapsText"/>, each screenshot is written with a map of its labels beside it (FILE.text.json).
 /// </summary>
-public sealed class ScriptWindow(GameWindow window, int width, int height, bool paced = false) : IScriptWindow, IFrameSurface
+public sealed class ScriptWindow(GameWindow window, int width, int height, bool paced = false, bool mapsText = false) : IScriptWindow, IFrameSurface
 {
+    /// <summary>What the map of a screenshot's labels adds to the picture's file name.</summary>
+    public const string TextMapSuffix = ".text.json";
+
     private Func<float>? _frameTime;
     private long _frameStarted;
 
@@ -69,13 +73,20 @@ public sealed class ScriptWindow(GameWindow window, int width, int height, bool 
     /// <inheritdoc />
     public void Screenshot(Scene scene, string file)
     {
+        var map = mapsText ? new TextMap() : null;
         try
         {
+            window.SceneRenderer.TextMap = map;
             window.SaveSnapshot(scene, file);
+            map?.Write(file + TextMapSuffix, Width, Height);
         }
         catch (UserFacingException e)
         {
             throw new ScriptException(e.Message);
+        }
+        finally
+        {
+            window.SceneRenderer.TextMap = null;
         }
     }
 }
