@@ -43,7 +43,7 @@ internal sealed class BareReplay : IDisposable
     public void Frame()
     {
         Raylib.BeginDrawing();
-        (TextWeight Weight, float Softness)? style = null;
+        (TextWeight Weight, float Softness, float Grow)? style = null;
         for (var i = 0; i < _calls.Count; i++)
         {
             var call = _calls[i];
@@ -86,14 +86,14 @@ internal sealed class BareReplay : IDisposable
 
                     if (style is null)
                     {
-                        _font.Begin(call.Weight, call.Softness);
+                        _font.Begin(call.Weight, call.Softness, call.Grow);
                     }
-                    else if (style != (call.Weight, call.Softness))
+                    else if (style != (call.Weight, call.Softness, call.Grow))
                     {
-                        _font.SetStyle(call.Weight, call.Softness);
+                        _font.SetStyle(call.Weight, call.Softness, call.Grow);
                     }
 
-                    style = (call.Weight, call.Softness);
+                    style = (call.Weight, call.Softness, call.Grow);
                     _font.DrawLine(_text[i], at, call.Size, call.Tint);
                     break;
             }

@@ -29,6 +29,12 @@ public sealed unsafe class GlyphAtlasFont : IDisposable
     private const float RegularEdge = 0.52f;
     private const float BoldEdge = 0.46f;
 
+    // The field moves by this much from the outline to the end of its reach, Spread atlas pixels away.
+    private const float FieldSpan = 127f / 255f;
+
+    // An outline stops short of the field's end, where the glyph's quad would clip it.
+    private const float MaxGrowth = 0.4f;
+
     // The desktop build of Raylib draws with OpenGL 3.3, so the shader is GLSL 330; fwidth needs no extension there.
     // fwidth is how much the distance changes across one screen pixel, so the edge blends over about a pixel at any size.
     private static ReadOnlySpan<byte> FragmentShader => """
@@ -105,26 +111,39 @@ public sealed unsafe class GlyphAtlasFont : IDisposable
     /// Starts drawing text of <paramref name="weight"/>; <paramref name="softness"/> above zero blurs the outline
     /// (in field units, for shadows). Ends with <see cref="End"/>.
     /// </summary>
-    public void Begin(TextWeight weight, float softness = 0f)
+    public void Begin(TextWeight weight, float softness = 0f, float grow = 0f)
     {
         Raylib.BeginShaderMode(_shader);
-        SetStyle(weight, softness);
+        SetStyle(weight, softness, grow);
     }
 
-    /// <summary>Changes weight or softness between lines; what was drawn before keeps its own.</summary>
-    public void SetStyle(TextWeight weight, float softness)
+    /// <summary>How far in field units the outline moves for <paramref name="pixels"/> screen pixels of text <paramref name="size"/> pixels tall, at most the field's reach.</summary>
+    public float FieldGrowth(float pixels, float size) =>
+        MathF.Min(pixels * Metrics.EmSize / size / Metrics.Spread * FieldSpan, MaxGrowth);
+
+    /// <summary>
+    /// Changes weight or softness between lines, and how far (<paramref name="grow"/>, in field units) the outline is moved
+    /// out past the face's, for an outline drawn under it; what was drawn before keeps its own.
+    /// </summary>
+    public void SetStyle(TextWeight weight, float softness, float grow = 0f)
     {
         // Uniforms apply to the whole batch when it is drawn, so the glyphs queued so far go out first.
         Rlgl.DrawRenderBatchActive();
-        Raylib.SetShaderValue(_shader, _edgeLocation, weight == TextWeight.Bold ? BoldEdge : RegularEdge, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _edgeLocation, EdgeOf(weight) - grow, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _softnessLocation, softness, ShaderUniformDataType.Float);
     }
 
     /// <summary>Goes back to drawing pictures.</summary>
     public static void End() => Raylib.EndShaderMode();
 
-    /// <summary>Draws one line of UTF-8 text whose box's top left corner is at <paramref name="topLeft"/>, <paramref name="size"/> pixels tall.</summary>
-    public void DrawLine(ReadOnlySpan<byte> line, Vector2 topLeft, float size, Raylib_cs.Color tint)
+    /// <summary>The field value the outline of <paramref name="weight"/> lies at.</summary>
+    public static float EdgeOf(TextWeight weight) => weight == TextWeight.Bold ? BoldEdge : RegularEdge;
+
+    /// <summary>
+    /// Draws one line of UTF-8 text whose box's top left corner is at <paramref name="topLeft"/>, <paramref name="size"/> pixels tall;
+    /// each glyph drawn is added to <paramref name="map"/> when one is given.
+    /// </summary>
+    public void DrawLine(ReadOnlySpan<byte> line, Vector2 topLeft, float size, Raylib_cs.Color tint, TextMap? map = null)
     {
         var baseline = topLeft.Y + Metrics.Baseline(size);
         foreach (var placed in Metrics.Layout(line, size))
@@ -140,6 +159,7 @@ public sealed unsafe class GlyphAtlasFont : IDisposable
                 topLeft.X + placed.PenX + (glyph.Left * placed.Scale), baseline + (glyph.Top * placed.Scale),
                 glyph.Width * placed.Scale, glyph.Height * placed.Scale);
             Raylib.DrawTexturePro(_atlas, source, destination, Vector2.Zero, 0f, tint);
+            map?.AddGlyph(new GlyphQuad(source, destination));
         }
     }
 

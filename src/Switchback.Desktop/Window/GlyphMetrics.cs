@@ -19,9 +19,13 @@ public sealed class GlyphMetrics
     private readonly Dictionary<int, AtlasGlyph> _glyphs;
     private readonly Dictionary<long, float> _kerning;
 
-    private GlyphMetrics(float emSize, float capHeight, Dictionary<int, AtlasGlyph> glyphs, Dictionary<long, float> kerning)
+    // The distance field's reach when the metrics do not give it.
+    private const float DefaultSpread = 8f;
+
+    private GlyphMetrics(float emSize, float spread, float capHeight, Dictionary<int, AtlasGlyph> glyphs, Dictionary<long, float> kerning)
     {
         EmSize = emSize;
+        Spread = spread;
         CapHeight = capHeight;
         _glyphs = glyphs;
         _kerning = kerning;
@@ -29,6 +33,9 @@ public sealed class GlyphMetrics
 
     /// <summary>The face's em in atlas pixels: a font size of this many pixels draws the atlas one to one.</summary>
     public float EmSize { get; }
+
+    /// <summary>How far in atlas pixels the distance field reaches either side of a glyph's outline.</summary>
+    public float Spread { get; }
 
     /// <summary>Height of the capitals above the baseline, in atlas pixels.</summary>
     public float CapHeight { get; }
@@ -59,7 +66,9 @@ public sealed class GlyphMetrics
         }
 
         return new GlyphMetrics(
-            root.GetProperty("emSize").GetSingle(), root.GetProperty("capHeight").GetSingle(),
+            root.GetProperty("emSize").GetSingle(),
+            root.TryGetProperty("spread", out var spread) ? spread.GetSingle() : DefaultSpread,
+            root.GetProperty("capHeight").GetSingle(),
             glyphs, kerning);
     }
 

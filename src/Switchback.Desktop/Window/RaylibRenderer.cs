@@ -22,7 +22,10 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
     private const float CornerRadiusOfScreenHeight = 1f / 96f;
     private const int CornerSegments = 8;
 
-    // A label's shadow: a dark copy a small fraction of the font size down and to the right.
+    // A label over the world: a dark outline hugging its glyphs, so it reads on grass, road and sky alike, and a soft
+    // dark copy of that outline a small fraction of the font size down and to the right, so it sits above the ground.
+    private const float OutlineOfSize = 0.075f;
+    private const float LeastOutline = 1.5f;
     private const float ShadowOffsetOfSize = 0.06f;
     private const float ShadowOpacity = 0.55f;
 
@@ -35,20 +38,27 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
     private const float PuffCapShare = 0.55f;
     private const float PuffCapShift = 0.22f;
 
+    private static readonly Color OutlineInk = new(24, 26, 40, 255);
+
     private static readonly Raylib_cs.Color NoCamera = new(0, 0, 0, 255);
 
     private byte[] _text = new byte[256];
     private (int Width, int Height) _window;
     private TextWeight _weight;
     private float _softness;
+    private float _grow;
     private bool _opensRun;
 
     /// <summary>While set, every Raylib call the renderer makes is added to it as well, for a benchmark to replay.</summary>
     public List<RecordedDraw>? Recording { get; set; }
 
+    /// <summary>While set, every label drawn is added to it, glyph by glyph, for a picture of the frame to be read label by label.</summary>
+    public TextMap? TextMap { get; set; }
+
     /// <summary>Draws <paramref name="scene"/>; the scene calls this at its drawing point.</summary>
     public void Draw(Scene scene)
     {
+        TextMap?.Clear();
         var input = scene.Services.Input;
         var camera = scene.MainCamera;
         if (camera is null)
@@ -191,10 +201,15 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         var width = font.Metrics.MeasureLine(label, size);
         var at = map.ToScreen(number.Position) - new Vector2(width * 0.5f, size * 0.5f);
         at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-        BeginText(TextWeight.Bold, ShadowSoftness);
+        var grow = font.FieldGrowth(OutlineWidth(size), size);
+        BeginText(TextWeight.Bold, ShadowSoftness, grow);
         DrawTextLine(label, at + ShadowOffset(size), size, ShadowTint(color));
+        SetTextStyle(TextWeight.Bold, 0f, grow);
+        DrawTextLine(label, at, size, OutlineTint(color));
         SetTextStyle(TextWeight.Bold, 0f);
-        DrawTextLine(label, at, size, ToRaylib(color));
+        TextMap?.BeginLabel(label, new Rectangle(at, width, size), size, ToRaylib(color), GlyphAtlasFont.EdgeOf(TextWeight.Bold));
+        DrawTextLine(label, at, size, ToRaylib(color), TextMap);
+        TextMap?.EndLabel();
         GlyphAtlasFont.End();
     }
 
@@ -364,6 +379,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             return;
         }
 
+        TextMap?.AddCover(area);
         if (image.Sprite is null)
         {
             DrawFill(area, ToRaylib(color), screenWidth, screenHeight);
@@ -452,8 +468,11 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         var content = _text.AsSpan(0, length);
         if (text.Shadow)
         {
-            BeginText(weight, ShadowSoftness);
+            var grow = font.FieldGrowth(OutlineWidth(size), size);
+            BeginText(weight, ShadowSoftness, grow);
             DrawLines(content, text.Align, area, top, size, ShadowOffset(size), ShadowTint(color));
+            SetTextStyle(weight, 0f, grow);
+            DrawLines(content, text.Align, area, top, size, Vector2.Zero, OutlineTint(color));
             SetTextStyle(weight, 0f);
         }
         else
@@ -461,7 +480,9 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             BeginText(weight);
         }
 
-        DrawLines(content, text.Align, area, top, size, Vector2.Zero, ToRaylib(color));
+        TextMap?.BeginLabel(content, area, size, ToRaylib(color), GlyphAtlasFont.EdgeOf(weight));
+        DrawLines(content, text.Align, area, top, size, Vector2.Zero, ToRaylib(color), TextMap);
+        TextMap?.EndLabel();
         GlyphAtlasFont.End();
     }
 
@@ -470,7 +491,11 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
 
     private static Raylib_cs.Color ShadowTint(Color color) => new(0, 0, 0, (int)(color.A * ShadowOpacity));
 
-    private void DrawLines(ReadOnlySpan<byte> content, TextAlign align, Rectangle area, float top, float size, Vector2 offset, Raylib_cs.Color tint)
+    private static float OutlineWidth(float size) => MathF.Max(LeastOutline, size * OutlineOfSize);
+
+    private static Raylib_cs.Color OutlineTint(Color color) => new(OutlineInk.R, OutlineInk.G, OutlineInk.B, color.A);
+
+    private void DrawLines(ReadOnlySpan<byte> content, TextAlign align, Rectangle area, float top, float size, Vector2 offset, Raylib_cs.Color tint, TextMap? map = null)
     {
         var y = top;
         while (true)
@@ -484,7 +509,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
                 TextAlign.Right => area.X + area.Width - width,
                 _ => area.X + ((area.Width - width) * 0.5f),
             };
-            DrawTextLine(line, new Vector2(MathF.Round(x), MathF.Round(y)) + offset, size, tint);
+            DrawTextLine(line, new Vector2(MathF.Round(x), MathF.Round(y)) + offset, size, tint, map);
             if (end < 0)
             {
                 return;
@@ -504,27 +529,28 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
         }
     }
 
-    private void BeginText(TextWeight weight, float softness = 0f)
+    private void BeginText(TextWeight weight, float softness = 0f, float grow = 0f)
     {
-        font.Begin(weight, softness);
-        (_weight, _softness, _opensRun) = (weight, softness, true);
+        font.Begin(weight, softness, grow);
+        (_weight, _softness, _grow, _opensRun) = (weight, softness, grow, true);
     }
 
-    private void SetTextStyle(TextWeight weight, float softness)
+    private void SetTextStyle(TextWeight weight, float softness, float grow = 0f)
     {
-        font.SetStyle(weight, softness);
-        (_weight, _softness) = (weight, softness);
+        font.SetStyle(weight, softness, grow);
+        (_weight, _softness, _grow) = (weight, softness, grow);
     }
 
-    private void DrawTextLine(ReadOnlySpan<byte> line, Vector2 topLeft, float size, Raylib_cs.Color tint)
+    private void DrawTextLine(ReadOnlySpan<byte> line, Vector2 topLeft, float size, Raylib_cs.Color tint, TextMap? map = null)
     {
-        font.DrawLine(line, topLeft, size, tint);
+        font.DrawLine(line, topLeft, size, tint, map);
         Recording?.Add(new RecordedDraw(RecordedDrawKind.Text, tint)
         {
             Destination = new Rectangle(topLeft, 0f, 0f),
             Utf8 = line.ToArray(),
             Weight = _weight,
             Softness = _softness,
+            Grow = _grow,
             OpensRun = _opensRun,
             Size = size,
         });

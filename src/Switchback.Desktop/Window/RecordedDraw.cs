@@ -68,6 +68,9 @@ public sealed record RecordedDraw(RecordedDrawKind Kind, Raylib_cs.Color Tint)
     /// <summary>How soft the line's edge is drawn, 0 for sharp.</summary>
     public float Softness { get; init; }
 
+    /// <summary>How far out past the face's the line's outline is drawn, in field units: above 0 for a label's outline.</summary>
+    public float Grow { get; init; }
+
     /// <summary>Whether the line opens a run of text drawn with the atlas's shader, as each label does.</summary>
     public bool OpensRun { get; init; }
 

@@ -43,7 +43,7 @@ public sealed class Text : Graphic
     /// <summary>Draws the text heavier.</summary>
     public bool Bold { get; set; }
 
-    /// <summary>Draws a dark copy just under the text so it reads on a busy background.</summary>
+    /// <summary>Draws the text with a dark outline and a soft drop under it, so it reads on a busy background.</summary>
     public bool Shadow { get; set; }
 
     /// <summary>Shows <paramref name="number"/> in decimal; cheap when it is unchanged.</summary>

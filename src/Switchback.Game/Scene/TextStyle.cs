@@ -66,6 +66,6 @@ internal static class TextStyles
     /// <summary>A button's or an icon's caption over the road.</summary>
     public static readonly TextStyle Caption = new(CaptionSize, true, Palette.White, true);
 
-    /// <summary>The words on a filled button, sized to the button's height.</summary>
-    public static TextStyle OnButton(float height) => new(height * 0.42f, true, Palette.White, false);
+    /// <summary>The words on a filled button, sized to the button's height, outlined as the captions are so they read on its bright fill.</summary>
+    public static TextStyle OnButton(float height) => new(height * 0.42f, true, Palette.White, true);
 }
