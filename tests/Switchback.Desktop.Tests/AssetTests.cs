@@ -92,7 +92,7 @@ public class AssetTests
         }
 
         Add("uir/adpromo", 480, 480);
-        Add("uir/linkbutton", 412, 92);
+        Add("uir/linkbutton", 412, 116);
         Add("uir/topshade", 8, 128);
         Add("uir/glow", 256, 256);
         Add("uir/rays", 256, 256);
@@ -156,6 +156,30 @@ public class AssetTests
     private static int Luminance((byte R, byte G, byte B) c) => ((2126 * c.R) + (7152 * c.G) + (722 * c.B)) / 10000;
 
     public static TheoryData<string> Sounds() => new(SoundNames.Select(name => $"sounds/{name}"));
+
+    public static TheoryData<string> Buttons() =>
+        new(RoundButtons.Concat(WideButtons).Append("linkbutton").Select(button => $"uir/{button}"));
+
+    /// <summary>A button's lip and shadow fade out inside its picture: at its edges no more than a trace of them shows, or they are cut off.</summary>
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_buttons_picture_holds_its_whole_shadow(string path)
+    {
+        const int Trace = 8;
+        var image = PngReader.Read(Path.Combine(AssetsRoot.Value, path + ".png"));
+        var most = 0;
+        for (var x = 0; x < image.Width; x++)
+        {
+            most = Math.Max(most, Math.Max(Alpha(image, x, 0), Alpha(image, x, image.Height - 1)));
+        }
+
+        for (var y = 0; y < image.Height; y++)
+        {
+            most = Math.Max(most, Math.Max(Alpha(image, 0, y), Alpha(image, image.Width - 1, y)));
+        }
+
+        Assert.InRange(most, 0, Trace);
+    }
 
     [Theory]
     [MemberData(nameof(Images))]
@@ -278,4 +302,6 @@ public class AssetTests
 
         throw new DirectoryNotFoundException("No folder above the test binaries holds Switchback.sln.");
     }
+
+    private static int Alpha(PngImage image, int x, int y) => image.Rgba[(((y * image.Width) + x) * 4) + 3];
 }

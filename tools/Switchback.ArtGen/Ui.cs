@@ -20,7 +20,10 @@ internal static class Ui
     private const int WideWidth = 360;
     private const int WideHeight = 120;
     private const int LinkWidth = 412;
-    private const int LinkHeight = 92;
+    private const int LinkHeight = 116;
+
+    // The link button's face is as tall as ever; the picture leaves room under it for its lip, outline and shadow.
+    private const int LinkFaceHeight = 72;
 
     /// <summary>How far left of the face's middle the draw button's gift sits, in pixels of the picture.</summary>
     private const float GiftShift = 36f;
@@ -85,7 +88,8 @@ internal static class Ui
         // is centred in the picture, so a label centred on the button sits on the face.
         yield return Png.Render("uir/linkbutton", LinkWidth, LinkHeight, c =>
         {
-            using var face = Shapes.RoundRect(new SKRect(10, 10, LinkWidth - 10, LinkHeight - 10), 34);
+            const float Top = (LinkHeight - LinkFaceHeight) / 2f;
+            using var face = Shapes.RoundRect(new SKRect(10, Top, LinkWidth - 10, Top + LinkFaceHeight), 34);
             Button(c, face, Blue, 9);
         });
     }

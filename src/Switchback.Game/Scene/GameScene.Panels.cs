@@ -9,13 +9,14 @@ public static partial class GameScene
 {
     private static readonly Vector2 CardSize = new(294f, 388f);
 
-    /// <summary>The about panel's card, taller than the others to hold the credits under its buttons.</summary>
-    private static readonly Vector2 AboutCardSize = new(294f, 468f);
+    /// <summary>The about panel's card, taller than the others to hold the credits under its buttons clear of its inner frame.</summary>
+    private static readonly Vector2 AboutCardSize = new(294f, 504f);
 
     /// <summary>The tutorial's one button, small enough that its drawn lip stays clear of the card's border.</summary>
     private static readonly Vector2 TutorialButton = new(52f, 52f);
     private static readonly Vector2 RoundButton = new(78f, 78f);
-    private static readonly Vector2 LinkButton = new(206f, 46f);
+    /// <summary>The link button's picture holds its lip and shadow below the face, and as much room above it.</summary>
+    private static readonly Vector2 LinkButton = new(206f, 58f);
 
     /// <summary>Each tutorial page's picture, kept at the drawings' proportions.</summary>
     private static readonly Vector2 TutPicture = new(232f, 150f);
