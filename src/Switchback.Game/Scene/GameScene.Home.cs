@@ -23,6 +23,7 @@ public static partial class GameScene
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
     {
         var bar = ui.Canvas(Names.Canvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 0);
+        FramePlayField(ui, bar);
         // A soft shade from the top edge, so the numbers stay readable over whatever drives under them.
         var shade = ui.Image(TopShade, bar, Paths.TopShade, Vector2.Zero, new Vector2(0f, TopShadeHeight), UiBuilder.Top);
         shade.PreserveAspect = false;

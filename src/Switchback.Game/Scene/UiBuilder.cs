@@ -83,6 +83,24 @@ internal sealed class UiBuilder(Engine.Scene scene)
     }
 
     /// <summary>
+    /// A fill that only decorates: drawn and laid out as any, left out of the scene's names, never catching a touch;
+    /// spanning its parent's height from <paramref name="anchorMin"/>'s x to <paramref name="anchorMax"/>'s, less <paramref name="narrower"/>.
+    /// </summary>
+    public Image DecorationBand(string label, GameObject parent, Color color, float anchorMin, float anchorMax, float narrower, float x)
+    {
+        var gameObject = scene.CreateDecoration(label, parent);
+        var rect = gameObject.AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(anchorMin, 0f);
+        rect.AnchorMax = new Vector2(anchorMax, 1f);
+        rect.SizeDelta = new Vector2(-narrower, 0f);
+        rect.AnchoredPosition = new Vector2(x, 0f);
+        var image = gameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
     /// A label drawn for its look alone, left out of the names scripts read, in the place and style of
     /// <paramref name="twin"/>: the view shows it instead, as the real one's text stays as the rules set it.
     /// </summary>
