@@ -11,4 +11,18 @@ public static class ScreenShape
         var ratio = input.ScreenHeight / (float)input.ScreenWidth;
         return ratio > 1.86f && ratio < 2.2f;
     }
+
+    /// <summary>
+    /// How many times its portrait size the interface is drawn: on a screen wider than 9:16 the portrait interface is
+    /// bounded by the height, the shorter side, and leaves the sides empty, so it grows with the width's share up to
+    /// a third larger; 1 on portrait screens.
+    /// </summary>
+    public static float WideScale(IInput input)
+    {
+        var aspect = input.ScreenWidth / (float)Math.Max(1, input.ScreenHeight);
+        return Math.Clamp(aspect / PortraitAspect, 1f, MostWideScale);
+    }
+
+    private const float PortraitAspect = 9f / 16f;
+    private const float MostWideScale = 4f / 3f;
 }

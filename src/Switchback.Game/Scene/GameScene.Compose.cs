@@ -92,6 +92,7 @@ public static partial class GameScene
         O(Names.NewPartsPanel).AddComponent(shop);
         O(LayoutObject).AddComponent(new TallScreenLayout(TallScreen(scene)));
         O(LayoutObject).AddComponent(new HeaderMargins(Header(scene)));
+        O(LayoutObject).AddComponent(new WideScreenLayout(WideScreen(scene)));
 
         // Every hit and pickup the session counts is heard.
         session.Struck += _ => sounds.PlayDie();
@@ -151,6 +152,12 @@ public static partial class GameScene
         HeaderButton B(string name) => new(R(name), LookOf(scene.GetShownOrHidden(name)));
         return new HeaderParts(scene.GetShownOrHidden(Names.GaragePanel).Transform, B(Names.BackHomeButton), [R(GarageTitle), R(ShopTitle)],
             B(Names.SecLeftButton), B(Names.SecRightButton));
+    }
+
+    private static WideScreenParts WideScreen(Engine.Scene scene)
+    {
+        Transform T(string name) => scene.GetShownOrHidden(name).Transform;
+        return new WideScreenParts(T(Names.Canvas), T(Names.PanelCanvas), T(Names.HomeCanvas));
     }
 
     private static TallScreenParts TallScreen(Engine.Scene scene)

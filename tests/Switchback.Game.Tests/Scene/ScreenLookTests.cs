@@ -82,4 +82,41 @@ public class ScreenLookTests
         backdrop.ApplyLayout();
         return backdrop.WorldCorners().Max.Y;
     }
+
+    /// <summary>
+    /// Window size, then how many times its portrait size the home view is drawn: a window wider than 9:16 grows the
+    /// interface with its width's share, up to a third larger, and a portrait or tall one keeps it as it is.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 1920, 1f)]
+    [InlineData(720, 1080, 1.1851852f)]
+    [InlineData(1280, 720, 4f / 3f)]
+    [InlineData(2560, 1080, 4f / 3f)]
+    public void A_wide_screen_draws_the_home_view_larger_and_keeps_every_control_of_it_on_screen(int width, int height, float larger)
+    {
+        var portrait = TestGame.New().Start();
+        portrait.Frames(1);
+        var game = TestGame.New().Size(width, height).Start();
+        game.Frames(1);
+
+        Assert.Equal(Width(portrait, Names.PlayButton) * larger, Width(game, Names.PlayButton), 3);
+        Assert.Equal(Width(portrait, Names.GarageButton + "Caption") * larger, Width(game, Names.GarageButton + "Caption"), 3);
+        var halfWidth = 5f * width / height;
+        foreach (var name in (string[])[Names.TitleLogo, Names.PlayButton, Names.SoundButton, Names.GarageButton, Names.TutButton])
+        {
+            var (min, max) = game.Get<RectTransform>(name).WorldCorners();
+            Assert.True(min.Y >= -5f && max.Y <= 5f && min.X >= -halfWidth && max.X <= halfWidth, $"{name} reaches {min} to {max}");
+        }
+
+        foreach (var name in (string[])[Names.SoundButtonLabel, Names.GarageButton + "Caption", Names.TutButton + "Caption"])
+        {
+            Assert.True(game.Get<RectTransform>(name).WorldCorners().Min.Y >= -5f, $"{name} hangs below the view");
+        }
+    }
+
+    private static float Width(HeadlessGame game, string name)
+    {
+        var (min, max) = game.Get<RectTransform>(name).WorldCorners();
+        return max.X - min.X;
+    }
 }
