@@ -18,6 +18,9 @@ public static partial class GameScene
     /// <summary>The link button's picture holds its lip and shadow below the face, and as much room above it.</summary>
     private static readonly Vector2 LinkButton = new(206f, 58f);
 
+    /// <summary>The link's words are sized for the face and its lip, not for the room the picture keeps for its shadow.</summary>
+    private const float LinkLabelHeight = 46f;
+
     /// <summary>Each tutorial page's picture, kept at the drawings' proportions.</summary>
     private static readonly Vector2 TutPicture = new(232f, 150f);
     private const float TutPictureY = 66f;
@@ -100,8 +103,8 @@ public static partial class GameScene
         Lengthen(card, AboutCardSize);
         ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), TextStyles.CardTitle);
         ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), TextStyles.CardBody);
-        ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), LinkButton, Paths.LinkButton);
-        ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), LinkButton, Paths.LinkButton);
+        ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), LinkButton, Paths.LinkButton, LinkLabelHeight);
+        ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), LinkButton, Paths.LinkButton, LinkLabelHeight);
         ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));
         ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), TextStyles.CardCaption);
         ui.Button(Names.VolumeDownButton, card, Paths.VolumeDown, new Vector2(-100f, -146f), new Vector2(46f, 46f));

@@ -159,12 +159,15 @@ internal sealed class UiBuilder(Engine.Scene scene)
         return image.GameObject;
     }
 
-    /// <summary>A button drawn with <paramref name="sprite"/>, whose face is centred in the drawing, with a label on it.</summary>
-    public GameObject TextButton(string name, GameObject parent, string label, Vector2 position, Vector2 size, string sprite)
+    /// <summary>
+    /// A button drawn with <paramref name="sprite"/>, whose face is centred in the drawing, with a label on it sized as
+    /// the words on a filled button <paramref name="labelHeight"/> tall.
+    /// </summary>
+    public GameObject TextButton(string name, GameObject parent, string label, Vector2 position, Vector2 size, string sprite, float labelHeight)
     {
         var button = Button(name, parent, sprite, position, size);
         button.Require().PreserveAspect = false;
-        Label(name + "Label", button, label, Vector2.Zero, size, TextStyles.OnButton(size.Y));
+        Label(name + "Label", button, label, Vector2.Zero, size, TextStyles.OnButton(labelHeight));
         return button;
     }
 
