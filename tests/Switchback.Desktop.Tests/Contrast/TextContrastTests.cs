@@ -12,7 +12,8 @@ namespace Switchback.Desktop.Tests.Contrast;
 [Collection(WindowTests.Collection)]
 public sealed class TextContrastTests(ITestOutputHelper output)
 {
-    private const string Script = "every-text.script";
+    // Every screen, then a run that takes a coin, whose rising number the window draws for half a second.
+    private static readonly string[] Scripts = ["every-text.script", "pickup.script"];
     private const float ReferenceWidth = 540f;
     private const float ReferenceHeight = 960f;
 
@@ -24,12 +25,15 @@ public sealed class TextContrastTests(ITestOutputHelper output)
     {
         Skip.IfNot(WindowTests.HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
         using var folder = new StoreTestFolder();
-        var run = ProgramRun.Of(
-            "dotnet",
-            [Path.Combine(AppContext.BaseDirectory, "switchback.dll"), "--size", $"{width}x{height}", "--data-dir", folder.Combine("data"),
-                "--text-map", "--script", Path.Combine(AppContext.BaseDirectory, "Contrast", Script)],
-            workingDirectory: folder.Path);
-        Assert.True(run.ExitCode == 0, run.Describe());
+        foreach (var script in Scripts)
+        {
+            var run = ProgramRun.Of(
+                "dotnet",
+                [Path.Combine(AppContext.BaseDirectory, "switchback.dll"), "--size", $"{width}x{height}", "--data-dir", folder.Combine(script + ".data"),
+                    "--text-map", "--script", Path.Combine(AppContext.BaseDirectory, "Contrast", script)],
+                workingDirectory: folder.Path);
+            Assert.True(run.ExitCode == 0, run.Describe());
+        }
 
         var field = GlyphField.Load(FileResources.FindAssets());
         var scale = MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
