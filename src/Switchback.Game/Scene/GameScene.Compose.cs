@@ -165,6 +165,7 @@ public static partial class GameScene
         Transform T(string name) => scene.GetShownOrHidden(name).Transform;
         RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
         return new TallScreenParts(R(TopShade), R(Names.ScoreText), R(Names.Lives), [T(Names.HomeCanvas), T(Names.PanelCanvas)],
-            [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], T(Names.MainCamera), [R(GarageBackdrop), R(ShopBackdrop)]);
+            [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], T(Names.MainCamera), [R(GarageBackdrop), R(ShopBackdrop)],
+            [R(Names.SpecialText), R(Names.CoinGameText), R(Names.PlayButton), R(Names.SoundButton), R(Names.GarageButton), R(Names.NewPartsButton), R(Names.TutButton)]);
     }
 }

@@ -8,21 +8,26 @@ namespace Switchback.Game.Scene;
 /// <summary>
 /// What the tall-screen layout moves, handed over by the scene's composition: the top shade, the score and lives, the
 /// upper canvases (the home view and the panels over it), the lower ones (the garage, the shop and the back arrow), the
-/// camera and the garage's backdrops.
+/// camera, the garage's backdrops and the home view's controls under the car.
 /// </summary>
 public sealed record TallScreenParts(
-    RectTransform Shade, RectTransform Score, RectTransform Lives, Transform[] Upper, Transform[] Lower, Transform Camera, RectTransform[] Backdrops);
+    RectTransform Shade, RectTransform Score, RectTransform Lives, Transform[] Upper, Transform[] Lower, Transform Camera, RectTransform[] Backdrops,
+    RectTransform[] HomeControls);
 
 /// <summary>
-/// On a tall screen, gives the other canvases the top bar's smaller scale and moves the garage view
-/// up to where the camera stops. Runs on creation, after the car has decided whether the screen is tall,
-/// and then keeps the garage's backdrops reaching as high as the camera's descent lets them.
+/// On a tall screen, gives the other canvases the top bar's smaller scale, moves the home view's controls down into
+/// the height the screen has to spare, nearer the thumb, and moves the garage view up to where the camera stops.
+/// Runs on creation, after the car has decided whether the screen is tall, and then keeps the garage's backdrops
+/// reaching as high as the camera's descent lets them.
 /// </summary>
 public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUpdatable
 {
     private const float TallScale = 0.014f;
     private const float TallGarageY = -9.5f;
     private const float BackdropMargin = 10f;
+
+    /// <summary>How far the home controls move down, in canvas units: most of the room under them that the screen's extra height gives.</summary>
+    private const float HomeControlsDrop = 40f;
 
     /// <summary>The top bar sits lower here, so its shade reaches further down.</summary>
     private const float TallShadeHeight = 196f;
@@ -41,6 +46,10 @@ public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUp
         var shade = parts.Shade;
         shade.SizeDelta = shade.SizeDelta with { Y = TallShadeHeight };
         LineUpScore();
+        foreach (var control in parts.HomeControls)
+        {
+            control.AnchoredPosition -= new Vector2(0f, HomeControlsDrop);
+        }
 
         foreach (var canvas in parts.Upper)
         {

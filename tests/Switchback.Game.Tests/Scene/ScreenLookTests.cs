@@ -114,6 +114,29 @@ public class ScreenLookTests
         }
     }
 
+    /// <summary>
+    /// A tall screen's extra height is not left empty under the home controls: the room under their captions is at most
+    /// twice what a 9:16 screen leaves, and they stay on screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1080, 2340)]
+    [InlineData(1000, 2190)]
+    public void On_a_tall_screen_the_home_controls_come_down_into_the_spare_height(int width, int height)
+    {
+        var portrait = TestGame.New().Start();
+        portrait.Frames(1);
+        var tall = TestGame.New().Size(width, height).Start();
+        tall.Frames(1);
+
+        var portraitRoom = RoomUnder(portrait, Names.GarageButton + "Caption");
+        var tallRoom = RoomUnder(tall, Names.GarageButton + "Caption");
+        Assert.InRange(tallRoom, 0f, 2f * portraitRoom);
+        Assert.True(RoomUnder(tall, Names.SoundButtonLabel) > 0f);
+    }
+
+    // Between the bottom of a label's box and the view's bottom edge, in world units; the home view lies at the camera's start.
+    private static float RoomUnder(HeadlessGame game, string name) => game.Get<RectTransform>(name).WorldCorners().Min.Y + 5f;
+
     private static float Width(HeadlessGame game, string name)
     {
         var (min, max) = game.Get<RectTransform>(name).WorldCorners();
