@@ -20,6 +20,7 @@ public sealed class TextContrastTests(ITestOutputHelper output)
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
+    [InlineData(1080, 2340)]
     [InlineData(1280, 720)]
     public void Every_label_of_every_screen_stands_out_from_what_lies_behind_it(int width, int height)
     {
