@@ -103,6 +103,8 @@ public class AssetTests
         Add("uir/showroomfloor", 1024, 640);
         Add("uir/carshadow", 128, 224);
         Add("uir/raritygem", 48, 48);
+        Add("uir/sideshadeleft", 128, 8);
+        Add("uir/sideshaderight", 128, 8);
         foreach (var car in DrawableCars)
         {
             for (var parts = 0; parts < 4; parts++)

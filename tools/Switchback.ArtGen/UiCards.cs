@@ -16,6 +16,21 @@ internal static class UiCards
         yield return Png.Render("uir/badge", 96, 96, Badge);
         yield return Png.Render("uir/adpromo", 480, 480, Sunburst);
         yield return Png.Render("uir/topshade", 8, 128, TopShade);
+        yield return Png.Render("uir/sideshadeleft", SideShadeWidth, 8, c => SideShade(c, towardRight: true));
+        yield return Png.Render("uir/sideshaderight", SideShadeWidth, 8, c => SideShade(c, towardRight: false));
+    }
+
+    private const int SideShadeWidth = 128;
+
+    // What lies beyond the portrait field on a wide window: an even shade that fades out over the last part toward the field.
+    private static void SideShade(SKCanvas canvas, bool towardRight)
+    {
+        var dark = Draw.Hex("#0B1A0E");
+        var (from, to) = towardRight ? (0f, (float)SideShadeWidth) : (SideShadeWidth, 0f);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(from, 0), new SKPoint(to, 0),
+            [dark.Alpha(0.45f), dark.Alpha(0.45f), dark.Alpha(0.22f), dark.Alpha(0)], [0, 0.6f, 0.86f, 1], SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        canvas.DrawRect(0, 0, SideShadeWidth, 8, paint);
     }
 
     private static void Outlined(SKCanvas canvas, SKColor outline, float width, Action draw)

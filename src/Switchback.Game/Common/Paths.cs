@@ -87,6 +87,10 @@ public static class Paths
     /// <summary>Frame <paramref name="frame"/> of the glint that sweeps across the logo, from its left to its right.</summary>
     public static string LogoGlint(int frame) => $"uir/logoglint{frame:00}";
 
+    /// <summary>The shade beyond the portrait field's left and right edges on a wide window, fading out toward the field.</summary>
+    public const string SideShadeLeft = "uir/sideshadeleft";
+    public const string SideShadeRight = "uir/sideshaderight";
+
     /// <summary>The dark image of the complete car (<paramref name="section"/>, <paramref name="car"/>) to lay over its image with <paramref name="parts"/> parts.</summary>
     public static string Silhouette(int section, int car, int parts) => $"cars/s{section}{car}{parts}";
 

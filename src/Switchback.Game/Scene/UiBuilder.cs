@@ -83,10 +83,10 @@ internal sealed class UiBuilder(Engine.Scene scene)
     }
 
     /// <summary>
-    /// A fill that only decorates: drawn and laid out as any, left out of the scene's names, never catching a touch;
+    /// A picture that only decorates: drawn and laid out as any, left out of the scene's names, never catching a touch;
     /// spanning its parent's height from <paramref name="anchorMin"/>'s x to <paramref name="anchorMax"/>'s, less <paramref name="narrower"/>.
     /// </summary>
-    public Image DecorationBand(string label, GameObject parent, Color color, float anchorMin, float anchorMax, float narrower, float x)
+    public Image DecorationBand(string label, GameObject parent, string sprite, float anchorMin, float anchorMax, float narrower, float x)
     {
         var gameObject = scene.CreateDecoration(label, parent);
         var rect = gameObject.AddComponent<RectTransform>();
@@ -95,7 +95,7 @@ internal sealed class UiBuilder(Engine.Scene scene)
         rect.SizeDelta = new Vector2(-narrower, 0f);
         rect.AnchoredPosition = new Vector2(x, 0f);
         var image = gameObject.AddComponent<Image>();
-        image.Color = color;
+        image.Sprite = Sprite(sprite);
         image.RaycastTarget = false;
         return image;
     }
