@@ -137,6 +137,26 @@ public class ScreenLookTests
     // Between the bottom of a label's box and the view's bottom edge, in world units; the home view lies at the camera's start.
     private static float RoomUnder(HeadlessGame game, string name) => game.Get<RectTransform>(name).WorldCorners().Min.Y + 5f;
 
+    /// <summary>Label, the words scripts read on it, and the desktop's words the window shows in their place.</summary>
+    [Theory]
+    [InlineData(Names.Tap2, "Tap anywhere to flip", "Click or press Space to")]
+    [InlineData("AboutBody", "tap to", "click to")]
+    public void Touch_words_are_drawn_as_a_desktops_while_the_label_keeps_the_words_scripts_read(string name, string read, string shown)
+    {
+        var game = TestGame.New().Start();
+        game.Frames(1);
+
+        var label = game.Get<Text>(name);
+        Assert.Contains(read, label.Value);
+        Assert.Equal(0, label.Color.A);
+        var stand = Assert.Single(game.Placement(name).Children).GameObject.GetComponent<Text>();
+        Assert.NotNull(stand);
+        Assert.Contains(shown, stand.Value);
+        Assert.Equal((label.FontSize, label.Bold, label.Align), (stand.FontSize, stand.Bold, stand.Align));
+        Assert.NotEqual(0, stand.Color.A);
+        Assert.DoesNotContain(game.Scene.ObjectNames, objectName => objectName == stand.GameObject.Name);
+    }
+
     private static float Width(HeadlessGame game, string name)
     {
         var (min, max) = game.Get<RectTransform>(name).WorldCorners();
