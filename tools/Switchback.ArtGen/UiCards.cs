@@ -28,7 +28,7 @@ internal static class UiCards
         var dark = Draw.Hex("#0B1A0E");
         var (from, to) = towardRight ? (0f, (float)SideShadeWidth) : (SideShadeWidth, 0f);
         using var shader = SKShader.CreateLinearGradient(new SKPoint(from, 0), new SKPoint(to, 0),
-            [dark.Alpha(0.45f), dark.Alpha(0.45f), dark.Alpha(0.22f), dark.Alpha(0)], [0, 0.6f, 0.86f, 1], SKShaderTileMode.Clamp);
+            [dark.Alpha(0.34f), dark.Alpha(0.3f), dark.Alpha(0.14f), dark.Alpha(0)], [0, 0.5f, 0.82f, 1], SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader };
         canvas.DrawRect(0, 0, SideShadeWidth, 8, paint);
     }

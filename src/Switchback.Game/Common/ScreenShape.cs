@@ -15,7 +15,7 @@ public static class ScreenShape
     /// <summary>
     /// How many times its portrait size the interface is drawn: on a screen wider than 9:16 the portrait interface is
     /// bounded by the height, the shorter side, and leaves the sides empty, so it grows with the width's share up to
-    /// a third larger; 1 on portrait screens.
+    /// a fifth larger; 1 on portrait screens.
     /// </summary>
     public static float WideScale(IInput input)
     {
@@ -24,5 +24,5 @@ public static class ScreenShape
     }
 
     private const float PortraitAspect = 9f / 16f;
-    private const float MostWideScale = 4f / 3f;
+    private const float MostWideScale = 1.2f;
 }

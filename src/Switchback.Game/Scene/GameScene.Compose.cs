@@ -157,7 +157,7 @@ public static partial class GameScene
     private static WideScreenParts WideScreen(Engine.Scene scene)
     {
         Transform T(string name) => scene.GetShownOrHidden(name).Transform;
-        return new WideScreenParts(T(Names.Canvas), T(Names.PanelCanvas), T(Names.HomeCanvas));
+        return new WideScreenParts(T(Names.Canvas), T(Names.PanelCanvas), T(Names.HomeCanvas), scene.GetShownOrHidden(Names.QuitNotice).Require<RectTransform>());
     }
 
     private static TallScreenParts TallScreen(Engine.Scene scene)

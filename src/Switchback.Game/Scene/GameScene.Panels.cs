@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
 
@@ -79,9 +80,7 @@ public static partial class GameScene
         ui.Label("TutTitle", card, "How to play", new Vector2(0f, 160f), new Vector2(262f, 38f), TextStyles.CardHeading);
 
         ui.Image(Names.Tap1, card, Paths.TutTap, new Vector2(0f, TutPictureY), TutPicture);
-        var tapWords = ui.Label(Names.Tap2, card, "Your car always climbs.\nTap anywhere to flip\nits drift and zig-zag!", new Vector2(0f, -58f), new Vector2(275f, 76f), TextStyles.CardBody);
-        // The game is played with a mouse or keys here: a desktop's words, over the touch screen's that scripts read.
-        ui.ShowInstead(tapWords, "Your car always climbs.\nClick or press Space to\nflip its drift and zig-zag!");
+        ui.Label(Names.Tap2, card, "Your car always climbs.\nTap anywhere to flip\nits drift and zig-zag!", new Vector2(0f, -58f), new Vector2(275f, 76f), TextStyles.CardBody);
 
         ui.Image(Names.Tut1, card, Paths.TutHazard, new Vector2(0f, TutPictureY), TutPicture);
         ui.Label(Names.Tut2, card, "Dodge bushes, barriers,\nboulders and traffic.", new Vector2(0f, -36f), new Vector2(275f, 48f), TextStyles.CardBody);
@@ -105,7 +104,9 @@ public static partial class GameScene
         Lengthen(card, AboutCardSize);
         ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), TextStyles.CardTitle);
         var about = ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), TextStyles.CardBody);
-        ui.ShowInstead(about, "Climb the endless road, click to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.");
+        // A desktop's word for the tap, drawn in place of the words scripts read.
+        ui.DecorationTwin("AboutBodyDesktop", about).Value = "Climb the endless road, click to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.";
+        about.Color = Color.Clear;
         ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), LinkButton, Paths.LinkButton, LinkLabelHeight);
         ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), LinkButton, Paths.LinkButton, LinkLabelHeight);
         ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));

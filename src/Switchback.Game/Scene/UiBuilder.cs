@@ -140,28 +140,6 @@ internal sealed class UiBuilder(Engine.Scene scene)
         return text;
     }
 
-    /// <summary>
-    /// Draws <paramref name="words"/> in place of <paramref name="label"/>'s own text, which stays as it is for everything
-    /// that reads it: the label is drawn clear, and a decoration over its whole rectangle, shown and hidden with it, says
-    /// the words in its style.
-    /// </summary>
-    public void ShowInstead(Text label, string words)
-    {
-        var stand = scene.CreateDecoration(label.GameObject.Name + "Shown", label.GameObject);
-        var rect = stand.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        var shown = stand.AddComponent<Text>();
-        shown.Value = words;
-        shown.FontSize = label.FontSize;
-        shown.Color = label.Color;
-        shown.Bold = label.Bold;
-        shown.Shadow = label.Shadow;
-        shown.Align = label.Align;
-        label.Color = Color.Clear;
-    }
-
     /// <summary>A label drawn on a rounded fill of <paramref name="backing"/> over its whole rectangle.</summary>
     public Text BadgeLabel(string name, GameObject parent, string value, Vector2 position, Vector2 size, TextStyle style, Color backing,
         Vector2 anchor, Vector2 pivot)

@@ -85,13 +85,13 @@ public class ScreenLookTests
 
     /// <summary>
     /// Window size, then how many times its portrait size the home view is drawn: a window wider than 9:16 grows the
-    /// interface with its width's share, up to a third larger, and a portrait or tall one keeps it as it is.
+    /// interface with its width's share, up to a fifth larger, and a portrait or tall one keeps it as it is.
     /// </summary>
     [Theory]
     [InlineData(1080, 1920, 1f)]
-    [InlineData(720, 1080, 1.1851852f)]
-    [InlineData(1280, 720, 4f / 3f)]
-    [InlineData(2560, 1080, 4f / 3f)]
+    [InlineData(640, 1080, 1.0534979f)]
+    [InlineData(1280, 720, 1.2f)]
+    [InlineData(2560, 1080, 1.2f)]
     public void A_wide_screen_draws_the_home_view_larger_and_keeps_every_control_of_it_on_screen(int width, int height, float larger)
     {
         var portrait = TestGame.New().Start();
@@ -137,24 +137,22 @@ public class ScreenLookTests
     // Between the bottom of a label's box and the view's bottom edge, in world units; the home view lies at the camera's start.
     private static float RoomUnder(HeadlessGame game, string name) => game.Get<RectTransform>(name).WorldCorners().Min.Y + 5f;
 
-    /// <summary>Label, the words scripts read on it, and the desktop's words the window shows in their place.</summary>
-    [Theory]
-    [InlineData(Names.Tap2, "Tap anywhere to flip", "Click or press Space to")]
-    [InlineData("AboutBody", "tap to", "click to")]
-    public void Touch_words_are_drawn_as_a_desktops_while_the_label_keeps_the_words_scripts_read(string name, string read, string shown)
+    [Fact]
+    public void The_about_card_says_click_in_a_desktops_words_while_its_label_keeps_the_words_scripts_read()
     {
         var game = TestGame.New().Start();
         game.Frames(1);
 
-        var label = game.Get<Text>(name);
-        Assert.Contains(read, label.Value);
+        var label = game.Get<Text>("AboutBody");
+        Assert.Contains("tap to", label.Value);
         Assert.Equal(0, label.Color.A);
-        var stand = Assert.Single(game.Placement(name).Children).GameObject.GetComponent<Text>();
-        Assert.NotNull(stand);
-        Assert.Contains(shown, stand.Value);
-        Assert.Equal((label.FontSize, label.Bold, label.Align), (stand.FontSize, stand.Bold, stand.Align));
-        Assert.NotEqual(0, stand.Color.A);
-        Assert.DoesNotContain(game.Scene.ObjectNames, objectName => objectName == stand.GameObject.Name);
+        var shown = Assert.Single(
+            game.Placement("AboutBody").Parent!.Children,
+            child => child.GameObject.GetComponent<Text>() is { } text && text.Value.Contains("click to", StringComparison.Ordinal))
+            .GameObject.Require<Text>();
+        Assert.Equal((label.FontSize, label.Bold, label.Align), (shown.FontSize, shown.Bold, shown.Align));
+        Assert.NotEqual(0, shown.Color.A);
+        Assert.DoesNotContain(game.Scene.ObjectNames, name => name == shown.GameObject.Name);
     }
 
     private static float Width(HeadlessGame game, string name)
