@@ -305,5 +305,4 @@ public class AssetTests
         throw new DirectoryNotFoundException("No folder above the test binaries holds Switchback.sln.");
     }
 
-    private static int Alpha(PngImage image, int x, int y) => image.Rgba[(((y * image.Width) + x) * 4) + 3];
 }
