@@ -70,6 +70,10 @@ public sealed class GarageCarousel(GarageSession session, GarageScreen screen, C
     private float _badgeAge = BadgePopTime;
     private float _drag;
 
+    /// <summary>Whether the row is drawn on its way somewhere: sliding, pushed, dragged or easing back, or its badge popping in.</summary>
+    public bool IsMoving =>
+        _slotAge < SlotSlideTime || _sectionAge < SectionSlideTime || _badgeAge < BadgePopTime || MathF.Abs(_drag) > 0.001f;
+
     protected override void Animate(float seconds)
     {
         if (!_parts.Panel.ActiveInHierarchy)

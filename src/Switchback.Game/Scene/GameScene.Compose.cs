@@ -2,6 +2,7 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Effects;
 using Switchback.Game.Flow;
 using Switchback.Game.Garage;
 using Switchback.Game.Run;
@@ -65,7 +66,8 @@ public static partial class GameScene
         var shopSession = new ShopSession(flow, progress, scene.Services.Random);
         var partImages = CarImages.Load(resources);
         var garage = new GarageScreen(garageSession, flow, GarageControls(scene), car, sounds, look, partImages);
-        camera.AddComponent(new GarageCarousel(garageSession, garage, made.Look.Carousel));
+        var carousel = camera.AddComponent(new GarageCarousel(garageSession, garage, made.Look.Carousel));
+        camera.AddComponent(new ShowroomIdle(garageSession, carousel, ShowroomIdleLooks(made.Look.Carousel), UiBuilder.CanvasScale));
         var shop = new PartsShop(shopSession, garageSession, flow, new ShopControls(O(Names.GetPartButton), O(Names.ContinueButton),
             O(Names.ViewButton), O(Names.NewPlayButton), C<Image>(Names.Wc), O(Names.Whw), O(Names.AllUnText), C<Text>(Names.NpNameText),
             C<Text>(Names.NpLives), O(Names.PartsText)), partImages, coins, sounds, progress);

@@ -88,7 +88,7 @@ public static partial class GameScene
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
         DrawMotion Motion(string name) => LookOf(scene.GetShownOrHidden(name));
         var (wonCar, wonWheels, wonName, wonLives) = (Motion(Names.Wc), Motion(Names.Whw), Motion(Names.NpNameText), Motion(Names.NpLives));
-        camera.AddComponent(new ShopReveal(shopSession, shop,
+        var reveal = camera.AddComponent(new ShopReveal(shopSession, shop,
             new ShopRevealParts(wonCar, wonWheels, [wonName, wonLives, Motion(Names.PartsText)],
                 shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, shopLook.Banner, shopLook.RarityName, Motion(ShopHint),
                 scene.GetShownOrHidden(Names.ContinueButton)),
@@ -98,6 +98,8 @@ public static partial class GameScene
         price.GameObject.AddComponent(new CentredRow(price, -GetPartGiftShift));
         camera.AddComponent(new SoldOutLook(scene.GetShownOrHidden(Names.AllUnText), [wonCar, wonWheels, wonName, wonLives], shopLook.Medal));
         camera.AddComponent(new ShopOdds(shopSession, flow, scene.GetShownOrHidden(Names.GetPartButton), shopLook.OddsBoard, shopLook.OddsCells));
+        var getPart = scene.GetShownOrHidden(Names.GetPartButton);
+        camera.AddComponent(new GetPartBreath(reveal, getPart.Require<Button>(), LookOf(getPart)));
     }
 
     // Copies of a pickup, drawn over the counter's icon and hidden until one flies; a few may be in the air at once.

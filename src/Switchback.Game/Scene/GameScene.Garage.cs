@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Effects;
 using Switchback.Game.Garage;
 
 namespace Switchback.Game.Scene;
@@ -132,6 +133,20 @@ public static partial class GameScene
         var silhouette = parts.GameObject.AddComponent<Image>();
         silhouette.RaycastTarget = false;
         return new CarDisplayPicture(display, [shadow, wheels, parts, silhouette]);
+    }
+
+    // The floor's light and each slot's wheels and body, which float over the shadow left where it is.
+    private static ShowroomIdleParts ShowroomIdleLooks(CarouselParts carousel)
+    {
+        var wheels = new DrawMotion[carousel.Row.Length];
+        var bodies = new DrawMotion[carousel.Row.Length];
+        for (var n = 0; n < carousel.Row.Length; n++)
+        {
+            wheels[n] = LookOf(carousel.Row[n].Images[1].GameObject);
+            bodies[n] = LookOf(carousel.Row[n].Images[2].GameObject);
+        }
+
+        return new ShowroomIdleParts(carousel.Panel, LookOf(carousel.Floor.GameObject), wheels, bodies);
     }
 
     private static DrawMotion[] Motions(CarDisplayPicture[] row)
