@@ -4,7 +4,7 @@ namespace Switchback.Game.Effects;
 /// How much of a screen's idle motion is drawn, 0 to 1: it gives way quickly to a motion that matters (a slide, a
 /// reveal) and comes back slowly, eased, once the screen is still again.
 /// </summary>
-internal struct IdleWeight
+public struct IdleWeight
 {
     /// <summary>Seconds the idle motion takes to give way.</summary>
     public const float YieldTime = 0.12f;

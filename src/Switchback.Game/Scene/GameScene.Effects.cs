@@ -99,7 +99,8 @@ public static partial class GameScene
         camera.AddComponent(new SoldOutLook(scene.GetShownOrHidden(Names.AllUnText), [wonCar, wonWheels, wonName, wonLives], shopLook.Medal));
         camera.AddComponent(new ShopOdds(shopSession, flow, scene.GetShownOrHidden(Names.GetPartButton), shopLook.OddsBoard, shopLook.OddsCells));
         var getPart = scene.GetShownOrHidden(Names.GetPartButton);
-        camera.AddComponent(new GetPartBreath(reveal, getPart.Require<Button>(), LookOf(getPart)));
+        camera.AddComponent(new ShopIdle(reveal, new ShopIdleParts(shop, getPart.Require<Button>(), LookOf(getPart), wonCar, wonWheels),
+            UiBuilder.CanvasScale));
     }
 
     // Copies of a pickup, drawn over the counter's icon and hidden until one flies; a few may be in the air at once.
