@@ -47,7 +47,7 @@ public class AssetTests
         Add("cars/wheelsl", 128, 224);
         foreach (var road in new[] { "ground", "groundautumn", "grounddesert", "groundsnow" })
         {
-            Add($"road/{road}", 320, 320);
+            Add($"road/{road}", 640, 640);
         }
 
         foreach (var look in new[] { "meadow", "autumn", "desert", "snow" })
@@ -56,7 +56,7 @@ public class AssetTests
         }
 
         Add("road/kerb", 96, 128);
-        Add("road/wear", 448, 448);
+        Add("road/wear", 832, 832);
         Add("road/coin", 64, 64);
         Add("road/diamond", 64, 64);
         foreach (var hazard in new[] { "start", "stationary", "leftright", "updown" })

@@ -4,46 +4,53 @@ namespace Switchback.ArtGen;
 
 /// <summary>
 /// The ground of each look the climb passes through: a road surface with its lane dashes, the verge beyond the road's
-/// edges, the kerb along them and a faint wear layer at another period that hides where the tiles repeat.
+/// edges, the kerb along them and a layer of small repairs and cracks at another period that hides where the road repeats.
 /// </summary>
 internal static class Scenery
 {
     /// <summary>Pixels a world unit on every ground tile.</summary>
     private const int PixelsPerUnit = 64;
 
-    /// <summary>The road tile spans 5 units: two lanes 2.5 units wide, each with its dashed line down the middle.</summary>
-    public const int RoadTile = 5 * PixelsPerUnit;
+    /// <summary>
+    /// The road tile spans the whole road, 10 units: four lanes 2.5 units wide, each with its dashed line down the
+    /// middle, so nothing of it repeats across the road.
+    /// </summary>
+    public const int RoadTile = 10 * PixelsPerUnit;
 
-    /// <summary>The verge repeats every 6 units, the road every 5, the wear every 7: together they repeat only far apart.</summary>
+    /// <summary>
+    /// The verge repeats every 6 units, the road every 10, the wear every 13: wider than the road, so the wear never
+    /// repeats across it, and with the road's period the road repeats only every 130 units along.
+    /// </summary>
     public const int VergeTile = 6 * PixelsPerUnit;
 
-    public const int WearTile = 7 * PixelsPerUnit;
+    public const int WearTile = 13 * PixelsPerUnit;
 
     /// <summary>The kerb strip: 0.75 units across (the edge line, the kerb stones, their shadow), 1 unit along.</summary>
     public const int KerbWidth = 96;
 
     public const int KerbLength = 128;
 
-    private const float LaneSpacing = RoadTile / 2f;
+    private const int Lanes = 4;
+    private const float LaneSpacing = RoadTile / (float)Lanes;
     private const float DashLength = LaneSpacing / 2f;
     private const float DashWidth = 7;
 
-    private static readonly SKColor Dash = Draw.Hex("#ECEBE4");
+    private static readonly SKColor Dash = Draw.Hex("#F6F5EE");
 
     // Rust and brown, never gold: nothing on the ground may pass for a coin.
-    private static readonly string[] RoadLeaves = ["#B5462E", "#8E3B2A", "#A0522D", "#6E3B26"];
+    private static readonly string[] RoadLeaves = ["#D9582E", "#B5462E", "#E07A3A", "#9C4A2A"];
     private static readonly string[] AutumnLeaves = ["#C2502E", "#8E3B2A", "#D9713A"];
 
     private sealed record Look(string Name, SKColor Road, ulong Seed, Action<SKCanvas, Rng> RoadDetails, Action<SKCanvas> Verge);
 
-    // Every road stays dark, so gold coins, cyan diamonds and every hazard stand off it in lightness, which no
-    // colour blindness takes away.
+    // Each look's tarmac has its own tint (slate blue, plum brown, ochre brown, steel blue) but all stay dark enough
+    // that gold coins, cyan diamonds and every hazard stand off them in lightness, which no colour blindness takes away.
     private static readonly Look[] Looks =
     [
-        new("meadow", Draw.Hex("#3B3F48"), 11, Cracks, Meadow),
-        new("autumn", Draw.Hex("#3F3431"), 12, FallenLeaves, Autumn),
-        new("desert", Draw.Hex("#44372E"), 13, BlownSand, Desert),
-        new("snow", Draw.Hex("#303A4A"), 14, SnowPatches, Snow),
+        new("meadow", Draw.Hex("#4E5468"), 11, Cracks, Meadow),
+        new("autumn", Draw.Hex("#54383A"), 12, FallenLeaves, Autumn),
+        new("desert", Draw.Hex("#4E3A1E"), 13, BlownSand, Desert),
+        new("snow", Draw.Hex("#3A4B66"), 14, SnowPatches, Snow),
     ];
 
     public static IEnumerable<Asset> All()
@@ -64,111 +71,130 @@ internal static class Scenery
     {
         canvas.Clear(look.Road);
         var rng = new Rng(look.Seed);
-
-        // Fine grit, light and dark, so the surface reads as tarmac and not as paint.
-        for (var i = 0; i < 900; i++)
-        {
-            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            var light = rng.Next() < 0.5f;
-            var grit = (light ? SKColors.White : SKColors.Black).Alpha(rng.Range(0.04f, 0.1f));
-            var radius = rng.Range(0.8f, 1.8f);
-            Wrapped(canvas, RoadTile, x, y, c => c.FillCircle(0, 0, radius, grit));
-        }
-
+        Grain(canvas, rng, RoadTile, 10400, 0.05f, 0.11f);
         look.RoadDetails(canvas, rng);
 
-        // A worn arrow in each lane, a lane apart and half a tile apart, says which way the road climbs.
-        Wrapped(canvas, RoadTile, 0, RoadTile * 0.15f, Arrow);
-        Wrapped(canvas, RoadTile, LaneSpacing, RoadTile * 0.65f, Arrow);
-        for (var lane = 0; lane < 2; lane++)
+        // A quiet arrow between each pair of lines, each at its own height, says which way the road climbs.
+        for (var lane = 0; lane < Lanes; lane++)
+        {
+            Wrapped(canvas, RoadTile, lane * LaneSpacing, RoadTile * (0.1f + (lane * 0.27f % 1f)), Arrow);
+        }
+
+        for (var lane = 0; lane < Lanes; lane++)
         {
             var x = (lane + 0.5f) * LaneSpacing;
             for (var y = 0f; y < RoadTile; y += 2 * DashLength)
             {
                 var dash = new SKRect(x - (DashWidth / 2), y + 8, x + (DashWidth / 2), y + DashLength - 8);
-                canvas.FillRound(dash, 2, Dash.Alpha(0.85f));
+                canvas.FillRound(dash, 2, Dash);
             }
         }
     }
 
-    /// <summary>An arrow pointing up the road, painted in the lane and faded by traffic.</summary>
+    /// <summary>Single light and dark specks a pixel or so across, so the surface reads as tarmac and not as paint.</summary>
+    private static void Grain(SKCanvas canvas, Rng rng, int tile, int count, float least, float most)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var (x, y) = (MathF.Floor(rng.Range(0, tile)), MathF.Floor(rng.Range(0, tile)));
+            var light = rng.Next() < 0.5f;
+            var speck = (light ? SKColors.White : SKColors.Black).Alpha(rng.Range(least, most));
+            var size = rng.Next() < 0.8f ? 1f : 2f;
+            canvas.FillRect(new SKRect(x, y, x + size, y + size), speck);
+        }
+    }
+
+    /// <summary>An arrow pointing up the road, painted in the lane: clear in shape, faint in colour.</summary>
     private static void Arrow(SKCanvas canvas)
     {
         const float half = 10;
         using var arrow = Shapes.Polygon(
             new(0, -26), new(half * 1.6f, -8), new(half * 0.5f, -8), new(half * 0.5f, 24),
             new(-half * 0.5f, 24), new(-half * 0.5f, -8), new(-half * 1.6f, -8));
-        canvas.Fill(arrow, Dash.Alpha(0.2f));
+        canvas.Fill(arrow, Dash.Alpha(0.22f));
     }
 
-    private static void Cracks(SKCanvas canvas, Rng rng)
-    {
-        for (var i = 0; i < 5; i++)
-        {
-            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            using var stain = Shapes.Blob(rng, 0, 0, rng.Range(12, 22));
-            Wrapped(canvas, RoadTile, x, y, c =>
-            {
-                using var paint = Draw.FillPaint(SKColors.Black.Alpha(0.07f));
-                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
-                c.DrawPath(stain, paint);
-            });
-        }
+    /// <summary>A few short, sharp hairline cracks.</summary>
+    private static void Cracks(SKCanvas canvas, Rng rng) => Cracks(canvas, rng, RoadTile, 14, 0.3f);
 
-        for (var i = 0; i < 4; i++)
+    private static void Cracks(SKCanvas canvas, Rng rng, int tile, int count, float alpha)
+    {
+        for (var i = 0; i < count; i++)
         {
-            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            var (x, y) = (rng.Range(0, tile), rng.Range(0, tile));
             var bends = new SKPoint[4];
             for (var j = 0; j < bends.Length; j++)
             {
-                bends[j] = new SKPoint(j * rng.Range(6, 12), rng.Range(-6, 6));
+                bends[j] = new SKPoint(j * rng.Range(5, 10), rng.Range(-5, 5));
             }
 
             using var crack = Shapes.Line(bends);
-            Wrapped(canvas, RoadTile, x, y, c => c.Stroke(crack, SKColors.Black.Alpha(0.22f), 1.6f));
+            Wrapped(canvas, tile, x, y, c => c.Stroke(crack, SKColors.Black.Alpha(alpha), 1.2f));
         }
     }
 
     private static void FallenLeaves(SKCanvas canvas, Rng rng)
     {
+        Cracks(canvas, rng, RoadTile, 8, 0.3f);
         var colours = RoadLeaves;
-        for (var i = 0; i < 90; i++)
+        for (var i = 0; i < 240; i++)
         {
             var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            var colour = Draw.Hex(colours[i % colours.Length]).Alpha(0.9f);
+            var colour = Draw.Hex(colours[i % colours.Length]);
             var turn = rng.Range(0, 180);
-            var size = rng.Range(5, 9);
+            var size = rng.Range(4, 7);
             Wrapped(canvas, RoadTile, x, y, c => Leaf(c, size, turn, colour));
         }
     }
 
+    /// <summary>Small, sharp-edged drifts of sand blown onto the road, and loose grains.</summary>
     private static void BlownSand(SKCanvas canvas, Rng rng)
     {
-        for (var i = 0; i < 12; i++)
+        var sand = Draw.Hex("#E9C888");
+        for (var i = 0; i < 30; i++)
         {
             var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            var (rx, ry) = (rng.Range(30, 60), rng.Range(6, 14));
+            var (length, height) = (rng.Range(22, 40), rng.Range(4, 7));
+            var turn = rng.Range(-12, 12);
+            using var drift = new SKPath();
+            drift.MoveTo(-length / 2, 0);
+            drift.QuadTo(0, -height * 2, length / 2, 0);
+            drift.QuadTo(0, height * 0.6f, -length / 2, 0);
+            drift.Close();
             Wrapped(canvas, RoadTile, x, y, c =>
             {
-                using var paint = Draw.FillPaint(Draw.Hex("#D9B27A").Alpha(0.3f));
-                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5);
-                c.DrawOval(0, 0, rx, ry, paint);
+                c.Save();
+                c.RotateDegrees(turn);
+                c.Fill(drift, sand.Alpha(0.6f));
+                c.Restore();
             });
+        }
+
+        for (var i = 0; i < 560; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            canvas.FillCircle(x, y, rng.Range(0.8f, 1.4f), sand.Alpha(0.7f));
         }
     }
 
+    /// <summary>Small crisp crusts of snow and ice, each with a bright rim.</summary>
     private static void SnowPatches(SKCanvas canvas, Rng rng)
     {
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 48; i++)
         {
             var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
-            using var patch = Shapes.Blob(rng, 0, 0, rng.Range(8, 18));
+            using var patch = Shapes.Blob(rng, 0, 0, rng.Range(5, 11));
             Wrapped(canvas, RoadTile, x, y, c =>
             {
-                using var paint = Draw.FillPaint(Draw.Hex("#E8F0FA").Alpha(0.45f));
-                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-                c.DrawPath(patch, paint);
+                c.Fill(patch, Draw.Hex("#E8F0FA").Alpha(0.75f));
+                c.Stroke(patch, SKColors.White, 1f);
             });
+        }
+
+        for (var i = 0; i < 560; i++)
+        {
+            var (x, y) = (rng.Range(0, RoadTile), rng.Range(0, RoadTile));
+            canvas.FillCircle(x, y, rng.Range(0.8f, 1.5f), SKColors.White.Alpha(0.8f));
         }
     }
 
@@ -266,21 +292,62 @@ internal static class Scenery
         }
     }
 
-    /// <summary>Faint, wide light and dark blotches at a period of its own, over both road and verge.</summary>
+    /// <summary>
+    /// Small, sharp marks of repair and age at a period of their own, laid over the road only: tar seams, hairline
+    /// cracks, patched squares and a manhole cover, so the road's tile never shows where it repeats.
+    /// </summary>
     private static void Wear(SKCanvas canvas)
     {
         var rng = new Rng(31);
-        var i = 0;
-        foreach (var (x, y) in Scatter(rng, WearTile, 3))
+        for (var i = 0; i < 10; i++)
         {
-            var colour = i++ % 2 == 0 ? SKColors.Black.Alpha(0.16f) : SKColors.White.Alpha(0.12f);
-            using var blotch = Shapes.Blob(rng, 0, 0, rng.Range(40, 70));
+            var (x, y) = (rng.Range(0, WearTile), rng.Range(0, WearTile));
+            var bends = new SKPoint[5];
+            var across = rng.Next() < 0.5f;
+            for (var j = 0; j < bends.Length; j++)
+            {
+                var (along, aside) = (j * rng.Range(14, 26), rng.Range(-1.5f, 1.5f));
+                bends[j] = across ? new SKPoint(along, aside) : new SKPoint(aside, along);
+            }
+
+            using var seam = Shapes.Line(bends);
+            Wrapped(canvas, WearTile, x, y, c => c.Stroke(seam, Draw.Hex("#15161C").Alpha(0.45f), 2.5f));
+        }
+
+        Cracks(canvas, rng, WearTile, 14, 0.35f);
+
+        for (var i = 0; i < 5; i++)
+        {
+            var (x, y) = (rng.Range(0, WearTile), rng.Range(0, WearTile));
+            var (w, h) = (rng.Range(26, 44), rng.Range(18, 30));
             Wrapped(canvas, WearTile, x, y, c =>
             {
-                using var paint = Draw.FillPaint(colour);
-                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 18);
-                c.DrawPath(blotch, paint);
+                var patch = new SKRect(0, 0, w, h);
+                c.FillRound(patch, 2, SKColors.Black.Alpha(0.12f));
+                c.StrokeRound(patch, 2, SKColors.Black.Alpha(0.3f), 1.2f);
             });
+        }
+
+        for (var i = 0; i < 2; i++)
+        {
+            Wrapped(canvas, WearTile, rng.Range(0, WearTile), rng.Range(0, WearTile), Manhole);
+        }
+
+        Grain(canvas, rng, WearTile, 3000, 0.04f, 0.09f);
+    }
+
+    /// <summary>A round iron cover with its rim and a grid of ribs.</summary>
+    private static void Manhole(SKCanvas canvas)
+    {
+        const float radius = 15;
+        canvas.FillCircle(0, 1.5f, radius + 2, SKColors.Black.Alpha(0.25f));
+        canvas.FillCircle(0, 0, radius + 1.5f, Draw.Hex("#6B6F7A"));
+        canvas.FillCircle(0, 0, radius - 1, Draw.Hex("#3D4049"));
+        for (var i = -2; i <= 2; i++)
+        {
+            var reach = MathF.Sqrt(MathF.Max(0, ((radius - 3) * (radius - 3)) - (i * 5 * i * 5)));
+            canvas.Line(i * 5, -reach, i * 5, reach, Draw.Hex("#565A64"), 1.4f);
+            canvas.Line(-reach, i * 5, reach, i * 5, Draw.Hex("#565A64"), 1.4f);
         }
     }
 

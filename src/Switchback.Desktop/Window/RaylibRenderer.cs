@@ -230,7 +230,8 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             DrawLook(ground.NextSprite, ground.NextVerge, ground, roadCentre, map, Fade(tint, next));
         }
 
-        DrawTiles(ground.Detail, ground.DetailTileSize, min.X, max.X, map, tint);
+        DrawTiles(ground.Detail, ground.DetailTileSize, MathF.Max(min.X, roadCentre - ground.BandHalfWidth),
+            MathF.Min(max.X, roadCentre + ground.BandHalfWidth), map, tint);
         if (ground.Edge is { Width: > 0 } edge && float.IsFinite(ground.BandHalfWidth))
         {
             var inner = ground.BandHalfWidth - ground.EdgeInset;

@@ -6,7 +6,7 @@ namespace Switchback.Engine.Rendering;
 /// <summary>
 /// Fills the view with a sprite repeated on a world grid, so it scrolls with the camera. It may lie in a band about
 /// the camera's x, with a verge of its own tiles beyond and a strip along both edges; a second look may fade in over
-/// it; and a faint detail layer on a grid of another period may lie over all, so the repeats do not line up.
+/// it; and a mostly clear detail layer on a grid of another period may lie over the band, so its repeats do not line up.
 /// </summary>
 public sealed class TiledBackground : Component
 {
@@ -46,7 +46,7 @@ public sealed class TiledBackground : Component
     /// <summary>How far the next look has faded in: 0 not at all, 1 wholly.</summary>
     public float NextWeight { get; set; }
 
-    /// <summary>A mostly clear image laid over the whole ground on a grid of its own.</summary>
+    /// <summary>A mostly clear image laid over the band on a grid of its own.</summary>
     public Sprite? Detail { get; set; }
 
     /// <summary>Width and height of one detail tile in world units.</summary>

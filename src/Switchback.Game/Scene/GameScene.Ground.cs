@@ -12,13 +12,13 @@ public static partial class GameScene
     /// <summary>The road is as wide as the band hazards and pickups are laid in, about the spawner above the camera.</summary>
     private const float RoadHalfWidth = 5f;
 
-    /// <summary>A road tile holds two lanes, 2.5 units each.</summary>
-    private const float RoadTileSize = 5f;
+    /// <summary>A road tile is as wide as the road, four lanes of 2.5 units, so nothing of it repeats across the road.</summary>
+    private const float RoadTileSize = 2f * RoadHalfWidth;
 
     private const float VergeTileSize = 6f;
 
-    /// <summary>The wear repeats at a period shared by neither the road nor the verge, so the tiles' repeats never line up.</summary>
-    private const float WearTileSize = 7f;
+    /// <summary>The wear is wider than the road, so it never repeats across it, and hides where the road repeats along it.</summary>
+    private const float WearTileSize = 13f;
 
     /// <summary>The kerb strip begins this far inside the road with its edge line; the stones lie just outside the road.</summary>
     private const float KerbInset = 0.28f;
