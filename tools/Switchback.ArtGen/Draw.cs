@@ -102,6 +102,20 @@ internal static class Draw
         canvas.Restore();
     }
 
+    /// <summary>
+    /// A dark, see-through rim hugging a shape, <paramref name="width"/> wide outside its edge: the contact shadow of
+    /// whatever lies on the ground, which sets it off from light grass, sand and snow as the dark road already does.
+    /// </summary>
+    public static void ContactRim(this SKCanvas canvas, SKPath path, float width)
+    {
+        using var paint = FillPaint(SKColors.Black.Alpha(0.8f));
+        paint.Style = SKPaintStyle.StrokeAndFill;
+        paint.StrokeWidth = 2 * width;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.6f);
+        canvas.DrawPath(path, paint);
+    }
+
     /// <summary>A blurred halo of a shape in a given colour, for lamps and neon.</summary>
     public static void Glow(this SKCanvas canvas, SKPath path, SKColor color, float blur)
     {

@@ -9,6 +9,9 @@ internal static class Hazards
 
     private static readonly SKColor Ink = Draw.Hex("#2A2D33");
 
+    /// <summary>How far each obstacle's contact rim reaches beyond its outline.</summary>
+    private const float Rim = 4;
+
     public static IEnumerable<Asset> All()
     {
         yield return Png.Render("road/start", Size, Size, Barrier);
@@ -27,11 +30,13 @@ internal static class Hazards
             var foot = new SKRect(x - 7, 24, x + 7, 76);
             using var footPath = Shapes.RoundRect(foot, 5);
             canvas.Shadow(footPath, 3, 5, 3, 0.3f);
+            canvas.ContactRim(footPath, Rim);
             canvas.FillRound(foot, 5, Draw.Hex("#7D8793"));
             canvas.StrokeRound(foot, 5, Ink, 2.5f);
         }
 
         canvas.Shadow(outline, 3, 6, 3.5f, 0.35f);
+        canvas.ContactRim(outline, Rim);
         canvas.Save();
         canvas.ClipPath(outline, antialias: true);
         canvas.FillRect(bar, SKColors.White);
@@ -68,6 +73,7 @@ internal static class Hazards
         }
 
         canvas.Shadow(silhouette, 4, 6, 4, 0.38f);
+        canvas.ContactRim(silhouette, Rim);
         canvas.Fill(silhouette, Draw.Hex("#1E5B22"));
         foreach (var (x, y, r) in clumps)
         {
@@ -98,6 +104,7 @@ internal static class Hazards
         var rock = new SKPoint[] { new(24, 18), new(58, 10), new(82, 28), new(88, 58), new(68, 84), new(34, 86), new(12, 64), new(10, 36) };
         using var outline = Rounded(Shapes.Polygon(rock), 12);
         canvas.Shadow(outline, 4, 6, 4, 0.38f);
+        canvas.ContactRim(outline, Rim);
         canvas.Save();
         canvas.ClipPath(outline, antialias: true);
         var center = new SKPoint(44, 42);
@@ -137,6 +144,7 @@ internal static class Hazards
         const float Y = 46;
         using var spikes = Shapes.Star(X, Y, 42, 27, 12);
         canvas.Shadow(spikes, 3, 6, 4, 0.38f);
+        canvas.ContactRim(spikes, Rim);
         canvas.Fill(spikes, Draw.Hex("#EBDDFF"));
         using var stroke = Draw.StrokePaint(Draw.Hex("#4A1F73"), 3);
         stroke.StrokeJoin = SKStrokeJoin.Miter;

@@ -12,6 +12,11 @@ internal static class Pickups
     {
         using var disc = Shapes.Circle(x, y, r);
         canvas.Shadow(disc, r * 0.06f, r * 0.12f, r * 0.08f, 0.3f);
+        if (onRoad)
+        {
+            canvas.ContactRim(disc, r * 0.14f);
+        }
+
         canvas.FillCircle(x, y, r, Draw.Hex("#D99100"));
         using (var face = Draw.Radial(x - (r * 0.3f), y - (r * 0.35f), r * 1.1f, Draw.Hex("#FFE680"), Draw.Hex("#FFBE1A")))
         {
@@ -50,6 +55,11 @@ internal static class Pickups
         var tableRight = P(0.3f, -0.3f);
         using var outline = Shapes.Polygon(topLeft, topRight, right, tip, left);
         canvas.Shadow(outline, r * 0.06f, r * 0.12f, r * 0.08f, 0.3f);
+        if (onRoad)
+        {
+            canvas.ContactRim(outline, r * 0.14f);
+        }
+
         var facets = new (SKPoint[] Points, string Color)[]
         {
             ([topLeft, topRight, tableRight, tableLeft], "#C8F8FF"),

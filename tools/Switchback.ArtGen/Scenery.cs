@@ -198,7 +198,7 @@ internal static class Scenery
         }
     }
 
-    /// <summary>Bright grass with soft light and dark patches, tufts, white and pink flowers and pebbles.</summary>
+    /// <summary>Bright grass with small light and dark patches, tufts, white and pink flowers and pebbles.</summary>
     private static void Meadow(SKCanvas canvas) =>
         Verge(canvas, Draw.Hex("#6DBE45"), Draw.Hex("#7CCB52"), Draw.Hex("#5FAF3C"), 21, (c, rng, i) =>
         {
@@ -229,7 +229,7 @@ internal static class Scenery
         }, Draw.Hex("#B8C7D8"), Draw.Hex("#7D8FA6"));
 
     /// <summary>
-    /// A verge: its ground with soft light and dark patches, then tufts and small details spread evenly (one in each
+    /// A verge: its ground with small light and dark patches, then tufts and small details spread evenly (one in each
     /// cell of a grid, placed at random inside it), so no clump or bare spot marks where the tile starts again.
     /// </summary>
     private static void Verge(SKCanvas canvas, SKColor ground, SKColor light, SKColor dark, ulong seed,
@@ -240,15 +240,10 @@ internal static class Scenery
         var i = 0;
         foreach (var (x, y) in Scatter(rng, VergeTile, 6))
         {
-            var radius = rng.Range(12, 24);
-            var colour = i++ % 2 == 0 ? light.Alpha(0.5f) : dark.Alpha(0.45f);
+            var radius = rng.Range(8, 16);
+            var colour = i++ % 2 == 0 ? light.Alpha(0.45f) : dark.Alpha(0.35f);
             using var patch = Shapes.Blob(rng, 0, 0, radius);
-            Wrapped(canvas, VergeTile, x, y, c =>
-            {
-                using var paint = Draw.FillPaint(colour);
-                paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
-                c.DrawPath(patch, paint);
-            });
+            Wrapped(canvas, VergeTile, x, y, c => c.Fill(patch, colour));
         }
 
         i = 0;

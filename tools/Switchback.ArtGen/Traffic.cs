@@ -19,6 +19,7 @@ internal static class Traffic
     {
         using var footprint = Shapes.RoundRect(new SKRect(Left, Top, Right, Bottom), 14);
         canvas.Shadow(footprint, 3, 5, 3.5f, 0.32f);
+        canvas.ContactRim(footprint, 4);
         canvas.Save();
         canvas.RotateDegrees(180, Width / 2f, Height / 2f);
         vehicle(canvas);
