@@ -25,18 +25,25 @@ internal static class Hazards
     {
         var bar = new SKRect(8, 36, 88, 62);
         using var outline = Shapes.RoundRect(bar, 8);
+
+        // One rim round feet and bar together, so it is no darker where they meet.
+        using var footprint = new SKPath(outline);
+        foreach (var x in new[] { 20f, 76f })
+        {
+            footprint.AddRoundRect(new SKRect(x - 7, 24, x + 7, 76), 5, 5);
+        }
+
+        canvas.ContactRim(footprint, Rim);
         foreach (var x in new[] { 20f, 76f })
         {
             var foot = new SKRect(x - 7, 24, x + 7, 76);
             using var footPath = Shapes.RoundRect(foot, 5);
             canvas.Shadow(footPath, 3, 5, 3, 0.3f);
-            canvas.ContactRim(footPath, Rim);
             canvas.FillRound(foot, 5, Draw.Hex("#7D8793"));
             canvas.StrokeRound(foot, 5, Ink, 2.5f);
         }
 
         canvas.Shadow(outline, 3, 6, 3.5f, 0.35f);
-        canvas.ContactRim(outline, Rim);
         canvas.Save();
         canvas.ClipPath(outline, antialias: true);
         canvas.FillRect(bar, SKColors.White);

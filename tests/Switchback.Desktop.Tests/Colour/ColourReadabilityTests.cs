@@ -1,8 +1,9 @@
 namespace Switchback.Desktop.Tests.Colour;
 
 /// <summary>
-/// Pickups and hazards stay apart from the road under them for viewers with any of the three dichromacies: the
-/// CIEDE2000 distance of each sprite's colour from each look's road, as each viewer sees them, is at least 20.
+/// Pickups and hazards stay apart from the ground under them for viewers with any of the three dichromacies: the
+/// CIEDE2000 distance of each sprite's colour from each look's road, and from the ground right around it on each
+/// look's verge (where wide windows show hazards placed beside the road), as each viewer sees them, is at least 20.
 /// </summary>
 public class ColourReadabilityTests
 {
@@ -11,6 +12,11 @@ public class ColourReadabilityTests
     private static readonly string[] Sprites = ["coin", "diamond", "start", "stationary", "leftright", "updown", "cardown1", "cardown2"];
 
     private static readonly string[] Roads = ["ground", "groundautumn", "grounddesert", "groundsnow"];
+
+    private static readonly string[] Verges = ["vergemeadow", "vergeautumn", "vergedesert", "vergesnow"];
+
+    /// <summary>How far from a sprite's edge, in its own pixels, the ground around it is read: a hair at play size.</summary>
+    private const int AroundReach = 3;
 
     /// <summary>Pairs from Sharma, Wu and Dalal's table of CIEDE2000 test data, with the distances it gives.</summary>
     [Theory]
@@ -68,14 +74,53 @@ public class ColourReadabilityTests
         }
     }
 
-    public static TheoryData<string, string> SpritesOnRoads()
+    [Theory]
+    [MemberData(nameof(SpritesOnVerges))]
+    public void EveryPickupAndHazardStandsOffTheVergeAroundIt(string sprite, string verge)
+    {
+        var image = PngReader.Read(AssetPath(sprite));
+        var thing = SpriteColour.Median(image);
+        var around = SpriteColour.Around(image, SpriteColour.Median(PngReader.Read(AssetPath(verge))), AroundReach);
+        foreach (var vision in Enum.GetValues<ColourVision>())
+        {
+            var distance = ColourDifference.Ciede2000(
+                DichromacySimulation.Seen(vision, thing.R, thing.G, thing.B), DichromacySimulation.Seen(vision, around.R, around.G, around.B));
+            Assert.True(distance >= LeastDistance, $"{sprite} on {verge} under {vision}: {distance:F1}");
+        }
+    }
+
+    /// <summary>The ground around a picture is its see-through edge blended over the ground, not the ground alone.</summary>
+    [Fact]
+    public void TheGroundAroundAPictureTakesInItsRim()
+    {
+        const byte Grass = 0x60;
+        var rgba = new byte[5 * 5 * 4];
+        for (var i = 0; i < 25; i++)
+        {
+            var (x, y) = (i % 5, i / 5);
+            var centre = x == 2 && y == 2;
+            var rim = !centre && Math.Abs(x - 2) <= 1 && Math.Abs(y - 2) <= 1;
+            (rgba[i * 4], rgba[(i * 4) + 1], rgba[(i * 4) + 2]) = centre ? ((byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0);
+            rgba[(i * 4) + 3] = centre ? (byte)255 : rim ? (byte)204 : (byte)0;
+        }
+
+        var image = new PngImage(5, 5, rgba);
+        Assert.Equal(((byte)19, (byte)19, (byte)19), SpriteColour.Around(image, (Grass, Grass, Grass), 1));
+        Assert.Equal(((byte)Grass, (byte)Grass, (byte)Grass), SpriteColour.Around(image, (Grass, Grass, Grass), 2));
+    }
+
+    public static TheoryData<string, string> SpritesOnRoads() => Pairs(Roads);
+
+    public static TheoryData<string, string> SpritesOnVerges() => Pairs(Verges);
+
+    private static TheoryData<string, string> Pairs(string[] grounds)
     {
         var data = new TheoryData<string, string>();
         foreach (var sprite in Sprites)
         {
-            foreach (var road in Roads)
+            foreach (var ground in grounds)
             {
-                data.Add(sprite, road);
+                data.Add(sprite, ground);
             }
         }
 
