@@ -11,10 +11,10 @@ public sealed partial class WindowTests
     public const string Collection = "Windows";
 
     /// <summary>The colour that fills much of the first screen: the tarmac of the road tile. Adjust it when the art changes.</summary>
-    public static readonly (byte R, byte G, byte B) ExpectedBackground = (0x3B, 0x3F, 0x48);
+    public static readonly (byte R, byte G, byte B) ExpectedBackground = (0x4E, 0x54, 0x68);
 
     /// <summary>The colour that fills much of a first start's screen: the tarmac under the tutorial panel's dimming.</summary>
-    public static readonly (byte R, byte G, byte B) ExpectedFirstStartBackground = (0x22, 0x25, 0x30);
+    public static readonly (byte R, byte G, byte B) ExpectedFirstStartBackground = (0x29, 0x2E, 0x3D);
 
     private const int Tolerance = 2;
     private const string LiveWayland = "wayland-live";
