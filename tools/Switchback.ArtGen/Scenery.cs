@@ -115,7 +115,7 @@ internal static class Scenery
     }
 
     /// <summary>A few short, sharp hairline cracks.</summary>
-    private static void Cracks(SKCanvas canvas, Rng rng) => Cracks(canvas, rng, RoadTile, 14, 0.3f);
+    private static void Cracks(SKCanvas canvas, Rng rng) => Cracks(canvas, rng, RoadTile, 10, 0.3f);
 
     private static void Cracks(SKCanvas canvas, Rng rng, int tile, int count, float alpha)
     {
@@ -294,10 +294,10 @@ internal static class Scenery
     private static void Wear(SKCanvas canvas)
     {
         var rng = new Rng(31);
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 7; i++)
         {
             var (x, y) = (rng.Range(0, WearTile), rng.Range(0, WearTile));
-            var bends = new SKPoint[5];
+            var bends = new SKPoint[3];
             var across = rng.Next() < 0.5f;
             for (var j = 0; j < bends.Length; j++)
             {
