@@ -77,17 +77,6 @@ public static partial class GameScene
         var body = scene.GetShownOrHidden(Names.Body).Require<SpriteRenderer>();
         shadow.AddComponent(new CarShadow(body, sprite));
 
-        // The parked car is drawn in the home canvas; its shadow lies in the world just under that canvas, where the
-        // canvas puts the car: 48 x 84 canvas units, 6 below the canvas's centre at the world's origin.
-        var parked = scene.CreateDecoration("HomeCarShadow");
-        parked.Transform.Position = new Vector3(CarShadowOffset.X, -6f * UiBuilder.CanvasScale + CarShadowOffset.Y, 0f);
-        var parkedShadow = parked.AddComponent<SpriteRenderer>();
-        parkedShadow.Size = new Vector2(48f, 84f) * UiBuilder.CanvasScale;
-        parkedShadow.SortingOrder = CarShadowOrder;
-        parkedShadow.Color = CarShadowColor;
-        ground.GameObject.AddComponent(new ParkedCarShadow(scene.GetShownOrHidden(Names.HomeShowcase),
-            scene.GetShownOrHidden(Names.HomeCarBody).Require(), parkedShadow));
-
         var card = scene.GetShownOrHidden(Names.GameOverPanel + "Card");
         var label = new DecorationBuilder(scene, ui).Label("FurthestTier", card, "", FurthestTierPosition, FurthestTierSize, TextStyles.Label);
         label.GameObject.AddComponent(new FurthestTierLabel(new Progress(scene.Services.Settings), label));

@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Effects;
 
 namespace Switchback.Game.Scene;
 
@@ -69,9 +70,15 @@ public static partial class GameScene
         var preview = ui.Stretch(HomeCarPreviewObject, home);
         var showcase = ui.Stretch(Names.HomeShowcase, preview);
         ui.Image(Names.TitleLogo, showcase, Paths.Logo, LogoPlace, LogoSize);
+        // The parked car's shadow lies under it in the same canvas, so it stays under the car however a window's
+        // shape scales or lifts the home view; it is made first to be drawn first.
+        var shadow = ui.DecorationImage("HomeCarShadow", showcase, null, new Vector2(0f, -6f) + (CarShadowOffset / UiBuilder.CanvasScale),
+            new Vector2(48f, 84f));
+        shadow.Color = CarShadowColor;
         var parked = ui.Rect(HomeCarParked, showcase, new Vector2(0f, -6f), new Vector2(48f, 84f));
         ui.Image("HomeCarWheels", parked, Paths.WheelsRight, Vector2.Zero, new Vector2(48f, 84f));
-        ui.Image(Names.HomeCarBody, parked, null, Vector2.Zero, new Vector2(48f, 84f));
+        var body = ui.Image(Names.HomeCarBody, parked, null, Vector2.Zero, new Vector2(48f, 84f));
+        shadow.GameObject.AddComponent(new ParkedCarShadow(body, shadow));
 
         ui.Label(Names.SpecialText, home, "", new Vector2(0f, -70f), new Vector2(300f, 32f), TextStyles.Accent);
         ui.Label(Names.CoinGameText, home, "", new Vector2(0f, -96f), new Vector2(300f, 26f), TextStyles.Body);

@@ -69,7 +69,7 @@ internal sealed class UiBuilder(Engine.Scene scene)
     }
 
     /// <summary>An image drawn for its look alone: left out of the names scripts read, and it takes no touches.</summary>
-    public Image DecorationImage(string label, GameObject parent, string sprite, Vector2 position, Vector2 size)
+    public Image DecorationImage(string label, GameObject parent, string? sprite, Vector2 position, Vector2 size)
     {
         var decoration = scene.CreateDecoration(label, parent);
         var rect = decoration.AddComponent<RectTransform>();
@@ -77,7 +77,7 @@ internal sealed class UiBuilder(Engine.Scene scene)
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         var image = decoration.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
+        image.Sprite = sprite is null ? null : Sprite(sprite);
         image.RaycastTarget = false;
         return image;
     }

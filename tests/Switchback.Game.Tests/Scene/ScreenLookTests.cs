@@ -43,6 +43,27 @@ public class ScreenLookTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1080, 2340)]
+    public void The_parked_car_casts_its_own_shape_just_under_itself_on_every_window_shape(int width, int height)
+    {
+        var game = TestGame.New().Size(width, height).Start();
+        game.Frames(1);
+        var body = game.Get<Image>(Names.HomeCarBody);
+        var shadow = game.Scene.Objects.Single(o => o.Name == "HomeCarShadow").GetComponent<Image>()!;
+
+        var (bodyMin, bodyMax) = body.Rect.WorldCorners();
+        var (shadowMin, shadowMax) = shadow.Rect.WorldCorners();
+        var drop = ((shadowMin + shadowMax) - (bodyMin + bodyMax)) * 0.5f;
+        Assert.Same(body.Sprite, shadow.Sprite);
+        Assert.Equal(bodyMax - bodyMin, shadowMax - shadowMin);
+        // Down and to the right, by a fraction of the car's width.
+        Assert.InRange(drop.X, 0.01f, 0.15f);
+        Assert.InRange(drop.Y, -0.2f, -0.02f);
+    }
+
+    [Theory]
     [InlineData(1080, 2340)]
     [InlineData(1000, 2190)]
     public void On_a_tall_screen_the_garage_backdrop_reaches_the_view_top_in_the_garage_and_no_higher_than_home_view_bottom_at_home(
