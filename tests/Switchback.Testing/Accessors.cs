@@ -36,6 +36,14 @@ public static class Accessors
     /// <summary>The sprite drawn by the named object: the car's wheels, its body.</summary>
     public static string? SpritePath(this HeadlessGame game, string name) => game.Get<SpriteRenderer>(name).Sprite?.Path;
 
+    /// <summary>The decoration labelled <paramref name="label"/>: a look the scene draws but does not name.</summary>
+    public static GameObject Decoration(this HeadlessGame game, string label) =>
+        game.Scene.Objects.Single(o => o.Name == label && !ReferenceEquals(o, game.Scene.FindAny(label)));
+
+    /// <summary>The <typeparamref name="T"/> of the decoration labelled <paramref name="label"/>.</summary>
+    public static T Decoration<T>(this HeadlessGame game, string label) where T : Component =>
+        game.Decoration(label).GetComponent<T>() ?? throw new InvalidOperationException($"the decoration {label} has no {typeof(T).Name}");
+
     public static Transform Placement(this HeadlessGame game, string name) => game.Scene.GetShownOrHidden(name).Transform;
 
     /// <summary>How often <paramref name="clip"/> has been started.</summary>

@@ -5,6 +5,10 @@ namespace Switchback.ArtGen;
 /// <summary>The grass the tutorial pictures lie on, the pickups on the road and the tyre marks a drifting car leaves.</summary>
 internal static class Road
 {
+    private static readonly SKColor LightBlade = Draw.Hex("#9BDB6B");
+    private static readonly SKColor DarkBlade = Draw.Hex("#4E9C2E");
+    private static readonly SKColor FlowerHeart = Draw.Hex("#FF9F1C");
+
     public const int Tile = 256;
 
     /// <summary>The side of a tyre-mark picture; the game shows it about a world unit wide.</summary>
@@ -57,7 +61,7 @@ internal static class Road
         {
             var size = rng.Range(5, 9);
             var light = i++ % 3 == 0;
-            Wrapped(canvas, x, y, c => Tuft(c, size, light));
+            Wrapped(canvas, x, y, c => Scenery.Tuft(c, size, light ? LightBlade : DarkBlade));
         }
 
         var petals = new[] { "#FFFFFF", "#FFE45C", "#FF9EC4", "#FFFFFF", "#C9B8FF" };
@@ -66,7 +70,7 @@ internal static class Road
         {
             var color = Draw.Hex(petals[i++ % petals.Length]);
             var turn = rng.Range(0, 72);
-            Wrapped(canvas, x, y, c => Flower(c, color, turn));
+            Wrapped(canvas, x, y, c => Scenery.Flower(c, color, turn, FlowerHeart));
         }
     }
 
@@ -96,26 +100,6 @@ internal static class Road
                 canvas.Restore();
             }
         }
-    }
-
-    private static void Tuft(SKCanvas canvas, float size, bool light)
-    {
-        var blade = light ? Draw.Hex("#9BDB6B") : Draw.Hex("#4E9C2E");
-        canvas.Line(0, 0, -size * 0.55f, -size, blade, 2);
-        canvas.Line(0, 0, 0, -size * 1.2f, blade, 2);
-        canvas.Line(0, 0, size * 0.55f, -size * 0.9f, blade, 2);
-    }
-
-    private static void Flower(SKCanvas canvas, SKColor petal, float turn)
-    {
-        canvas.FillCircle(1, 2, 5, SKColors.Black.Alpha(0.12f));
-        for (var i = 0; i < 5; i++)
-        {
-            var angle = (turn + (i * 72)) * MathF.PI / 180f;
-            canvas.FillCircle(3 * MathF.Cos(angle), 3 * MathF.Sin(angle), 2.4f, petal);
-        }
-
-        canvas.FillCircle(0, 0, 1.8f, Draw.Hex("#FF9F1C"));
     }
 
     private static void Pebble(SKCanvas canvas, float rx, float ry)

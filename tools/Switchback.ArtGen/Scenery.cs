@@ -8,6 +8,8 @@ namespace Switchback.ArtGen;
 /// </summary>
 internal static class Scenery
 {
+    private static readonly SKColor FlowerHeart = Draw.Hex("#E7C9A0");
+
     /// <summary>Pixels a world unit on every ground tile.</summary>
     private const int PixelsPerUnit = 64;
 
@@ -203,7 +205,7 @@ internal static class Scenery
         Verge(canvas, Draw.Hex("#6DBE45"), Draw.Hex("#7CCB52"), Draw.Hex("#5FAF3C"), 21, (c, rng, i) =>
         {
             var petal = Draw.Hex(i % 2 == 0 ? "#FFFFFF" : "#FF9EC4");
-            Flower(c, petal, rng.Range(0, 72));
+            Flower(c, petal, rng.Range(0, 72), FlowerHeart);
         }, Draw.Hex("#9BDB6B"), Draw.Hex("#4E9C2E"));
 
     private static void Autumn(SKCanvas canvas) =>
@@ -374,14 +376,16 @@ internal static class Scenery
         }
     }
 
-    private static void Tuft(SKCanvas canvas, float size, SKColor blade)
+    /// <summary>A tuft of three blades of grass, rooted at the canvas's origin.</summary>
+    internal static void Tuft(SKCanvas canvas, float size, SKColor blade)
     {
         canvas.Line(0, 0, -size * 0.55f, -size, blade, 2);
         canvas.Line(0, 0, 0, -size * 1.2f, blade, 2);
         canvas.Line(0, 0, size * 0.55f, -size * 0.9f, blade, 2);
     }
 
-    private static void Flower(SKCanvas canvas, SKColor petal, float turn)
+    /// <summary>A five-petalled flower with its shadow, centred on the canvas's origin.</summary>
+    internal static void Flower(SKCanvas canvas, SKColor petal, float turn, SKColor heart)
     {
         canvas.FillCircle(1, 2, 5, SKColors.Black.Alpha(0.12f));
         for (var i = 0; i < 5; i++)
@@ -390,7 +394,7 @@ internal static class Scenery
             canvas.FillCircle(3 * MathF.Cos(angle), 3 * MathF.Sin(angle), 2.4f, petal);
         }
 
-        canvas.FillCircle(0, 0, 1.8f, Draw.Hex("#E7C9A0"));
+        canvas.FillCircle(0, 0, 1.8f, heart);
     }
 
     private static void Leaf(SKCanvas canvas, float size, float turn, SKColor colour)

@@ -9,18 +9,7 @@ namespace Switchback.Game.Tests.Effects;
 
 public class EndScoreCountTests
 {
-    private static Text Count(HeadlessGame game)
-    {
-        foreach (var gameObject in game.Scene.Objects)
-        {
-            if (gameObject.Name == "EndScoreCount" && gameObject.GetComponent<Text>() is { } text)
-            {
-                return text;
-            }
-        }
-
-        throw new InvalidOperationException("no counting twin of the end score");
-    }
+    private static Text Count(HeadlessGame game) => game.Decoration<Text>("EndScoreCount");
 
     private static DrawMotion Look(HeadlessGame game, string name) => game.Get<DrawMotion>(name);
 

@@ -13,9 +13,7 @@ public class GarageIdleTests
     // The float's height in world units: canvas units at the panel's scale.
     private static float FloatTop(HeadlessGame game) => ShowroomIdle.FloatHeight * game.Placement(Names.GaragePanel).LossyScale.X;
 
-    private static Engine.GameObject Decoration(HeadlessGame game, string label) => game.Scene.Objects.Single(o => o.Name == label);
-
-    private static DrawMotion Floor(HeadlessGame game) => Decoration(game, "ShowroomFloor").Require<DrawMotion>();
+    private static DrawMotion Floor(HeadlessGame game) => game.Decoration("ShowroomFloor").Require<DrawMotion>();
 
     private static float Rise(HeadlessGame game, int slot)
     {
@@ -39,9 +37,9 @@ public class GarageIdleTests
     {
         var game = Garage();
         game.Wait(IdleWeight.ReturnTime);
-        var shadow = Decoration(game, "ShowroomShadow0").Require<RectTransform>();
+        var shadow = game.Decoration("ShowroomShadow0").Require<RectTransform>();
         var places = new[] { game.Get<RectTransform>("cc0").WorldCorners(), game.Get<RectTransform>("wh0").WorldCorners(), shadow.WorldCorners() };
-        var shadowLook = Decoration(game, "ShowroomShadow0").Require<DrawMotion>();
+        var shadowLook = game.Decoration("ShowroomShadow0").Require<DrawMotion>();
 
         var (dimmest, brightest, lowest, highest) = (float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
         for (var i = 0; i < FramesOf(game, ShowroomIdle.LightPeriod); i++)

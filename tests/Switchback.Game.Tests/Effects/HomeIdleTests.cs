@@ -10,18 +10,7 @@ namespace Switchback.Game.Tests.Effects;
 
 public class HomeIdleTests
 {
-    private static Image Glint(HeadlessGame game)
-    {
-        foreach (var gameObject in game.Scene.Objects)
-        {
-            if (gameObject.Name == "LogoGlint" && gameObject.GetComponent<Image>() is { } image)
-            {
-                return image;
-            }
-        }
-
-        throw new InvalidOperationException("no glint over the logo");
-    }
+    private static Image Glint(HeadlessGame game) => game.Decoration<Image>("LogoGlint");
 
     private static (Vector2 Min, Vector2 Max) Place(HeadlessGame game, string name) => game.Get<RectTransform>(name).WorldCorners();
 

@@ -36,7 +36,7 @@ public class ShopRevealTests
     }
 
     private static DrawMotion Decoration(HeadlessGame game, string label) =>
-        game.Scene.Objects.Single(o => o.Name == label).Require<DrawMotion>();
+        game.Decoration<DrawMotion>(label);
 
     private static ShopReveal Reveal(HeadlessGame game) => game.Camera<ShopReveal>();
 
@@ -157,7 +157,7 @@ public class ShopRevealTests
     {
         var game = Shop(onlyLevel: level);
         var hint = game.Label("ShopHint");
-        var banner = game.Scene.Objects.Single(o => o.Name == "RarityName").Require<Text>();
+        var banner = game.Decoration<Text>("RarityName");
 
         Assert.True(game.Click(Names.GetPartButton));
         game.Wait(ShopReveal.WindUpOf(level) - game.FrameTime);

@@ -82,7 +82,7 @@ public class TutorialPageFadeTests
     {
         var game = TestGame.New().FirstLaunch().Start();
         var words = game.Get<Engine.UI.Text>(Names.Tap2);
-        var twin = game.Scene.Objects.Single(o => o.Name == "Tap2Desktop").GetComponent<Engine.UI.Text>()!;
+        var twin = game.Decoration<Engine.UI.Text>("Tap2Desktop");
         var twinLook = twin.GameObject.GetComponent<DrawMotion>()!;
 
         Assert.Contains("Tap anywhere", words.Value, StringComparison.Ordinal);

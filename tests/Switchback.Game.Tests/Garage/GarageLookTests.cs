@@ -1,4 +1,3 @@
-using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.Services;
 using Switchback.Engine.UI;
@@ -14,9 +13,6 @@ public class GarageLookTests
     /// <summary>The image laid over a slot's parts: the second image on its "cc" object.</summary>
     private static Image Silhouette(HeadlessGame game, int slot) =>
         game.Scene.FindAny("cc" + slot)!.Components.OfType<Image>().Last();
-
-    private static GameObject Decoration(HeadlessGame game, string label) =>
-        game.Scene.Objects.Single(o => o.Name == label);
 
     // Where the display's car is drawn, across: its transform moved and scaled by its drawing motion.
     private static (float Min, float Max) DrawnCorners(HeadlessGame game, int slot)
@@ -116,8 +112,8 @@ public class GarageLookTests
             Assert.True(game.Click("Car" + slot + "Button"));
         }
 
-        Assert.Equal(badge, Decoration(game, "RarityBadgeName").Require<Text>().Value);
-        Assert.Equal(Color.FromHex(colour), Decoration(game, "RarityBadge").Require<Image>().Color);
+        Assert.Equal(badge, game.Decoration("RarityBadgeName").Require<Text>().Value);
+        Assert.Equal(Color.FromHex(colour), game.Decoration("RarityBadge").Require<Image>().Color);
     }
 
     [Theory]
@@ -132,11 +128,11 @@ public class GarageLookTests
         Assert.True(game.Click(Names.Car2Button));
 
         var colour = Color.FromHex("#FFD23F");
-        var segments = Enumerable.Range(0, 4).Select(k => Decoration(game, "PartSegment" + k).Require<Image>().Color).ToArray();
+        var segments = Enumerable.Range(0, 4).Select(k => game.Decoration("PartSegment" + k).Require<Image>().Color).ToArray();
         Assert.Equal(filled, segments.Count(c => c == colour));
         Assert.All(segments.Skip(filled), c => Assert.True(c.A < 100, $"a missing part drawn as {c}"));
-        Assert.Equal(parts < 4, Decoration(game, "PartsBar").ActiveInHierarchy);
-        Assert.Equal(parts == 4, Decoration(game, "CompletePlate").ActiveInHierarchy);
+        Assert.Equal(parts < 4, game.Decoration("PartsBar").ActiveInHierarchy);
+        Assert.Equal(parts == 4, game.Decoration("CompletePlate").ActiveInHierarchy);
         // The count as the rules write it stays, drawn by the bar instead.
         Assert.Equal(parts + "/4", game.Label(Names.GaPartsText));
         Assert.Equal(0f, game.Get<DrawMotion>(Names.GaPartsText).Opacity);
@@ -189,7 +185,7 @@ public class GarageLookTests
         var (min, max) = game.Get<RectTransform>("cc0").WorldCorners();
         Assert.Equal(max.Y, middle + ((max.Y - middle) * motion.Scale) + motion.Offset.Y, 4);
         // The badge under the larger car still clears the tabs.
-        var (badgeBottom, badgeTop) = Decoration(game, "RarityBadge").Require<RectTransform>().WorldCorners();
+        var (badgeBottom, badgeTop) = game.Decoration("RarityBadge").Require<RectTransform>().WorldCorners();
         var (_, tabsTop) = game.Get<RectTransform>(Names.Car0Button).WorldCorners();
         Assert.True(badgeTop.Y < middle + ((min.Y - middle) * motion.Scale) + motion.Offset.Y, "the badge overlaps the car");
         Assert.True(badgeBottom.Y > tabsTop.Y, $"the badge reaches {badgeBottom.Y}, the tabs {tabsTop.Y}");
@@ -274,16 +270,16 @@ public class GarageLookTests
 
         Assert.True(game.Click(button));
 
-        var leaving = Decoration(game, "LeavingParts1");
+        var leaving = game.Decoration("LeavingParts1");
         Assert.Equal(leftBehind, leaving.Require<Image>().Sprite?.Path);
         Assert.NotEqual(leftBehind, game.ImagePath("cc1"));
         var incoming = game.Get<DrawMotion>(Names.Car0).Offset.X * side;
         Assert.True(incoming > 3f, $"the next row starts {incoming} off");
         // The new car's badge waits for its row.
-        var badge = Decoration(game, "RarityBadge").Require<DrawMotion>();
+        var badge = game.Decoration("RarityBadge").Require<DrawMotion>();
         Assert.Equal(0f, badge.Opacity);
         game.Frames(6);
-        var leavingMotion = Decoration(game, "LeavingCar1").Require<DrawMotion>();
+        var leavingMotion = game.Decoration("LeavingCar1").Require<DrawMotion>();
         Assert.True(leavingMotion.Offset.X * side < -1f, $"the old row has moved {leavingMotion.Offset.X}");
         Assert.Equal(1f, leavingMotion.Opacity);
 

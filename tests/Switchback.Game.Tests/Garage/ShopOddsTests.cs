@@ -38,16 +38,13 @@ public class ShopOddsTests
         return game;
     }
 
-    private static T Decoration<T>(HeadlessGame game, string label) where T : class =>
-        game.Scene.Objects.Single(o => o.Name == label).Require<T>();
-
     /// <summary>The lines the board draws, in order: each rarity's name and its chance in percent.</summary>
     private static (string Name, string Chance)[] ShownOdds(HeadlessGame game)
     {
-        Assert.Equal(1f, Decoration<DrawMotion>(game, "OddsBoard").Opacity);
+        Assert.Equal(1f, game.Decoration<DrawMotion>("OddsBoard").Opacity);
         return [.. Enumerable.Range(0, LevelKeys.Length)
-            .Where(i => Decoration<DrawMotion>(game, "Odds" + i).Opacity > 0f)
-            .Select(i => (Decoration<Text>(game, "OddsName" + i).Value, Decoration<Text>(game, "OddsChance" + i).Value))];
+            .Where(i => game.Decoration<DrawMotion>("Odds" + i).Opacity > 0f)
+            .Select(i => (game.Decoration<Text>("OddsName" + i).Value, game.Decoration<Text>("OddsChance" + i).Value))];
     }
 
     /// <summary>
@@ -107,7 +104,7 @@ public class ShopOddsTests
         {
             Assert.True(game.Click(Names.GetPartButton));
             game.Frames(1);
-            Assert.Equal(0f, Decoration<DrawMotion>(game, "OddsBoard").Opacity);
+            Assert.Equal(0f, game.Decoration<DrawMotion>("OddsBoard").Opacity);
             Assert.True(game.Click(Names.ContinueButton));
             game.Frames(1);
             AssertShownAsDrawn(game);
@@ -121,6 +118,6 @@ public class ShopOddsTests
         }
 
         game.Frames(1);
-        Assert.Equal(0f, Decoration<DrawMotion>(game, "OddsBoard").Opacity);
+        Assert.Equal(0f, game.Decoration<DrawMotion>("OddsBoard").Opacity);
     }
 }

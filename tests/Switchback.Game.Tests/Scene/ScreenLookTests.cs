@@ -51,7 +51,7 @@ public class ScreenLookTests
         var game = TestGame.New().Size(width, height).Start();
         game.Frames(1);
         var body = game.Get<Image>(Names.HomeCarBody);
-        var shadow = game.Scene.Objects.Single(o => o.Name == "HomeCarShadow").GetComponent<Image>()!;
+        var shadow = game.Decoration<Image>("HomeCarShadow");
 
         var (bodyMin, bodyMax) = body.Rect.WorldCorners();
         var (shadowMin, shadowMax) = shadow.Rect.WorldCorners();
