@@ -72,6 +72,8 @@ public static partial class GameScene
         }
 
         camera.AddComponent(new TutorialPageFade(scene.GetShownOrHidden(Names.TutPanel), tutorialPages, TutorialPageSlide * UiBuilder.CanvasScale));
+        camera.AddComponent(new TutorialClosingButton(scene.GetShownOrHidden(Names.TutPanel), scene.GetShownOrHidden(Names.Cat1),
+            LookOf(scene.GetShownOrHidden(Names.CloseTButton)), TutorialDoneTwin(scene)));
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
@@ -158,6 +160,16 @@ public static partial class GameScene
     }
 
     // The first page's words say how to steer on a desktop: a twin drawn in their place, as scripts read the words.
+    /// <summary>The done button drawn where the tutorial's button is, over it, for the card's ease out after its last page.</summary>
+    private static DrawMotion TutorialDoneTwin(Engine.Scene scene)
+    {
+        var button = scene.GetShownOrHidden(Names.CloseTButton).Require<RectTransform>();
+        var twin = new UiBuilder(scene).DecorationImage("CloseTButtonDone", button.Transform.Parent!.GameObject, Paths.CloseButton,
+            button.AnchoredPosition, button.SizeDelta).GameObject.AddComponent<DrawMotion>();
+        twin.Opacity = 0f;
+        return twin;
+    }
+
     private static DrawMotion DesktopTapHint(Engine.Scene scene, Engine.GameObject words)
     {
         LookOf(words).Opacity = 0f;

@@ -77,6 +77,50 @@ public class TutorialPageFadeTests
         Assert.Equal(0f, Look(game, Names.Cat1).Opacity);
     }
 
+    private static float DrawnOpacity(HeadlessGame game, string name)
+    {
+        game.Scene.Drawing.Build();
+        return game.Scene.Drawing.Items.Single(item => item.Target.GameObject.Name == name && item.Target is Engine.UI.Image).Look.Opacity;
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(1, false)]
+    public void The_card_eases_out_with_the_button_it_was_closed_with(int page, bool onLastPage)
+    {
+        var game = TestGame.New().FirstLaunch().Start();
+        for (var i = 0; i < page; i++)
+        {
+            Assert.True(game.Click(Names.CloseTButton));
+        }
+
+        game.Frames(FadeFrames(game));
+        Assert.Equal((1f, 0f), (DrawnOpacity(game, Names.CloseTButton), DrawnOpacity(game, "CloseTButtonDone")));
+
+        if (onLastPage)
+        {
+            Assert.True(game.Click(Names.CloseTButton));
+        }
+        else
+        {
+            game.Get<Switchback.Game.Screens.TutorialPanel>(Names.TutPanel).Close();
+            game.Frames(1);
+        }
+
+        Assert.False(game.IsShown(Names.TutPanel));
+        // The rules have put the next arrow back for the first page, while the card still shows.
+        Assert.Equal(Paths.NextButton, game.Get<Engine.UI.Image>(Names.CloseTButton).Sprite!.Path);
+        Assert.True(Drawn(game, onLastPage ? "CloseTButtonDone" : Names.CloseTButton, lingering: true));
+        Assert.Equal(onLastPage, DrawnOpacity(game, "CloseTButtonDone") > 0f);
+        Assert.Equal(!onLastPage, DrawnOpacity(game, Names.CloseTButton) > 0f);
+
+        Assert.True(game.Click(Names.TutButton));
+        game.Frames(PanelFrames(game));
+        Assert.Equal((1f, 0f), (DrawnOpacity(game, Names.CloseTButton), DrawnOpacity(game, "CloseTButtonDone")));
+    }
+
+    private static int PanelFrames(HeadlessGame game) => (int)MathF.Ceiling(PanelMotion.EaseTime / game.FrameTime) + 1;
+
     [Fact]
     public void The_first_page_says_click_or_press_space_in_place_of_the_words_scripts_read_and_fades_with_its_page()
     {
