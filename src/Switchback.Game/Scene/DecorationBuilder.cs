@@ -20,12 +20,49 @@ internal sealed class DecorationBuilder(Engine.Scene scene, UiBuilder ui)
         return group;
     }
 
-    public Image Image(string label, GameObject parent, string sprite, Vector2 position, Vector2 size)
+    /// <summary>A picture; with no <paramref name="sprite"/> it waits for code to give it one.</summary>
+    public Image Image(string label, GameObject parent, string? sprite, Vector2 position, Vector2 size)
     {
         var image = Rect(label, parent, position, size).AddComponent<Image>();
+        image.Sprite = sprite is null ? null : ui.Sprite(sprite);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>
+    /// A picture spanning its parent's height from <paramref name="anchorMin"/>'s x to <paramref name="anchorMax"/>'s,
+    /// less <paramref name="narrower"/>.
+    /// </summary>
+    public Image Band(string label, GameObject parent, string sprite, float anchorMin, float anchorMax, float narrower, float x)
+    {
+        var image = Rect(label, parent, new Vector2(x, 0f), new Vector2(-narrower, 0f)).AddComponent<Image>();
+        var rect = image.Rect;
+        rect.AnchorMin = new Vector2(anchorMin, 0f);
+        rect.AnchorMax = new Vector2(anchorMax, 1f);
         image.Sprite = ui.Sprite(sprite);
         image.RaycastTarget = false;
         return image;
+    }
+
+    /// <summary>
+    /// A label in the place and style of <paramref name="twin"/>: the view shows it instead, as the real one's text stays
+    /// as the rules set it.
+    /// </summary>
+    public Text Twin(string label, Text twin)
+    {
+        var original = twin.Rect;
+        var text = Rect(label, twin.Transform.Parent!.GameObject, original.AnchoredPosition, original.SizeDelta).AddComponent<Text>();
+        var rect = text.Rect;
+        rect.AnchorMin = original.AnchorMin;
+        rect.AnchorMax = original.AnchorMax;
+        rect.Pivot = original.Pivot;
+        text.Value = twin.Value;
+        text.FontSize = twin.FontSize;
+        text.Color = twin.Color;
+        text.Bold = twin.Bold;
+        text.Shadow = twin.Shadow;
+        text.Align = twin.Align;
+        return text;
     }
 
     /// <summary>A fill of <paramref name="color"/> over the whole of <paramref name="parent"/> and then some, wider than any window.</summary>

@@ -28,7 +28,7 @@ public static partial class GameScene
     /// The drawing-only effects. They sit on objects that are always shown and add no named object: their particles and
     /// numbers live in the draw list's overlay pools, their pictures are decorations, out of reach of names, tags and the state.
     /// </summary>
-    private static void BuildEffects(Engine.Scene scene, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook)
+    private static void BuildEffects(Engine.Scene scene, UiBuilder ui, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
         var car = scene.GetShownOrHidden(Names.Car);
@@ -62,18 +62,18 @@ public static partial class GameScene
             [scoreMotion, LookOf(scene.GetShownOrHidden(Names.Lives))],
             [LookOf(scene.GetShownOrHidden(Names.CoinsText)), LookOf(scene.GetShownOrHidden(Names.IncText))]));
         camera.AddComponent(new GarageTripEase(follow, scene.Drawing.Overlay));
-        BuildHomeIdle(scene, camera);
-        BuildEndScoreCount(scene, camera);
+        BuildHomeIdle(scene, ui, camera);
+        BuildEndScoreCount(scene, ui.Decorations, camera);
         var tutorialPages = new PagePiece[TutorialPageObjects.Length];
         for (var i = 0; i < tutorialPages.Length; i++)
         {
             var piece = scene.GetShownOrHidden(TutorialPageObjects[i]);
-            tutorialPages[i] = new PagePiece(piece, piece.Name == Names.Tap2 ? DesktopTapHint(scene, piece) : LookOf(piece));
+            tutorialPages[i] = new PagePiece(piece, piece.Name == Names.Tap2 ? DesktopTapHint(ui.Decorations, piece) : LookOf(piece));
         }
 
         camera.AddComponent(new TutorialPageFade(scene.GetShownOrHidden(Names.TutPanel), tutorialPages, TutorialPageSlide * UiBuilder.CanvasScale));
         camera.AddComponent(new TutorialClosingButton(scene.GetShownOrHidden(Names.TutPanel), scene.GetShownOrHidden(Names.Cat1),
-            LookOf(scene.GetShownOrHidden(Names.CloseTButton)), TutorialDoneTwin(scene)));
+            LookOf(scene.GetShownOrHidden(Names.CloseTButton)), TutorialDoneTwin(scene, ui.Decorations)));
 
         var panels = camera.AddComponent<PanelMotion>();
         foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
@@ -132,10 +132,9 @@ public static partial class GameScene
     // An object's drawing-only motion, shared by every effect that moves its picture.
     private static DrawMotion LookOf(GameObject gameObject) => gameObject.GetComponent<DrawMotion>() ?? gameObject.AddComponent<DrawMotion>();
     // The glint is a decoration laid over the logo, after it in the showcase so it is drawn on top.
-    private static void BuildHomeIdle(Engine.Scene scene, Engine.GameObject camera)
+    private static void BuildHomeIdle(Engine.Scene scene, UiBuilder ui, Engine.GameObject camera)
     {
-        var ui = new UiBuilder(scene);
-        var glint = ui.DecorationImage("LogoGlint", scene.GetShownOrHidden(Names.HomeShowcase), Paths.LogoGlint(0), LogoPlace, LogoSize);
+        var glint = ui.Decorations.Image("LogoGlint", scene.GetShownOrHidden(Names.HomeShowcase), Paths.LogoGlint(0), LogoPlace, LogoSize);
         glint.Color = Color.Clear;
         var frames = new Sprite[Paths.LogoGlintFrames];
         for (var i = 0; i < frames.Length; i++)
@@ -148,33 +147,33 @@ public static partial class GameScene
             glint, frames, UiBuilder.CanvasScale));
     }
 
-    private static void BuildEndScoreCount(Engine.Scene scene, Engine.GameObject camera)
+    private static void BuildEndScoreCount(Engine.Scene scene, DecorationBuilder decorations, Engine.GameObject camera)
     {
         var score = scene.GetShownOrHidden(Names.EndScoreText);
-        var count = new UiBuilder(scene).DecorationTwin("EndScoreCount", score.Require<Text>());
+        var count = decorations.Twin("EndScoreCount", score.Require<Text>());
         var ribbon = scene.GetShownOrHidden(Names.NewHigh);
         camera.AddComponent(new EndScoreCount(
             new EndScoreLooks(scene.GetShownOrHidden(Names.GameOverPanel), score.Require<Text>(), score.AddComponent<DrawMotion>(),
-                count, count.GameObject.AddComponent<DrawMotion>(), ribbon, ribbon.AddComponent<DrawMotion>()),
+                count, LookOf(count.GameObject), ribbon, ribbon.AddComponent<DrawMotion>()),
             UiBuilder.CanvasScale));
     }
 
-    // The first page's words say how to steer on a desktop: a twin drawn in their place, as scripts read the words.
     /// <summary>The done button drawn where the tutorial's button is, over it, for the card's ease out after its last page.</summary>
-    private static DrawMotion TutorialDoneTwin(Engine.Scene scene)
+    private static DrawMotion TutorialDoneTwin(Engine.Scene scene, DecorationBuilder decorations)
     {
         var button = scene.GetShownOrHidden(Names.CloseTButton).Require<RectTransform>();
-        var twin = new UiBuilder(scene).DecorationImage("CloseTButtonDone", button.Transform.Parent!.GameObject, Paths.CloseButton,
-            button.AnchoredPosition, button.SizeDelta).GameObject.AddComponent<DrawMotion>();
+        var twin = LookOf(decorations.Image("CloseTButtonDone", button.Transform.Parent!.GameObject, Paths.CloseButton,
+            button.AnchoredPosition, button.SizeDelta).GameObject);
         twin.Opacity = 0f;
         return twin;
     }
 
-    private static DrawMotion DesktopTapHint(Engine.Scene scene, Engine.GameObject words)
+    // The first page's words say how to steer on a desktop: a twin drawn in their place, as scripts read the words.
+    private static DrawMotion DesktopTapHint(DecorationBuilder decorations, Engine.GameObject words)
     {
         LookOf(words).Opacity = 0f;
-        var twin = new UiBuilder(scene).DecorationTwin("Tap2Desktop", words.Require<Text>());
+        var twin = decorations.Twin("Tap2Desktop", words.Require<Text>());
         twin.Value = DesktopTapWords;
-        return twin.GameObject.AddComponent<DrawMotion>();
+        return LookOf(twin.GameObject);
     }
 }

@@ -78,7 +78,7 @@ public static partial class GameScene
         shadow.AddComponent(new CarShadow(body, sprite));
 
         var card = scene.GetShownOrHidden(Names.GameOverPanel + "Card");
-        var label = new DecorationBuilder(scene, ui).Label("FurthestTier", card, "", FurthestTierPosition, FurthestTierSize, TextStyles.Label);
+        var label = ui.Decorations.Label("FurthestTier", card, "", FurthestTierPosition, FurthestTierSize, TextStyles.Label);
         label.GameObject.AddComponent(new FurthestTierLabel(new Progress(scene.Services.Settings), label));
     }
 }

@@ -72,7 +72,7 @@ public static partial class GameScene
         ui.Image(Names.TitleLogo, showcase, Paths.Logo, LogoPlace, LogoSize);
         // The parked car's shadow lies under it in the same canvas, so it stays under the car however a window's
         // shape scales or lifts the home view; it is made first to be drawn first.
-        var shadow = ui.DecorationImage("HomeCarShadow", showcase, null, new Vector2(0f, -6f) + (CarShadowOffset / UiBuilder.CanvasScale),
+        var shadow = ui.Decorations.Image("HomeCarShadow", showcase, null, new Vector2(0f, -6f) + (CarShadowOffset / UiBuilder.CanvasScale),
             new Vector2(48f, 84f));
         shadow.Color = CarShadowColor;
         var parked = ui.Rect(HomeCarParked, showcase, new Vector2(0f, -6f), new Vector2(48f, 84f));

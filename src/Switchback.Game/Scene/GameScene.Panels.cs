@@ -105,7 +105,7 @@ public static partial class GameScene
         ui.Label("AboutTitle", card, "Switchback", new Vector2(0f, 150f), new Vector2(262f, 46f), TextStyles.CardTitle);
         var about = ui.Label("AboutBody", card, "Climb the endless road, tap to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.", new Vector2(0f, 70f), new Vector2(275f, 100f), TextStyles.CardBody);
         // A desktop's word for the tap, drawn in place of the words scripts read.
-        ui.DecorationTwin("AboutBodyDesktop", about).Value = "Climb the endless road, click to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.";
+        ui.Decorations.Twin("AboutBodyDesktop", about).Value = "Climb the endless road, click to\nflip your drift, dodge hazards,\ncollect coins and complete\nall 19 cars.";
         about.Color = Color.Clear;
         ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), LinkButton, Paths.LinkButton, LinkLabelHeight);
         ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), LinkButton, Paths.LinkButton, LinkLabelHeight);

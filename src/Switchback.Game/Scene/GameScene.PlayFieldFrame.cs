@@ -13,7 +13,7 @@ public static partial class GameScene
     private static void FramePlayField(UiBuilder ui, GameObject bar)
     {
         var field = UiBuilder.ReferenceSize.X;
-        ui.DecorationBand("BeyondFieldLeft", bar, Paths.SideShadeLeft, 0f, 0.5f, field * 0.5f, -field * 0.25f).PreserveAspect = false;
-        ui.DecorationBand("BeyondFieldRight", bar, Paths.SideShadeRight, 0.5f, 1f, field * 0.5f, field * 0.25f).PreserveAspect = false;
+        ui.Decorations.Band("BeyondFieldLeft", bar, Paths.SideShadeLeft, 0f, 0.5f, field * 0.5f, -field * 0.25f).PreserveAspect = false;
+        ui.Decorations.Band("BeyondFieldRight", bar, Paths.SideShadeRight, 0.5f, 1f, field * 0.5f, field * 0.25f).PreserveAspect = false;
     }
 }

@@ -61,14 +61,14 @@ public static partial class GameScene
         BuildTopBar(ui, camera);
         BuildHome(ui);
         BuildPanels(ui, camera);
-        var decorations = new DecorationBuilder(scene, ui);
+        var decorations = ui.Decorations;
         var look = BuildGarage(ui, decorations);
         var shopLook = BuildShop(ui, decorations);
         BuildBackButton(ui);
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());
         var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
-        BuildEffects(scene, parts.Shop, parts.Camera, session.Flow, shopLook);
+        BuildEffects(scene, ui, parts.Shop, parts.Camera, session.Flow, shopLook);
         BuildScenery(scene, ui, session, tiles);
         FollowPhases(scene, session.Flow);
         return parts;

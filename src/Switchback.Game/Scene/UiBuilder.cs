@@ -7,8 +7,16 @@ using Switchback.Engine.UI;
 namespace Switchback.Game.Scene;
 
 /// <summary>Short ways to author canvases, labels, images and buttons in canvas units.</summary>
-internal sealed class UiBuilder(Engine.Scene scene)
+internal sealed class UiBuilder
 {
+    private readonly Engine.Scene _scene;
+
+    public UiBuilder(Engine.Scene scene)
+    {
+        _scene = scene;
+        Decorations = new DecorationBuilder(scene, this);
+    }
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
@@ -21,11 +29,14 @@ internal sealed class UiBuilder(Engine.Scene scene)
 
     public static readonly Vector2 ReferenceSize = new(337.5f, 600f);
 
-    public Sprite Sprite(string path) => scene.Services.Resources.LoadSprite(path);
+    /// <summary>The builder of the looks drawn beside these objects and left out of the scene's names.</summary>
+    public DecorationBuilder Decorations { get; }
+
+    public Sprite Sprite(string path) => _scene.Services.Resources.LoadSprite(path);
 
     public GameObject Canvas(string name, CanvasMode mode, Vector3 position, int order, GameObject? parent = null)
     {
-        var canvas = scene.CreateObject(name, parent);
+        var canvas = _scene.CreateObject(name, parent);
         canvas.Transform.Position = position;
         canvas.Transform.LocalScale = new Vector3(CanvasScale, CanvasScale, CanvasScale);
         var c = canvas.AddComponent<Canvas>();
@@ -38,7 +49,7 @@ internal sealed class UiBuilder(Engine.Scene scene)
 
     public GameObject Rect(string name, GameObject parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
     {
-        var gameObject = scene.CreateObject(name, parent);
+        var gameObject = _scene.CreateObject(name, parent);
         var rect = gameObject.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = anchor ?? Centre;
         rect.Pivot = pivot ?? Centre;
@@ -48,11 +59,11 @@ internal sealed class UiBuilder(Engine.Scene scene)
     }
 
     /// <summary>A plain object that groups UI elements and is placed by code, not by layout.</summary>
-    public GameObject Group(string name, GameObject parent) => scene.CreateObject(name, parent);
+    public GameObject Group(string name, GameObject parent) => _scene.CreateObject(name, parent);
 
     public GameObject Stretch(string name, GameObject parent)
     {
-        var gameObject = scene.CreateObject(name, parent);
+        var gameObject = _scene.CreateObject(name, parent);
         var rect = gameObject.AddComponent<RectTransform>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
@@ -66,62 +77,6 @@ internal sealed class UiBuilder(Engine.Scene scene)
         image.Sprite = sprite is null ? null : Sprite(sprite);
         image.RaycastTarget = blocks;
         return image;
-    }
-
-    /// <summary>An image drawn for its look alone: left out of the names scripts read, and it takes no touches.</summary>
-    public Image DecorationImage(string label, GameObject parent, string? sprite, Vector2 position, Vector2 size)
-    {
-        var decoration = scene.CreateDecoration(label, parent);
-        var rect = decoration.AddComponent<RectTransform>();
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Centre;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        var image = decoration.AddComponent<Image>();
-        image.Sprite = sprite is null ? null : Sprite(sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>
-    /// A picture that only decorates: drawn and laid out as any, left out of the scene's names, never catching a touch;
-    /// spanning its parent's height from <paramref name="anchorMin"/>'s x to <paramref name="anchorMax"/>'s, less <paramref name="narrower"/>.
-    /// </summary>
-    public Image DecorationBand(string label, GameObject parent, string sprite, float anchorMin, float anchorMax, float narrower, float x)
-    {
-        var gameObject = scene.CreateDecoration(label, parent);
-        var rect = gameObject.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(anchorMin, 0f);
-        rect.AnchorMax = new Vector2(anchorMax, 1f);
-        rect.SizeDelta = new Vector2(-narrower, 0f);
-        rect.AnchoredPosition = new Vector2(x, 0f);
-        var image = gameObject.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>
-    /// A label drawn for its look alone, left out of the names scripts read, in the place and style of
-    /// <paramref name="twin"/>: the view shows it instead, as the real one's text stays as the rules set it.
-    /// </summary>
-    public Text DecorationTwin(string label, Text twin)
-    {
-        var decoration = scene.CreateDecoration(label, twin.Transform.Parent?.GameObject);
-        var rect = decoration.AddComponent<RectTransform>();
-        var original = twin.Rect;
-        rect.AnchorMin = original.AnchorMin;
-        rect.AnchorMax = original.AnchorMax;
-        rect.Pivot = original.Pivot;
-        rect.AnchoredPosition = original.AnchoredPosition;
-        rect.SizeDelta = original.SizeDelta;
-        var text = decoration.AddComponent<Text>();
-        text.Value = twin.Value;
-        text.FontSize = twin.FontSize;
-        text.Color = twin.Color;
-        text.Bold = twin.Bold;
-        text.Shadow = twin.Shadow;
-        text.Align = twin.Align;
-        return text;
     }
 
     public Image Fill(string name, GameObject parent, Color color, bool blocks)
