@@ -152,6 +152,32 @@ internal static class Icons
         canvas.Line(0.82f, -0.3f, 0.28f, 0.3f, ink, 0.2f);
     }
 
+    /// <summary>A cog of eight teeth round a hole: the settings.</summary>
+    public static void Gear(SKCanvas canvas, SKColor ink)
+    {
+        const int Teeth = 8;
+        using var cog = new SKPath { FillType = SKPathFillType.EvenOdd };
+        for (var i = 0; i < Teeth * 4; i++)
+        {
+            // Each tooth: two corners out at the tip, two in at the root, the tip a little narrower than the gap.
+            var angle = (i - 0.5f) * MathF.PI * 2f / (Teeth * 4);
+            var radius = (i % 4) is 1 or 2 ? 0.8f : 0.58f;
+            var point = new SKPoint(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
+            if (i == 0)
+            {
+                cog.MoveTo(point);
+            }
+            else
+            {
+                cog.LineTo(point);
+            }
+        }
+
+        cog.Close();
+        cog.AddCircle(0, 0, 0.24f);
+        canvas.Fill(cog, ink);
+    }
+
     public static void Minus(SKCanvas canvas, SKColor ink) => canvas.Line(-0.55f, 0, 0.55f, 0, ink, Thick);
 
     public static void Plus(SKCanvas canvas, SKColor ink)

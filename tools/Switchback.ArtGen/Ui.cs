@@ -51,6 +51,7 @@ internal static class Ui
             ("newpartsbutton", Orange, Icons.Gift),
             ("sound", Blue, Icons.Speaker),
             ("soundoff", Grey, Icons.SpeakerOff),
+            ("settings", Blue, Icons.Gear),
             ("volumedown", Blue, Icons.Minus),
             ("volumeup", Blue, Icons.Plus),
         };

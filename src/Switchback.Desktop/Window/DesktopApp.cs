@@ -29,6 +29,7 @@ public sealed class DesktopApp : IDisposable
     private readonly ISettingsStore _store;
     private readonly SessionRecorder? _recorder;
     private readonly Autoplay? _autoplay;
+    private readonly WindowSettings? _windowSettings;
 
     /// <summary>
     /// Opens the window and builds the game's scene over the store that <paramref name="openStore"/> returns once it is open.
@@ -112,6 +113,17 @@ public sealed class DesktopApp : IDisposable
 
         attract!.Watch(scene, game.Parts);
         scene.Start();
+        if (!takesPictures)
+        {
+            // --fullscreen chooses full screen as F11 does, so that F11 and the settings then start from it.
+            if (options.Fullscreen)
+            {
+                game.Parts.Settings.SetFullScreen(true);
+            }
+
+            _windowSettings = new WindowSettings(game.Parts.Settings);
+        }
+
         _recorder?.Started(game.Parts.Sound);
         if (options.Autoplay)
         {
@@ -144,11 +156,6 @@ public sealed class DesktopApp : IDisposable
                 _loop.Scene.PointerAt = _cursor.Hidden ? null : GameWindow.PointerAt;
                 _loop.Step(seconds);
                 _recorder?.FrameEnded(GameLoop.Limit(seconds));
-                if (_device.FullScreenToggled)
-                {
-                    GameWindow.ToggleFullScreen();
-                    _recorder?.FullScreenToggled();
-                }
 
                 if (_cursor.Update(_run.Phase == GamePhase.Running, GameWindow.MouseMoved, seconds))
                 {
@@ -161,7 +168,7 @@ public sealed class DesktopApp : IDisposable
         _recorder?.Finish(_loop.Scene, _store);
 
         // A screenshot run leaves the player's window as it was.
-        if (_options.Screenshot is null && GameWindow.Placement is { } placement)
+        if (_windowSettings?.Placement is { } placement)
         {
             _progress.KeepWindow(placement);
         }
@@ -178,7 +185,7 @@ public sealed class DesktopApp : IDisposable
     {
         var takesPictures = options.Screenshot is not null;
         var multisample = Multisampling.IsWanted(options.Quality, takesPictures, hardwareSeen);
-        return new GameWindow(options.Size, options.Fullscreen, paced: !takesPictures, errors, remembered, multisample);
+        return new GameWindow(options.Size, takesPictures && options.Fullscreen, paced: !takesPictures, errors, remembered, multisample);
     }
 
     /// <summary>Closes the window and everything it holds.</summary>

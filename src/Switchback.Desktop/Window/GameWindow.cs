@@ -79,12 +79,30 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
     /// <summary>Full screen (borderless, at the monitor's size) on or off; off restores the window's size and place.</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>Whether the window fills the screen.</summary>
+    public static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>Draws at <paramref name="rate"/>: synced to the display's refresh or not, capped or not.</summary>
+    public static void ApplyFrameRate(FrameRate rate)
+    {
+        if (FrameRates.Synced(rate))
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        Raylib.SetTargetFPS(FrameRates.Cap(rate));
+    }
+
     /// <summary>The window's place and size now, or null in full screen, where there is none of its own to keep.</summary>
     public static WindowPlacement? Placement
     {
         get
         {
-            if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen())
+            if (IsFullScreen)
             {
                 return null;
             }

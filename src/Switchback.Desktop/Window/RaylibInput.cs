@@ -7,7 +7,7 @@ namespace Switchback.Desktop.Window;
 /// <summary>
 /// The window's touches: real touch points when the system reports any, else the left mouse button
 /// as one touch. Positions are in pixels with y up, as the engine expects. Keys and the first gamepad's
-/// buttons arrive as presses (see <see cref="GamepadButtons"/>); Alt+Enter and F11 ask for full screen instead.
+/// buttons arrive as presses (see <see cref="GamepadButtons"/>); Alt+Enter arrives as F11, the full-screen key.
 /// </summary>
 public sealed class RaylibInput : IInput
 {
@@ -18,7 +18,7 @@ public sealed class RaylibInput : IInput
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C), (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M),
+        (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C), (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.O, Key.O),
         (KeyboardKey.P, Key.P), (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S), (KeyboardKey.V, Key.V),
         (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three),
         (KeyboardKey.Kp1, Key.One), (KeyboardKey.Kp2, Key.Two), (KeyboardKey.Kp3, Key.Three),
@@ -76,9 +76,6 @@ public sealed class RaylibInput : IInput
     /// <inheritdoc />
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>F11 or Alt+Enter was pressed this frame: full screen on or off.</summary>
-    public bool FullScreenToggled { get; private set; }
-
     /// <inheritdoc />
     public Key GetKey(int index) =>
         (uint)index < (uint)_keyCount ? _keys[index] : throw new ArgumentOutOfRangeException(nameof(index));
@@ -112,7 +109,6 @@ public sealed class RaylibInput : IInput
     private void PollKeys()
     {
         _keyCount = 0;
-        FullScreenToggled = false;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         // Raylib's queue of this frame's presses, in order: a press released within the same frame, as on a slow
         // machine, is still there, where the key's down state would already read as up.
@@ -120,9 +116,8 @@ public sealed class RaylibInput : IInput
         {
             var device = (KeyboardKey)pressed;
             var altEnter = alt && device is KeyboardKey.Enter or KeyboardKey.KpEnter;
-            FullScreenToggled |= altEnter || device == KeyboardKey.F11;
-            // Alt+Enter is the full-screen toggle, not a press of Enter.
-            if (!altEnter && GameKeyOf(device) is { } game && _keyCount < KeyMap.Length)
+            // Alt+Enter is the full-screen toggle, as F11 is, not a press of Enter.
+            if ((altEnter ? Key.F11 : GameKeyOf(device)) is { } game && _keyCount < KeyMap.Length)
             {
                 _keys[_keyCount++] = game;
             }

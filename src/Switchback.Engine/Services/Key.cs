@@ -29,6 +29,8 @@ public enum Key
     H,
     /// <summary>The M key.</summary>
     M,
+    /// <summary>The O key.</summary>
+    O,
     /// <summary>The P key.</summary>
     P,
     /// <summary>The R key.</summary>

@@ -16,6 +16,7 @@ public enum KeyContext
     GameOver,
     Garage,
     Shop,
+    Settings,
 }
 
 /// <summary>What a key does: most stand for a control and click it.</summary>
@@ -29,6 +30,16 @@ public enum KeyAction
     CloseTutorial,
     VolumeDown,
     VolumeUp,
+    ToggleFullScreen,
+
+    /// <summary>The settings' marked row moves up.</summary>
+    FocusUp,
+    FocusDown,
+
+    /// <summary>The settings' marked row changes down or up.</summary>
+    SettingDown,
+    SettingUp,
+    PressFocused,
 }
 
 /// <summary>One key of one context: the action, and for a click the control clicked at its centre.</summary>
@@ -46,6 +57,7 @@ public static class KeyTable
         Click(KeyContext.Home, Key.G, Names.GarageButton),
         Click(KeyContext.Home, Key.S, Names.NewPartsButton),
         Click(KeyContext.Home, Key.M, Names.SoundButton),
+        Click(KeyContext.Home, Key.O, Names.SettingsButton),
 
         .. Clicks(KeyContext.Tutorial, Names.CloseTButton, Confirm),
         new(KeyContext.Tutorial, Key.Escape, KeyAction.CloseTutorial),
@@ -61,6 +73,16 @@ public static class KeyTable
         // P resumes too, so that a gamepad's Start (which stands for P) pauses and resumes.
         .. Clicks(KeyContext.Paused, Names.ResumeButton, [.. Confirm, Key.Escape, Key.P]),
         Click(KeyContext.Paused, Key.H, Names.PauseHomeButton),
+        Click(KeyContext.Paused, Key.O, Names.PauseSettingsButton),
+
+        new(KeyContext.Settings, Key.Up, KeyAction.FocusUp),
+        new(KeyContext.Settings, Key.Down, KeyAction.FocusDown),
+        new(KeyContext.Settings, Key.Left, KeyAction.SettingDown),
+        new(KeyContext.Settings, Key.Right, KeyAction.SettingUp),
+        new(KeyContext.Settings, Key.Space, KeyAction.PressFocused),
+        new(KeyContext.Settings, Key.Enter, KeyAction.PressFocused),
+        Click(KeyContext.Settings, Key.Escape, Names.CloseSButton),
+        Click(KeyContext.Settings, Key.O, Names.CloseSButton),
 
         .. Clicks(KeyContext.AdOffer, Names.YesButton, Confirm),
         Click(KeyContext.AdOffer, Key.Escape, Names.NoButton),
@@ -83,6 +105,7 @@ public static class KeyTable
 
         new(KeyContext.Anywhere, Key.Minus, KeyAction.VolumeDown),
         new(KeyContext.Anywhere, Key.Plus, KeyAction.VolumeUp),
+        new(KeyContext.Anywhere, Key.F11, KeyAction.ToggleFullScreen),
     ];
 
     /// <summary>What <paramref name="key"/> does in <paramref name="context"/>, or null when it does nothing there.</summary>

@@ -18,6 +18,11 @@ public static class Keys
     public const string WindowY = "window y";
     public const string WindowWidth = "window width";
     public const string WindowHeight = "window height";
+    public const string FullScreen = "full screen";
+    public const string FrameRate = "frame rate";
+    public const string ReducedMotion = "reduced motion";
+    public const string ColourBlind = "colour blind";
+    public const string AdOffers = "ad offers";
 
     /// <summary>The part counter of car (<paramref name="section"/>, <paramref name="car"/>), such as "c42".</summary>
     public static string PartCounter(int section, int car) => $"c{section}{car}";

@@ -49,6 +49,16 @@ public static class Names
     public const string VolumeText = "VolumeText";
     public const string VolumeDownButton = "VolumeDownButton";
     public const string VolumeUpButton = "VolumeUpButton";
+    public const string SettingsButton = "SettingsButton";
+    public const string PauseSettingsButton = "PauseSettingsButton";
+    public const string SettingsPanel = "SettingsPanel";
+    public const string CloseSButton = "CloseSButton";
+    public const string SoundToggle = "SoundToggle";
+    public const string DisplayToggle = "DisplayToggle";
+    public const string FrameRateButton = "FrameRateButton";
+    public const string MotionToggle = "MotionToggle";
+    public const string PaletteToggle = "PaletteToggle";
+    public const string AdOffersToggle = "AdOffersToggle";
 
     public const string TutPanel = "TutPanel";
     public const string CloseTButton = "CloseTButton";

@@ -7,6 +7,7 @@ public static class Paths
     public const string AppIcon = "uir/appicon";
     public const string Sound = "uir/sound";
     public const string SoundOff = "uir/soundoff";
+    public const string Settings = "uir/settings";
     public const string VolumeDown = "uir/volumedown";
     public const string VolumeUp = "uir/volumeup";
     public const string WheelsRight = "cars/wheelsr";

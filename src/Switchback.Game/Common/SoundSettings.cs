@@ -23,6 +23,9 @@ public sealed class SoundSettings(
     private readonly Sprite _soundOn = resources.LoadSprite(Paths.Sound);
     private readonly Sprite _soundOff = resources.LoadSprite(Paths.SoundOff);
 
+    /// <summary>Raised after the mute or the volume changed.</summary>
+    public event Action? Changed;
+
     /// <summary>The player turned the sound off.</summary>
     [ScriptName("muted")]
     public bool Muted { get; private set; }
@@ -66,5 +69,6 @@ public sealed class SoundSettings(
         _buttonLabel.Value = Muted ? "Muted" : "Sound";
         _buttonImage.Sprite = Muted ? _soundOff : _soundOn;
         _volumeText.Value = "Volume " + VolumePercent + "%";
+        Changed?.Invoke();
     }
 }

@@ -3,6 +3,7 @@ using Switchback.Engine.Rendering;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Run;
+using Switchback.Game.Scene;
 
 namespace Switchback.Game.Effects;
 
@@ -29,7 +30,10 @@ public sealed class CameraResetFlash : FrameAnimation
     private readonly DrawMotion _shade;
     private readonly Camera _view;
     private readonly DrawMotion _carLook;
+    private static readonly Color CalmVeil = Palette.Backdrop;
+
     private readonly float _carReach;
+    private readonly GameSettings _settings;
     private float _sinceJump = ClearTime;
     private bool _jumped;
     private float _carGone;
@@ -41,8 +45,10 @@ public sealed class CameraResetFlash : FrameAnimation
     /// its centre, starts to leave the view; fades the top bar's shade drawn by <paramref name="shade"/> as the white covers
     /// the view.
     /// </summary>
-    public CameraResetFlash(GameFlow flow, FollowCamera camera, EffectOverlay overlay, DrawMotion shade, DrawMotion carLook, float carReach)
+    public CameraResetFlash(
+        GameFlow flow, FollowCamera camera, EffectOverlay overlay, DrawMotion shade, DrawMotion carLook, float carReach, GameSettings settings)
     {
+        _settings = settings;
         _flow = flow;
         _camera = camera;
         _view = camera.GameObject.Require<Camera>();
@@ -83,7 +89,9 @@ public sealed class CameraResetFlash : FrameAnimation
             Cover = 1f - Ease.OutCubic(_sinceJump / ClearTime);
         }
 
-        _overlay.Veil = Color.White.WithAlpha((byte)MathF.Round(255f * Cover));
+        // Reduced motion covers the jump with a calm dark veil instead of a white flash.
+        var veil = _settings.ReducedMotion ? CalmVeil : Color.White;
+        _overlay.Veil = veil.WithAlpha((byte)MathF.Round(255f * Cover));
         _shade.Opacity = 1f - Cover;
     }
 

@@ -7,7 +7,7 @@ namespace Switchback.Game.Effects;
 /// <summary>
 /// Home controls that stay shown but do nothing during a run are drawn faded out from the moment Play is pressed
 /// until the home controls come back, so that the car never drives in over them; and the controls a home card
-/// (the tutorial, the about panel) half covers are drawn faded out while it is open, so none peeks out under its
+/// (the tutorial, the about panel, the settings) half covers are drawn faded out while it is open, so none peeks out under its
 /// edge. They stay shown and touchable.
 /// </summary>
 /// <remarks>
@@ -30,7 +30,8 @@ public sealed class IdleControlsFade(GameFlow flow, DrawMotion[] idleInRun, Draw
         var step = seconds / FadeTime;
         var atHome = PhaseScreens.Shows(PhasePiece.HomeControls, _flow);
         _shown = Math.Clamp(_shown + (atHome ? step : -step), 0f, 1f);
-        var covered = PhaseScreens.Shows(PhasePiece.TutorialPanel, _flow) || PhaseScreens.Shows(PhasePiece.AboutPanel, _flow);
+        var covered = PhaseScreens.Shows(PhasePiece.TutorialPanel, _flow) || PhaseScreens.Shows(PhasePiece.AboutPanel, _flow) ||
+            PhaseScreens.Shows(PhasePiece.SettingsPanel, _flow);
         _uncovered = Math.Clamp(_uncovered + (covered ? -step : step), 0f, 1f);
         var inRun = Fade(_shown, atHome);
         var underCard = Fade(_uncovered, !covered);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
+using Switchback.Game.Common;
 using Switchback.Game.Run;
 using Switchback.Game.Scene;
 
@@ -38,6 +39,7 @@ public sealed class ImpactEffects : FrameAnimation
     private readonly DrawMotion _carLook;
     private readonly PlayerCar _car;
     private readonly HitStop _hitStop;
+    private readonly GameSettings _settings;
     private float _shake;
     private float _shakeTime;
     private float _shakeLeft;
@@ -48,8 +50,9 @@ public sealed class ImpactEffects : FrameAnimation
     /// Shows the hits and pickups of <paramref name="car"/> on <paramref name="overlay"/>, flashing <paramref name="carLook"/>
     /// and freezing the picture with <paramref name="hitStop"/>.
     /// </summary>
-    public ImpactEffects(PlayerCar car, DrawMotion carLook, EffectOverlay overlay, HitStop hitStop)
+    public ImpactEffects(PlayerCar car, DrawMotion carLook, EffectOverlay overlay, HitStop hitStop, GameSettings settings)
     {
+        _settings = settings;
         _overlay = overlay;
         _carLook = carLook;
         _car = car;
@@ -61,15 +64,21 @@ public sealed class ImpactEffects : FrameAnimation
     private void OnStruck(Vector2 contact, bool lastLife, GameObject hazard)
     {
         var impact = lastLife ? Death : Hit;
+        var car = _car.Transform.Position;
+        impact.Puff.Emit(_overlay.Particles, _noise, contact, lastLife ? Smoke : Dust);
+        if (_settings.ReducedMotion)
+        {
+            // Reduced motion: the dust stays, the view neither shakes nor freezes and the car does not flash.
+            return;
+        }
+
         _shake = impact.Shake;
         _shakeTime = impact.ShakeTime;
         _shakeLeft = impact.ShakeTime;
         _flashLeft = impact.FlashTime;
         _flashTime = impact.FlashTime;
-        var car = _car.Transform.Position;
         var camera = Transform.Position;
         _hitStop.Begin(new Vector2(camera.X, camera.Y), new Vector2(car.X, car.Y), _car.Transform.Rotation + _carLook.Turn, impact.HoldTime);
-        impact.Puff.Emit(_overlay.Particles, _noise, contact, lastLife ? Smoke : Dust);
     }
 
     private void OnPickedUp(Vector2 at, int value)

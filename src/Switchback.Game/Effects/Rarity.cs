@@ -19,10 +19,28 @@ public static class Rarity
         Color.FromHex("#5EE6FF"),
     ];
 
+    /// <summary>
+    /// The same levels in colours that stay apart for every kind of colour blindness (the Okabe-Ito set), growing
+    /// brighter or more saturated with the rarity, so that lightness alone also orders them.
+    /// </summary>
+    private static readonly Color[] SafeColors =
+    [
+        Color.FromHex("#D9D9D9"),
+        Color.FromHex("#56B4E9"),
+        Color.FromHex("#0072B2"),
+        Color.FromHex("#CC79A7"),
+        Color.FromHex("#E69F00"),
+        Color.FromHex("#F0E442"),
+        Color.FromHex("#009E73"),
+    ];
+
     private static readonly string[] Names = ["Common", "Advanced", "Rare", "Select", "Ultra", "Legendary", "Special"];
 
-    /// <summary>The colour of <paramref name="level"/>; a level past the table takes the special look.</summary>
-    public static Color Of(int level) => Colors[Index(level)];
+    /// <summary>
+    /// The colour of <paramref name="level"/>, from the colour-blind-safe set when <paramref name="colourBlindSafe"/>; a level
+    /// past the table takes the special look.
+    /// </summary>
+    public static Color Of(int level, bool colourBlindSafe) => (colourBlindSafe ? SafeColors : Colors)[Index(level)];
 
     /// <summary>The name a player reads for <paramref name="level"/>.</summary>
     public static string NameOf(int level) => Names[Index(level)];

@@ -25,6 +25,9 @@ internal readonly record struct RevealStyle(
     /// <summary>The rarer the grander; the levels past the drawn ones (the special cars) take the grandest.</summary>
     public static RevealStyle For(int level) => ByLevel[Math.Clamp(level, 0, ByLevel.Length - 1)];
 
+    /// <summary>The same reveal for reduced motion: half as long, without the shake, the swell and the flash.</summary>
+    public RevealStyle Calm() => this with { WindUp = WindUp * 0.5f, Settle = Settle * 0.5f, Shake = 0f, Swell = 0f, Flash = 0f, Pop = 0f };
+
     /// <summary>A second ring of sparks, and a second, wider layer of rays, for the rarest.</summary>
     public bool Grand => Flash >= 0.4f;
 }

@@ -44,6 +44,7 @@ public sealed class ShopReveal : FrameAnimation
 
     private readonly EffectNoise _noise = new();
     private readonly IInput _input;
+    private readonly GameSettings _settings;
     private readonly GameObject _shop;
     private readonly ShopRevealParts _parts;
     private readonly PrizeLight _light;
@@ -57,8 +58,9 @@ public sealed class ShopReveal : FrameAnimation
     /// Reveals the draws of <paramref name="shop"/> on <paramref name="shopPanel"/>, dressing <paramref name="parts"/>, on
     /// <paramref name="overlay"/> for a screen that <paramref name="input"/> measures.
     /// </summary>
-    public ShopReveal(ShopSession shop, GameObject shopPanel, ShopRevealParts parts, EffectOverlay overlay, IInput input)
+    public ShopReveal(ShopSession shop, GameObject shopPanel, ShopRevealParts parts, EffectOverlay overlay, IInput input, GameSettings settings)
     {
+        _settings = settings;
         _input = input;
         _shop = shopPanel;
         _parts = parts;
@@ -81,8 +83,8 @@ public sealed class ShopReveal : FrameAnimation
 
     private void Begin(int level, bool completesCar)
     {
-        _style = RevealStyle.For(level);
-        var colour = Rarity.Of(level);
+        _style = _settings.ReducedMotion ? RevealStyle.For(level).Calm() : RevealStyle.For(level);
+        var colour = Rarity.Of(level, _settings.ColourBlind);
         _light.Tune(_style, colour);
         _sparks.Tune(_style, colour);
         _celebrate = completesCar;

@@ -21,6 +21,9 @@ public sealed class GameFlow
     private const string TryPauseRefused = "Only a run under way pauses.";
     private const string TryResumeRefused = "Only a paused run resumes.";
     private const string TryQuitRunRefused = "Only a paused run is given up.";
+    private const string TryOpenSettingsRefused = "The settings open only over the home screen, a continue or the pause card.";
+    private const string TryCloseSettingsRefused = "The settings are not open.";
+    private const string SettingsOverPauseRefused = "The settings cover the pause card.";
 
     private GamePhase _beneathPanel = GamePhase.Home;
     private GamePhase _beneathPause = GamePhase.Running;
@@ -33,6 +36,12 @@ public sealed class GameFlow
 
     /// <summary>The panel open over the home screen or a continue, while the phase is <see cref="GamePhase.Panel"/>.</summary>
     public HomePanel OpenPanel { get; private set; }
+
+    /// <summary>The settings are open over the pause card; the run stays paused under them.</summary>
+    public bool SettingsOverPause { get; private set; }
+
+    /// <summary>The settings are open, over the home screen, a continue or the pause card.</summary>
+    public bool SettingsOpen => SettingsOverPause || (Phase == GamePhase.Panel && OpenPanel == HomePanel.Settings);
 
     /// <summary>The screen below home that the camera last went down to (or is going to); null before the first trip.</summary>
     public GamePhase? BelowHome { get; private set; }
@@ -276,6 +285,34 @@ public sealed class GameFlow
         return MoveResult.Done(Phase);
     }
 
+    /// <summary>The settings: as a panel over the home screen or a continue, or over the pause card.</summary>
+    public MoveResult TryOpenSettings()
+    {
+        if (Phase == GamePhase.Paused && !SettingsOverPause)
+        {
+            SettingsOverPause = true;
+            Move(GamePhase.Paused);
+            return MoveResult.Done(Phase);
+        }
+
+        return Phase is GamePhase.Home or GamePhase.ReadyToContinue
+            ? TryOpenPanel(HomePanel.Settings)
+            : MoveResult.Refused(Phase, TryOpenSettingsRefused);
+    }
+
+    /// <summary>The settings close onto what they covered.</summary>
+    public MoveResult TryCloseSettings()
+    {
+        if (SettingsOverPause)
+        {
+            SettingsOverPause = false;
+            Move(GamePhase.Paused);
+            return MoveResult.Done(Phase);
+        }
+
+        return SettingsOpen ? TryClosePanel() : MoveResult.Refused(Phase, TryCloseSettingsRefused);
+    }
+
     /// <summary>The run stops where it is.</summary>
     public MoveResult TryPause()
     {
@@ -297,6 +334,11 @@ public sealed class GameFlow
             return MoveResult.Refused(Phase, TryResumeRefused);
         }
 
+        if (SettingsOverPause)
+        {
+            return MoveResult.Refused(Phase, SettingsOverPauseRefused);
+        }
+
         Move(_beneathPause);
         return MoveResult.Done(Phase);
     }
@@ -307,6 +349,11 @@ public sealed class GameFlow
         if (Phase != GamePhase.Paused)
         {
             return MoveResult.Refused(Phase, TryQuitRunRefused);
+        }
+
+        if (SettingsOverPause)
+        {
+            return MoveResult.Refused(Phase, SettingsOverPauseRefused);
         }
 
         Move(GamePhase.Home);

@@ -5,4 +5,5 @@ public enum HomePanel
 {
     About,
     Tutorial,
+    Settings,
 }

@@ -12,7 +12,14 @@ namespace Switchback.Game.Flow;
 /// </summary>
 /// <remarks><paramref name="controls"/> holds every control <see cref="KeyTable"/> names, by that name.</remarks>
 public sealed class KeyControls(
-    RunController run, PlayerCar car, TutorialPanel tutorial, SoundSettings sound, GameObject quitNotice, IReadOnlyDictionary<string, GameObject> controls)
+    RunController run,
+    PlayerCar car,
+    TutorialPanel tutorial,
+    SoundSettings sound,
+    SettingsScreen settingsScreen,
+    GameSettings settings,
+    GameObject quitNotice,
+    IReadOnlyDictionary<string, GameObject> controls)
     : Behaviour, IUpdatable
 {
     private readonly RunController _run = run;
@@ -38,7 +45,7 @@ public sealed class KeyControls(
     }
 
     /// <summary>Where the player is, from the phase and the panel shown.</summary>
-    public KeyContext Context => _run.Flow.Phase switch
+    public KeyContext Context => _run.Flow.SettingsOpen ? KeyContext.Settings : _run.Flow.Phase switch
     {
         GamePhase.Home or GamePhase.ReadyToContinue => KeyContext.Home,
         GamePhase.Panel => _run.Flow.OpenPanel == HomePanel.Tutorial ? KeyContext.Tutorial : KeyContext.About,
@@ -96,6 +103,24 @@ public sealed class KeyControls(
                 break;
             case KeyAction.VolumeUp:
                 _sound.VolumeUp();
+                break;
+            case KeyAction.ToggleFullScreen:
+                settings.SetFullScreen(!settings.FullScreen);
+                break;
+            case KeyAction.FocusUp:
+                settingsScreen.MoveFocus(-1);
+                break;
+            case KeyAction.FocusDown:
+                settingsScreen.MoveFocus(1);
+                break;
+            case KeyAction.SettingDown:
+                settingsScreen.Adjust(-1);
+                break;
+            case KeyAction.SettingUp:
+                settingsScreen.Adjust(1);
+                break;
+            case KeyAction.PressFocused:
+                settingsScreen.PressFocused();
                 break;
         }
     }

@@ -160,12 +160,13 @@ public sealed class RunSession(GameFlow flow)
 
     /// <summary>
     /// The climb past the wreck is over: the run ends with the offer of a rewarded video, or without one; another life
-    /// for a good run or a timer diamond game, now and then one of either kind, never twice in one run and never offline.
+    /// for a good run or a timer diamond game, now and then one of either kind, never twice in one run, and never when
+    /// <paramref name="videoAvailable"/> is false (offline, offers turned off, or no video ready).
     /// </summary>
-    public RunEndOffer EndClimb(int score, int best, bool online, IRandom random)
+    public RunEndOffer EndClimb(int score, int best, bool videoAvailable, IRandom random)
     {
         var good = EndOfRunOffer.IsGoodRun(score, best);
-        var choice = EndOfRunOffer.MayOffer(good, DiamondGameFromAd, ContinuedWithExtraLife) && online
+        var choice = EndOfRunOffer.MayOffer(good, DiamondGameFromAd, ContinuedWithExtraLife) && videoAvailable
             ? EndOfRunOffer.Choose(score, good, DiamondGameFromTimer, random)
             : RunEndOffer.None;
         if (choice != RunEndOffer.None)

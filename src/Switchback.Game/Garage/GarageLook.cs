@@ -27,7 +27,7 @@ public sealed record ShownCarPlates(Image[] PartSegments, GameObject PartsBar, G
 /// or that it is complete, and how rare it is; the heart and lives centred under its name. It changes no state that
 /// the screen's rules read.
 /// </summary>
-public sealed class GarageLook(GarageLookParts parts) : Behaviour
+public sealed class GarageLook(GarageLookParts parts, GameSettings settings) : Behaviour
 {
     private static readonly Color ChosenTab = Color.White;
     private static readonly Color OtherTab = Color.White.WithAlpha(110);
@@ -119,7 +119,7 @@ public sealed class GarageLook(GarageLookParts parts) : Behaviour
 
     private void ShowPlates(int rarity, int parts)
     {
-        var colour = Rarity.Of(rarity);
+        var colour = Rarity.Of(rarity, settings.ColourBlind);
         var complete = parts >= Catalogue.CompleteParts;
         _plates.CompletePlate.SetActive(complete);
         _plates.PartsBar.SetActive(!complete);

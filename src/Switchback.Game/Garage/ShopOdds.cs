@@ -2,6 +2,7 @@ using System.Globalization;
 using Switchback.Engine;
 using Switchback.Engine.Rendering;
 using Switchback.Engine.UI;
+using Switchback.Game.Common;
 using Switchback.Game.Effects;
 using Switchback.Game.Flow;
 
@@ -22,14 +23,17 @@ public sealed class ShopOdds : FrameAnimation
     private readonly GameObject _drawControl;
     private readonly DrawMotion _board;
     private readonly OddsCell[] _cells;
+    private readonly GameSettings _settings;
     private bool _stale = true;
 
     /// <summary>
     /// The odds of <paramref name="shop"/> on <paramref name="board"/>, in <paramref name="cells"/> in order, shown while
     /// <paramref name="drawControl"/> is; <paramref name="flow"/> tells when the camera sets off down to the shop.
     /// </summary>
-    public ShopOdds(ShopSession shop, GameFlow flow, GameObject drawControl, DrawMotion board, OddsCell[] cells)
+    public ShopOdds(ShopSession shop, GameFlow flow, GameObject drawControl, DrawMotion board, OddsCell[] cells, GameSettings settings)
     {
+        _settings = settings;
+        settings.Changed += () => _stale = true;
         _shop = shop;
         _flow = flow;
         _drawControl = drawControl;
@@ -63,7 +67,7 @@ public sealed class ShopOdds : FrameAnimation
 
             var cell = _cells[next++];
             cell.Look.Opacity = 1f;
-            cell.Pip.Color = Rarity.Of(level);
+            cell.Pip.Color = Rarity.Of(level, _settings.ColourBlind);
             cell.Name.Value = Rarity.NameOf(level);
             cell.Chance.Value = Percent(chance);
         }

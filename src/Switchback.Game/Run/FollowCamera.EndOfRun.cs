@@ -60,11 +60,13 @@ public sealed partial class FollowCamera
 
     /// <summary>
     /// Ends the run with the game-over panel, or with the offer of a rewarded video: another life for a good run
-    /// or a timer diamond game, now and then one of either kind, never twice in one run and never offline.
+    /// or a timer diamond game, now and then one of either kind, never twice in one run, and only online, with the
+    /// player's offers on and a video ready to show.
     /// </summary>
     private void DecideTheEnd()
     {
-        var choice = _session.EndClimb(ScoreFormat.Round(_car.Score), _progress.HighScore, Services.Network.IsReachable, Services.Random);
+        var videoAvailable = Services.Network.IsReachable && settings.AdOffers && Services.Ads.IsReady();
+        var choice = _session.EndClimb(ScoreFormat.Round(_car.Score), _progress.HighScore, videoAvailable, Services.Random);
         if (choice != RunEndOffer.None)
         {
             _adOffer.Invoke(_showOffer, PanelDelay);

@@ -14,7 +14,8 @@ namespace Switchback.Game.Run;
 /// </summary>
 [ScriptName("CameraFollow")]
 public sealed partial class FollowCamera(
-    RunSession session, PlayerCar car, Spawner spawner, AdOfferPanel adOffer, GameOverPanel gameOver, TopBar topBar, Progress progress)
+    RunSession session, PlayerCar car, Spawner spawner, AdOfferPanel adOffer, GameOverPanel gameOver, TopBar topBar, Progress progress,
+    GameSettings settings)
     : Behaviour, ILateUpdatable
 {
     private const float NoClimbTarget = 200000f;

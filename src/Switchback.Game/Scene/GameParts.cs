@@ -22,6 +22,8 @@ public sealed record GameParts(
     ShopSession Shop,
     AdOfferPanel AdOffer,
     SoundSettings Sound,
+    GameSettings Settings,
+    SettingsScreen SettingsScreen,
     GameObject QuitNotice)
 {
     /// <summary>The run's rules and state.</summary>

@@ -17,7 +17,7 @@ public static partial class GameScene
 
     /// <summary>What the building of the objects leaves for the composition: the model and what no name finds.</summary>
     private sealed record Made(
-        RunSession Session, AboutLinks Links, GameObject[] SpawnTemplates, GameObject[] MarkTemplates, GarageLookParts Look);
+        RunSession Session, AboutLinks Links, GameObject[] SpawnTemplates, GameObject[] MarkTemplates, GarageLookParts Look, Image SettingsFocus);
 
     /// <summary>
     /// Makes every component of the game with the typed references it needs, then adds each to its object in the order
@@ -32,6 +32,7 @@ public static partial class GameScene
         var session = made.Session;
         var flow = session.Flow;
         var progress = new Progress(scene.Services.Settings);
+        var settings = new GameSettings(scene.Services.Settings);
         var timer = new DiamondTimer(scene.Services.Clock, progress);
         var carObject = O(Names.Car);
         var camera = O(Names.MainCamera);
@@ -52,16 +53,18 @@ public static partial class GameScene
         var run = new RunController(session, timer, home, car, topBar, sounds, spawner, progress, resources);
         var tutorial = new TutorialPanel(flow, new TutorialPages(O(Names.Tap1), O(Names.Tap2), O(Names.Tut1), O(Names.Tut2), O(Names.Tut3),
             O(Names.Tut4), O(Names.But1), O(Names.Cat1), O(Names.CloseTButton)), sounds, progress, resources);
-        var keys = new KeyControls(run, car, tutorial, soundSettings, O(Names.QuitNotice), KeyTargets(scene));
+        var settingsScreen = new SettingsScreen(flow, settings, soundSettings, SettingsControlsOf(scene, made.SettingsFocus),
+            [C<Button>(Names.SettingsButton), C<Button>(Names.PauseSettingsButton)], sounds);
+        var keys = new KeyControls(run, car, tutorial, soundSettings, settingsScreen, settings, O(Names.QuitNotice), KeyTargets(scene));
         var gameOver = new GameOverPanel(new GameOverControls(C<Text>(Names.EndScoreText), O(Names.NewHigh), O(Names.NoAdText),
             C<Button>(Names.RetryButton), C<Button>(Names.HomeButton)), run, car, sounds, progress);
         var adOffer = new AdOfferPanel(session, new AdOfferControls(C<Text>(Names.CurrentScoreText), C<Text>(Names.WatchAdText),
             C<Image>(Names.WatchAdReward), C<Button>(Names.YesButton), C<Button>(Names.NoButton), O(Names.NoAdText)), car, gameOver, progress,
             resources);
-        var follow = new FollowCamera(session, car, spawner, adOffer, gameOver, topBar, progress);
+        var follow = new FollowCamera(session, car, spawner, adOffer, gameOver, topBar, progress, settings);
         var coins = new CoinBalance(C<Text>(Names.CoinsText), progress);
         var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds);
-        var look = new GarageLook(made.Look);
+        var look = new GarageLook(made.Look, settings);
         var garageSession = new GarageSession(flow, progress);
         var shopSession = new ShopSession(flow, progress, scene.Services.Random);
         var partImages = CarImages.Load(resources);
@@ -92,6 +95,7 @@ public static partial class GameScene
         O(Names.GaragePanel).AddComponent(look);
         O(Names.GaragePanel).AddComponent(garage);
         O(Names.NewPartsPanel).AddComponent(shop);
+        O(Names.SettingsPanel).AddComponent(settingsScreen);
         O(LayoutObject).AddComponent(new TallScreenLayout(TallScreen(scene)));
         O(LayoutObject).AddComponent(new HeaderMargins(Header(scene)));
         O(LayoutObject).AddComponent(new WideScreenLayout(WideScreen(scene)));
@@ -112,7 +116,8 @@ public static partial class GameScene
         follow.SwipedUp += run.OpenGarage;
         follow.SwipedDown += run.GoBack;
         C<Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
-        return new GameParts(run, car, follow, spawner, marks, garage, garageSession, shopSession, adOffer, soundSettings, O(Names.QuitNotice));
+        return new GameParts(run, car, follow, spawner, marks, garage, garageSession, shopSession, adOffer, soundSettings, settings, settingsScreen,
+            O(Names.QuitNotice));
     }
 
     /// <summary>Every control the key table clicks, by the name it gives.</summary>
@@ -168,6 +173,6 @@ public static partial class GameScene
         RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
         return new TallScreenParts(R(TopShade), R(Names.ScoreText), R(Names.Lives), [T(Names.HomeCanvas), T(Names.PanelCanvas)],
             [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], T(Names.MainCamera), [R(GarageBackdrop), R(ShopBackdrop)],
-            [R(Names.SpecialText), R(Names.CoinGameText), R(Names.PlayButton), R(Names.SoundButton), R(Names.GarageButton), R(Names.NewPartsButton), R(Names.TutButton)]);
+            [R(Names.SpecialText), R(Names.CoinGameText), R(Names.PlayButton), R(Names.SoundButton), R(Names.SettingsButton), R(Names.GarageButton), R(Names.NewPartsButton), R(Names.TutButton)]);
     }
 }

@@ -28,7 +28,8 @@ public static partial class GameScene
     /// The drawing-only effects. They sit on objects that are always shown and add no named object: their particles and
     /// numbers live in the draw list's overlay pools, their pictures are decorations, out of reach of names, tags and the state.
     /// </summary>
-    private static void BuildEffects(Engine.Scene scene, UiBuilder ui, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook)
+    private static void BuildEffects(
+        Engine.Scene scene, UiBuilder ui, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook, GameSettings settings)
     {
         var camera = scene.GetShownOrHidden(Names.MainCamera);
         var car = scene.GetShownOrHidden(Names.Car);
@@ -36,7 +37,7 @@ public static partial class GameScene
         camera.AddComponent<OverlayTime>();
         var carLook = car.AddComponent<DrawMotion>();
         var hitStop = new HitStop();
-        camera.AddComponent(new ImpactEffects(driver, carLook, scene.Drawing.Overlay, hitStop));
+        camera.AddComponent(new ImpactEffects(driver, carLook, scene.Drawing.Overlay, hitStop, settings));
         camera.AddComponent(new SteeringFeel(driver, carLook, hitStop));
         _ = new TyrePuffs(driver, carLook, scene.Drawing.Overlay.Particles);
         camera.AddComponent(new HazardKnock(driver));
@@ -50,13 +51,15 @@ public static partial class GameScene
         var scoreMotion = score.AddComponent<DrawMotion>();
         camera.AddComponent(new ScorePop(driver, scoreMotion));
         var sound = LookOf(scene.GetShownOrHidden(Names.SoundButton));
-        camera.AddComponent(new IdleControlsFade(flow,
-            [sound, LookOf(scene.GetShownOrHidden(Names.TutButton))], [sound, LookOf(scene.GetShownOrHidden(Names.PlayButton))]));
+        var settingsButton = LookOf(scene.GetShownOrHidden(Names.SettingsButton));
+        camera.AddComponent(new IdleControlsFade(flow, [sound, settingsButton, LookOf(scene.GetShownOrHidden(Names.TutButton))],
+            [sound, settingsButton, LookOf(scene.GetShownOrHidden(Names.PlayButton))]));
         LookOf(scene.GetShownOrHidden(Names.QuitNotice)).Offset = new Vector2(0f, QuitNoticeLift * UiBuilder.CanvasScale);
 
         // The car's picture reaches at most half its diagonal from its centre, however it is turned.
         var carReach = CarSpriteSize.Length() * 0.5f * car.Transform.LocalScale.X;
-        var flash = camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade)), carLook, carReach));
+        var flash = camera.AddComponent(new CameraResetFlash(flow, follow, scene.Drawing.Overlay, LookOf(scene.GetShownOrHidden(TopShade)), carLook, carReach,
+            settings));
         // After the flash, so that the top bar fades by the white of the same frame.
         camera.AddComponent(new RunHudFade(flow, flash, score,
             [scoreMotion, LookOf(scene.GetShownOrHidden(Names.Lives))],
@@ -81,11 +84,12 @@ public static partial class GameScene
             panels.Add(scene.GetShownOrHidden(name), scene.GetShownOrHidden(name + "Card"));
         }
 
-        BuildShopLooks(scene, camera, shopSession, flow, shopLook);
+        BuildShopLooks(scene, camera, shopSession, flow, shopLook, settings);
     }
 
     /// <summary>The shop's looks: the reveal of a draw, its two centred rows, the medal of a sold-out shop and the odds.</summary>
-    private static void BuildShopLooks(Engine.Scene scene, GameObject camera, ShopSession shopSession, GameFlow flow, ShopDecorations shopLook)
+    private static void BuildShopLooks(
+        Engine.Scene scene, GameObject camera, ShopSession shopSession, GameFlow flow, ShopDecorations shopLook, GameSettings settings)
     {
         var shop = scene.GetShownOrHidden(Names.NewPartsPanel);
         DrawMotion Motion(string name) => LookOf(scene.GetShownOrHidden(name));
@@ -94,12 +98,12 @@ public static partial class GameScene
             new ShopRevealParts(wonCar, wonWheels, [wonName, wonLives, Motion(Names.PartsText)],
                 shopLook.Glow, shopLook.Rays, shopLook.WideRays, shopLook.Flash, shopLook.Banner, shopLook.RarityName, Motion(ShopHint),
                 scene.GetShownOrHidden(Names.ContinueButton)),
-            scene.Drawing.Overlay, scene.Services.Input));
+            scene.Drawing.Overlay, scene.Services.Input, settings));
         wonLives.GameObject.AddComponent(new CentredRow(wonLives, LivesRowShift));
         var price = Motion(GetPartPrice);
         price.GameObject.AddComponent(new CentredRow(price, -GetPartGiftShift));
         camera.AddComponent(new SoldOutLook(scene.GetShownOrHidden(Names.AllUnText), [wonCar, wonWheels, wonName, wonLives], shopLook.Medal));
-        camera.AddComponent(new ShopOdds(shopSession, flow, scene.GetShownOrHidden(Names.GetPartButton), shopLook.OddsBoard, shopLook.OddsCells));
+        camera.AddComponent(new ShopOdds(shopSession, flow, scene.GetShownOrHidden(Names.GetPartButton), shopLook.OddsBoard, shopLook.OddsCells, settings));
         var getPart = scene.GetShownOrHidden(Names.GetPartButton);
         camera.AddComponent(new ShopIdle(reveal, new ShopIdleParts(shop, getPart.Require<Button>(), LookOf(getPart), wonCar, wonWheels),
             UiBuilder.CanvasScale));

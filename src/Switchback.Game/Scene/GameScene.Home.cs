@@ -85,6 +85,8 @@ public static partial class GameScene
         ui.Button(Names.PlayButton, home, Paths.Play, new Vector2(0f, -150f), new Vector2(176f, 78f));
         var sound = ui.Button(Names.SoundButton, home, Paths.Sound, new Vector2(134f, -146f), new Vector2(48f, 48f));
         ui.Label(Names.SoundButtonLabel, sound, "Sound", new Vector2(0f, -34f), new Vector2(70f, 18f), TextStyles.Caption);
+        var settings = ui.Button(Names.SettingsButton, home, Paths.Settings, new Vector2(-134f, -146f), new Vector2(48f, 48f));
+        ui.Label(Names.SettingsButton + "Caption", settings, "Settings", new Vector2(0f, -34f), new Vector2(80f, 18f), TextStyles.Caption);
 
         HomeIcon(ui, home, Names.GarageButton, Paths.Garage, "Garage", -82f);
         HomeIcon(ui, home, Names.NewPartsButton, Paths.NewPartsButton, "Parts", 0f);

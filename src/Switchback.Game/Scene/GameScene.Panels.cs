@@ -26,8 +26,8 @@ public static partial class GameScene
     private static readonly Vector2 TutPicture = new(232f, 150f);
     private const float TutPictureY = 66f;
 
-    /// <summary>The panels over the view: game over, the ad offer, the tutorial and the about panel.</summary>
-    private static void BuildPanels(UiBuilder ui, GameObject camera)
+    /// <summary>The panels over the view; returns the settings card's keyboard plate, which no name finds.</summary>
+    private static Image BuildPanels(UiBuilder ui, GameObject camera)
     {
         var panels = ui.Canvas(Names.PanelCanvas, CanvasMode.Camera, camera.Transform.Position with { Z = 0f }, 10);
         BuildGameOver(ui, panels);
@@ -35,7 +35,9 @@ public static partial class GameScene
         BuildTutorial(ui, panels);
         BuildAbout(ui, panels);
         BuildPause(ui, panels);
+        var settingsFocus = BuildSettings(ui, panels);
         ui.Label(Names.QuitNotice, panels, "Press Esc again to quit", new Vector2(0f, 150f), new Vector2(300f, 32f), TextStyles.Label);
+        return settingsFocus;
     }
 
     /// <summary>A panel that dims and blocks everything under it; returns its card.</summary>
@@ -110,9 +112,6 @@ public static partial class GameScene
         ui.TextButton(Names.ImpButton, card, "Imprint", new Vector2(0f, -20f), LinkButton, Paths.LinkButton, LinkLabelHeight);
         ui.TextButton(Names.PpButton, card, "Privacy policy", new Vector2(0f, -76f), LinkButton, Paths.LinkButton, LinkLabelHeight);
         ui.Button(Names.CloseAButton, card, Paths.CloseButton, new Vector2(0f, -146f), new Vector2(60f, 60f));
-        ui.Label(Names.VolumeText, card, "Volume 80%", new Vector2(0f, -108f), new Vector2(150f, 14f), TextStyles.CardCaption);
-        ui.Button(Names.VolumeDownButton, card, Paths.VolumeDown, new Vector2(-100f, -146f), new Vector2(46f, 46f));
-        ui.Button(Names.VolumeUpButton, card, Paths.VolumeUp, new Vector2(100f, -146f), new Vector2(46f, 46f));
         ui.Label("AboutCredits", card, $"Version {GameVersion.Number}, made with\nraylib, SkiaSharp and SQLite", new Vector2(0f, -200f),
             new Vector2(280f, 38f), TextStyles.CardCaption);
     }
@@ -132,6 +131,7 @@ public static partial class GameScene
         ui.Label("PauseKeys", card, "Space, Enter or Esc: resume\nH: home\nGamepad: A or Start resumes", new Vector2(0f, 62f),
             new Vector2(275f, 80f), TextStyles.CardCaption);
         ui.Button(Names.ResumeButton, card, Paths.Play, new Vector2(0f, -40f), new Vector2(176f, 78f));
-        ui.Button(Names.PauseHomeButton, card, Paths.Home, new Vector2(0f, -134f), RoundButton);
+        ui.Button(Names.PauseHomeButton, card, Paths.Home, new Vector2(-59f, -134f), RoundButton);
+        ui.Button(Names.PauseSettingsButton, card, Paths.Settings, new Vector2(59f, -134f), RoundButton);
     }
 }

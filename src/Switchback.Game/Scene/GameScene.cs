@@ -60,15 +60,15 @@ public static partial class GameScene
         var markTemplates = BuildCar(scene, ui);
         BuildTopBar(ui, camera);
         BuildHome(ui);
-        BuildPanels(ui, camera);
+        var settingsFocus = BuildPanels(ui, camera);
         var decorations = ui.Decorations;
         var look = BuildGarage(ui, decorations);
         var shopLook = BuildShop(ui, decorations);
         BuildBackButton(ui);
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());
-        var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look));
-        BuildEffects(scene, ui, parts.Shop, parts.Camera, session.Flow, shopLook);
+        var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look, settingsFocus));
+        BuildEffects(scene, ui, parts.Shop, parts.Camera, session.Flow, shopLook, parts.Settings);
         BuildScenery(scene, ui, session, tiles);
         FollowPhases(scene, session.Flow);
         return parts;
@@ -87,6 +87,7 @@ public static partial class GameScene
             (PhasePiece.AboutPanel, Piece(Names.AboutPanel)),
             (PhasePiece.TutorialPanel, Piece(Names.TutPanel)),
             (PhasePiece.PausePanel, Piece(Names.PausePanel)),
+            (PhasePiece.SettingsPanel, Piece(Names.SettingsPanel)),
             (PhasePiece.GaragePanel, Piece(Names.GaragePanel)),
             (PhasePiece.ShopPanel, Piece(Names.NewPartsPanel)));
     }

@@ -21,6 +21,9 @@ internal static class Palette
     public static readonly Color OddsPlate = Color.FromHex("#15202C");
     public static readonly Color Badge = Color.FromHex("#101420A6");
     public static readonly Color Alert = Color.FromHex("#E63946");
+
+    /// <summary>Behind the row of a card that the keyboard marks.</summary>
+    public static readonly Color FocusPlate = Color.FromHex("#3A86FF33");
     // The shine of a coin and of a diamond, where one is won and where the score climbs.
     public static readonly Color CoinShine = new(255, 222, 89);
     public static readonly Color DiamondShine = new(125, 226, 255);

@@ -18,6 +18,7 @@ public enum PhasePiece
     AboutPanel,
     TutorialPanel,
     PausePanel,
+    SettingsPanel,
 
     /// <summary>The garage below home: shown from a trip to it until one to the shop (both show before any trip).</summary>
     GaragePanel,
@@ -51,6 +52,7 @@ public sealed class PhaseScreens
         PhasePiece.AboutPanel => flow.Phase == GamePhase.Panel && flow.OpenPanel == HomePanel.About,
         PhasePiece.TutorialPanel => flow.Phase == GamePhase.Panel && flow.OpenPanel == HomePanel.Tutorial,
         PhasePiece.PausePanel => flow.Phase == GamePhase.Paused,
+        PhasePiece.SettingsPanel => flow.SettingsOpen,
         PhasePiece.GaragePanel => flow.BelowHome is null or GamePhase.Garage,
         PhasePiece.ShopPanel => flow.BelowHome is null or GamePhase.Shop,
         _ => throw new ArgumentOutOfRangeException(nameof(piece), piece, null),

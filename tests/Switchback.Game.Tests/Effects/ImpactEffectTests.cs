@@ -10,9 +10,9 @@ namespace Switchback.Game.Tests.Effects;
 
 public class ImpactEffectTests
 {
-    private static HeadlessGame Running(int lives, bool diamondGame = false)
+    private static HeadlessGame Running(int lives, bool diamondGame = false, bool reducedMotion = false)
     {
-        var builder = TestGame.New().Lives(lives).Coins(0).Offline();
+        var builder = TestGame.New().Lives(lives).Coins(0).Offline().Setup(s => s.SetInt(Keys.ReducedMotion, reducedMotion ? 1 : 0));
         var game = (diamondGame ? builder.DiamondGameDue() : builder.TimerStartedAgo(TimeSpan.Zero)).Start();
         game.RunOnQuietRoad();
         return game;
@@ -59,6 +59,22 @@ public class ImpactEffectTests
         Assert.True(death.Puff > hit.Puff, $"{death.Puff} particles for the last life, {hit.Puff} for a hit");
         Assert.True(death.Peak > 1.5f * hit.Peak, $"the last life shook {death.Peak}, a hit {hit.Peak}");
         Assert.True(death.Flash > hit.Flash, $"the last life flashed {death.Flash} frames, a hit {hit.Flash}");
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void With_reduced_motion_a_hit_raises_dust_but_neither_shakes_freezes_nor_flashes(int lives)
+    {
+        var game = Running(lives, reducedMotion: true);
+        var before = game.Car().Transform.Position;
+
+        var calm = Impact(game);
+
+        Assert.True(calm.Puff > 0);
+        Assert.Equal((0f, 0), (calm.Peak, calm.Flash));
+        Assert.Equal(Vector2.Zero, game.Get<DrawMotion>(Names.Car).Offset);
+        Assert.NotEqual(before, game.Car().Transform.Position);
     }
 
     private static (int Puff, float Peak, int Flash) Impact(HeadlessGame game)

@@ -17,6 +17,7 @@ public class RunEndLooksTests
 
     [Theory]
     [InlineData(Names.SoundButton)]
+    [InlineData(Names.SettingsButton)]
     [InlineData(Names.TutButton)]
     public void A_home_control_idle_during_a_run_stays_shown_but_is_drawn_faded_out_until_home(string control)
     {

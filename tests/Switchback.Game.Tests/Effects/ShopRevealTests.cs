@@ -164,7 +164,7 @@ public class ShopRevealTests
         Assert.Equal(0f, Decoration(game, "RarityBanner").Opacity);
         Assert.True(game.Until(() => !Reveal(game).IsPlaying, ShopReveal.LengthOf(level)));
 
-        Assert.Equal((Rarity.NameOf(level), Rarity.Of(level)), (banner.Value, banner.Color));
+        Assert.Equal((Rarity.NameOf(level), Rarity.Of(level, colourBlindSafe: false)), (banner.Value, banner.Color));
         Assert.Equal((1f, 0f), (Decoration(game, "RarityBanner").Opacity, game.Get<DrawMotion>("ShopHint").Opacity));
         Assert.True(game.Click(Names.ContinueButton));
         game.Frames(1);
@@ -272,14 +272,16 @@ public class ShopRevealTests
         Assert.Equal(completes, overlay.Particles.Live.ToArray().Any(p => p.Shape == ParticleShape.Strip));
     }
 
-    [Fact]
-    public void Each_rarity_has_its_own_colour_and_name_and_the_special_levels_share_the_last()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_rarity_has_its_own_colour_and_name_and_the_special_levels_share_the_last(bool safe)
     {
         var levels = Enumerable.Range(0, 7).ToArray();
 
-        Assert.Equal(7, levels.Select(Rarity.Of).Distinct().Count());
+        Assert.Equal(7, levels.Select(level => Rarity.Of(level, safe)).Distinct().Count());
         Assert.Equal(7, levels.Select(Rarity.NameOf).Distinct().Count());
-        Assert.Equal((Rarity.Of(6), Rarity.NameOf(6)), (Rarity.Of(9), Rarity.NameOf(9)));
-        Assert.Equal(Rarity.Of(0), Rarity.Of(-1));
+        Assert.Equal((Rarity.Of(6, safe), Rarity.NameOf(6)), (Rarity.Of(9, safe), Rarity.NameOf(9)));
+        Assert.Equal(Rarity.Of(0, safe), Rarity.Of(-1, safe));
     }
 }

@@ -81,7 +81,7 @@ public class RunSessionTests
             return session;
         }
 
-        var offer = session.EndClimb(phase == EndPanel || diamondOffer ? LowScore : GoodScore, 0, online: phase != EndPanel, Offering);
+        var offer = session.EndClimb(phase == EndPanel || diamondOffer ? LowScore : GoodScore, 0, videoAvailable: phase != EndPanel, Offering);
         Assert.Equal(phase == EndPanel ? RunEndOffer.None : diamondOffer ? RunEndOffer.DiamondGame : RunEndOffer.ExtraLife, offer);
         if (phase is AdShowing or ReadyToContinue)
         {
@@ -146,7 +146,7 @@ public class RunSessionTests
         Take(session.Flow.TryStartRunning());
         session.Flow.Die();
         session.Flow.BeginClimb();
-        Assert.Equal(RunEndOffer.None, session.EndClimb(GoodScore, 0, online: true, Offering));
+        Assert.Equal(RunEndOffer.None, session.EndClimb(GoodScore, 0, videoAvailable: true, Offering));
 
         session = At(AdShowing, diamondOffer: true);
         Take(session.AdResult(watchedToEnd: true, 1));
@@ -155,7 +155,7 @@ public class RunSessionTests
         Take(session.Flow.TryStartRunning());
         session.Flow.Die();
         session.Flow.BeginClimb();
-        Assert.Equal(RunEndOffer.None, session.EndClimb(LowScore, 0, online: true, Offering));
+        Assert.Equal(RunEndOffer.None, session.EndClimb(LowScore, 0, videoAvailable: true, Offering));
     }
 
     [Fact]
@@ -172,14 +172,14 @@ public class RunSessionTests
         Take(session.Flow.TryStartRunning());
         session.Flow.Die();
         session.Flow.BeginClimb();
-        Assert.Equal(RunEndOffer.None, session.EndClimb(LowScore, 0, online: false, Withholding));
+        Assert.Equal(RunEndOffer.None, session.EndClimb(LowScore, 0, videoAvailable: false, Withholding));
         Take(session.Retry(1));
 
         Assert.Equal((false, true, 1), (session.DiamondGameOn, session.DiamondGameFromTimer, session.PickupValue));
         Take(session.Flow.TryStartRunning());
         session.Flow.Die();
         session.Flow.BeginClimb();
-        Assert.Equal(RunEndOffer.ExtraLife, session.EndClimb(LowScore, 0, online: true, Withholding));
+        Assert.Equal(RunEndOffer.ExtraLife, session.EndClimb(LowScore, 0, videoAvailable: true, Withholding));
 
         Take(session.Flow.TryEndWithoutReward());
         Take(session.Home(1));

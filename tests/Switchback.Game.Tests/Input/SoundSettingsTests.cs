@@ -31,11 +31,11 @@ public class SoundSettingsTests
     }
 
     [Fact]
-    public void The_about_panels_buttons_set_the_volume()
+    public void The_settings_buttons_set_the_volume()
     {
         var game = TestGame.New().Start();
         game.Frames(2);
-        Assert.True(game.Click(Names.AboutButton));
+        Assert.True(game.Click(Names.SettingsButton));
 
         Assert.True(game.Click(Names.VolumeDownButton));
         Assert.True(game.Click(Names.VolumeDownButton));

@@ -228,6 +228,8 @@ public class WatchAdTests
 
         Assert.True(game.Click(leave));
         Assert.False(game.IsShown(Names.GameOverPanel));
+        // A video is ready again, so that the next run's end makes its offer.
+        game.Services.Ads.Next = ShowResult.Finished;
         if (leave == Names.HomeButton)
         {
             game.PlayAndCrash(700f);

@@ -134,9 +134,6 @@ public sealed class SessionRecorder : IDisposable
         }
     }
 
-    /// <summary>The player toggled full screen in the frame that just ran; the window changes before the next.</summary>
-    public void FullScreenToggled() => _script.BeforeFrame("fullscreen");
-
     /// <summary>Closes the script with the state of <paramref name="scene"/> over <paramref name="store"/>, as <c>dump</c> prints it.</summary>
     public void Finish(Scene scene, ISettingsStore store)
     {

@@ -1,0 +1,104 @@
+using Switchback.Engine.Services;
+
+namespace Switchback.Game.Common;
+
+/// <summary>
+/// The player's choices of the settings screen besides the sound: full screen, frame rate, reduced motion, the
+/// colour-blind-safe palette and the ad offers. Each is read from the store once and written back at every change;
+/// <see cref="Changed"/> tells the window and the views to apply it at once.
+/// </summary>
+public sealed class GameSettings
+{
+    private readonly ISettingsStore _store;
+
+    public GameSettings(ISettingsStore store)
+    {
+        _store = store;
+        FullScreen = store.GetInt(Keys.FullScreen, 0) != 0;
+        FrameRate = FrameRates.FromStored(store.GetInt(Keys.FrameRate, FrameRates.StoredValue(FrameRate.Sixty)));
+        ReducedMotion = store.GetInt(Keys.ReducedMotion, 0) != 0;
+        ColourBlind = store.GetInt(Keys.ColourBlind, 0) != 0;
+        AdOffers = store.GetInt(Keys.AdOffers, 1) != 0;
+    }
+
+    /// <summary>Raised after any setting changed.</summary>
+    public event Action? Changed;
+
+    /// <summary>The window fills the screen.</summary>
+    public bool FullScreen { get; private set; }
+
+    public FrameRate FrameRate { get; private set; }
+
+    /// <summary>No shake, no flashes, shorter effects.</summary>
+    public bool ReducedMotion { get; private set; }
+
+    /// <summary>Colours that tell rarities apart also for colour-blind eyes.</summary>
+    public bool ColourBlind { get; private set; }
+
+    /// <summary>A run may end with an offer to watch a video; off, it ends as it does with no network.</summary>
+    public bool AdOffers { get; private set; }
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != FullScreen)
+        {
+            FullScreen = on;
+            Save(Keys.FullScreen, on ? 1 : 0);
+        }
+    }
+
+    public void SetFrameRate(FrameRate rate)
+    {
+        if (rate != FrameRate)
+        {
+            FrameRate = rate;
+            Save(Keys.FrameRate, FrameRates.StoredValue(rate));
+        }
+    }
+
+    /// <summary>The next frame rate of <see cref="FrameRates.InOrder"/> (<paramref name="step"/> 1) or the one before (-1), wrapping.</summary>
+    public void StepFrameRate(int step)
+    {
+        var order = FrameRates.InOrder;
+        var at = 0;
+        while (order[at] != FrameRate)
+        {
+            at++;
+        }
+
+        SetFrameRate(order[(at + step + order.Count) % order.Count]);
+    }
+
+    public void SetReducedMotion(bool on)
+    {
+        if (on != ReducedMotion)
+        {
+            ReducedMotion = on;
+            Save(Keys.ReducedMotion, on ? 1 : 0);
+        }
+    }
+
+    public void SetColourBlind(bool on)
+    {
+        if (on != ColourBlind)
+        {
+            ColourBlind = on;
+            Save(Keys.ColourBlind, on ? 1 : 0);
+        }
+    }
+
+    public void SetAdOffers(bool on)
+    {
+        if (on != AdOffers)
+        {
+            AdOffers = on;
+            Save(Keys.AdOffers, on ? 1 : 0);
+        }
+    }
+
+    private void Save(string key, int value)
+    {
+        _store.SetInt(key, value);
+        Changed?.Invoke();
+    }
+}
