@@ -4,21 +4,23 @@ namespace Switchback.Game.Common;
 
 /// <summary>
 /// The player's choices of the settings screen besides the sound: full screen, frame rate, reduced motion, the
-/// colour-blind-safe palette and the ad offers. Each is read from the store once and written back at every change;
-/// <see cref="Changed"/> tells the window and the views to apply it at once.
+/// colour-blind-safe palette and the ad offers. They are read from the store once, when the scene starts (what a host
+/// or script wrote before then counts), and written back at every change; <see cref="Changed"/> tells the window and
+/// the views to apply them at once. Until then every setting has its default.
 /// </summary>
-public sealed class GameSettings
+public sealed class GameSettings(ISettingsStore store)
 {
-    private readonly ISettingsStore _store;
+    private readonly ISettingsStore _store = store;
 
-    public GameSettings(ISettingsStore store)
+    /// <summary>Reads every setting from the store, as the scene starts.</summary>
+    public void Load()
     {
-        _store = store;
-        FullScreen = store.GetInt(Keys.FullScreen, 0) != 0;
-        FrameRate = FrameRates.FromStored(store.GetInt(Keys.FrameRate, FrameRates.StoredValue(FrameRate.Sixty)));
-        ReducedMotion = store.GetInt(Keys.ReducedMotion, 0) != 0;
-        ColourBlind = store.GetInt(Keys.ColourBlind, 0) != 0;
-        AdOffers = store.GetInt(Keys.AdOffers, 1) != 0;
+        FullScreen = _store.GetInt(Keys.FullScreen, 0) != 0;
+        FrameRate = FrameRates.FromStored(_store.GetInt(Keys.FrameRate, FrameRates.StoredValue(FrameRate.Sixty)));
+        ReducedMotion = _store.GetInt(Keys.ReducedMotion, 0) != 0;
+        ColourBlind = _store.GetInt(Keys.ColourBlind, 0) != 0;
+        AdOffers = _store.GetInt(Keys.AdOffers, 1) != 0;
+        Changed?.Invoke();
     }
 
     /// <summary>Raised after any setting changed.</summary>
@@ -27,7 +29,7 @@ public sealed class GameSettings
     /// <summary>The window fills the screen.</summary>
     public bool FullScreen { get; private set; }
 
-    public FrameRate FrameRate { get; private set; }
+    public FrameRate FrameRate { get; private set; } = FrameRate.Sixty;
 
     /// <summary>No shake, no flashes, shorter effects.</summary>
     public bool ReducedMotion { get; private set; }
@@ -36,7 +38,7 @@ public sealed class GameSettings
     public bool ColourBlind { get; private set; }
 
     /// <summary>A run may end with an offer to watch a video; off, it ends as it does with no network.</summary>
-    public bool AdOffers { get; private set; }
+    public bool AdOffers { get; private set; } = true;
 
     public void SetFullScreen(bool on)
     {

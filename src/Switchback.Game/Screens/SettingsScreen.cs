@@ -62,7 +62,7 @@ public sealed class SettingsScreen(
         Listen(controls.AdOffers, () => settings.SetAdOffers(!settings.AdOffers));
         settings.Changed += Refresh;
         sound.Changed += Refresh;
-        Refresh();
+        settings.Load();
     }
 
     /// <summary>Opens the settings over the home screen or the pause card.</summary>

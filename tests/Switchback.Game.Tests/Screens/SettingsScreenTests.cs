@@ -42,6 +42,19 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void What_a_host_writes_to_the_store_before_the_start_is_what_the_settings_begin_with()
+    {
+        var game = TestGame.New().Build();
+        game.Store().SetInt(Keys.ColourBlind, 1);
+        game.Store().SetInt(Keys.AdOffers, 0);
+
+        game.Start();
+
+        Assert.Equal((true, false), (game.Parts.Settings.ColourBlind, game.Parts.Settings.AdOffers));
+        Assert.Equal(("On", "Off"), (game.Label(Names.PaletteToggle + "Label"), game.Label(Names.AdOffersToggle + "Label")));
+    }
+
+    [Fact]
     public void The_frame_rate_steps_through_every_choice_and_back_to_the_first()
     {
         var game = Opened();
