@@ -17,6 +17,9 @@ internal static class Ui
 
     private const int Round = 160;
     private const int AppIconSize = 256;
+
+    /// <summary>The sizes of the icon the desktop's menus and launchers pick from (its hicolor theme's folders).</summary>
+    private static readonly int[] DesktopIconSizes = [16, 32, 48, 64, 128, 256, 512];
     private const int WideWidth = 360;
     private const int WideHeight = 120;
     private const int LinkWidth = 412;
@@ -68,6 +71,15 @@ internal static class Ui
 
         // The program's icon in the window's title bar and the desktop's menus.
         yield return Png.Render("uir/appicon", AppIconSize, AppIconSize, AppIcon);
+        foreach (var size in DesktopIconSizes)
+        {
+            // Each size is drawn at that size, so the small ones stay sharp instead of being shrunk from a big one.
+            yield return Png.Render($"icons/{size}x{size}/switchback", size, size, c =>
+            {
+                c.Scale(size / (float)AppIconSize);
+                AppIcon(c);
+            });
+        }
 
         var wide = new (string Name, SKColor Color, Icon Icon)[]
         {
