@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the self-contained linux-x64 game into OUT/switchback/ (the program, its native libraries, its
-# assets, the third-party licence notices, the install script and its menu entry) and packs that folder
-# as OUT/switchback-linux-x64.tar.gz.
+# assets, the third-party licence notices, the install script, its menu entry and its AppStream description)
+# and packs that folder as OUT/switchback-linux-x64.tar.gz.
 # Usage: packaging/publish.sh [OUT]     (OUT defaults to artifacts/ in the repository)
 set -euo pipefail
 repo="$(cd "$(dirname "$0")/.." && pwd)"
@@ -48,7 +48,8 @@ cp "$packages/skiasharp.nativeassets.linux/$skia_version/THIRD-PARTY-NOTICES.txt
     cp "$repo/assets/$name" "$licenses/assets-${name//\//-}"
   done
 
-cp "$repo/packaging/install.sh" "$repo/packaging/switchback.desktop" "$folder/"
+id="io.github.switchback.Switchback"
+cp "$repo/packaging/install.sh" "$repo/packaging/$id.desktop" "$repo/packaging/$id.metainfo.xml" "$folder/"
 chmod +x "$folder/install.sh"
 
 tar -C "$out" --sort=name --owner=0 --group=0 --numeric-owner -czf "$out/switchback-linux-x64.tar.gz" switchback

@@ -6,6 +6,7 @@ namespace Switchback.Desktop.Tests.Shipping;
 [Collection(WindowTests.Collection)]
 public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<PublishedGame>
 {
+    private const string AppId = "io.github.switchback.Switchback";
     private const string NoDisplay = "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".";
 
     public enum ArtFolder
@@ -66,7 +67,7 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
     }
 
     [SkippableFact]
-    public void The_install_script_puts_a_launcher_a_valid_menu_entry_and_the_icon_under_the_prefix()
+    public void The_install_script_puts_a_launcher_a_valid_menu_entry_and_the_icon_at_each_size_under_the_prefix()
     {
         Skip.IfNot(ProgramRun.IsOnPath("desktop-file-validate"), "desktop-file-validate is missing (Debian: desktop-file-utils).");
         using var target = new StoreTestFolder();
@@ -75,16 +76,19 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
         var install = ProgramRun.Of(Path.Combine(published.Folder, "install.sh"), ["--prefix", prefix], workingDirectory: target.Path);
 
         Assert.True(install.ExitCode == 0, install.Describe());
-        var entry = Path.Combine(prefix, "share", "applications", "switchback.desktop");
+        var entry = Path.Combine(prefix, "share", "applications", AppId + ".desktop");
         var validation = ProgramRun.Of("desktop-file-validate", [entry]);
         Assert.True(validation.ExitCode == 0 && validation.Stdout.Length == 0 && validation.Stderr.Length == 0, validation.Describe());
         var lines = File.ReadAllLines(entry);
         var launcher = Path.Combine(prefix, "bin", "switchback");
         Assert.Contains($"Exec=\"{launcher}\"", lines);
-        var icon = Path.Combine(prefix, "share", "icons", "hicolor", "256x256", "apps", "switchback.png");
-        Assert.Contains($"Icon={icon}", lines);
-        Assert.Equal(File.ReadAllBytes(Path.Combine(published.Folder, "assets", "uir", "appicon.png")), File.ReadAllBytes(icon));
-        Assert.Equal((256, 256), (PngReader.Read(icon).Width, PngReader.Read(icon).Height));
+        // A name, not a path: the desktop picks the size it needs from the icon theme.
+        Assert.Contains("Icon=switchback", lines);
+        foreach (var size in (int[])[16, 32, 48, 64, 128, 256, 512])
+        {
+            var icon = PngReader.Read(Path.Combine(prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", "switchback.png"));
+            Assert.Equal((size, size), (icon.Width, icon.Height));
+        }
 
         // The launcher runs the installed copy, from wherever it is started.
         var play = ProgramRun.Of(launcher, ["--headless", "--script", "-"], workingDirectory: target.Path, input: "start\nframes 3\nget frame\n");
@@ -99,6 +103,74 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
         Assert.True(File.Exists(Path.Combine(licenses, "skiasharp-THIRD-PARTY-NOTICES.txt")));
         // The font's licence travels among the others, not only inside the assets.
         Assert.Equal(File.ReadAllBytes(Path.Combine(published.Folder, "assets", "fonts", "OFL.txt")), File.ReadAllBytes(Path.Combine(licenses, "assets-fonts-OFL.txt")));
+    }
+
+    [SkippableFact]
+    public void The_installed_software_centre_description_is_valid_and_launches_the_menu_entry()
+    {
+        Skip.IfNot(ProgramRun.IsOnPath("appstreamcli"), "appstreamcli is missing (Debian: appstream).");
+        using var target = new StoreTestFolder();
+        Assert.Equal(0, ProgramRun.Of(Path.Combine(published.Folder, "install.sh"), ["--prefix", target.Path]).ExitCode);
+        var metainfo = Path.Combine(target.Path, "share", "metainfo", AppId + ".metainfo.xml");
+
+        var validation = ProgramRun.Of("appstreamcli", ["validate", "--no-net", metainfo]);
+
+        Assert.True(validation.ExitCode == 0, validation.Describe());
+        var component = System.Xml.Linq.XElement.Load(metainfo);
+        Assert.Equal(AppId, component.Element("id")?.Value);
+        var launchable = component.Element("launchable")?.Value ?? "";
+        Assert.Equal(AppId + ".desktop", launchable);
+        Assert.True(File.Exists(Path.Combine(target.Path, "share", "applications", launchable)));
+    }
+
+    public enum Uninstaller
+    {
+        UnpackedFolder,
+        InstalledCopy,
+    }
+
+    [SkippableTheory]
+    [InlineData(false, 1, Uninstaller.UnpackedFolder)]
+    [InlineData(false, 2, Uninstaller.InstalledCopy)]
+    [InlineData(true, 1, Uninstaller.UnpackedFolder)]
+    [InlineData(true, 2, Uninstaller.InstalledCopy)]
+    public void Uninstalling_leaves_the_prefix_as_it_was_before_the_install(bool usersFiles, int installs, Uninstaller uninstaller)
+    {
+        using var target = new StoreTestFolder();
+        var prefix = target.Path;
+        if (usersFiles)
+        {
+            Skip.IfNot(ProgramRun.IsOnPath("update-desktop-database") && ProgramRun.IsOnPath("gtk-update-icon-cache"),
+                "update-desktop-database (desktop-file-utils) or gtk-update-icon-cache is missing.");
+            PutUsersFiles(prefix, Path.Combine(published.Folder, "assets", "road", "coin.png"));
+        }
+
+        var before = Listing(prefix);
+        for (var i = 0; i < installs; i++)
+        {
+            var install = ProgramRun.Of(Path.Combine(published.Folder, "install.sh"), ["--prefix", prefix]);
+            Assert.True(install.ExitCode == 0, install.Describe());
+        }
+
+        Assert.NotEqual(before, Listing(prefix));
+        var uninstall = uninstaller == Uninstaller.UnpackedFolder
+            ? ProgramRun.Of(Path.Combine(published.Folder, "install.sh"), ["--prefix", prefix, "--uninstall"])
+            : ProgramRun.Of(Path.Combine(prefix, "lib", "switchback", "install.sh"), ["--uninstall"], adjustEnvironment: e => e["HOME"] = "/nonexistent");
+
+        Assert.True(uninstall.ExitCode == 0, uninstall.Describe());
+        Assert.Equal(before, Listing(prefix));
+        var again = ProgramRun.Of(Path.Combine(published.Folder, "install.sh"), ["--prefix", prefix, "--uninstall"]);
+        Assert.Equal(2, again.ExitCode);
+        Assert.Contains("no Switchback is installed", again.Stderr);
+    }
+
+    [Fact]
+    public void The_archive_holds_no_debugging_symbols_and_no_translated_library_messages()
+    {
+        var files = Directory.GetFiles(published.Folder, "*", SearchOption.AllDirectories);
+
+        Assert.DoesNotContain(files, file => file.EndsWith(".pdb", StringComparison.Ordinal) || file.EndsWith(".resources.dll", StringComparison.Ordinal));
+        Assert.Equal(["assets", "licenses"], Directory.GetDirectories(published.Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -120,6 +192,36 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
         Assert.Contains("is not an installed Switchback", refused.Stderr);
         Assert.True(File.Exists(Path.Combine(app, "switchback")));
     }
+
+    /// <summary>
+    /// Another program's menu entry with a MIME type (so the menu's cache lists it), its icon in a theme with an index
+    /// and a cache, and a file of the user's beside the launcher.
+    /// </summary>
+    private static void PutUsersFiles(string prefix, string icon)
+    {
+        var applications = Directory.CreateDirectory(Path.Combine(prefix, "share", "applications")).FullName;
+        File.WriteAllText(Path.Combine(applications, "other.desktop"),
+            "[Desktop Entry]\nType=Application\nName=Other\nExec=other %u\nMimeType=x-scheme-handler/other;\n");
+        Assert.Equal(0, ProgramRun.Of("update-desktop-database", [applications]).ExitCode);
+        Assert.True(File.Exists(Path.Combine(applications, "mimeinfo.cache")));
+
+        var theme = Path.Combine(prefix, "share", "icons", "hicolor");
+        var icons = Directory.CreateDirectory(Path.Combine(theme, "48x48", "apps")).FullName;
+        File.Copy(icon, Path.Combine(icons, "other.png"));
+        File.WriteAllText(Path.Combine(theme, "index.theme"), "[Icon Theme]\nName=Hicolor\nDirectories=48x48/apps\n\n[48x48/apps]\nSize=48\n");
+        Assert.Equal(0, ProgramRun.Of("gtk-update-icon-cache", ["-q", theme]).ExitCode);
+
+        Directory.CreateDirectory(Path.Combine(prefix, "bin"));
+        File.WriteAllText(Path.Combine(prefix, "bin", "other"), "mine");
+    }
+
+    /// <summary>Every folder and file under <paramref name="prefix"/>, each file with its bytes' hash.</summary>
+    private static string[] Listing(string prefix) =>
+    [
+        .. Directory.EnumerateFileSystemEntries(prefix, "*", SearchOption.AllDirectories)
+            .Select(entry => Path.GetRelativePath(prefix, entry) + (File.Exists(entry) ? " " + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(entry))) : "/"))
+            .Order(StringComparer.Ordinal),
+    ];
 
     private static void CopyFolder(string from, string to)
     {
