@@ -127,7 +127,7 @@ public sealed class RecordedSessionTests
             ILoopAds ads = new HouseAds(HouseAdArt.Load(new NamedResources()), () => true);
             var real = new GameHost(store, _wall, new SeededRandom(seed), _device, new NamedResources(), new RecordingAudio(),
                 new SettableNetwork(), new RecordingUrlOpener(), ads, _ => { }, _wall.Add);
-            var game = new GameComposition(_recorder.Watch(real, _ => false), AboutLinks.Default);
+            var game = new GameComposition(_recorder.Watch(real, _ => false), AboutLinks.Examples);
             _scene = game.Scene;
             _loop = game.Loop;
             _scene.Start();

@@ -4,7 +4,10 @@ using Switchback.Game.Common;
 
 namespace Switchback.Desktop.Window;
 
-/// <summary>Reads the about panel's addresses from switchback.json beside the program, with command-line overrides.</summary>
+/// <summary>
+/// Reads the about panel's addresses from switchback.json beside the program, with command-line overrides. An address
+/// named nowhere is left out, and so is its button: the game ships with none.
+/// </summary>
 public static class AboutLinksFile
 {
     /// <summary>Name of the file beside the program.</summary>
@@ -17,12 +20,15 @@ public static class AboutLinksFile
         return new AboutLinks(options.ImprintUrl ?? configured.Imprint, options.PrivacyUrl ?? configured.Privacy);
     }
 
-    /// <summary>The addresses in <paramref name="path"/>; defaults, with one warning, for a file that cannot be used.</summary>
+    /// <summary>
+    /// The addresses in <paramref name="path"/>: none for a missing file, and none, with one warning, for a file or an
+    /// address that cannot be used.
+    /// </summary>
     public static AboutLinks Read(string path, TextWriter warnings)
     {
         if (!File.Exists(path))
         {
-            return AboutLinks.Default;
+            return AboutLinks.None;
         }
 
         try
@@ -35,21 +41,22 @@ public static class AboutLinksFile
             }
 
             return new AboutLinks(
-                Address(root, "imprintUrl", AboutLinks.Default.Imprint, path, warnings),
-                Address(root, "privacyUrl", AboutLinks.Default.Privacy, path, warnings));
+                Address(root, "imprintUrl", path, warnings),
+                Address(root, "privacyUrl", path, warnings));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            warnings.WriteLine($"switchback: warning: {path} cannot be read ({e.Message}); using the default addresses.");
-            return AboutLinks.Default;
+            warnings.WriteLine($"switchback: warning: {path} cannot be read ({e.Message}); the about panel shows no links.");
+            return AboutLinks.None;
         }
     }
 
-    private static string Address(JsonElement root, string name, string fallback, string path, TextWriter warnings)
+    /// <summary>The address under <paramref name="name"/>; null where it is absent or null, as the shipped file has it.</summary>
+    private static string? Address(JsonElement root, string name, string path, TextWriter warnings)
     {
-        if (!root.TryGetProperty(name, out var value))
+        if (!root.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
         {
-            return fallback;
+            return null;
         }
 
         var address = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
@@ -58,7 +65,7 @@ public static class AboutLinksFile
             return address!;
         }
 
-        warnings.WriteLine($"switchback: warning: {name} in {path} is unusable ({reason}); using {fallback}.");
-        return fallback;
+        warnings.WriteLine($"switchback: warning: {name} in {path} is unusable ({reason}); its link is left out.");
+        return null;
     }
 }

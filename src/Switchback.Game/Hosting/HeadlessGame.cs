@@ -13,7 +13,7 @@ namespace Switchback.Game.Hosting;
 public sealed class HeadlessGame
 {
     /// <summary>Creates the scene over <paramref name="settings"/> (in memory when null); nothing runs until <see cref="Start"/>.
-    /// The about panel offers <paramref name="links"/>, or the default addresses when null.</summary>
+    /// The about panel offers <paramref name="links"/>, or the example addresses when null.</summary>
     public HeadlessGame(ISettingsStore? settings = null, int seed = 0, int width = 1080, int height = 1920, AboutLinks? links = null)
         : this(new HeadlessServices(settings, seed, width, height), links, surface: null)
     {
@@ -38,7 +38,7 @@ public sealed class HeadlessGame
             muted => services.Audio.Muted = muted, services.Clock.Add);
         // With a surface, a held frame shows the game standing still.
         var view = surface is null ? null : new GameView(surface, Renderer: null, DrawHeld);
-        var game = new GameComposition(host, links ?? AboutLinks.Default, view, hold);
+        var game = new GameComposition(host, links ?? AboutLinks.Examples, view, hold);
         Scene = game.Scene;
         Parts = game.Parts;
         Loop = game.Loop;

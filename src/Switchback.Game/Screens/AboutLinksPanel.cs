@@ -6,13 +6,15 @@ using Switchback.Game.Flow;
 
 namespace Switchback.Game.Screens;
 
-/// <summary>The about panel with its two outside links and a close button.</summary>
+/// <summary>The about panel with its outside links, each shown only when it has an address, and a close button.</summary>
 [ScriptName("AboutScript")]
 public sealed class AboutLinksPanel(GameFlow flow, AboutLinks links, Button close, Button imprint, Button privacy, Sounds sounds) : Behaviour
 {
     protected override void Awake()
     {
         close.OnClick.AddListener(Close);
+        imprint.GameObject.SetActive(links.Imprint is not null);
+        privacy.GameObject.SetActive(links.Privacy is not null);
         imprint.OnClick.AddListener(OpenImprint);
         privacy.OnClick.AddListener(OpenPrivacy);
     }
@@ -25,7 +27,15 @@ public sealed class AboutLinksPanel(GameFlow flow, AboutLinks links, Button clos
         }
     }
 
-    private void OpenImprint() => Services.UrlOpener.Open(links.Imprint);
+    private void OpenImprint() => Open(links.Imprint);
 
-    private void OpenPrivacy() => Services.UrlOpener.Open(links.Privacy);
+    private void OpenPrivacy() => Open(links.Privacy);
+
+    private void Open(string? address)
+    {
+        if (address is not null)
+        {
+            Services.UrlOpener.Open(address);
+        }
+    }
 }

@@ -54,8 +54,8 @@ public class AboutTests
             Assert.True(game.Click(button));
         }
 
-        var links = AboutLinks.Default;
-        Assert.Equal([links.Imprint, links.Imprint, links.Privacy, links.Imprint, links.Privacy], game.Services.Opener.Opened);
+        var (imprint, privacy) = (AboutLinks.Examples.Imprint!, AboutLinks.Examples.Privacy!);
+        Assert.Equal([imprint, imprint, privacy, imprint, privacy], game.Services.Opener.Opened);
         Assert.Empty(game.Services.Opener.Refused);
         Assert.Empty(game.Services.Audio.Played);
         Assert.True(game.IsShown(Names.AboutPanel));
@@ -73,6 +73,31 @@ public class AboutTests
         Assert.True(game.Click(Names.ImpButton));
 
         Assert.Equal([privacy, imprint], game.Services.Opener.Opened);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("https://example.com/imprint", null)]
+    [InlineData(null, "https://example.com/privacy")]
+    public void Only_a_link_with_an_address_has_a_button_and_the_panel_keeps_it_so_when_opened_again(string? imprint, string? privacy)
+    {
+        var game = OpenAbout(new AboutLinks(imprint, privacy));
+
+        for (var opening = 0; opening < 2; opening++)
+        {
+            Assert.True(game.IsShown(Names.AboutPanel));
+            Assert.Equal(imprint is not null, game.IsShown(Names.ImpButton));
+            Assert.Equal(privacy is not null, game.IsShown(Names.PpButton));
+            Assert.Equal(imprint is not null, game.Click(Names.ImpButton));
+            Assert.Equal(privacy is not null, game.Click(Names.PpButton));
+            Assert.True(game.IsShown(Names.CloseAButton));
+            Assert.True(game.Click(Names.CloseAButton));
+            game.Wait(1);
+            Assert.True(game.Click(Names.AboutButton));
+        }
+
+        string?[] opened = [imprint, privacy, imprint, privacy];
+        Assert.Equal(opened.OfType<string>(), game.Services.Opener.Opened);
     }
 
     [Theory]
