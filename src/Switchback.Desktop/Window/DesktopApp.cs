@@ -1,4 +1,5 @@
 using Switchback.Desktop.Window.HouseAd;
+using Switchback.Desktop.Window.Mouse;
 using Switchback.Desktop.Window.Recording;
 using Switchback.Engine;
 using Switchback.Engine.Services;
@@ -64,8 +65,8 @@ public sealed class DesktopApp : IDisposable
             _progress.NoteRenderer(GlRenderer.IsHardware(GlRenderer.Name()));
         }
 
-        // A screenshot run never pauses, whichever window has the focus.
-        _device = new RaylibInput(watchesFocus: options.Screenshot is null);
+        // A screenshot run never pauses, whichever window has the focus, and takes no clicks.
+        _device = takesPictures ? new RaylibInput(new PolledButton(), watchesFocus: false) : new RaylibInput(ButtonSource.Open());
         // The bot's keys join the player's before the ad gate, so an ad shuts the bot out as it shuts out the player.
         var keys = new BotKeys(_device) { HoldsFocus = options.Autoplay };
         var ads = Ads.Create(options.Ads, _window.Resources, () => GameWindow.IsReady);
@@ -192,6 +193,7 @@ public sealed class DesktopApp : IDisposable
     public void Dispose()
     {
         _recorder?.Dispose();
+        _device.Dispose();
         _window.Dispose();
     }
 }

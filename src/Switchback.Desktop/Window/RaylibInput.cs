@@ -1,15 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
+using Switchback.Desktop.Window.Mouse;
 using Switchback.Engine.Services;
 
 namespace Switchback.Desktop.Window;
 
 /// <summary>
 /// The window's touches: real touch points when the system reports any, else the left mouse button
-/// as one touch. Positions are in pixels with y up, as the engine expects. Keys and the first gamepad's
-/// buttons arrive as presses (see <see cref="GamepadButtons"/>); Alt+Enter arrives as F11, the full-screen key.
+/// as one touch, each of its presses and releases a frame's touch phase in the order they came (see
+/// <see cref="IButtonTransitions"/>). Positions are in pixels with y up, as the engine expects. Keys and the first
+/// gamepad's buttons arrive as presses (see <see cref="GamepadButtons"/>); Alt+Enter arrives as F11, the full-screen key.
 /// </summary>
-public sealed class RaylibInput : IInput
+public sealed class RaylibInput : IInput, IDisposable
 {
     private const int Gamepad = 0;
 
@@ -49,13 +51,17 @@ public sealed class RaylibInput : IInput
     private readonly Vector2[] _heldAt = new Vector2[MaxPoints];
     private int _heldCount;
     private int _count;
+    private readonly IButtonTransitions _button;
+    private readonly PendingTransitions _transitions = new();
     private bool _mouseHeld;
     private Vector2 _mouseAt;
 
     /// <summary>Reads the open window's size at once: creation steps lay out by the screen's shape before the first frame polls.</summary>
+    /// <param name="button">The left button's presses and releases; the input owns it.</param>
     /// <param name="watchesFocus">False reports the focus as always held, as a screenshot run wants.</param>
-    public RaylibInput(bool watchesFocus = true)
+    public RaylibInput(IButtonTransitions button, bool watchesFocus = true)
     {
+        _button = button;
         _watchesFocus = watchesFocus;
         ScreenWidth = Raylib.GetScreenWidth();
         ScreenHeight = Raylib.GetScreenHeight();
@@ -95,9 +101,12 @@ public sealed class RaylibInput : IInput
         HasFocus = !_watchesFocus || Raylib.IsWindowFocused();
         PollKeys();
         _count = 0;
+        _button.ReadInto(_transitions);
         var points = Math.Min(Raylib.GetTouchPointCount(), MaxPoints);
         if ((points > 0 || _heldCount > 0) && !_mouseHeld)
         {
+            // A touch screen's fingers are its own touches, not the pointer its system makes of them.
+            _transitions.Clear();
             PollTouchPoints(points);
         }
         else
@@ -109,12 +118,16 @@ public sealed class RaylibInput : IInput
     private void PollKeys()
     {
         _keyCount = 0;
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Alt counts as held for a key pressed with it though it was let go within the frame, as a quick Alt+Enter
+        // lets it go: down now, down when the frame's events began (released since), or pressed before the key.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt) ||
+            Raylib.IsKeyReleased(KeyboardKey.LeftAlt) || Raylib.IsKeyReleased(KeyboardKey.RightAlt);
         // Raylib's queue of this frame's presses, in order: a press released within the same frame, as on a slow
         // machine, is still there, where the key's down state would already read as up.
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             var device = (KeyboardKey)pressed;
+            alt |= device is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             var altEnter = alt && device is KeyboardKey.Enter or KeyboardKey.KpEnter;
             // Alt+Enter is the full-screen toggle, as F11 is, not a press of Enter.
             if ((altEnter ? Key.F11 : GameKeyOf(device)) is { } game && _keyCount < KeyMap.Length)
@@ -151,29 +164,26 @@ public sealed class RaylibInput : IInput
         return null;
     }
 
+    /// <summary>One of the button's waiting transitions a frame, so that a click within a frame begins and ends a touch.</summary>
     private void PollMouse()
     {
         var at = ToEngine(Raylib.GetMousePosition());
-        if (!_mouseHeld)
+        if (_transitions.TryTake(out var transition) && transition.Pressed != _mouseHeld)
         {
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-            {
-                _mouseHeld = true;
-                Add(MouseFinger, TouchPhase.Began, at);
-            }
+            _mouseHeld = transition.Pressed;
+            at = ToEngine(transition.At);
+            Add(MouseFinger, _mouseHeld ? TouchPhase.Began : TouchPhase.Ended, at);
         }
-        else if (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            _mouseHeld = false;
-            Add(MouseFinger, TouchPhase.Ended, at);
-        }
-        else
+        else if (_mouseHeld)
         {
             Add(MouseFinger, at == _mouseAt ? TouchPhase.Stationary : TouchPhase.Moved, at);
         }
 
         _mouseAt = at;
     }
+
+    /// <summary>Lets go of the button's source.</summary>
+    public void Dispose() => _button.Dispose();
 
     private void PollTouchPoints(int points)
     {

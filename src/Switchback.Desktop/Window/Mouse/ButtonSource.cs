@@ -1,0 +1,51 @@
+namespace Switchback.Desktop.Window.Mouse;
+
+/// <summary>
+/// The left button's transitions from the best source there is: the X server's own reports where it gives them,
+/// else Raylib's once-a-frame look. Should the server turn out deaf to a press that Raylib saw (a server that sends
+/// no raw events), it goes back to Raylib's for good, with that press.
+/// </summary>
+public sealed class ButtonSource : IButtonTransitions
+{
+    // Frames within which the server's report of a press that Raylib saw must have come: the two arrive on two
+    // connections, read at two moments of the frame.
+    private const int HearingFrames = 3;
+
+    private readonly PolledButton _polled = new();
+    private readonly PendingTransitions _seenByRaylib = new();
+    private XInputButton? _server;
+    private int _framesSinceHeard = HearingFrames;
+
+    private ButtonSource(XInputButton? server) => _server = server;
+
+    /// <summary>Whether the X server's reports are used.</summary>
+    public bool HearsServer => _server is not null;
+
+    /// <summary>Listens to the X server where it can, and falls back to Raylib's look quietly where it cannot.</summary>
+    public static ButtonSource Open() => new(XInputButton.TryOpen());
+
+    /// <inheritdoc />
+    public void ReadInto(PendingTransitions queue)
+    {
+        if (_server is not { } server)
+        {
+            _polled.ReadInto(queue);
+            return;
+        }
+
+        server.HeardPress = false;
+        server.ReadInto(queue);
+        _framesSinceHeard = server.HeardPress ? 0 : Math.Min(_framesSinceHeard + 1, HearingFrames);
+        _seenByRaylib.Clear();
+        _polled.ReadInto(_seenByRaylib);
+        if (_seenByRaylib.TryTake(out var seen) && seen.Pressed && _framesSinceHeard >= HearingFrames)
+        {
+            server.Dispose();
+            _server = null;
+            queue.Add(seen);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _server?.Dispose();
+}
