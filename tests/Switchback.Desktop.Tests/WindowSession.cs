@@ -97,6 +97,24 @@ internal sealed class WindowSession : IDisposable
         Xdotool(_display, ["key", "--delay", "50", .. key]);
     }
 
+    /// <summary>Types <paramref name="key"/> as xdotool does by itself: every key of a chord let go within milliseconds.</summary>
+    public void Type(string key)
+    {
+        EnsureRunning();
+        Xdotool(_display, "key", key);
+    }
+
+    /// <summary>
+    /// Clicks <paramref name="times"/> at window pixel (<paramref name="x"/>, <paramref name="y"/>), <paramref name="apart"/>
+    /// milliseconds apart, each with no pause between press and release, as a touchpad's tap comes: both reach the
+    /// program between two of its frames.
+    /// </summary>
+    public void ClickInstantly(int x, int y, int times, int apart) =>
+        Xdotool(
+            _display,
+            "mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "click", "--repeat", times.ToString(CultureInfo.InvariantCulture), "--delay", apart.ToString(CultureInfo.InvariantCulture), "1");
+
     /// <summary>Clicks the left mouse button at window pixel (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public void Click(int x, int y) =>
         Xdotool(
