@@ -2,8 +2,9 @@ namespace Switchback.Desktop.Window.Mouse;
 
 /// <summary>
 /// The left button's transitions from the best source there is: the X server's own reports where it gives them,
-/// else Raylib's once-a-frame look. Should the server turn out deaf to a press that Raylib saw (a server that sends
-/// no raw events), it goes back to Raylib's for good, with that press.
+/// else Raylib's once-a-frame look. Should the server's reports miss a press on the window that Raylib saw (a server
+/// that sends no raw events, or a desktop whose windows hide ours from the check), it goes back to Raylib's for good,
+/// with that press.
 /// </summary>
 public sealed class ButtonSource : IButtonTransitions
 {
@@ -15,11 +16,9 @@ public sealed class ButtonSource : IButtonTransitions
     private readonly PendingTransitions _seenByRaylib = new();
     private XInputButton? _server;
     private int _framesSinceHeard = HearingFrames;
+    private int _presses;
 
     private ButtonSource(XInputButton? server) => _server = server;
-
-    /// <summary>Whether the X server's reports are used.</summary>
-    public bool HearsServer => _server is not null;
 
     /// <summary>Listens to the X server where it can, and falls back to Raylib's look quietly where it cannot.</summary>
     public static ButtonSource Open() => new(XInputButton.TryOpen());
@@ -33,9 +32,9 @@ public sealed class ButtonSource : IButtonTransitions
             return;
         }
 
-        server.HeardPress = false;
         server.ReadInto(queue);
-        _framesSinceHeard = server.HeardPress ? 0 : Math.Min(_framesSinceHeard + 1, HearingFrames);
+        _framesSinceHeard = server.Presses != _presses ? 0 : Math.Min(_framesSinceHeard + 1, HearingFrames);
+        _presses = server.Presses;
         _seenByRaylib.Clear();
         _polled.ReadInto(_seenByRaylib);
         if (_seenByRaylib.TryTake(out var seen) && seen.Pressed && _framesSinceHeard >= HearingFrames)

@@ -33,8 +33,8 @@ public sealed unsafe class XInputButton : IButtonTransitions
         ReadMapping();
     }
 
-    /// <summary>Whether any raw press, on any window, came in since this was last cleared: the server is heard at all.</summary>
-    public bool HeardPress { get; set; }
+    /// <summary>How many presses on the window were reported so far.</summary>
+    public int Presses { get; private set; }
 
     /// <summary>
     /// Listens to the window of this process on the display DISPLAY names, or null where that cannot be: no X display,
@@ -96,11 +96,6 @@ public sealed unsafe class XInputButton : IButtonTransitions
             var raw = (XLib.XIRawEvent*)cookie->Data;
             var button = Logical(raw->Detail);
             XLib.XFreeEventData(_display, cookie);
-            if (type == XLib.RawButtonPress)
-            {
-                HeardPress = true;
-            }
-
             // Other buttons, the wheel's among them, are no clicks.
             if (button != LeftButton)
             {
@@ -110,6 +105,7 @@ public sealed unsafe class XInputButton : IButtonTransitions
             if (type == XLib.RawButtonPress && !_down && PointerOnWindow() is { } at)
             {
                 _down = true;
+                Presses++;
                 queue.Add(new ButtonTransition(Pressed: true, at));
             }
             else if (type == XLib.RawButtonRelease && _down)

@@ -20,9 +20,6 @@ internal static unsafe partial class XLib
     public const int RawButtonPress = 15;
     public const int RawButtonRelease = 16;
 
-    /// <summary>Raw events carry no position; one emulated from a touch is still a press of the pointer.</summary>
-    public const int PointerEmulated = 1 << 16;
-
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
