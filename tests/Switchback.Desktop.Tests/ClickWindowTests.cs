@@ -78,8 +78,8 @@ public sealed class ClickWindowTests
             game.Focus();
         });
 
-        // Enter on the home screen would have started a run.
-        Assert.Equal(2, lines.Count(line => line == "fullscreen"));
+        // Alt+Enter reaches the game as F11 does; Enter on the home screen would have started a run.
+        Assert.Equal(2, lines.Count(line => line == "next key f11"));
         Assert.DoesNotContain("next key enter", lines);
         Assert.Contains("\"gamerunning\":false", FinalState(lines), StringComparison.Ordinal);
     }
