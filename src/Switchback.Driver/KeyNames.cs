@@ -2,16 +2,24 @@ using Switchback.Engine.Services;
 
 namespace Switchback.Driver;
 
-/// <summary>The names scripts give keys and gamepad buttons: <c>space</c>, <c>escape</c>, <c>f11</c>, <c>1</c>, <c>-</c>; <c>a</c>, <c>start</c>.</summary>
+/// <summary>The names scripts give keys and gamepad buttons: <c>space</c>, <c>escape</c>, <c>x</c>, <c>f11</c>, <c>1</c>, <c>-</c>, <c>other</c> (any key the game has no name for); <c>a</c>, <c>start</c>.</summary>
 public static class KeyNames
 {
     private static readonly Dictionary<string, Key> Aliases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["esc"] = Key.Escape,
         ["return"] = Key.Enter,
+        ["0"] = Key.Zero,
         ["1"] = Key.One,
         ["2"] = Key.Two,
         ["3"] = Key.Three,
+        ["4"] = Key.Four,
+        ["5"] = Key.Five,
+        ["6"] = Key.Six,
+        ["7"] = Key.Seven,
+        ["8"] = Key.Eight,
+        ["9"] = Key.Nine,
+        ["del"] = Key.Delete,
         ["-"] = Key.Minus,
         ["+"] = Key.Plus,
     };

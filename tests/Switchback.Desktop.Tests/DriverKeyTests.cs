@@ -47,9 +47,32 @@ public class DriverKeyTests
         Assert.Equal((0, output), result);
     }
 
+    [Fact]
+    public void Stored_bindings_change_what_a_key_does_and_the_page_s_paths_read_them()
+    {
+        var (exitCode, output) = Run("""
+            set tutorial int 1
+            set "key\u0020bindings" text Garage=J;Pause=P+Tab
+            start
+            get store.key bindings
+            get KeyGarage1Label.text
+            get KeyPause2Label.text
+            get KeysPanel.KeysPanel.open
+            key g
+            get Car.RunController.phase
+            key j
+            get Car.RunController.phase
+            """);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(
+            ["\"Garage=J;Pause=P+Tab\"", "\"J\"", "\"Tab\"", "false", "\"Home\"", "\"Descending\""],
+            output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     [Theory]
-    [InlineData("key f12")]
-    [InlineData("key 4")]
+    [InlineData("key f13")]
+    [InlineData("key 10")]
     [InlineData("button x")]
     [InlineData("focus maybe")]
     public void An_unknown_key_or_button_is_a_script_error(string line)

@@ -19,15 +19,39 @@ public sealed class KeyWindowTests
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
 
     [SkippableFact(Timeout = Deadline)]
-    public Task Esc_closes_the_tutorial_and_the_about_panel() => Play(game =>
+    public Task Esc_turns_the_tutorial_s_pages_until_the_last_closes_it_and_closes_the_about_panel() => Play(game =>
     {
         WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (road {RoadShare(game.Picture())}, size {game.Size()})");
+        for (var page = 1; page < TutorialPages; page++)
+        {
+            game.Press("Escape");
+        }
+
+        // A panel eases out within a fifth of a second; a quarter of a second later the tutorial still shows.
+        Thread.Sleep(450);
+        Assert.True(PanelShown(game), "The tutorial should stay until its last page is turned.");
         game.Press("Escape");
-        WindowSession.WaitUntil(() => HomeShown(game), $"the tutorial to close on Esc (road {RoadShare(game.Picture())})");
+        WindowSession.WaitUntil(() => HomeShown(game), $"the tutorial to close on its last page's Esc (road {RoadShare(game.Picture())})");
         game.Click(AboutX, AboutY);
         WindowSession.WaitUntil(() => PanelShown(game), "the about panel to open on a click");
         game.Press("Escape");
         WindowSession.WaitUntil(() => HomeShown(game), "the about panel to close on Esc");
+    });
+
+    [SkippableTheory(Timeout = Deadline)]
+    [InlineData("x")]
+    [InlineData("Shift_L")]
+    public Task A_key_with_no_job_dismisses_the_quit_notice(string key) => Play(game =>
+    {
+        CloseTutorial(game);
+        game.Press("Escape");
+        game.Press(key);
+        game.Press("Escape");
+        // A program that took the second Esc as the answer has ended well within half a second.
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, $"The {key} key should have dismissed the quit notice, so that Esc asks again.");
+        game.Press("Escape");
+        Assert.Equal(0, game.WaitForExit());
     });
 
     [SkippableFact(Timeout = Deadline)]
@@ -102,10 +126,17 @@ public sealed class KeyWindowTests
         });
     }
 
-    private static void CloseTutorial(WindowSession game)
+    private const int TutorialPages = 4;
+
+    /// <summary>Turns the first start's tutorial through its pages with Esc, which closes it after the last.</summary>
+    internal static void CloseTutorial(WindowSession game)
     {
         WindowSession.WaitUntil(() => PanelShown(game), $"the tutorial of a first start (road {RoadShare(game.Picture())}, size {game.Size()})");
-        game.Press("Escape");
+        for (var page = 0; page < TutorialPages; page++)
+        {
+            game.Press("Escape");
+        }
+
         WindowSession.WaitUntil(() => HomeShown(game), "the home screen");
     }
 

@@ -26,9 +26,7 @@ public sealed class RecordReplayWindowTests
         await Task.Run(() =>
         {
             using var game = WindowSession.Start(Program, Width, Height, "--record", recording, "--seed", "11");
-            WindowSession.WaitUntil(() => KeyWindowTests.PanelShown(game), "the tutorial of a first start");
-            game.Press("Escape");
-            WindowSession.WaitUntil(() => KeyWindowTests.HomeShown(game), "the home screen");
+            KeyWindowTests.CloseTutorial(game);
             game.Press("m");
             game.Press("minus");
             game.Press("space");

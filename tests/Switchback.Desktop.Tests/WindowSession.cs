@@ -188,6 +188,9 @@ internal sealed class WindowSession : IDisposable
         return pixels.IndexOfAnyExcept(pixels[0]) < 0;
     }
 
+    /// <summary>Whether the program has ended.</summary>
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Waits for the program to end by itself; returns its exit code.</summary>
     public int WaitForExit()
     {

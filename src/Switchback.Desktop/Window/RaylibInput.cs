@@ -15,18 +15,7 @@ public sealed class RaylibInput : IInput, IDisposable
 {
     private const int Gamepad = 0;
 
-    private static readonly (KeyboardKey Device, Key Game)[] KeyMap =
-    [
-        (KeyboardKey.Space, Key.Space), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.A, Key.A), (KeyboardKey.C, Key.C), (KeyboardKey.G, Key.G), (KeyboardKey.H, Key.H), (KeyboardKey.M, Key.M), (KeyboardKey.O, Key.O),
-        (KeyboardKey.P, Key.P), (KeyboardKey.R, Key.R), (KeyboardKey.S, Key.S), (KeyboardKey.V, Key.V),
-        (KeyboardKey.One, Key.One), (KeyboardKey.Two, Key.Two), (KeyboardKey.Three, Key.Three),
-        (KeyboardKey.Kp1, Key.One), (KeyboardKey.Kp2, Key.Two), (KeyboardKey.Kp3, Key.Three),
-        (KeyboardKey.Minus, Key.Minus), (KeyboardKey.KpSubtract, Key.Minus),
-        (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus), (KeyboardKey.F11, Key.F11),
-    ];
+    private static readonly (KeyboardKey Device, Key Game)[] KeyMap = MapKeys();
 
     private static readonly (Raylib_cs.GamepadButton Device, Engine.Services.GamepadButton Game)[] ButtonMap =
     [
@@ -130,9 +119,9 @@ public sealed class RaylibInput : IInput, IDisposable
             alt |= device is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
             var altEnter = alt && device is KeyboardKey.Enter or KeyboardKey.KpEnter;
             // Alt+Enter is the full-screen toggle, as F11 is, not a press of Enter.
-            if ((altEnter ? Key.F11 : GameKeyOf(device)) is { } game && _keyCount < KeyMap.Length)
+            if (_keyCount < KeyMap.Length)
             {
-                _keys[_keyCount++] = game;
+                _keys[_keyCount++] = altEnter ? Key.F11 : GameKeyOf(device);
             }
         }
 
@@ -151,7 +140,8 @@ public sealed class RaylibInput : IInput, IDisposable
         }
     }
 
-    private static Key? GameKeyOf(KeyboardKey device)
+    // A key the game has no name for still arrives, as Key.Other: someone is at the keyboard.
+    private static Key GameKeyOf(KeyboardKey device)
     {
         foreach (var (mapped, game) in KeyMap)
         {
@@ -161,7 +151,35 @@ public sealed class RaylibInput : IInput, IDisposable
             }
         }
 
-        return null;
+        return Key.Other;
+    }
+
+    // Each game key from the device key of its name; the keypad's digits, Enter, - and + and the = key (+ unshifted) stand in too.
+    private static (KeyboardKey Device, Key Game)[] MapKeys()
+    {
+        var map = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.KpSubtract, Key.Minus), (KeyboardKey.Equal, Key.Plus), (KeyboardKey.KpAdd, Key.Plus),
+        };
+        foreach (var game in Enum.GetValues<Key>())
+        {
+            if (Enum.TryParse<KeyboardKey>(game.ToString(), out var device))
+            {
+                map.Add((device, game));
+            }
+        }
+
+        KeyboardKey[] keypad =
+        [
+            KeyboardKey.Kp0, KeyboardKey.Kp1, KeyboardKey.Kp2, KeyboardKey.Kp3, KeyboardKey.Kp4,
+            KeyboardKey.Kp5, KeyboardKey.Kp6, KeyboardKey.Kp7, KeyboardKey.Kp8, KeyboardKey.Kp9,
+        ];
+        for (var digit = 0; digit < keypad.Length; digit++)
+        {
+            map.Add((keypad[digit], Key.Zero + digit));
+        }
+
+        return [.. map];
     }
 
     /// <summary>One of the button's waiting transitions a frame, so that a click within a frame begins and ends a touch.</summary>

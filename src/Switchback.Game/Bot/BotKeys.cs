@@ -11,6 +11,9 @@ public sealed class BotKeys(IInput player) : IInput
     private Key? _next;
     private Key? _current;
 
+    /// <summary>Raised as each frame's input is read, for each key the player (not the bot) pressed.</summary>
+    public event Action<Key>? PlayerPressed;
+
     /// <summary>The window counts as focused whatever it has.</summary>
     public bool HoldsFocus { get; set; }
 
@@ -44,5 +47,9 @@ public sealed class BotKeys(IInput player) : IInput
         player.Poll();
         _current = _next;
         _next = null;
+        for (var i = 0; i < player.KeyCount; i++)
+        {
+            PlayerPressed?.Invoke(player.GetKey(i));
+        }
     }
 }

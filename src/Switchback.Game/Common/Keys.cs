@@ -23,6 +23,7 @@ public static class Keys
     public const string ReducedMotion = "reduced motion";
     public const string ColourBlind = "colour blind";
     public const string AdOffers = "ad offers";
+    public const string KeyBindings = "key bindings";
 
     /// <summary>The part counter of car (<paramref name="section"/>, <paramref name="car"/>), such as "c42".</summary>
     public static string PartCounter(int section, int car) => $"c{section}{car}";

@@ -118,4 +118,12 @@ public static class Names
     public const string PartsText = "PartsText";
     public const string NpNameText = "npNameText";
     public const string NpLives = "npLives";
+
+    public const string KeysPanel = "KeysPanel";
+    public const string KeysCloseButton = "KeysCloseButton";
+    public const string ResetKeysButton = "ResetKeysButton";
+    public const string KeysPrompt = "KeysPrompt";
+
+    /// <summary>The key-binding page's button of <paramref name="command"/>'s key in <paramref name="slot"/>, 0 or 1: "KeyConfirm1", "KeyConfirm2".</summary>
+    public static string KeySlot(KeyCommand command, int slot) => $"Key{command}{slot + 1}";
 }

@@ -74,6 +74,11 @@ public sealed class Progress(ISettingsStore store)
         }
     }
 
+    /// <summary>The player's key bindings as <see cref="KeyBindings"/> writes them, or empty when none were kept.</summary>
+    public string KeyBindings => store.GetString(Keys.KeyBindings, "");
+
+    public void SetKeyBindings(string text) => store.SetString(Keys.KeyBindings, text);
+
     public void SetVolumePercent(int percent) => store.SetInt(Keys.Volume, Math.Clamp(percent, 0, 100));
 
     /// <summary>The clock was once found set back; timer diamond games are off for good.</summary>

@@ -7,14 +7,16 @@ using Switchback.Game.Screens;
 namespace Switchback.Game.Flow;
 
 /// <summary>
-/// On "Car": carries out each pressed key as <see cref="KeyTable"/> says for where the player is. A key that stands
-/// for a control clicks at its centre through the touches' hit test, so the same guards, sounds and covering panels apply.
+/// On "Car": carries out each pressed key as the player's <see cref="KeyBindings"/> and <see cref="KeyTable"/> say for
+/// where the player is. A key that stands for a control clicks at its centre through the touches' hit test, so the same
+/// guards, sounds and covering panels apply. The key-binding page, while it shows, takes every key itself.
 /// </summary>
-/// <remarks><paramref name="controls"/> holds every control <see cref="KeyTable"/> names, by that name.</remarks>
+/// <remarks><paramref name="controls"/> holds every control <see cref="KeyTable"/> names that the scene has, by that name.</remarks>
 public sealed class KeyControls(
     RunController run,
     PlayerCar car,
-    TutorialPanel tutorial,
+    KeyBindings bindings,
+    KeysPanel keysPage,
     SoundSettings sound,
     SettingsScreen settingsScreen,
     GameSettings settings,
@@ -22,11 +24,14 @@ public sealed class KeyControls(
     IReadOnlyDictionary<string, GameObject> controls)
     : Behaviour, IUpdatable
 {
+    /// <summary>Seconds the quit notice stays up unanswered.</summary>
+    public const float QuitNoticeSeconds = 3f;
+
     private readonly RunController _run = run;
     private readonly PlayerCar _car = car;
-    private readonly TutorialPanel _tutorial = tutorial;
     private readonly SoundSettings _sound = sound;
     private readonly GameObject _quitNotice = quitNotice;
+    private float _noticeShown;
 
     protected override void Awake()
     {
@@ -34,18 +39,24 @@ public sealed class KeyControls(
         Scene.KeyPressed += Press;
     }
 
-    /// <summary>Any touch dismisses the quit notice.</summary>
+    /// <summary>Any touch dismisses the quit notice, and so does its time running out.</summary>
     public void Update()
     {
+        if (!_quitNotice.ActiveSelf)
+        {
+            return;
+        }
+
+        _noticeShown += DeltaTime;
         var input = Services.Input;
-        if (_quitNotice.ActiveSelf && input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)
+        if (_noticeShown >= QuitNoticeSeconds || (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began))
         {
             _quitNotice.SetActive(false);
         }
     }
 
-    /// <summary>Where the player is, from the phase and the panel shown.</summary>
-    public KeyContext Context => _run.Flow.SettingsOpen ? KeyContext.Settings : _run.Flow.Phase switch
+    /// <summary>Where the player is, from the key-binding page, the settings, the phase and the panel shown.</summary>
+    public KeyContext Context => keysPage.IsOpen ? KeyContext.Keys : _run.Flow.SettingsOpen ? KeyContext.Settings : _run.Flow.Phase switch
     {
         GamePhase.Home or GamePhase.ReadyToContinue => KeyContext.Home,
         GamePhase.Panel => _run.Flow.OpenPanel == HomePanel.Tutorial ? KeyContext.Tutorial : KeyContext.About,
@@ -60,30 +71,56 @@ public sealed class KeyControls(
 
     private void Press(Key key)
     {
-        var binding = KeyTable.Find(Context, key);
+        var context = Context;
+        if (context == KeyContext.Keys)
+        {
+            keysPage.Press(key);
+            return;
+        }
+
+        if (context == KeyContext.Settings && SettingsKey(key) is var (action, control))
+        {
+            Carry(action, control);
+            return;
+        }
+
+        var meaning = bindings.Find(context, key);
         if (_quitNotice.ActiveSelf)
         {
-            // A second Esc while the notice shows quits; anything else dismisses it and does what it does.
+            // Quit again while the notice shows quits; any other key dismisses it and does what it does.
             _quitNotice.SetActive(false);
-            if (binding?.Action == KeyAction.AskQuit)
+            if (meaning?.Action == KeyAction.AskQuit)
             {
                 Scene.RequestQuit();
                 return;
             }
         }
 
-        if (binding is not null)
+        if (meaning is not null)
         {
-            Carry(binding);
+            Carry(meaning.Action, meaning.Control);
         }
     }
 
-    private void Carry(KeyBinding binding)
+    private static (KeyAction Action, string? Control)? SettingsKey(Key key)
     {
-        switch (binding.Action)
+        foreach (var (fixedKey, action, control) in KeyTable.SettingsKeys)
         {
-            case KeyAction.Click:
-                Scene.ClickAt(controls[binding.Control!]);
+            if (fixedKey == key)
+            {
+                return (action, control);
+            }
+        }
+
+        return null;
+    }
+
+    private void Carry(KeyAction action, string? controlName)
+    {
+        switch (action)
+        {
+            case KeyAction.Click when controls.TryGetValue(controlName!, out var control):
+                Scene.ClickAt(control);
                 break;
             case KeyAction.SteerLeft when _car.DriftsRight:
             case KeyAction.SteerRight when !_car.DriftsRight:
@@ -93,10 +130,8 @@ public sealed class KeyControls(
                 _run.Pause();
                 break;
             case KeyAction.AskQuit:
+                _noticeShown = 0f;
                 _quitNotice.SetActive(true);
-                break;
-            case KeyAction.CloseTutorial:
-                _tutorial.Close();
                 break;
             case KeyAction.VolumeDown:
                 _sound.VolumeDown();

@@ -24,7 +24,9 @@ public sealed record GameParts(
     SoundSettings Sound,
     GameSettings Settings,
     SettingsScreen SettingsScreen,
-    GameObject QuitNotice)
+    GameObject QuitNotice,
+    KeyBindings Keys,
+    KeysPanel KeysPage)
 {
     /// <summary>The run's rules and state.</summary>
     public RunSession Session => Run.Session;

@@ -55,7 +55,9 @@ public static partial class GameScene
             O(Names.Tut4), O(Names.But1), O(Names.Cat1), O(Names.CloseTButton)), sounds, progress, resources);
         var settingsScreen = new SettingsScreen(flow, settings, soundSettings, SettingsControlsOf(scene, made.SettingsFocus),
             [C<Button>(Names.SettingsButton), C<Button>(Names.PauseSettingsButton)], sounds);
-        var keys = new KeyControls(run, car, tutorial, soundSettings, settingsScreen, settings, O(Names.QuitNotice), KeyTargets(scene));
+        var bindings = new KeyBindings(progress);
+        var keysPage = new KeysPanel(bindings, KeysPage(scene), sounds);
+        var keys = new KeyControls(run, car, bindings, keysPage, soundSettings, settingsScreen, settings, O(Names.QuitNotice), KeyTargets(scene));
         var gameOver = new GameOverPanel(new GameOverControls(C<Text>(Names.EndScoreText), O(Names.NewHigh), O(Names.NoAdText),
             C<Button>(Names.RetryButton), C<Button>(Names.HomeButton)), run, car, sounds, progress);
         var adOffer = new AdOfferPanel(session, new AdOfferControls(C<Text>(Names.CurrentScoreText), C<Text>(Names.WatchAdText),
@@ -99,6 +101,7 @@ public static partial class GameScene
         O(LayoutObject).AddComponent(new TallScreenLayout(TallScreen(scene)));
         O(LayoutObject).AddComponent(new HeaderMargins(Header(scene)));
         O(LayoutObject).AddComponent(new WideScreenLayout(WideScreen(scene)));
+        O(Names.KeysPanel).AddComponent(keysPage);
 
         // Every hit and pickup the session counts is heard.
         session.Struck += _ => sounds.PlayDie();
@@ -117,16 +120,24 @@ public static partial class GameScene
         follow.SwipedDown += run.GoBack;
         C<Button>(Names.BackHomeButton).OnClick.AddListener(run.GoBack);
         return new GameParts(run, car, follow, spawner, marks, garage, garageSession, shopSession, adOffer, soundSettings, settings, settingsScreen,
-            O(Names.QuitNotice));
+            O(Names.QuitNotice), bindings, keysPage);
     }
 
-    /// <summary>Every control the key table clicks, by the name it gives.</summary>
+    /// <summary>Every control the key table clicks that the scene has, by the name it gives.</summary>
     private static Dictionary<string, GameObject> KeyTargets(Engine.Scene scene)
     {
         var targets = new Dictionary<string, GameObject> { [Names.TapButton] = scene.GetShownOrHidden(Names.TapButton) };
-        foreach (var binding in KeyTable.Bindings)
+        foreach (var meaning in KeyTable.Meanings)
         {
-            if (binding.Control is { } control)
+            if (meaning.Control is { } control && scene.FindAny(control) is { } target)
+            {
+                targets[control] = target;
+            }
+        }
+
+        foreach (var (_, _, control) in KeyTable.SettingsKeys)
+        {
+            if (control is not null)
             {
                 targets[control] = scene.GetShownOrHidden(control);
             }

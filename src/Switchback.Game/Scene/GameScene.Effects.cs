@@ -8,6 +8,7 @@ using Switchback.Game.Effects;
 using Switchback.Game.Flow;
 using Switchback.Game.Garage;
 using Switchback.Game.Run;
+using Switchback.Game.Screens;
 
 namespace Switchback.Game.Scene;
 
@@ -19,8 +20,6 @@ public static partial class GameScene
 
     private const float TutorialPageSlide = 36f;
 
-    private const string DesktopTapWords = "Your car always climbs.\nClick or press Space to\nflip its drift and zig-zag!";
-
     // The quit notice is drawn this much higher, in canvas units, clear of the logo below it.
     private const float QuitNoticeLift = 36f;
 
@@ -28,9 +27,9 @@ public static partial class GameScene
     /// The drawing-only effects. They sit on objects that are always shown and add no named object: their particles and
     /// numbers live in the draw list's overlay pools, their pictures are decorations, out of reach of names, tags and the state.
     /// </summary>
-    private static void BuildEffects(
-        Engine.Scene scene, UiBuilder ui, ShopSession shopSession, FollowCamera follow, GameFlow flow, ShopDecorations shopLook, GameSettings settings)
+    private static void BuildEffects(Engine.Scene scene, UiBuilder ui, GameParts parts, GameFlow flow, ShopDecorations shopLook)
     {
+        var (shopSession, follow, settings) = (parts.Shop, parts.Camera, parts.Settings);
         var camera = scene.GetShownOrHidden(Names.MainCamera);
         var car = scene.GetShownOrHidden(Names.Car);
         var driver = car.Require<PlayerCar>();
@@ -68,18 +67,23 @@ public static partial class GameScene
         BuildHomeIdle(scene, ui, camera);
         BuildEndScoreCount(scene, ui.Decorations, camera);
         var tutorialPages = new PagePiece[TutorialPageObjects.Length];
+        var tapWords = DesktopTapHint(ui.Decorations, scene.GetShownOrHidden(Names.Tap2));
         for (var i = 0; i < tutorialPages.Length; i++)
         {
             var piece = scene.GetShownOrHidden(TutorialPageObjects[i]);
-            tutorialPages[i] = new PagePiece(piece, piece.Name == Names.Tap2 ? DesktopTapHint(ui.Decorations, piece) : LookOf(piece));
+            tutorialPages[i] = new PagePiece(piece, piece.Name == Names.Tap2 ? LookOf(tapWords.GameObject) : LookOf(piece));
         }
+
+        camera.AddComponent(new KeyHints(parts.Keys, new KeyHintTexts(tapWords,
+            KeyHint(ui.Decorations, scene.GetShownOrHidden(PauseKeysLabel).Require<Text>()),
+            KeyHint(ui.Decorations, scene.GetShownOrHidden(Names.QuitNotice).Require<Text>()))));
 
         camera.AddComponent(new TutorialPageFade(scene.GetShownOrHidden(Names.TutPanel), tutorialPages, TutorialPageSlide * UiBuilder.CanvasScale));
         camera.AddComponent(new TutorialClosingButton(scene.GetShownOrHidden(Names.TutPanel), scene.GetShownOrHidden(Names.Cat1),
             LookOf(scene.GetShownOrHidden(Names.CloseTButton)), TutorialDoneTwin(scene, ui.Decorations)));
 
         var panels = camera.AddComponent<PanelMotion>();
-        foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel])
+        foreach (var name in (string[])[Names.GameOverPanel, Names.WatchAdPanel, Names.TutPanel, Names.AboutPanel, Names.PausePanel, Names.KeysPanel])
         {
             panels.Add(scene.GetShownOrHidden(name), scene.GetShownOrHidden(name + "Card"));
         }
@@ -172,12 +176,12 @@ public static partial class GameScene
         return twin;
     }
 
-    // The first page's words say how to steer on a desktop: a twin drawn in their place, as scripts read the words.
-    private static DrawMotion DesktopTapHint(DecorationBuilder decorations, Engine.GameObject words)
+    // The first page's words say how to steer on a desktop, with the player's keys: a twin drawn in their place, as
+    // scripts read the words.
+    private static Text DesktopTapHint(DecorationBuilder decorations, Engine.GameObject words)
     {
         LookOf(words).Opacity = 0f;
         var twin = decorations.Twin("Tap2Desktop", words.Require<Text>());
-        twin.Value = DesktopTapWords;
-        return LookOf(twin.GameObject);
+        return twin;
     }
 }

@@ -10,6 +10,8 @@ public static partial class GameScene
 {
     private static readonly Vector2 CardSize = new(294f, 388f);
 
+    private const string PauseKeysLabel = "PauseKeys";
+
     /// <summary>The about panel's card, taller than the others to hold the credits under its buttons clear of its inner frame.</summary>
     private static readonly Vector2 AboutCardSize = new(294f, 504f);
 
@@ -37,6 +39,7 @@ public static partial class GameScene
         BuildPause(ui, panels);
         var settingsFocus = BuildSettings(ui, panels);
         ui.Label(Names.QuitNotice, panels, "Press Esc again to quit", new Vector2(0f, 150f), new Vector2(300f, 32f), TextStyles.Label);
+        BuildKeysPage(ui, panels);
         return settingsFocus;
     }
 
@@ -128,7 +131,7 @@ public static partial class GameScene
         var panel = ui.Fill(Names.PausePanel, panels, Palette.Dim, blocks: true).GameObject;
         var card = ui.Image(Names.PausePanel + "Card", panel, Paths.Panel, new Vector2(0f, 12f), CardSize, blocks: true).GameObject;
         ui.Label("PauseTitle", card, "Paused", new Vector2(0f, 141f), new Vector2(262f, 50f), TextStyles.CardTitle);
-        ui.Label("PauseKeys", card, "Space, Enter or Esc: resume\nH: home\nGamepad: A or Start resumes", new Vector2(0f, 62f),
+        ui.Label(PauseKeysLabel, card, "Space, Enter or Esc: resume\nH: home\nGamepad: A or Start resumes", new Vector2(0f, 62f),
             new Vector2(275f, 80f), TextStyles.CardCaption);
         ui.Button(Names.ResumeButton, card, Paths.Play, new Vector2(0f, -40f), new Vector2(176f, 78f));
         ui.Button(Names.PauseHomeButton, card, Paths.Home, new Vector2(-59f, -134f), RoundButton);

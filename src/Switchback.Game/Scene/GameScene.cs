@@ -68,7 +68,7 @@ public static partial class GameScene
         scene.CreateObject(LayoutObject);
         var session = new RunSession(new GameFlow());
         var parts = Compose(scene, new Made(session, links, spawnTemplates, markTemplates, look, settingsFocus));
-        BuildEffects(scene, ui, parts.Shop, parts.Camera, session.Flow, shopLook, parts.Settings);
+        BuildEffects(scene, ui, parts, session.Flow, shopLook);
         BuildScenery(scene, ui, session, tiles);
         FollowPhases(scene, session.Flow);
         return parts;

@@ -63,8 +63,8 @@ public sealed class TutorialPanel(GameFlow flow, TutorialPages pages, Sounds sou
         }
     }
 
-    /// <summary>Closes the tutorial from any page, as its last page's button does.</summary>
-    public void Close()
+    // Only the last page's button closes the tutorial: it cannot be closed early.
+    private void Close()
     {
         if (!flow.TryClosePanel().Applied)
         {

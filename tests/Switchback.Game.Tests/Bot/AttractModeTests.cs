@@ -41,7 +41,7 @@ public class AttractModeTests
         Assert.Empty(game.Services.Audio.Played);
     }
 
-    public static TheoryData<string> Inputs => ["touch", "key", "gamepad"];
+    public static TheoryData<string> Inputs => ["touch", "key", "gamepad", "key with no job"];
 
     [Theory]
     [MemberData(nameof(Inputs))]
@@ -59,6 +59,11 @@ public class AttractModeTests
                 break;
             case "key":
                 game.Services.Input.EnqueueKey(Key.Space);
+                game.Frames(1);
+                break;
+            case "key with no job":
+                // A modifier, or a key the window has no name for.
+                game.Services.Input.EnqueueKey(Key.Other);
                 game.Frames(1);
                 break;
             default:
@@ -135,9 +140,24 @@ public class AttractModeTests
                 break;
         }
 
-        game.Wait(40);
+        // The quit question goes by itself after a few seconds: the home screen stands untouched only from then on.
+        game.Wait(busy == "quit question" ? KeyControls.QuitNoticeSeconds + AttractMode.IdleSeconds - 0.5 : 40);
 
         Assert.Null(attract.Demo);
+    }
+
+    [Fact]
+    public void Once_the_quit_question_has_gone_by_itself_a_demo_starts_thirty_seconds_later()
+    {
+        var (game, attract) = Game(TestGame.New());
+        game.Press(Key.Escape);
+        Assert.True(game.Until(() => !game.IsShown(Names.QuitNotice), KeyControls.QuitNoticeSeconds + 0.1));
+
+        game.Wait(AttractMode.IdleSeconds - 0.1);
+        Assert.Null(attract.Demo);
+        game.Wait(0.2);
+
+        Assert.NotNull(attract.Demo);
     }
 
     [Fact]

@@ -83,13 +83,11 @@ public class TutorialPageFadeTests
         return game.Scene.Drawing.Items.Single(item => item.Target.GameObject.Name == name && item.Target is Engine.UI.Image).Look.Opacity;
     }
 
-    [Theory]
-    [InlineData(3, true)]
-    [InlineData(1, false)]
-    public void The_card_eases_out_with_the_button_it_was_closed_with(int page, bool onLastPage)
+    [Fact]
+    public void The_card_eases_out_with_the_done_button_it_was_closed_with()
     {
         var game = TestGame.New().FirstLaunch().Start();
-        for (var i = 0; i < page; i++)
+        for (var i = 0; i < 3; i++)
         {
             Assert.True(game.Click(Names.CloseTButton));
         }
@@ -97,22 +95,14 @@ public class TutorialPageFadeTests
         game.Frames(FadeFrames(game));
         Assert.Equal((1f, 0f), (DrawnOpacity(game, Names.CloseTButton), DrawnOpacity(game, "CloseTButtonDone")));
 
-        if (onLastPage)
-        {
-            Assert.True(game.Click(Names.CloseTButton));
-        }
-        else
-        {
-            game.Get<Switchback.Game.Screens.TutorialPanel>(Names.TutPanel).Close();
-            game.Frames(1);
-        }
+        Assert.True(game.Click(Names.CloseTButton));
 
         Assert.False(game.IsShown(Names.TutPanel));
         // The rules have put the next arrow back for the first page, while the card still shows.
         Assert.Equal(Paths.NextButton, game.Get<Engine.UI.Image>(Names.CloseTButton).Sprite!.Path);
-        Assert.True(Drawn(game, onLastPage ? "CloseTButtonDone" : Names.CloseTButton, lingering: true));
-        Assert.Equal(onLastPage, DrawnOpacity(game, "CloseTButtonDone") > 0f);
-        Assert.Equal(!onLastPage, DrawnOpacity(game, Names.CloseTButton) > 0f);
+        Assert.True(Drawn(game, "CloseTButtonDone", lingering: true));
+        Assert.True(DrawnOpacity(game, "CloseTButtonDone") > 0f);
+        Assert.False(DrawnOpacity(game, Names.CloseTButton) > 0f);
 
         Assert.True(game.Click(Names.TutButton));
         game.Frames(PanelFrames(game));

@@ -52,7 +52,8 @@ public class KeyTests
     [InlineData("home", Key.S, Descending)]
     [InlineData("home", Key.Backspace, Home)]
     [InlineData("home", Key.P, Home)]
-    [InlineData("tutorial", Key.Escape, Home)]
+    [InlineData("tutorial", Key.Escape, Panel)]
+    [InlineData("tutorial", Key.Backspace, Panel)]
     [InlineData("tutorial", Key.Space, Panel)]
     [InlineData("about", Key.Escape, Home)]
     [InlineData("about", Key.Backspace, Home)]
@@ -85,16 +86,26 @@ public class KeyTests
         Assert.False(game.Scene.QuitRequested);
     }
 
-    [Fact]
-    public void The_tutorial_closed_with_escape_is_stored_as_seen_as_its_last_page_does()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Space)]
+    public void Escape_turns_the_tutorial_s_pages_as_its_button_does_and_closes_it_only_after_the_last(Key key)
     {
         var game = In("tutorial");
 
-        game.Press(Key.Escape);
+        for (var page = 1; page <= 3; page++)
+        {
+            game.Press(key);
+            Assert.Equal(page, game.Get<Switchback.Game.Screens.TutorialPanel>(Names.TutPanel).Page);
+            Assert.True(game.IsShown(Names.TutPanel));
+            Assert.False(game.Store().HasKey(Keys.Tutorial));
+        }
+
+        game.Press(key);
 
         Assert.False(game.IsShown(Names.TutPanel));
         Assert.True(game.Store().HasKey(Keys.Tutorial));
-        Assert.Contains(Paths.OpenSound, game.Services.Audio.Played);
+        Assert.Equal([Paths.SelectSound, Paths.SelectSound, Paths.SelectSound, Paths.OpenSound], game.Services.Audio.Played);
     }
 
     [Theory]
@@ -137,6 +148,38 @@ public class KeyTests
 
         Assert.Equal(quits, game.Scene.QuitRequested);
         Assert.False(game.IsShown(Names.QuitNotice));
+    }
+
+    [Theory]
+    [InlineData(Key.Other)]
+    [InlineData(Key.X)]
+    [InlineData(Key.P)]
+    public void A_key_with_no_job_at_home_dismisses_the_quit_notice(Key key)
+    {
+        var game = In("home");
+        game.Press(Key.Escape);
+
+        game.Press(key);
+        game.Press(Key.Escape);
+
+        Assert.False(game.Scene.QuitRequested);
+        Assert.True(game.IsShown(Names.QuitNotice));
+    }
+
+    [Fact]
+    public void The_quit_notice_goes_after_three_seconds_and_escape_then_asks_again()
+    {
+        var game = In("home");
+        game.Press(Key.Escape);
+
+        game.Wait(KeyControls.QuitNoticeSeconds - 0.1f);
+        Assert.True(game.IsShown(Names.QuitNotice));
+        game.Wait(0.2f);
+        Assert.False(game.IsShown(Names.QuitNotice));
+        game.Press(Key.Escape);
+
+        Assert.False(game.Scene.QuitRequested);
+        Assert.True(game.IsShown(Names.QuitNotice));
     }
 
     [Fact]
