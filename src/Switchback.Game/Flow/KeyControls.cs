@@ -78,6 +78,13 @@ public sealed class KeyControls(
             return;
         }
 
+        // F11 is the window's own full-screen key, and what Alt+Enter arrives as: it toggles whatever the bindings say.
+        if (key == Key.F11)
+        {
+            Carry(KeyAction.ToggleFullScreen, null);
+            return;
+        }
+
         if (context == KeyContext.Settings && SettingsKey(key) is var (action, control))
         {
             Carry(action, control);

@@ -112,6 +112,10 @@ public class KeyBindingTests
         Assert.True(game.Parts.Settings.FullScreen);
         game.Press(Key.F11);
         Assert.False(game.Parts.Settings.FullScreen);
+        // Alt+Enter arrives as F11: it keeps its job when Full screen's first key is another.
+        Assert.True(game.Parts.Keys.Bind(KeyCommand.FullScreen, 0, Key.F9).Applied);
+        game.Press(Key.F11);
+        Assert.True(game.Parts.Settings.FullScreen);
     }
 
     [Theory]
