@@ -93,9 +93,7 @@ public sealed class ClickWindowTests
         await Task.Run(() =>
         {
             using var game = WindowSession.Start(Program, Width, Height, "--record", recording, "--seed", "5");
-            WindowSession.WaitUntil(() => KeyWindowTests.PanelShown(game), "the tutorial of a first start");
-            game.Press("Escape");
-            WindowSession.WaitUntil(() => KeyWindowTests.HomeShown(game), "the home screen");
+            KeyWindowTests.CloseTutorial(game);
             steps(game);
             game.Press("Escape");
             game.Press("Escape");
