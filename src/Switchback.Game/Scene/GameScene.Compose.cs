@@ -53,10 +53,10 @@ public static partial class GameScene
         var run = new RunController(session, timer, home, car, topBar, sounds, spawner, progress, resources);
         var tutorial = new TutorialPanel(flow, new TutorialPages(O(Names.Tap1), O(Names.Tap2), O(Names.Tut1), O(Names.Tut2), O(Names.Tut3),
             O(Names.Tut4), O(Names.But1), O(Names.Cat1), O(Names.CloseTButton)), sounds, progress, resources);
-        var settingsScreen = new SettingsScreen(flow, settings, soundSettings, SettingsControlsOf(scene, made.SettingsFocus),
-            [C<Button>(Names.SettingsButton), C<Button>(Names.PauseSettingsButton)], sounds);
         var bindings = new KeyBindings(progress);
         var keysPage = new KeysPanel(bindings, KeysPage(scene), sounds);
+        var settingsScreen = new SettingsScreen(flow, settings, soundSettings, keysPage, SettingsControlsOf(scene, made.SettingsFocus),
+            [C<Button>(Names.SettingsButton), C<Button>(Names.PauseSettingsButton)], sounds);
         var keys = new KeyControls(run, car, bindings, keysPage, soundSettings, settingsScreen, settings, O(Names.QuitNotice), KeyTargets(scene));
         var gameOver = new GameOverPanel(new GameOverControls(C<Text>(Names.EndScoreText), O(Names.NewHigh), O(Names.NoAdText),
             C<Button>(Names.RetryButton), C<Button>(Names.HomeButton)), run, car, sounds, progress);

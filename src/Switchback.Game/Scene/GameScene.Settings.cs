@@ -30,6 +30,7 @@ public static partial class GameScene
         ("Reduced motion", Names.MotionToggle),
         ("Colour-blind", Names.PaletteToggle),
         ("Ad offers", Names.AdOffersToggle),
+        ("Keys", Names.KeysButton),
     ];
 
     private static float SettingsRowY(int row) => SettingsFirstRowY - (row * SettingsRowStep);
@@ -92,6 +93,7 @@ public static partial class GameScene
             Value(Names.MotionToggle),
             Value(Names.PaletteToggle),
             Value(Names.AdOffersToggle),
+            Value(Names.KeysButton),
             O(Names.CloseSButton).Require<Button>(),
             focusPlate);
     }

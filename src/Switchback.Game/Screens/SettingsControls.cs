@@ -17,5 +17,6 @@ public sealed record SettingsControls(
     Text Motion,
     Text Palette,
     Text AdOffers,
+    Text Keys,
     Button Close,
     Image FocusPlate);

@@ -14,7 +14,8 @@ namespace Switchback.Game.Screens;
 /// </summary>
 [ScriptName("SettingsScreen")]
 public sealed class SettingsScreen(
-    GameFlow flow, GameSettings settings, SoundSettings sound, SettingsControls controls, Button[] openers, Sounds sounds) : Behaviour
+    GameFlow flow, GameSettings settings, SoundSettings sound, KeysPanel keysPage, SettingsControls controls, Button[] openers, Sounds sounds)
+    : Behaviour
 {
     private const string On = "On";
     private const string Off = "Off";
@@ -26,6 +27,10 @@ public sealed class SettingsScreen(
     /// <summary>The row the keyboard marks, 0 at the top, or -1 while none is marked (after opening with a click).</summary>
     [ScriptName("focus")]
     public int FocusedRow { get; private set; } = -1;
+
+    /// <summary>The name of the marked row's control, or null while none is marked.</summary>
+    [ScriptName("focusname")]
+    public string? FocusedRowName => FocusedRow < 0 ? null : controls.Rows[FocusedRow].Name;
 
     [ScriptName("fullscreen")]
     public bool FullScreen => settings.FullScreen;
@@ -60,6 +65,7 @@ public sealed class SettingsScreen(
         Listen(controls.Motion, () => settings.SetReducedMotion(!settings.ReducedMotion));
         Listen(controls.Palette, () => settings.SetColourBlind(!settings.ColourBlind));
         Listen(controls.AdOffers, () => settings.SetAdOffers(!settings.AdOffers));
+        Listen(controls.Keys, keysPage.Open);
         settings.Changed += Refresh;
         sound.Changed += Refresh;
         settings.Load();
@@ -146,6 +152,7 @@ public sealed class SettingsScreen(
         controls.Motion.Value = settings.ReducedMotion ? On : Off;
         controls.Palette.Value = settings.ColourBlind ? On : Off;
         controls.AdOffers.Value = settings.AdOffers ? On : Off;
+        controls.Keys.Value = "Change";
     }
 
     private static void Listen(Text valueLabel, Action press) => ButtonOf(valueLabel).Require<Button>().OnClick.AddListener(() => press());

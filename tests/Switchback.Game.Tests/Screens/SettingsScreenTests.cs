@@ -55,6 +55,20 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void The_keys_row_opens_the_key_binding_page_over_the_settings_and_closing_it_comes_back()
+    {
+        var game = Opened();
+
+        Assert.True(game.Click(Names.KeysButton));
+        Assert.True(game.Parts.KeysPage.IsOpen);
+        game.Parts.KeysPage.Close();
+
+        Assert.False(game.Parts.KeysPage.IsOpen);
+        Assert.True(Screen(game).IsOpen);
+        Assert.True(game.IsShown(Names.SettingsPanel));
+    }
+
+    [Fact]
     public void The_frame_rate_steps_through_every_choice_and_back_to_the_first()
     {
         var game = Opened();
@@ -110,7 +124,7 @@ public class SettingsScreenTests
         game.Press(Key.Up);
         game.Press(Key.Up);
         game.Press(Key.Up);
-        Assert.Equal(6, Screen(game).FocusedRow);
+        Assert.Equal(Names.KeysButton, Screen(game).FocusedRowName);
 
         game.Press(Key.Escape);
         Assert.False(Screen(game).IsOpen);
