@@ -10,6 +10,9 @@ public sealed class BoundedLines(TextReader reader)
 
     private readonly StringBuilder _line = new();
 
+    /// <summary>Whether the line <see cref="Next"/> returned last ended with a line break; the last line of a cut file does not.</summary>
+    public bool LastLineEnded { get; private set; }
+
     /// <summary>The next line without its end, or null at the end of the script.</summary>
     public string? Next()
     {
@@ -20,8 +23,10 @@ public sealed class BoundedLines(TextReader reader)
             switch (next)
             {
                 case -1:
+                    LastLineEnded = false;
                     return _line.Length > 0 ? _line.ToString() : null;
                 case '\n':
+                    LastLineEnded = true;
                     return _line.ToString();
                 case '\r' when reader.Peek() == '\n':
                     continue;

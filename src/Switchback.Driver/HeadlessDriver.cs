@@ -20,6 +20,12 @@ public static class HeadlessDriver
     public const int ScriptError = 2;
 
     /// <summary>
+    /// Exit code of a replay whose recording was cut (its session died before it closed the script): every whole line
+    /// it has was played and the state there printed, but there is no final state to hold it to.
+    /// </summary>
+    public const int RecordingCut = 3;
+
+    /// <summary>
     /// Runs the script <see cref="DriverOptions.Script"/> names: a file, or <paramref name="standardInput"/> for "-";
     /// in <paramref name="window"/> when given, else with no window.
     /// </summary>
@@ -59,20 +65,28 @@ public static class HeadlessDriver
 
     /// <summary>
     /// Plays <paramref name="script"/> to its end (exit 0) or to its first line that cannot be carried out
-    /// (<c>{"error":"line N: why"}</c> on <paramref name="stderr"/>, exit 2). Progress lives in
+    /// (<c>{"error":"line N: why"}</c> on <paramref name="stderr"/>, exit 2); a replayed recording that was cut plays its
+    /// whole lines and says so (<c>{"cut":"line N: why"}</c>, exit 3). Progress lives in
     /// <see cref="DriverOptions.DataDir"/> when given (the clock then starts at the real time), else in memory
-    /// (the clock starts at a fixed date, so runs repeat exactly). With a <paramref name="window"/>, every frame is
-    /// drawn in it and every clip heard, and the script may take screenshots.
+    /// (the clock starts at a fixed date, so runs repeat exactly); a replay never opens the player's progress, and plays
+    /// on the recording's values over a copy of it. With a <paramref name="window"/>, every frame is drawn in it and every
+    /// clip heard, and the script may take screenshots.
     /// </summary>
     public static int Run(DriverOptions options, TextReader script, TextWriter stdout, TextWriter stderr, IScriptWindow? window = null)
     {
+        void Report(string message) => stderr.WriteLine($"switchback: {message}");
+
         // Without a data folder nothing outlives the script, so the store is a plain map: no database to open.
         ISettingsStore store;
         try
         {
-            store = options.DataDir is { } dataDir
-                ? ProgressFile.Open(ProgressFile.ResolveFolder(dataDir), message => stderr.WriteLine($"switchback: {message}"))
-                : new MemorySettingsStore();
+            store = options switch
+            {
+                { Replay: true, DataDir: { } copied } => ReplayStore.OverCopyOf(ProgressFile.ResolveFolder(copied), Report),
+                { Replay: true } => ReplayStore.Empty(),
+                { DataDir: { } dataDir } => ProgressFile.Open(ProgressFile.ResolveFolder(dataDir), Report),
+                _ => new MemorySettingsStore(),
+            };
         }
         catch (StorageException e)
         {
@@ -84,13 +98,19 @@ public static class HeadlessDriver
         {
             var (game, bots) = CreateGame(options, store, window);
             var session = new ScriptSession(game, stdout, window, bots);
-            var exitCode = Play(session, script, stdout, stderr);
+            var exitCode = Play(session, script, stdout, stderr, options.Replay, out var cut);
             if (exitCode == Success && options.Replay && session.Started)
             {
                 session.Execute(new ScriptLine("dump"));
             }
 
             stdout.Flush();
+            if (cut is not null)
+            {
+                WriteMessage(stderr, "cut", cut);
+                return RecordingCut;
+            }
+
             return exitCode;
         }
     }
@@ -113,7 +133,7 @@ public static class HeadlessDriver
             window.PaceBy(() => GameLoop.Limit(game.FrameTime));
         }
 
-        if (options.DataDir is not null)
+        if (options is { DataDir: not null, Replay: false })
         {
             // Real progress holds real times: a clock that started in the past would find the stored
             // diamond-game start in its future and switch the timer off for good.
@@ -131,9 +151,15 @@ public static class HeadlessDriver
         return (game, new BotControls(game, keys, attract));
     }
 
-    private static int Play(ScriptSession session, TextReader script, TextWriter stdout, TextWriter stderr)
+    /// <summary>
+    /// Plays <paramref name="script"/>; for a <paramref name="replay"/> whose recording was cut, <paramref name="cut"/>
+    /// says where and why: a last line without its end (which is not played), or no final state at the end.
+    /// </summary>
+    private static int Play(ScriptSession session, TextReader script, TextWriter stdout, TextWriter stderr, bool replay, out string? cut)
     {
+        cut = null;
         var number = 0;
+        var closed = false;
         var lines = new BoundedLines(script);
         while (true)
         {
@@ -152,9 +178,21 @@ public static class HeadlessDriver
 
             if (text is null)
             {
+                if (replay && !closed)
+                {
+                    cut = $"line {number}: the recording ends without its final state, so the session stopped before it closed the recording; its {number - 1} lines were replayed";
+                }
+
                 break;
             }
 
+            if (replay && !lines.LastLineEnded)
+            {
+                cut = $"line {number}: the recording ends in the middle of this line, so the session stopped while writing it; the {number - 1} whole lines before it were replayed";
+                break;
+            }
+
+            closed |= text.StartsWith("# " + ScriptSession.FinalStatePrefix, StringComparison.Ordinal);
             var line = new ScriptLine(text);
             if (line.IsEmpty)
             {
@@ -189,12 +227,14 @@ public static class HeadlessDriver
         return Success;
     }
 
-    private static void WriteError(TextWriter stderr, string message)
+    private static void WriteError(TextWriter stderr, string message) => WriteMessage(stderr, "error", message);
+
+    private static void WriteMessage(TextWriter stderr, string kind, string message)
     {
         stderr.WriteLine(JsonValues.ToLine(writer =>
         {
             writer.WriteStartObject();
-            writer.WriteString("error", message);
+            writer.WriteString(kind, message);
             writer.WriteEndObject();
         }));
         stderr.Flush();

@@ -12,6 +12,9 @@ public sealed partial class ScriptSession
     /// </summary>
     public const int LanguageVersion = 2;
 
+    /// <summary>How the comment that ends a recording starts; the state its session ended in follows, as <c>dump</c> prints it.</summary>
+    public const string FinalStatePrefix = "final state ";
+
     /// <summary>The first line of a recording made by the game <paramref name="gameVersion"/> built from <paramref name="build"/>.</summary>
     public static string RecordingHeader(string gameVersion, string build) =>
         $"version {LanguageVersion} game {gameVersion} build {build}";

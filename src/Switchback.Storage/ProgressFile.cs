@@ -52,6 +52,12 @@ public static class ProgressFile
         }
     }
 
+    /// <summary>
+    /// A store in memory holding what can be read of the progress in <paramref name="folder"/>, taken from copies: nothing
+    /// there is written, locked or applied, for a run that must leave the player's progress as it was.
+    /// </summary>
+    public static SqliteSettingsStore ReadCopy(string folder) => ProgressCopy.InMemory(Path.Combine(folder, FileName));
+
     private static void PrepareFolder(string folder)
     {
         Directory.CreateDirectory(folder);

@@ -60,7 +60,7 @@ public sealed class RecordReplayWindowTests
 
         var output = new StringWriter { NewLine = "\n" };
         var errors = new StringWriter();
-        using var script = new StringReader(string.Join('\n', lines));
+        using var script = new StringReader(await File.ReadAllTextAsync(recording));
         var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, script, output, errors);
 
         Assert.Equal((0, ""), (exitCode, errors.ToString()));

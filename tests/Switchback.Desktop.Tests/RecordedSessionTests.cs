@@ -61,8 +61,11 @@ public sealed class RecordedSessionTests
         Assert.Contains("\"highscore\":", recorded, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_session_killed_midway_has_left_whole_lines_up_to_its_last_second_and_they_replay()
+    [Theory]
+    // As the file lies, and with a line the writer was cut off in (the touch's last figure never written).
+    [InlineData("", "the recording ends without its final state")]
+    [InlineData("next touch 0 stationary 270 4", "the recording ends in the middle of this line")]
+    public void A_session_killed_midway_has_left_whole_lines_up_to_its_last_second_and_they_replay_as_a_cut_recording(string cutLine, string why)
     {
         using var file = new MemoryStream();
         using var host = new RecordingHost(new StreamWriter(file) { NewLine = "\n" }, seed: 3);
@@ -78,9 +81,11 @@ public sealed class RecordedSessionTests
             .Sum(line => int.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture));
         Assert.InRange(frames, 90 - 60, 89);
         var output = new StringWriter { NewLine = "\n" };
-        var errors = new StringWriter();
-        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(written), output, errors);
-        Assert.Equal((0, ""), (exitCode, errors.ToString()));
+        var errors = new StringWriter { NewLine = "\n" };
+        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, new StringReader(written + cutLine), output, errors);
+        Assert.Equal(HeadlessDriver.RecordingCut, exitCode);
+        Assert.Equal($"{{\"cut\":\"line {lines.Length + 1}: {why}", errors.ToString()[..^"\n".Length].Split(',')[0]);
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith(FormattableString.Invariant($"{{\"frame\":{frames},"), output.ToString(), StringComparison.Ordinal);
     }
 
@@ -131,7 +136,7 @@ public sealed class RecordedSessionTests
             _scene = game.Scene;
             _loop = game.Loop;
             _scene.Start();
-            _recorder.Started(game.Parts.Sound);
+            _recorder.Started(game.Parts.Sound, game.Parts.Run);
         }
 
         public bool WatchedAd { get; private set; }

@@ -125,7 +125,7 @@ public sealed class DesktopApp : IDisposable
             _windowSettings = new WindowSettings(game.Parts.Settings);
         }
 
-        _recorder?.Started(game.Parts.Sound);
+        _recorder?.Started(game.Parts.Sound, game.Parts.Run);
         if (options.Autoplay)
         {
             _autoplay = new Autoplay(scene, game.Parts, keys, new DrivePlanner());

@@ -8,7 +8,7 @@ namespace Switchback.Desktop.Window.Recording;
 /// The script a recorded session becomes, written as it is played: what changed for a frame goes just before it,
 /// and frames of equal time with nothing between them fold into one <c>frames N S</c> line. Lines reach
 /// <paramref name="writer"/> whole and are flushed once <paramref name="wall"/> has moved a second since the last
-/// flush, so a session killed midway loses at most its last second.
+/// flush (or when asked to), so a session killed midway loses at most its last second.
 /// </summary>
 public sealed class RecordingScript(TextWriter writer, IClock wall)
 {
@@ -49,10 +49,16 @@ public sealed class RecordingScript(TextWriter writer, IClock wall)
         var now = wall.LocalTicks;
         if (now - _flushedAt >= ManualClock.TicksPerSecond || now < _flushedAt)
         {
-            WriteRun();
-            Flush();
-            _flushedAt = now;
+            FlushFrames();
         }
+    }
+
+    /// <summary>Sends every frame played so far to the file now, whole, rather than at the next second.</summary>
+    public void FlushFrames()
+    {
+        WriteRun();
+        Flush();
+        _flushedAt = wall.LocalTicks;
     }
 
     /// <summary>

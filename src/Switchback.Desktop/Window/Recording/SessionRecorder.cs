@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Headless;
 using Switchback.Engine.Services;
 using Switchback.Game.Common;
+using Switchback.Game.Flow;
 using Switchback.Game.Hosting;
 
 namespace Switchback.Desktop.Window.Recording;
@@ -16,7 +17,7 @@ namespace Switchback.Desktop.Window.Recording;
 public sealed class SessionRecorder : IDisposable
 {
     /// <summary>How the closing comment starts; the dump's JSON follows it.</summary>
-    public const string FinalStatePrefix = "final state ";
+    public const string FinalStatePrefix = ScriptSession.FinalStatePrefix;
 
     private readonly TextWriter _writer;
     private readonly RecordingScript _script;
@@ -26,6 +27,8 @@ public sealed class SessionRecorder : IDisposable
     private RecordingOpener? _opener;
     private SoundSettings? _sound;
     private (bool Muted, int Volume) _soundState;
+    private RunController? _run;
+    private bool _inRun;
 
     /// <summary>
     /// Starts the script on <paramref name="writer"/> (which the recorder then owns) with the header (the recording's
@@ -104,19 +107,33 @@ public sealed class SessionRecorder : IDisposable
         };
     }
 
-    /// <summary>The scene has started: what its start read goes before the script's <c>start</c>; <paramref name="sound"/> is the game's.</summary>
-    public void Started(SoundSettings sound)
+    /// <summary>
+    /// The scene has started: what its start read goes before the script's <c>start</c>; <paramref name="sound"/> and
+    /// <paramref name="run"/> are the game's.
+    /// </summary>
+    public void Started(SoundSettings sound, RunController run)
     {
         _script.Line("start");
         _sound = sound;
         _soundState = (sound.Muted, sound.VolumePercent);
+        _run = run;
     }
 
-    /// <summary>A frame of <paramref name="frameTime"/> seconds ran; the sound settings it changed are checked after it.</summary>
+    /// <summary>
+    /// A frame of <paramref name="frameTime"/> seconds ran; the sound settings it changed are checked after it, and a run
+    /// it ended reaches the file at once.
+    /// </summary>
     public void FrameEnded(float frameTime)
     {
         _script.Frame(frameTime);
         _network?.FrameEnded();
+        var inRun = _run?.Phase is GamePhase.Running or GamePhase.Paused;
+        if (_inRun && !inRun)
+        {
+            _script.FlushFrames();
+        }
+
+        _inRun = inRun;
         if (_sound is { } sound && (sound.Muted, sound.VolumePercent) != _soundState)
         {
             // Checks, not commands: the keys and clicks before them change the settings in the replay too.
