@@ -7,16 +7,24 @@ public sealed class Recordings(HeadlessServices services)
 {
     private const string SoundsFolder = "sounds/";
 
-    private int _soundsRead;
     private int _openedRead;
 
-    /// <summary>The clips started since the last read, named without their folder.</summary>
-    public string[] TakeSounds()
+    /// <summary>
+    /// The clips started since the last read, named without their folder: the newest <see cref="RecordingAudio.UnreadCapacity"/>
+    /// of them.
+    /// </summary>
+    public string[] TakeSounds() => Names(services.Audio);
+
+    /// <summary>The clips <paramref name="audio"/> started since it was last taken, named without their folder.</summary>
+    public static string[] Names(RecordingAudio audio)
     {
-        var played = services.Audio.Played;
-        var names = played.Skip(_soundsRead).Select(ClipName).ToArray();
-        _soundsRead = played.Count;
-        return names;
+        var paths = audio.TakeUnread();
+        for (var i = 0; i < paths.Length; i++)
+        {
+            paths[i] = ClipName(paths[i]);
+        }
+
+        return paths;
     }
 
     /// <summary>A clip's path as scripts name it: without its folder.</summary>

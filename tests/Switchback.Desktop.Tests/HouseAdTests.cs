@@ -236,13 +236,13 @@ public sealed class HouseAdTests
         Assert.True(game.Click(Names.YesButton));
         Assert.True(host.Ads.IsShowing);
         var time = game.Scene.Time;
-        var sounds = game.Services.Audio.Played.Count;
+        var sounds = game.Services.Audio.Started;
         game.Frames(StepsToReward - 2);
 
         Assert.True(host.Ads.IsShowing);
         Assert.True(host.Muted);
         Assert.Equal(time, game.Scene.Time);
-        Assert.Equal(sounds, game.Services.Audio.Played.Count);
+        Assert.Equal(sounds, game.Services.Audio.Started);
         Assert.True(game.IsShown(Names.WatchAdPanel));
 
         game.Frames(2);

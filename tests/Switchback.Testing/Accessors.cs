@@ -47,7 +47,7 @@ public static class Accessors
     public static Transform Placement(this HeadlessGame game, string name) => game.Scene.GetShownOrHidden(name).Transform;
 
     /// <summary>How often <paramref name="clip"/> has been started.</summary>
-    public static int Played(this HeadlessGame game, string clip) => game.Services.Audio.Played.Count(p => p == clip);
+    public static int Played(this HeadlessGame game, string clip) => game.Services.Audio.TimesStarted(clip);
 
     /// <summary>The seven pools of the spawner, by pool number.</summary>
     public static GameObject[][] Pools(this HeadlessGame game) => [.. game.Seam().Pools.Select(pool => pool.ToArray())];

@@ -38,11 +38,40 @@ public sealed class NamedResources : IResources
     }
 }
 
-/// <summary>Audio that records the names of the clips started, and plays them on <paramref name="speakers"/> when given.</summary>
+/// <summary>
+/// Audio that records the names of the clips started, and plays them on <paramref name="speakers"/> when given. It keeps
+/// counts and the clips not yet taken, at most <see cref="UnreadCapacity"/> of them, so a long session holds no more
+/// memory than a short one.
+/// </summary>
 public sealed class RecordingAudio(IAudio? speakers = null) : IAudio
 {
-    /// <summary>The clip paths started, oldest first.</summary>
-    public List<string> Played { get; } = [];
+    /// <summary>The most clips kept untaken; beyond it the oldest give way to the newest.</summary>
+    public const int UnreadCapacity = 1024;
+
+    private readonly string[] _unread = new string[UnreadCapacity];
+    private readonly Dictionary<string, int> _starts = new(StringComparer.Ordinal);
+    private int _oldestUnread;
+    private int _unreadCount;
+
+    /// <summary>How many clips were started in all.</summary>
+    public long Started { get; private set; }
+
+    /// <summary>How many times the clip at <paramref name="path"/> was started.</summary>
+    public int TimesStarted(string path) => _starts.GetValueOrDefault(path);
+
+    /// <summary>The clip paths started since the last take, oldest first (the newest <see cref="UnreadCapacity"/> of them).</summary>
+    public string[] TakeUnread()
+    {
+        var taken = new string[_unreadCount];
+        for (var i = 0; i < taken.Length; i++)
+        {
+            taken[i] = _unread[(_oldestUnread + i) % UnreadCapacity];
+        }
+
+        _oldestUnread = 0;
+        _unreadCount = 0;
+        return taken;
+    }
 
     /// <summary>The volume last set, 1 until then.</summary>
     public float Volume { get; private set; } = 1f;
@@ -71,11 +100,25 @@ public sealed class RecordingAudio(IAudio? speakers = null) : IAudio
     /// <inheritdoc />
     public void PlayOneShot(AudioClip clip)
     {
-        Played.Add(clip.Path);
+        Remember(clip.Path);
         if (!Muted)
         {
             speakers?.PlayOneShot(clip);
         }
+    }
+
+    private void Remember(string path)
+    {
+        Started++;
+        _starts[path] = TimesStarted(path) + 1;
+        if (_unreadCount == UnreadCapacity)
+        {
+            _oldestUnread = (_oldestUnread + 1) % UnreadCapacity;
+            _unreadCount--;
+        }
+
+        _unread[(_oldestUnread + _unreadCount) % UnreadCapacity] = path;
+        _unreadCount++;
     }
 }
 

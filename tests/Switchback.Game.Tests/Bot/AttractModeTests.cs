@@ -38,7 +38,7 @@ public class AttractModeTests
         Assert.Equal(GamePhase.Home, game.Run().Phase);
         // The demo sounds only into its own recorder, never through the player's speakers.
         Assert.Equal(1, demo.Played(Paths.TapSound));
-        Assert.Empty(game.Services.Audio.Played);
+        Assert.Empty(game.Services.Audio.TakeUnread());
     }
 
     public static TheoryData<string> Inputs => ["touch", "key", "gamepad", "key with no job"];

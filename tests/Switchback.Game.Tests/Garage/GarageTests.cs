@@ -65,7 +65,7 @@ public class GarageTests
     {
         var game = TestGame.New().Setup(s => s.SetInt(Keys.PartCounter(0, 2), 2)).Start();
         game.OpenGarage();
-        var sounds = game.Services.Audio.Played.Count;
+        var sounds = game.Services.Audio.Started;
 
         Assert.True(game.Click(Names.Car1Button));
         Assert.Equal(("Blue", "0/4", "1"), (game.Label(Names.NameText), game.Label(Names.GaPartsText), game.Label(Names.GaLives)));
@@ -82,7 +82,7 @@ public class GarageTests
         Assert.True(game.IsShown(Names.SelectButton));
         Assert.False(game.IsShown(Names.LockedButton));
         Assert.Equal([true, false, false], new[] { Names.Wh0, Names.Wh1, Names.Wh2 }.Select(game.IsShown));
-        Assert.Equal(sounds, game.Services.Audio.Played.Count);
+        Assert.Equal(sounds, game.Services.Audio.Started);
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public class GarageTests
         var game = TestGame.New().Setup(s => s.SetInt(Keys.PartCounter(0, 1), 3)).Start();
         game.OpenGarage();
         Browse(game, 0, 1);
-        var played = game.Services.Audio.Played.Count;
+        var played = game.Services.Audio.Started;
 
         Assert.False(game.Click(Names.SelectButton));
         Assert.True(game.Click(Names.LockedButton));
@@ -196,7 +196,7 @@ public class GarageTests
         Assert.Equal(-11f, game.Camera().Transform.Position.Y, 1);
         Assert.Equal("cars/c004", game.SpritePath(Names.Body));
         Assert.Equal(("Blue", "3/4"), (game.Label(Names.NameText), game.Label(Names.GaPartsText)));
-        Assert.Equal(played, game.Services.Audio.Played.Count);
+        Assert.Equal(played, game.Services.Audio.Started);
     }
 
     /// <summary>Where a drag across the car displays starts: clear of every control.</summary>
@@ -222,14 +222,14 @@ public class GarageTests
         var game = TestGame.New().Start();
         game.OpenGarage();
         Browse(game, 0, slot);
-        var played = game.Services.Audio.Played.Count;
+        var played = game.Services.Audio.Started;
 
         game.Swipe(DragX, DragY, DragX + dx, DragY, moves);
 
         Assert.Equal(expected, game.Garage().Slot);
         Assert.Equal(0, game.Garage().Section);
         Assert.Equal(Catalogue.Car(0, expected).Name, game.Label(Names.NameText));
-        Assert.Equal(played, game.Services.Audio.Played.Count);
+        Assert.Equal(played, game.Services.Audio.Started);
         Assert.False(game.Camera().IsGoingUp);
     }
 

@@ -105,7 +105,7 @@ public class KeyTests
 
         Assert.False(game.IsShown(Names.TutPanel));
         Assert.True(game.Store().HasKey(Keys.Tutorial));
-        Assert.Equal([Paths.SelectSound, Paths.SelectSound, Paths.SelectSound, Paths.OpenSound], game.Services.Audio.Played);
+        Assert.Equal([Paths.SelectSound, Paths.SelectSound, Paths.SelectSound, Paths.OpenSound], game.Services.Audio.TakeUnread());
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public class PauseTests
         });
         var car = game.Car();
         return string.Join("|", objects) + $"|t={scene.Time}|work={scene.PendingWork}|score={car.Score}|lives={car.Lives}" +
-            $"|heading={car.CurrentHeading}|sounds={game.Services.Audio.Played.Count}";
+            $"|heading={car.CurrentHeading}|sounds={game.Services.Audio.Started}";
     }
 
     private static HeadlessGame Running(int seed)

@@ -101,7 +101,7 @@ public class CarMotionTests
         game.RunOnQuietRoad();
         game.Frames(60);
         Assert.True(car.CurrentHeading < -50f);
-        var sounds = game.Services.Audio.Played.Count;
+        var sounds = game.Services.Audio.Started;
 
         Assert.True(game.Tap());
         Assert.Equal(3.1f, car.SidewaysSpeed);
@@ -126,7 +126,7 @@ public class CarMotionTests
         Assert.InRange(car.CurrentHeading, -20f - (16.5f * game.FrameTime) - 1e-3f, -20f);
         Assert.Equal(car.CurrentHeading, car.Transform.Rotation);
 
-        Assert.Equal(sounds, game.Services.Audio.Played.Count);
+        Assert.Equal(sounds, game.Services.Audio.Started);
     }
 
     [Fact]

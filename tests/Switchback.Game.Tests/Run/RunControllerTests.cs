@@ -74,7 +74,7 @@ public class RunControllerTests
                 break;
         }
 
-        var sounds = game.Services.Audio.Played.Count;
+        var sounds = game.Services.Audio.Started;
         var swipebar = car.AcceptsSwipes;
         var position = car.Transform.Position;
 
@@ -82,7 +82,7 @@ public class RunControllerTests
         game.Get<Button>(Names.PlayButton).OnClick.Invoke();
         game.Frames(30);
 
-        Assert.Equal(sounds, game.Services.Audio.Played.Count);
+        Assert.Equal(sounds, game.Services.Audio.Started);
         Assert.Equal(swipebar, car.AcceptsSwipes);
         Assert.False(car.LeavesTyreMarks);
         Assert.False(car.IsRunning);
@@ -99,7 +99,7 @@ public class RunControllerTests
 
         game.PlayOnQuietRoad();
 
-        Assert.Equal([Paths.TapSound], game.Services.Audio.Played);
+        Assert.Equal([Paths.TapSound], game.Services.Audio.TakeUnread());
         game.AssertShown(false, HomeControls);
         game.AssertShown(false, Names.SpecialText, Names.CoinGameText);
         game.AssertShown(true, Names.ScoreText, Names.Lives, Names.TapButton);

@@ -52,12 +52,12 @@ public class SwipeTests
     {
         var game = TestGame.New().Start();
         AtGarageView(game);
-        var opens = game.Services.Audio.Played.Count(p => p == Paths.OpenSound);
+        var opens = game.Services.Audio.TimesStarted(Paths.OpenSound);
 
         SwipeBy(game, rise, spread);
 
         Assert.Equal(back, game.Camera().IsGoingUp);
-        Assert.Equal(back ? opens + 1 : opens, game.Services.Audio.Played.Count(p => p == Paths.OpenSound));
+        Assert.Equal(back ? opens + 1 : opens, game.Services.Audio.TimesStarted(Paths.OpenSound));
         game.Frames(60);
         Assert.Equal(back, game.Camera().Transform.Position.Y == 0f);
         Assert.Equal(back, game.Car().AtHomeView);

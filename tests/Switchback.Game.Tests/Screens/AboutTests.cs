@@ -24,7 +24,7 @@ public class AboutTests
 
         Assert.True(game.IsShown(Names.AboutPanel));
         Assert.True(car.PanelOpen);
-        Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
+        Assert.Equal([Paths.OpenSound], game.Services.Audio.TakeUnread());
 
         // The panel covers the home screen, so these clicks can only arrive from outside a touch.
         foreach (var opener in (string[])[Names.PlayButton, Names.TutButton, Names.AboutButton, Names.GarageButton, Names.NewPartsButton])
@@ -35,7 +35,7 @@ public class AboutTests
         game.Swipe(540f, 600f, 540f, 1200f, 6);
         game.Wait(2);
 
-        Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
+        Assert.Empty(game.Services.Audio.TakeUnread());
         Assert.False(car.LeavesTyreMarks);
         Assert.False(car.CameraGoingDown);
         Assert.False(game.IsShown(Names.TutPanel));
@@ -47,7 +47,7 @@ public class AboutTests
     public void The_links_open_their_addresses_any_number_of_times_with_no_sound()
     {
         var game = OpenAbout();
-        game.Services.Audio.Played.Clear();
+        game.Services.Audio.TakeUnread();
 
         foreach (var button in (string[])[Names.ImpButton, Names.ImpButton, Names.PpButton, Names.ImpButton, Names.PpButton])
         {
@@ -57,7 +57,7 @@ public class AboutTests
         var (imprint, privacy) = (AboutLinks.Examples.Imprint!, AboutLinks.Examples.Privacy!);
         Assert.Equal([imprint, imprint, privacy, imprint, privacy], game.Services.Opener.Opened);
         Assert.Empty(game.Services.Opener.Refused);
-        Assert.Empty(game.Services.Audio.Played);
+        Assert.Empty(game.Services.Audio.TakeUnread());
         Assert.True(game.IsShown(Names.AboutPanel));
         Assert.True(game.Car().PanelOpen);
     }
@@ -136,13 +136,13 @@ public class AboutTests
     {
         var game = OpenAbout();
         var car = game.Car();
-        game.Services.Audio.Played.Clear();
+        game.Services.Audio.TakeUnread();
 
         Assert.True(game.Click(Names.CloseAButton));
 
         Assert.False(game.IsShown(Names.AboutPanel));
         Assert.False(car.PanelOpen);
-        Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
+        Assert.Equal([Paths.OpenSound], game.Services.Audio.TakeUnread());
 
         Assert.True(game.Click(opener));
         switch (opener)

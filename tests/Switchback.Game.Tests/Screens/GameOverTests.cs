@@ -53,11 +53,11 @@ public class GameOverTests
         Assert.Equal(7, game.Services.Settings.GetInt(Keys.HighScore));
         Assert.True(game.IsShown(Names.NewHigh));
         Assert.False(game.IsShown(Names.HighScoreText));
-        var played = game.Services.Audio.Played.Count;
+        game.Services.Audio.TakeUnread();
 
         Assert.True(game.Click(Names.HomeButton));
 
-        Assert.Equal([Paths.SelectSound], game.Services.Audio.Played.Skip(played));
+        Assert.Equal([Paths.SelectSound], game.Services.Audio.TakeUnread());
         Assert.False(game.IsShown(Names.GameOverPanel));
         Assert.False(game.IsShown(Names.NewHigh));
         Assert.True(game.IsShown(Names.HighScoreText));
@@ -105,11 +105,11 @@ public class GameOverTests
         var car = game.Car();
         var retry = game.ControlCentre(Names.RetryButton)!.Value;
         game.Touch(TouchPhase.Began, retry.X, retry.Y);
-        var played = game.Services.Audio.Played.Count;
+        game.Services.Audio.TakeUnread();
 
         game.Touch(TouchPhase.Ended, retry.X, retry.Y);
 
-        Assert.Equal([Paths.TapSound, Paths.TapSound], game.Services.Audio.Played.Skip(played));
+        Assert.Equal([Paths.TapSound, Paths.TapSound], game.Services.Audio.TakeUnread());
         Assert.False(game.IsShown(Names.GameOverPanel));
         Assert.False(game.IsShown(Names.NewHigh));
         Assert.False(game.IsShown(Names.PlayButton));

@@ -51,11 +51,11 @@ public class TutorialTests
 
         Assert.True(car.PanelOpen);
         AssertPage(game, 0);
-        game.Services.Audio.Played.Clear();
+        game.Services.Audio.TakeUnread();
 
         Complete(game);
 
-        Assert.Equal([Paths.SelectSound, Paths.SelectSound, Paths.SelectSound, Paths.OpenSound], game.Services.Audio.Played);
+        Assert.Equal([Paths.SelectSound, Paths.SelectSound, Paths.SelectSound, Paths.OpenSound], game.Services.Audio.TakeUnread());
         Assert.Equal(1, store.GetInt(Keys.Tutorial));
         Assert.Equal(1, store.Writes[Keys.Tutorial]);
         Assert.False(car.PanelOpen);
@@ -76,7 +76,7 @@ public class TutorialTests
         }
 
         AssertPage(game, page);
-        Assert.Equal(Enumerable.Repeat(Paths.SelectSound, page), game.Services.Audio.Played.Where(p => p != Paths.TapSound));
+        Assert.Equal(Enumerable.Repeat(Paths.SelectSound, page), game.Services.Audio.TakeUnread().Where(p => p != Paths.TapSound));
     }
 
     [Fact]
@@ -89,10 +89,10 @@ public class TutorialTests
 
         for (var round = 0; round < 2; round++)
         {
-            game.Services.Audio.Played.Clear();
+            game.Services.Audio.TakeUnread();
             Assert.True(game.Click(Names.TutButton));
 
-            Assert.Equal([Paths.OpenSound], game.Services.Audio.Played);
+            Assert.Equal([Paths.OpenSound], game.Services.Audio.TakeUnread());
             Assert.True(car.PanelOpen);
             Complete(game);
             Assert.False(car.PanelOpen);
@@ -122,7 +122,7 @@ public class TutorialTests
         var game = TestGame.New().Start();
         var car = game.Car();
         Assert.True(game.Click(Names.TutButton));
-        game.Services.Audio.Played.Clear();
+        game.Services.Audio.TakeUnread();
 
         // The panel covers the home screen, so these clicks can only arrive from outside a touch.
         foreach (var opener in (string[])[Names.PlayButton, Names.AboutButton, Names.TutButton, Names.GarageButton, Names.NewPartsButton])
@@ -133,7 +133,7 @@ public class TutorialTests
         game.Swipe(540f, 600f, 540f, 1200f, 6);
         game.Wait(2);
 
-        Assert.Empty(game.Services.Audio.Played);
+        Assert.Empty(game.Services.Audio.TakeUnread());
         Assert.False(car.LeavesTyreMarks);
         Assert.False(car.CameraGoingDown);
         Assert.False(game.IsShown(Names.AboutPanel));

@@ -154,7 +154,7 @@ public sealed class SessionRecorder : IDisposable
     /// <summary>Closes the script with the state of <paramref name="scene"/> over <paramref name="store"/>, as <c>dump</c> prints it.</summary>
     public void Finish(Scene scene, ISettingsStore store)
     {
-        var sounds = _audio?.Played.Select(Recordings.ClipName).ToArray() ?? [];
+        var sounds = _audio is null ? [] : Recordings.Names(_audio);
         var opened = _opener?.Opened.ToArray() ?? [];
         _script.End(FinalStatePrefix + JsonValues.ToLine(writer => StateDump.Write(writer, scene, store, sounds, opened)));
     }
