@@ -45,6 +45,10 @@ internal sealed class PhysicsWorld
                 _owners.Add(collider.GameObject);
                 _listeners.AddCollider(collider.Id);
                 PairWithBodies(collider);
+                // Room for every collider at once, so that a crowd nearer than any before never grows a list in a step.
+                _near.EnsureCapacity(_colliders.Count);
+                _candidates.EnsureCapacity(_colliders.Count);
+                _began.EnsureCapacity(_colliders.Count);
                 break;
             case Rigidbody2D body:
                 body.Order = _bodies.Count;
