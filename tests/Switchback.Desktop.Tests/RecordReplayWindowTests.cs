@@ -67,4 +67,44 @@ public sealed class RecordReplayWindowTests
         Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
         Assert.Contains("\"highscore\":", recorded, StringComparison.Ordinal);
     }
+
+    [SkippableFact(Timeout = 40_000)]
+    public async Task A_recording_killed_mid_run_replays_its_whole_lines_and_says_it_was_cut()
+    {
+        Skip.IfNot(WindowSession.CanDrive, NoDriver);
+        using var folder = new StoreTestFolder();
+        var recording = folder.Combine("session.script");
+
+        await Task.Run(() =>
+        {
+            using var game = WindowSession.Start(Program, Width, Height, "--record", recording, "--seed", "5", "--autoplay");
+            WindowSession.WaitUntil(game.IsMoving, "the bot's run");
+            // Two seconds of play have reached the file: the flushes of the seconds before the kill.
+            WindowSession.WaitUntil(() => FramesIn(WholeLines(File.ReadAllText(recording))) >= 120, "two seconds in the recording");
+            game.Signal("KILL");
+            game.WaitForExit();
+        });
+
+        var written = await File.ReadAllTextAsync(recording);
+        Assert.EndsWith("\n", written, StringComparison.Ordinal);
+        var lines = WholeLines(written);
+        Assert.DoesNotContain(lines, line => line.StartsWith("# " + SessionRecorder.FinalStatePrefix, StringComparison.Ordinal));
+
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter { NewLine = "\n" };
+        using var script = new StringReader(written);
+        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, script, output, errors);
+
+        Assert.Equal(HeadlessDriver.RecordingCut, exitCode);
+        var said = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"{{\"cut\":\"line {lines.Length + 1}: the recording ends without its final state", said, StringComparison.Ordinal);
+        Assert.StartsWith(FormattableString.Invariant($"{{\"frame\":{FramesIn(lines)},"), output.ToString(), StringComparison.Ordinal);
+    }
+
+    // The lines a file holds whole, each with its line break, as a reader sees them while the game still writes.
+    private static string[] WholeLines(string text) => text.Split('\n')[..^1];
+
+    private static int FramesIn(string[] lines) => lines
+        .Where(line => line.StartsWith("frames ", StringComparison.Ordinal))
+        .Sum(line => int.Parse(line.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture));
 }

@@ -89,6 +89,21 @@ public sealed class RecordedSessionTests
         Assert.StartsWith(FormattableString.Invariant($"{{\"frame\":{frames},"), output.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_run_s_end_reaches_the_file_at_once_whatever_the_wall_clock_says()
+    {
+        using var file = new MemoryStream();
+        using var host = new RecordingHost(new StreamWriter(file) { NewLine = "\n" }, seed: 3, standsStill: true);
+
+        Assert.True(host.PlayUntilTheRunEnds());
+
+        // With a wall clock that never moves no second ever passes: only the run's end sent the frames.
+        var lines = Encoding.UTF8.GetString(file.ToArray()).Split('\n')[..^1];
+        var frames = lines.Where(line => line.StartsWith("frames ", StringComparison.Ordinal))
+            .Sum(line => int.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture));
+        Assert.Equal(host.Frames, frames);
+    }
+
     /// <summary>Replays <paramref name="script"/> headless and holds its final state to the recorded one; returns that line.</summary>
     private static string AssertReplaysToItsFinalState(string script)
     {
@@ -121,8 +136,11 @@ public sealed class RecordedSessionTests
         private readonly Func<int, float> _frameTime;
         private int _frames;
 
-        /// <summary>A session on <paramref name="script"/>; each frame runs for <paramref name="frameTime"/> of its number (1/60 s when null).</summary>
-        public RecordingHost(TextWriter script, int seed, Func<int, float>? frameTime = null)
+        /// <summary>
+        /// A session on <paramref name="script"/>; each frame runs for <paramref name="frameTime"/> of its number (1/60 s
+        /// when null), and the wall clock moves with the frames unless it <paramref name="standsStill"/>.
+        /// </summary>
+        public RecordingHost(TextWriter script, int seed, Func<int, float>? frameTime = null, bool standsStill = false)
         {
             _frameTime = frameTime ?? (_ => Frame);
             var store = new MemorySettingsStore();
@@ -131,7 +149,8 @@ public sealed class RecordedSessionTests
             _recorder = new SessionRecorder(script, seed, store, _wall);
             ILoopAds ads = new HouseAds(HouseAdArt.Load(new NamedResources()), () => true);
             var real = new GameHost(store, _wall, new SeededRandom(seed), _device, new NamedResources(), new RecordingAudio(),
-                new SettableNetwork(), new RecordingUrlOpener(), ads, _ => { }, _wall.Add);
+                new SettableNetwork(), new RecordingUrlOpener(), ads, _ => { }, standsStill ? _ => { }
+            : _wall.Add);
             var game = new GameComposition(_recorder.Watch(real, _ => false), AboutLinks.Examples);
             _scene = game.Scene;
             _loop = game.Loop;
@@ -140,6 +159,18 @@ public sealed class RecordedSessionTests
         }
 
         public bool WatchedAd { get; private set; }
+
+        /// <summary>How many frames have run.</summary>
+        public int Frames => _frames;
+
+        /// <summary>Play from the home screen until the run ends; false when it did not within a minute.</summary>
+        public bool PlayUntilTheRunEnds()
+        {
+            Press(Key.Space);
+            var run = _scene.GetShownOrHidden(Names.Car).GetComponent<Game.Run.PlayerCar>()!;
+            Until(() => run.IsRunning, 600);
+            return Until(() => !run.IsRunning, 3600);
+        }
 
         /// <summary>Play from the home screen, then <paramref name="frames"/> frames with a tap every <paramref name="tapEvery"/>th, then the end.</summary>
         public void Drive(int frames, int tapEvery)

@@ -191,6 +191,15 @@ internal sealed class WindowSession : IDisposable
     /// <summary>Whether the program has ended.</summary>
     public bool HasExited => _process.HasExited;
 
+    /// <summary>Sends the program <paramref name="signal"/> (a kill name such as "TERM"), as a desktop or a terminal would.</summary>
+    public void Signal(string signal)
+    {
+        EnsureRunning();
+        using var kill = Process.Start("kill", ["-" + signal, _process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
     /// <summary>Waits for the program to end by itself; returns its exit code.</summary>
     public int WaitForExit()
     {
