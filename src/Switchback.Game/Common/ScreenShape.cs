@@ -23,6 +23,16 @@ public static class ScreenShape
         return Math.Clamp(aspect / PortraitAspect, 1f, MostWideScale);
     }
 
+    /// <summary>
+    /// The share of the portrait width a screen narrower than 9:16 has, 1 on wider screens: the interface is drawn that
+    /// much smaller there, bounded by the width, so that nothing of it leaves the sides.
+    /// </summary>
+    public static float NarrowShare(IInput input)
+    {
+        var aspect = input.ScreenWidth / (float)Math.Max(1, input.ScreenHeight);
+        return Math.Clamp(aspect / PortraitAspect, 0f, 1f);
+    }
+
     private const float PortraitAspect = 9f / 16f;
     private const float MostWideScale = 1.2f;
 }

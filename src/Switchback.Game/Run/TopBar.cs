@@ -21,7 +21,6 @@ public sealed class TopBar(Text score, Text lives, Text coins, Text badge, GameO
     {
         if (ScreenShape.IsTall(Services.Input))
         {
-            Transform.LocalScale = new Vector3(0.014f, 0.014f, 0.014f);
             SetAnchoredY(_scoreLabel, -110f);
             SetAnchoredY(_livesLabel, -100f);
             SetAnchoredY(aboutButton, -100f);

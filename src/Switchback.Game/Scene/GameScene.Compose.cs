@@ -98,9 +98,9 @@ public static partial class GameScene
         O(Names.GaragePanel).AddComponent(garage);
         O(Names.NewPartsPanel).AddComponent(shop);
         O(Names.SettingsPanel).AddComponent(settingsScreen);
+        O(LayoutObject).AddComponent(new ScreenFitLayout(ScreenFit(scene)));
         O(LayoutObject).AddComponent(new TallScreenLayout(TallScreen(scene)));
         O(LayoutObject).AddComponent(new HeaderMargins(Header(scene)));
-        O(LayoutObject).AddComponent(new WideScreenLayout(WideScreen(scene)));
         O(Names.KeysPanel).AddComponent(keysPage);
 
         // Every hit and pickup the session counts is heard.
@@ -172,17 +172,19 @@ public static partial class GameScene
             B(Names.SecLeftButton), B(Names.SecRightButton));
     }
 
-    private static WideScreenParts WideScreen(Engine.Scene scene)
+    private static ScreenFitParts ScreenFit(Engine.Scene scene)
     {
         Transform T(string name) => scene.GetShownOrHidden(name).Transform;
-        return new WideScreenParts(T(Names.Canvas), T(Names.PanelCanvas), T(Names.HomeCanvas), scene.GetShownOrHidden(Names.QuitNotice).Require<RectTransform>());
+        RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
+        return new ScreenFitParts(T(Names.Canvas), T(Names.PanelCanvas), T(Names.HomeCanvas), R(Names.QuitNotice),
+            [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], [R(GarageBackdrop), R(ShopBackdrop)]);
     }
 
     private static TallScreenParts TallScreen(Engine.Scene scene)
     {
         Transform T(string name) => scene.GetShownOrHidden(name).Transform;
         RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
-        return new TallScreenParts(R(TopShade), R(Names.ScoreText), R(Names.Lives), [T(Names.HomeCanvas), T(Names.PanelCanvas)],
+        return new TallScreenParts(R(TopShade), R(Names.ScoreText), R(Names.Lives),
             [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], T(Names.MainCamera), [R(GarageBackdrop), R(ShopBackdrop)],
             [R(Names.SpecialText), R(Names.CoinGameText), R(Names.PlayButton), R(Names.SoundButton), R(Names.SettingsButton), R(Names.GarageButton), R(Names.NewPartsButton), R(Names.TutButton)]);
     }

@@ -7,22 +7,21 @@ namespace Switchback.Game.Scene;
 
 /// <summary>
 /// What the tall-screen layout moves, handed over by the scene's composition: the top shade, the score and lives, the
-/// upper canvases (the home view and the panels over it), the lower ones (the garage, the shop and the back arrow), the
-/// camera, the garage's backdrops and the home view's controls under the car.
+/// lower canvases (the garage, the shop and the back arrow), the camera, the garage's backdrops and the home view's
+/// controls under the car.
 /// </summary>
 public sealed record TallScreenParts(
-    RectTransform Shade, RectTransform Score, RectTransform Lives, Transform[] Upper, Transform[] Lower, Transform Camera, RectTransform[] Backdrops,
+    RectTransform Shade, RectTransform Score, RectTransform Lives, Transform[] Lower, Transform Camera, RectTransform[] Backdrops,
     RectTransform[] HomeControls);
 
 /// <summary>
-/// On a tall screen, gives the other canvases the top bar's smaller scale, moves the home view's controls down into
-/// the height the screen has to spare, nearer the thumb, and moves the garage view up to where the camera stops.
-/// Runs on creation, after the car has decided whether the screen is tall, and then keeps the garage's backdrops
-/// reaching as high as the camera's descent lets them.
+/// On a tall screen, moves the home view's controls down into the height the screen has to spare, nearer the thumb,
+/// and moves the garage view up to where the camera stops. Runs on creation, after the car has decided whether the
+/// screen is tall and <see cref="ScreenFitLayout"/> has scaled the canvases, and then keeps the garage's backdrops
+/// reaching as high as the camera's descent lets them at the garage's scale.
 /// </summary>
 public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUpdatable
 {
-    private const float TallScale = 0.014f;
     private const float TallGarageY = -9.5f;
     private const float BackdropMargin = 10f;
 
@@ -35,6 +34,7 @@ public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUp
     private readonly Transform _camera = parts.Camera;
     private RectTransform[] _backdrops = [];
     private float _descent;
+    private float _scale;
 
     protected override void Awake()
     {
@@ -51,14 +51,8 @@ public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUp
             control.AnchoredPosition -= new Vector2(0f, HomeControlsDrop);
         }
 
-        foreach (var canvas in parts.Upper)
-        {
-            canvas.LocalScale = new Vector3(TallScale, TallScale, TallScale);
-        }
-
         foreach (var canvas in parts.Lower)
         {
-            canvas.LocalScale = new Vector3(TallScale, TallScale, TallScale);
             canvas.Position = canvas.Position with { Y = TallGarageY };
         }
 
@@ -76,7 +70,7 @@ public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUp
         // The camera stops where its view's top edge lies above the home view's bottom edge, so the backdrops' top edge
         // rides up with it: at the home view it stays at that bottom edge, in the garage view it reaches the view's top.
         var descent = Math.Clamp(_camera.Position.Y / TallGarageY, 0f, 1f);
-        if (descent != _descent)
+        if (descent != _descent || GarageScale != _scale)
         {
             ReachBackdrops(descent);
         }
@@ -86,16 +80,19 @@ public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUp
     private void ReachBackdrops(float descent)
     {
         _descent = descent;
+        _scale = GarageScale;
         var homeBottom = -GameScene.ViewHalfHeight;
         var garageTop = TallGarageY + GameScene.ViewHalfHeight;
-        var top = (homeBottom + ((garageTop - homeBottom) * descent) - TallGarageY) / TallScale;
-        var bottom = (-GameScene.ViewHalfHeight / TallScale) - BackdropMargin;
+        var top = (homeBottom + ((garageTop - homeBottom) * descent) - TallGarageY) / _scale;
+        var bottom = (-GameScene.ViewHalfHeight / _scale) - BackdropMargin;
         foreach (var rect in _backdrops)
         {
             rect.SizeDelta = new Vector2(rect.SizeDelta.X, top - bottom - UiBuilder.ReferenceSize.Y);
             rect.AnchoredPosition = new Vector2(0f, (top + bottom) * 0.5f);
         }
     }
+
+    private float GarageScale => parts.Lower[0].LocalScale.X;
 
     // Here the score's top edge comes down less far than the lives' and the coins'; a shorter box, still hanging from
     // that edge, puts the number's middle on their line.
