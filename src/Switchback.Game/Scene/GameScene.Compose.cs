@@ -176,7 +176,9 @@ public static partial class GameScene
     {
         Transform T(string name) => scene.GetShownOrHidden(name).Transform;
         RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
-        return new ScreenFitParts(T(Names.Canvas), T(Names.PanelCanvas), T(Names.HomeCanvas), R(Names.QuitNotice),
+        return new ScreenFitParts(T(Names.Canvas), T(Names.PanelCanvas), T(Names.HomeCanvas),
+            [R(Names.SpecialText), R(Names.CoinGameText), R(Names.PlayButton), R(Names.SoundButton), R(Names.SettingsButton), R(Names.GarageButton), R(Names.NewPartsButton), R(Names.TutButton)],
+            R(Names.QuitNotice),
             [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], [R(GarageBackdrop), R(ShopBackdrop)]);
     }
 
@@ -185,7 +187,6 @@ public static partial class GameScene
         Transform T(string name) => scene.GetShownOrHidden(name).Transform;
         RectTransform R(string name) => scene.GetShownOrHidden(name).Require<RectTransform>();
         return new TallScreenParts(R(TopShade), R(Names.ScoreText), R(Names.Lives),
-            [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], T(Names.MainCamera), [R(GarageBackdrop), R(ShopBackdrop)],
-            [R(Names.SpecialText), R(Names.CoinGameText), R(Names.PlayButton), R(Names.SoundButton), R(Names.SettingsButton), R(Names.GarageButton), R(Names.NewPartsButton), R(Names.TutButton)]);
+            [T(Names.GaragePanel), T(Names.NewPartsPanel), T(Names.BackCanvas)], T(Names.MainCamera), [R(GarageBackdrop), R(ShopBackdrop)]);
     }
 }

@@ -7,10 +7,11 @@ namespace Switchback.Game.Scene;
 
 /// <summary>
 /// What the screen's shape scales and moves, handed over by the scene's composition: the top bar, the panels over the
-/// view, the home view and the quit notice over it, the garage's canvases below it and their backdrops.
+/// view, the home view, its controls under the car and the quit notice over it, the garage's canvases below it and their
+/// backdrops.
 /// </summary>
-public sealed record ScreenFitParts(Transform Bar, Transform Panels, Transform Home, RectTransform QuitNotice, Transform[] Lower,
-    RectTransform[] Backdrops);
+public sealed record ScreenFitParts(Transform Bar, Transform Panels, Transform Home, RectTransform[] HomeControls, RectTransform QuitNotice,
+    Transform[] Lower, RectTransform[] Backdrops);
 
 /// <summary>
 /// Draws the interface at the size the window's shape allows, on creation and whenever the window changes size: on a
@@ -18,7 +19,8 @@ public sealed record ScreenFitParts(Transform Bar, Transform Panels, Transform H
 /// leaves the sides; on a screen wider than 9:16 the top bar, the home view and the panels grow
 /// (<see cref="ScreenShape.WideScale"/>), so their buttons and captions are as big for the hand and the eye as on a
 /// portrait screen of that height, the home view lifted so its lowest captions stay on screen, and the quit notice with
-/// the logo's top edge so it stays clear above it. A tall screen keeps the smaller scale it started with.
+/// the logo's top edge so it stays clear above it. A screen that started tall keeps its smaller scale at most, and its
+/// home controls come down into the height it has to spare, nearer the thumb.
 /// </summary>
 public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpdatable
 {
@@ -34,12 +36,19 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
     /// <summary>What the home view keeps clear above the screen's bottom edge, in canvas units.</summary>
     private const float BottomMargin = 12f;
 
+    /// <summary>
+    /// How far the home controls move down on a tall screen, in canvas units at <see cref="TallScale"/>: most of the room
+    /// under them that the screen's extra height gives.
+    /// </summary>
+    private const float HomeControlsDrop = 40f;
+
     /// <summary>The about card, the tallest, stays whole on screen up to this scale.</summary>
     private const float PanelScale = 1.05f;
 
     private readonly ScreenFitParts _parts = parts;
     private readonly float _homeY = parts.Home.Position.Y;
     private readonly Vector2 _quitPlace = parts.QuitNotice.AnchoredPosition;
+    private readonly Vector2[] _homePlaces = Places(parts.HomeControls);
     private float _portraitScale = UiBuilder.CanvasScale;
     private bool _tall;
     private int _width;
@@ -84,10 +93,37 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
 
         var logoRise = (LogoTop * (wide - 1f)) + lift;
         _parts.QuitNotice.AnchoredPosition = _quitPlace + new Vector2(0f, logoRise / panelScale);
-        if (!_tall)
+        if (_tall)
+        {
+            DropHomeControls(fitted);
+        }
+        else
         {
             ReachBackdrops(fitted);
         }
+    }
+
+    // The lowest caption comes down as far in the world as it does at the tall scale, however much more a narrower
+    // screen shrinks the home view.
+    private void DropHomeControls(float scale)
+    {
+        var bottom = -HomeBottom;
+        var drop = scale >= TallScale ? HomeControlsDrop : bottom - ((bottom - HomeControlsDrop) * TallScale / scale);
+        for (var i = 0; i < _homePlaces.Length; i++)
+        {
+            _parts.HomeControls[i].AnchoredPosition = _homePlaces[i] - new Vector2(0f, drop);
+        }
+    }
+
+    private static Vector2[] Places(RectTransform[] rects)
+    {
+        var places = new Vector2[rects.Length];
+        for (var i = 0; i < rects.Length; i++)
+        {
+            places[i] = rects[i].AnchoredPosition;
+        }
+
+        return places;
     }
 
     // A shrunk garage canvas is shorter than the view: its backdrops reach the view's top and bottom edges all the same.

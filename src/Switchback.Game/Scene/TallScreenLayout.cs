@@ -7,16 +7,14 @@ namespace Switchback.Game.Scene;
 
 /// <summary>
 /// What the tall-screen layout moves, handed over by the scene's composition: the top shade, the score and lives, the
-/// lower canvases (the garage, the shop and the back arrow), the camera, the garage's backdrops and the home view's
-/// controls under the car.
+/// lower canvases (the garage, the shop and the back arrow), the camera and the garage's backdrops.
 /// </summary>
 public sealed record TallScreenParts(
-    RectTransform Shade, RectTransform Score, RectTransform Lives, Transform[] Lower, Transform Camera, RectTransform[] Backdrops,
-    RectTransform[] HomeControls);
+    RectTransform Shade, RectTransform Score, RectTransform Lives, Transform[] Lower, Transform Camera, RectTransform[] Backdrops);
 
 /// <summary>
-/// On a tall screen, moves the home view's controls down into the height the screen has to spare, nearer the thumb,
-/// and moves the garage view up to where the camera stops. Runs on creation, after the car has decided whether the
+/// On a tall screen, lowers the top bar's shade, lines up the score and moves the garage view up to where the camera
+/// stops. Runs on creation, after the car has decided whether the
 /// screen is tall and <see cref="ScreenFitLayout"/> has scaled the canvases, and then keeps the garage's backdrops
 /// reaching as high as the camera's descent lets them at the garage's scale.
 /// </summary>
@@ -24,9 +22,6 @@ public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUp
 {
     private const float TallGarageY = -9.5f;
     private const float BackdropMargin = 10f;
-
-    /// <summary>How far the home controls move down, in canvas units: most of the room under them that the screen's extra height gives.</summary>
-    private const float HomeControlsDrop = 40f;
 
     /// <summary>The top bar sits lower here, so its shade reaches further down.</summary>
     private const float TallShadeHeight = 196f;
@@ -46,11 +41,6 @@ public sealed class TallScreenLayout(TallScreenParts parts) : Behaviour, ILateUp
         var shade = parts.Shade;
         shade.SizeDelta = shade.SizeDelta with { Y = TallShadeHeight };
         LineUpScore();
-        foreach (var control in parts.HomeControls)
-        {
-            control.AnchoredPosition -= new Vector2(0f, HomeControlsDrop);
-        }
-
         foreach (var canvas in parts.Lower)
         {
             canvas.Position = canvas.Position with { Y = TallGarageY };

@@ -310,15 +310,17 @@ public class RunControllerTests
 
         Assert.Equal(tall, game.Car().IsTallScreen);
         var after = moved.Select(n => game.Get<RectTransform>(n).AnchoredPosition).ToArray();
+        // The bar is drawn at its shape's scale, or smaller where the portrait width would not fit across the view.
+        var fitsAcross = 10f * width / height / 337.5f;
         if (tall)
         {
-            Assert.Equal(new Vector3(0.014f, 0.014f, 0.014f), canvas.LocalScale);
+            Assert.Equal(MathF.Min(0.014f, fitsAcross), canvas.LocalScale.X, 5);
             Assert.Equal(new Vector3(0.086f, 0.086f, 1f), game.Car().Transform.LocalScale);
             Assert.Equal(before.Select((p, i) => new Vector2(p.X, tallY[i])), after);
         }
         else
         {
-            Assert.Equal(canvasBefore, canvas.LocalScale);
+            Assert.Equal(MathF.Min(canvasBefore.X, fitsAcross), canvas.LocalScale.X, 5);
             Assert.Equal(carBefore, game.Car().Transform.LocalScale);
             Assert.Equal(before, after);
         }
