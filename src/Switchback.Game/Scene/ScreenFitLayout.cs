@@ -49,6 +49,7 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
     private readonly float _homeY = parts.Home.Position.Y;
     private readonly Vector2 _quitPlace = parts.QuitNotice.AnchoredPosition;
     private readonly Vector2[] _homePlaces = Places(parts.HomeControls);
+    private readonly float _garageY = parts.Lower[0].Position.Y;
     private float _portraitScale = UiBuilder.CanvasScale;
     private bool _tall;
     private int _width;
@@ -86,6 +87,11 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
             Scale(canvas, fitted);
         }
 
+        if (!_tall)
+        {
+            HangGarage(fitted);
+        }
+
         var viewBottom = (UiBuilder.ReferenceSize.Y * 0.5f) - BottomMargin;
         var lift = MathF.Max(0f, (HomeBottom * wide) - viewBottom);
         var home = _parts.Home;
@@ -97,9 +103,25 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
         {
             DropHomeControls(fitted);
         }
-        else
+    }
+
+    // A shrunk garage hangs from the top edge of its view, its header in line with the top bar's coins, and its
+    // backdrops reach down to the view's bottom edge all the same.
+    private void HangGarage(float scale)
+    {
+        var shrunk = scale < UiBuilder.CanvasScale;
+        var top = _garageY + GameScene.ViewHalfHeight;
+        var y = shrunk ? top - (UiBuilder.ReferenceSize.Y * 0.5f * scale) : _garageY;
+        foreach (var canvas in _parts.Lower)
         {
-            ReachBackdrops(fitted);
+            canvas.Position = canvas.Position with { Y = y };
+        }
+
+        var grow = shrunk ? (2f * GameScene.ViewHalfHeight / scale) - UiBuilder.ReferenceSize.Y : 0f;
+        foreach (var rect in _parts.Backdrops)
+        {
+            rect.SizeDelta = rect.SizeDelta with { Y = grow };
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = shrunk ? -grow * 0.5f : 0f };
         }
     }
 
@@ -124,16 +146,6 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
         }
 
         return places;
-    }
-
-    // A shrunk garage canvas is shorter than the view: its backdrops reach the view's top and bottom edges all the same.
-    private void ReachBackdrops(float scale)
-    {
-        var grow = scale < UiBuilder.CanvasScale ? (2f * GameScene.ViewHalfHeight / scale) - UiBuilder.ReferenceSize.Y : 0f;
-        foreach (var rect in _parts.Backdrops)
-        {
-            rect.SizeDelta = rect.SizeDelta with { Y = grow };
-        }
     }
 
     private static void Scale(Transform canvas, float size) => canvas.LocalScale = new Vector3(size, size, size);
