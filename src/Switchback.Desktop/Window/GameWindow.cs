@@ -217,6 +217,7 @@ public sealed unsafe class GameWindow : IFrameSurface, IDisposable
             Raylib.SetWindowPosition(place.X, place.Y);
         }
 
+        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (paced)
         {

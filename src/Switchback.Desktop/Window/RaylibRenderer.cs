@@ -18,7 +18,6 @@ namespace Switchback.Desktop.Window;
 public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, SpriteTextures textures)
 {
     private const int MaxTiles = 4096;
-    private const float LineSpacing = 1.2f;
     private const float CornerRadiusOfScreenHeight = 1f / 96f;
     private const int CornerSegments = 8;
 
@@ -458,6 +457,8 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             return;
         }
 
+        size = TextFit.Size(font.Metrics, _text.AsSpan(0, length), size, area.Width, area.Height, text.Scene.TextScale);
+
         var weight = text.Bold ? TextWeight.Bold : TextWeight.Regular;
         var lines = 1;
         for (var i = 0; i < length; i++)
@@ -465,7 +466,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             lines += _text[i] == (byte)'\n' ? 1 : 0;
         }
 
-        var top = area.Y + ((area.Height - (size * (1f + ((lines - 1) * LineSpacing)))) * 0.5f);
+        var top = area.Y + ((area.Height - (size * (1f + ((lines - 1) * TextFit.LineSpacing)))) * 0.5f);
         var content = _text.AsSpan(0, length);
         if (text.Shadow)
         {
@@ -517,7 +518,7 @@ public sealed class RaylibRenderer(GlyphAtlasFont font, SpriteFlash flash, Sprit
             }
 
             content = content[(end + 1)..];
-            y += size * LineSpacing;
+            y += size * TextFit.LineSpacing;
         }
     }
 

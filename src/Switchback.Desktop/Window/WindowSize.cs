@@ -3,6 +3,12 @@ namespace Switchback.Desktop.Window;
 /// <summary>The window's size when the command line names none: the default where it fits, else smaller at the same shape.</summary>
 public static class WindowSize
 {
+    /// <summary>
+    /// The smallest window the window manager lets the player make, in pixels: the layout holds at every shape, and here
+    /// the smallest captions are still about 11 pixels high.
+    /// </summary>
+    public static readonly (int Width, int Height) Minimum = (270, 360);
+
     /// <summary>The share of the monitor's height the default window may take, leaving room for panels and title bars.</summary>
     public const double MonitorShare = 0.9;
 

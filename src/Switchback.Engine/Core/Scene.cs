@@ -112,6 +112,25 @@ public sealed partial class Scene
 
     internal void LayoutChanged() => LayoutVersion++;
 
+    /// <summary>
+    /// How many times its font size a label may be drawn where its rectangle leaves room, never smaller than its font
+    /// size: the player's text size, 1 for the size the labels were made at.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            if (value != _textScale)
+            {
+                _textScale = value;
+                LayoutChanged();
+            }
+        }
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>Stops the scene's time until <see cref="Resume"/>.</summary>
     public void Pause() => IsPaused = true;
 

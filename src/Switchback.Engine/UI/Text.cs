@@ -34,6 +34,26 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>How many characters the label shows; a number's digits are counted without building its string.</summary>
+    public int Length
+    {
+        get
+        {
+            if (!_isNumber || _value is not null)
+            {
+                return Value.Length;
+            }
+
+            var length = _number < 0 ? 2 : 1;
+            for (var rest = Math.Abs(_number / 10); rest > 0; rest /= 10)
+            {
+                length++;
+            }
+
+            return length;
+        }
+    }
+
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get; set; } = 40f;
 

@@ -14,6 +14,7 @@ public static class Keys
     public const string Tutorial = "tutorial";
     public const string Muted = "muted";
     public const string Volume = "volume";
+    public const string TextSize = "text size";
     public const string WindowX = "window x";
     public const string WindowY = "window y";
     public const string WindowWidth = "window width";

@@ -81,6 +81,11 @@ public sealed class Progress(ISettingsStore store)
 
     public void SetVolumePercent(int percent) => store.SetInt(Keys.Volume, Math.Clamp(percent, 0, 100));
 
+    /// <summary>The text size in percent as stored, 100 when absent; <see cref="TextSize"/> reads it to the sizes it offers.</summary>
+    public int TextSizePercent => store.GetInt(Keys.TextSize, TextSize.Default);
+
+    public void SetTextSizePercent(int percent) => store.SetInt(Keys.TextSize, percent);
+
     /// <summary>The clock was once found set back; timer diamond games are off for good.</summary>
     public bool DiamondTimerSwitchedOff => store.HasKey(Keys.TimeChanged);
 

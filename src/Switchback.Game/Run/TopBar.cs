@@ -2,11 +2,15 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.UI;
 using Switchback.Game.Common;
+using Switchback.Game.Scene;
 
 namespace Switchback.Game.Run;
 
-/// <summary>The bar that rides at the top of the view on "Canvas": score, lives, coins, the pickup badge, and the steering surface.</summary>
-public sealed class TopBar(Text score, Text lives, Text coins, Text badge, GameObject steering, GameObject aboutButton) : Behaviour
+/// <summary>
+/// The bar that rides at the top of the view on "Canvas": score, lives, coins, the pickup badge, and the steering
+/// surface. The score is drawn smaller when it would reach the lives or the coins (<see cref="ScoreRoom"/>).
+/// </summary>
+public sealed class TopBar(Text score, Text lives, Text coins, Text badge, GameObject steering, GameObject aboutButton) : Behaviour, ILateUpdatable
 {
     private readonly GameObject _scoreLabel = score.GameObject;
     private readonly Text _scoreText = score;
@@ -16,6 +20,11 @@ public sealed class TopBar(Text score, Text lives, Text coins, Text badge, GameO
     private readonly GameObject _badge = badge.GameObject;
     private readonly Text _badgeText = badge;
     private readonly GameObject _steering = steering;
+    private readonly RectTransform _scoreRect = score.Rect;
+    private readonly float _scoreSize = score.FontSize;
+    private readonly float _scoreWidth = score.Rect.SizeDelta.X;
+    private readonly RectTransform _aboutRect = aboutButton.Require<RectTransform>();
+    private (int Score, int Lives, int Coins, bool Badge, float Width, float TextScale) _fitted;
 
     protected override void Awake()
     {
@@ -27,6 +36,39 @@ public sealed class TopBar(Text score, Text lives, Text coins, Text badge, GameO
             SetAnchoredY(_coinsText.GameObject, -100f);
             SetAnchoredY(_badge, -136f);
         }
+    }
+
+    public void LateUpdate()
+    {
+        var input = Services.Input;
+        var width = 2f * GameScene.ViewHalfHeight * input.ScreenWidth / Math.Max(1, input.ScreenHeight) / Transform.LocalScale.X;
+        var now = (_scoreText.Length, _livesText.Length, _coinsText.Length, _badge.ActiveSelf, width, Scene.TextScale);
+        if (now != _fitted)
+        {
+            _fitted = now;
+            FitScore(width);
+        }
+    }
+
+    // The lives hang from the left edge and the coins and the badge from the right; the score is centred between.
+    private void FitScore(float width)
+    {
+        var grown = Scene.TextScale;
+        var lives = _livesText.Rect;
+        var livesEnd = lives.AnchoredPosition.X + MathF.Min(lives.SizeDelta.X, ScoreRoom.CountWidth(_livesText.Length, _livesText.FontSize * grown));
+        var leftEnd = MathF.Max(livesEnd, _aboutRect.GameObject.ActiveSelf ? _aboutRect.AnchoredPosition.X + _aboutRect.SizeDelta.X : 0f);
+        var coins = _coinsText.Rect;
+        var coinsWidth = MathF.Min(coins.SizeDelta.X, ScoreRoom.CountWidth(_coinsText.Length, _coinsText.FontSize * grown));
+        var rightStart = width + coins.AnchoredPosition.X - coinsWidth;
+        if (_badge.ActiveSelf)
+        {
+            var badge = _badgeText.Rect;
+            rightStart = MathF.Min(rightStart, width + badge.AnchoredPosition.X - badge.SizeDelta.X);
+        }
+
+        var room = MathF.Min(_scoreWidth, ScoreRoom.Width((width * 0.5f) + _scoreRect.AnchoredPosition.X, leftEnd, rightStart));
+        _scoreRect.SizeDelta = _scoreRect.SizeDelta with { X = room };
+        _scoreText.FontSize = ScoreRoom.Size(room, _scoreText.Length, _scoreSize);
     }
 
     /// <summary>Shows the score and lives of a run that starts or goes on.</summary>

@@ -41,6 +41,7 @@ public static partial class GameScene
         var sounds = new Sounds(C<AudioSource>(Names.SoundMan), resources);
         var soundSettings = new SoundSettings(C<Button>(Names.SoundButton), C<Text>(Names.SoundButtonLabel), C<Text>(Names.VolumeText),
             C<Button>(Names.VolumeDownButton), C<Button>(Names.VolumeUpButton), progress, resources);
+        var textSize = new TextSize(progress);
         var topBar = new TopBar(C<Text>(Names.ScoreText), C<Text>(Names.Lives), C<Text>(Names.CoinsText), C<Text>(Names.IncText),
             O(Names.TapButton), O(Names.AboutButton));
         var body = C<SpriteRenderer>(Names.Body);
@@ -79,6 +80,7 @@ public static partial class GameScene
 
         O(Names.SoundMan).AddComponent(sounds);
         O(Names.SoundMan).AddComponent(soundSettings);
+        O(Names.SoundMan).AddComponent(textSize);
         camera.AddComponent(follow);
         O(Names.Spawner).AddComponent(spawner);
         carObject.AddComponent(car);
