@@ -17,7 +17,7 @@ public sealed class LabelFitTests
     private static readonly Lazy<byte[]> Json = new(() =>
         File.ReadAllBytes(Path.Combine(FileResources.FindAssets(), GlyphAtlasFont.MetricsFile)));
 
-    private static readonly Lazy<GlyphMetrics> Face = new(() => GlyphMetrics.Parse(Json.Value));
+    internal static readonly Lazy<GlyphMetrics> Face = new(() => GlyphMetrics.Parse(Json.Value));
 
     private static readonly Lazy<HashSet<int>> Baked = new(() =>
     {
@@ -25,15 +25,18 @@ public sealed class LabelFitTests
         return document.RootElement.GetProperty("glyphs").EnumerateArray().Select(glyph => glyph[0].GetInt32()).ToHashSet();
     });
 
-    public static TheoryData<string> Screens() =>
-        ["home", "tutorial", "about", "pause", "garage", "shop", "life offer", "diamond offer", "game over", "quit notice"];
+    /// <summary>Every screen of the game; a new screen is one more name here and one more case in <see cref="Visit(string, Func{TestGame})"/>.</summary>
+    internal static readonly string[] ScreenNames =
+        ["home", "tutorial", "about", "settings", "pause", "run", "garage", "shop", "life offer", "diamond offer", "game over", "quit notice"];
+
+    public static TheoryData<string> Screens() => new(ScreenNames);
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void Every_shown_label_fits_its_rectangle(string screen)
     {
         var problems = new List<string>();
-        foreach (var game in Visit(screen))
+        foreach (var game in Visit(screen, TestGame.New))
         {
             problems.AddRange(Check(game));
         }
@@ -41,17 +44,17 @@ public sealed class LabelFitTests
         Assert.Empty(problems);
     }
 
-    // Each yield is one moment of the screen whose labels are checked.
-    private static IEnumerable<HeadlessGame> Visit(string screen)
+    /// <summary>Each yield is one moment of <paramref name="screen"/>, in games that <paramref name="make"/> sets up.</summary>
+    internal static IEnumerable<HeadlessGame> Visit(string screen, Func<TestGame> make)
     {
         switch (screen)
         {
             case "home":
-                yield return TestGame.New().Start();
-                yield return TestGame.New().DiamondGameDue().Best(99999).Coins(99999).Start();
+                yield return make().Start();
+                yield return make().DiamondGameDue().Best(99999).Coins(99999).Start();
                 break;
             case "tutorial":
-                var tutorial = TestGame.New().FirstLaunch().Start();
+                var tutorial = make().FirstLaunch().Start();
                 for (var page = 0; page < 4 && tutorial.IsShown(Names.TutPanel); page++)
                 {
                     yield return tutorial;
@@ -61,13 +64,27 @@ public sealed class LabelFitTests
 
                 break;
             case "about":
-                var about = TestGame.New().Start();
+                var about = make().Start();
                 Assert.True(about.Click(Names.AboutButton));
                 about.Frames(2);
                 yield return about;
                 break;
+            case "settings":
+                var settings = make().Start();
+                Assert.True(settings.Click(Names.SettingsButton));
+                settings.Frames(2);
+                Assert.True(settings.IsShown(Names.SettingsPanel));
+                yield return settings;
+                break;
+            case "run":
+                var run = make().Start();
+                run.RunOnQuietRoad();
+                // The home view has scrolled away under the climbing car.
+                run.Frames(120);
+                yield return run;
+                break;
             case "pause":
-                var pause = TestGame.New().Start();
+                var pause = make().Start();
                 pause.BeginRun();
                 pause.Press(Engine.Services.Key.P);
                 pause.Frames(2);
@@ -75,7 +92,7 @@ public sealed class LabelFitTests
                 yield return pause;
                 break;
             case "garage":
-                var garage = TestGame.New().Start();
+                var garage = make().Start();
                 garage.OpenGarage();
                 for (var section = 0; section < Game.Garage.Catalogue.Sections; section++)
                 {
@@ -94,7 +111,7 @@ public sealed class LabelFitTests
 
                 break;
             case "shop":
-                var shop = TestGame.New().Coins(5000).Start();
+                var shop = make().Coins(5000).Start();
                 shop.OpenShop();
                 yield return shop;
                 for (var draw = 0; draw < 3; draw++)
@@ -110,18 +127,18 @@ public sealed class LabelFitTests
 
                 break;
             case "life offer":
-                yield return TestGame.New().Start().ToLifeOffer();
+                yield return make().Start().ToLifeOffer();
                 break;
             case "diamond offer":
-                yield return TestGame.New().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer();
+                yield return make().Seed(Steps.DiamondOfferSeed).Start().ToDiamondOffer();
                 break;
             case "game over":
-                var over = TestGame.New().Offline().Start();
+                var over = make().Offline().Start();
                 over.PlayAndCrash(123456f);
                 yield return over;
                 break;
             case "quit notice":
-                var quit = TestGame.New().Start();
+                var quit = make().Start();
                 quit.Press(Engine.Services.Key.Escape);
                 quit.Frames(2);
                 Assert.True(quit.IsShown(Names.QuitNotice));
@@ -132,7 +149,8 @@ public sealed class LabelFitTests
         }
     }
 
-    private static IEnumerable<string> Check(HeadlessGame game)
+    /// <summary>What is wrong with the labels <paramref name="game"/> shows, measured as the window draws them at its text size.</summary>
+    internal static IEnumerable<string> Check(HeadlessGame game)
     {
         foreach (var gameObject in game.Scene.Objects)
         {
@@ -142,7 +160,8 @@ public sealed class LabelFitTests
             }
 
             var (min, max) = text.Rect.WorldCorners();
-            var size = MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize;
+            var size = TextFit.Size(Face.Value, Encoding.UTF8.GetBytes(text.Value), MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize,
+                max.X - min.X, max.Y - min.Y, game.Scene.TextScale);
             foreach (var line in text.Value.Split('\n'))
             {
                 var width = Face.Value.MeasureLine(Encoding.UTF8.GetBytes(line), size);

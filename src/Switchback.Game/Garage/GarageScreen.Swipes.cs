@@ -27,6 +27,7 @@ public sealed partial class GarageScreen
     /// <summary>Swipes step the cars while the phase gives them to the garage, whatever else shows.</summary>
     public void Update()
     {
+        FollowCanvas();
         var takes = _flow.GarageTakesSwipes;
         if (takes && !_tookSwipes)
         {

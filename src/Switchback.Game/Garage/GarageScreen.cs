@@ -6,6 +6,7 @@ using Switchback.Engine.UI;
 using Switchback.Game.Common;
 using Switchback.Game.Flow;
 using Switchback.Game.Run;
+using Switchback.Game.Scene;
 
 namespace Switchback.Game.Garage;
 
@@ -52,6 +53,11 @@ public sealed partial class GarageScreen(
     private readonly Sounds _sound = sounds;
     private readonly GarageLook _look = look;
     private bool _isTallScreen;
+    private (float Y, float Scale) _arrangedIn;
+
+    /// <summary>Where the garage's canvas lies as authored, on most screens and on a tall one.</summary>
+    private const float GarageY = -11f;
+    private const float TallGarageY = -9.5f;
 
     /// <summary>The catalogue section shown.</summary>
     [ScriptName("secindex")]
@@ -179,14 +185,35 @@ public sealed partial class GarageScreen(
 
     private void Arrange(float x0, float x1, float x2, float k0, float k1, float k2, float y)
     {
+        _arrangedIn = (Transform.Position.Y, Transform.LocalScale.X);
         Place(_car0, x0, k0, y);
         Place(_car1, x1, k1, y);
         Place(_car2, x2, k2, y);
     }
 
-    private static void Place(GameObject display, float x, float k, float y)
+    // The places are in the world as the garage's canvas first lies; a window that shrinks the canvas or moves it
+    // carries them along, as it does the rest of the garage.
+    private void Place(GameObject display, float x, float k, float y)
     {
-        display.Transform.Position = new Vector3(x, y, 0f);
+        var (canvasY, canvasScale) = (_isTallScreen ? TallGarageY : GarageY, _isTallScreen ? ScreenFitLayout.TallScale : UiBuilder.CanvasScale);
+        if (_arrangedIn == (canvasY, canvasScale))
+        {
+            display.Transform.Position = new Vector3(x, y, 0f);
+        }
+        else
+        {
+            display.Transform.LocalPosition = new Vector3(x / canvasScale, (y - canvasY) / canvasScale, display.Transform.LocalPosition.Z);
+        }
+
         display.Transform.LocalScale = new Vector3(k, k, 1f);
+    }
+
+    /// <summary>After the window changed the garage's canvas, the cars are placed on it anew.</summary>
+    private void FollowCanvas()
+    {
+        if (_arrangedIn != (Transform.Position.Y, Transform.LocalScale.X))
+        {
+            Refresh();
+        }
     }
 }

@@ -20,6 +20,9 @@ public static partial class GameScene
     private static readonly Vector2 LogoPlace = new(0f, 100f);
     private static readonly Vector2 LogoSize = new(264f, 66f);
 
+    /// <summary>The caption under a small button either side of Play: as wide as its longest word, inside the portrait width.</summary>
+    private static readonly Vector2 SideCaption = new(64f, 18f);
+
     /// <summary>The top bar that rides with the camera, and the full-view steering surface under it.</summary>
     private static void BuildTopBar(UiBuilder ui, GameObject camera)
     {
@@ -84,9 +87,9 @@ public static partial class GameScene
         ui.Label(Names.CoinGameText, home, "", new Vector2(0f, -96f), new Vector2(300f, 26f), TextStyles.Body);
         ui.Button(Names.PlayButton, home, Paths.Play, new Vector2(0f, -150f), new Vector2(176f, 78f));
         var sound = ui.Button(Names.SoundButton, home, Paths.Sound, new Vector2(134f, -146f), new Vector2(48f, 48f));
-        ui.Label(Names.SoundButtonLabel, sound, "Sound", new Vector2(0f, -34f), new Vector2(70f, 18f), TextStyles.Caption);
+        ui.Label(Names.SoundButtonLabel, sound, "Sound", new Vector2(0f, -34f), SideCaption, TextStyles.Caption);
         var settings = ui.Button(Names.SettingsButton, home, Paths.Settings, new Vector2(-134f, -146f), new Vector2(48f, 48f));
-        ui.Label(Names.SettingsButton + "Caption", settings, "Settings", new Vector2(0f, -34f), new Vector2(80f, 18f), TextStyles.Caption);
+        ui.Label(Names.SettingsButton + "Caption", settings, "Settings", new Vector2(0f, -34f), SideCaption, TextStyles.Caption);
 
         HomeIcon(ui, home, Names.GarageButton, Paths.Garage, "Garage", -82f);
         HomeIcon(ui, home, Names.NewPartsButton, Paths.NewPartsButton, "Parts", 0f);
