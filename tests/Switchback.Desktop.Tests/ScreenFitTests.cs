@@ -16,6 +16,9 @@ namespace Switchback.Desktop.Tests;
 /// </summary>
 public sealed class ScreenFitTests
 {
+    /// <summary>How high a line's letters reach, capitals and descenders, as a share of the font size.</summary>
+    private const float InkHeight = 0.8f;
+
     private static readonly (int Width, int Height)[] Shapes = [(400, 1000), (1080, 1920), (1920, 1080), (2520, 1080)];
 
     public static TheoryData<string, int, int, int> Cases()
@@ -43,6 +46,7 @@ public sealed class ScreenFitTests
             Assert.Equal(textSize / 100f, game.Scene.TextScale);
             problems.AddRange(OffScreen(game));
             problems.AddRange(LabelFitTests.Check(game));
+            problems.AddRange(Overlapping(game));
         }
 
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
@@ -124,15 +128,57 @@ public sealed class ScreenFitTests
         Assert.Empty(LabelFitTests.Check(game));
     }
 
-    // Where a label's lines are drawn: as wide as the widest at the drawn size, placed by its alignment, a line's height high.
-    private static (Vector2 Min, Vector2 Max) Ink(HeadlessGame game, string name)
+    // Labels of one canvas whose words are drawn over one another.
+    private static IEnumerable<string> Overlapping(HeadlessGame game)
     {
-        var text = game.Get<Text>(name);
+        var labels = new List<(Text Text, Canvas Canvas, (Vector2 Min, Vector2 Max) Ink)>();
+        foreach (var item in game.Scene.Drawing.Items)
+        {
+            if (!item.Lingering && item.Target is Text text && text.Value.Length > 0 && item.Look.Paint(text.Color).A > 0)
+            {
+                labels.Add((text, CanvasOf(text.Transform), Ink(game, text)));
+            }
+        }
+
+        for (var i = 0; i < labels.Count; i++)
+        {
+            for (var j = i + 1; j < labels.Count; j++)
+            {
+                if (labels[i].Canvas == labels[j].Canvas && Overlap(labels[i].Ink, labels[j].Ink))
+                {
+                    yield return $"\"{labels[i].Text.Value}\" ({labels[i].Text.GameObject.Name}) is drawn over \"{labels[j].Text.Value}\" ({labels[j].Text.GameObject.Name})";
+                }
+            }
+        }
+    }
+
+    private static Canvas CanvasOf(Transform node)
+    {
+        for (var t = node; ; t = t.Parent!)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Ink(HeadlessGame game, string name) => Ink(game, game.Get<Text>(name));
+
+    // Where a label's lines are drawn: as wide as the widest at the drawn size, placed by its alignment, its lines' height high.
+    private static (Vector2 Min, Vector2 Max) Ink(HeadlessGame game, Text text)
+    {
         var (min, max) = text.Rect.WorldCorners();
         var content = Encoding.UTF8.GetBytes(text.Value);
         var size = TextFit.Size(LabelFitTests.Face.Value, content, MathF.Abs(text.Transform.LossyScale.Y) * text.FontSize, max.X - min.X,
             max.Y - min.Y, game.Scene.TextScale);
-        var width = LabelFitTests.Face.Value.MeasureLine(content, size);
+        var width = 0f;
+        foreach (var line in text.Value.Split('\n'))
+        {
+            width = MathF.Max(width, LabelFitTests.Face.Value.MeasureLine(Encoding.UTF8.GetBytes(line), size));
+        }
+
+        var height = size * (InkHeight + ((text.Value.Split('\n').Length - 1) * TextFit.LineSpacing));
         var left = text.Align switch
         {
             TextAlign.Left => min.X,
@@ -140,7 +186,7 @@ public sealed class ScreenFitTests
             _ => ((min.X + max.X) * 0.5f) - (width * 0.5f),
         };
         var middle = (min.Y + max.Y) * 0.5f;
-        return (new Vector2(left, middle - (size * 0.5f)), new Vector2(left + width, middle + (size * 0.5f)));
+        return (new Vector2(left, middle - (height * 0.5f)), new Vector2(left + width, middle + (height * 0.5f)));
     }
 
     private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>

@@ -221,9 +221,10 @@ public static partial class GameScene
             var at = new Vector2(((i % Columns) - 0.5f) * ColumnWidth, LineHeight * (1 - (i / Columns)));
             var cell = decorations.Plate("Odds" + i, board.GameObject, Color.Clear, at, new Vector2(136f, LineHeight));
             var pip = decorations.Plate("OddsPip" + i, cell.GameObject, Color.White, new Vector2(-60f, 0f), new Vector2(10f, 10f));
-            var name = decorations.Label("OddsName" + i, cell.GameObject, "", new Vector2(-2f, 0f), new Vector2(100f, LineHeight),
+            // The name and the chance share the line without sharing room, so neither grows into the other.
+            var name = decorations.Label("OddsName" + i, cell.GameObject, "", new Vector2(-13f, 0f), new Vector2(78f, LineHeight),
                 TextStyles.Caption, TextAlign.Left);
-            var chance = decorations.Label("OddsChance" + i, cell.GameObject, "", new Vector2(28f, 0f), new Vector2(76f, LineHeight),
+            var chance = decorations.Label("OddsChance" + i, cell.GameObject, "", new Vector2(46f, 0f), new Vector2(40f, LineHeight),
                 TextStyles.Caption, TextAlign.Right);
             cells[i] = new OddsCell(Look(cell), pip, name, chance);
         }

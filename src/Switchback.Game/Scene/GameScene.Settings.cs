@@ -14,7 +14,8 @@ public static partial class GameScene
     private const float SettingsFirstRowY = 176f;
     private const float SettingsRowStep = 42f;
     private const float SettingsLabelX = -128f;
-    private static readonly Vector2 SettingsLabelSize = new(140f, 30f);
+    /// <summary>A row's caption reaches no further than just short of the value's control, so larger text stays clear of it.</summary>
+    private static readonly Vector2 SettingsLabelSize = new(134f, 30f);
     private const float SettingsValueX = 72f;
     private static readonly Vector2 SettingsValueButton = new(128f, 40f);
     private const float SettingsValueLabelHeight = 40f;
