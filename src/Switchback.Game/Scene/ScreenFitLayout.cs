@@ -87,11 +87,6 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
             Scale(canvas, fitted);
         }
 
-        if (!_tall)
-        {
-            HangGarage(fitted);
-        }
-
         var viewBottom = (UiBuilder.ReferenceSize.Y * 0.5f) - BottomMargin;
         var lift = MathF.Max(0f, (HomeBottom * wide) - viewBottom);
         var home = _parts.Home;
@@ -102,6 +97,10 @@ public sealed class ScreenFitLayout(ScreenFitParts parts) : Behaviour, ILateUpda
         if (_tall)
         {
             DropHomeControls(fitted);
+        }
+        else
+        {
+            HangGarage(fitted);
         }
     }
 
