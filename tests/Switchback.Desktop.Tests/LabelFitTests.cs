@@ -27,7 +27,7 @@ public sealed class LabelFitTests
 
     /// <summary>Every screen of the game; a new screen is one more name here and one more case in <see cref="Visit(string, Func{TestGame})"/>.</summary>
     internal static readonly string[] ScreenNames =
-        ["home", "tutorial", "about", "settings", "pause", "run", "garage", "shop", "life offer", "diamond offer", "game over", "quit notice"];
+        ["home", "tutorial", "about", "settings", "keys", "pause", "run", "garage", "shop", "life offer", "diamond offer", "game over", "quit notice"];
 
     public static TheoryData<string> Screens() => new(ScreenNames);
 
@@ -75,6 +75,13 @@ public sealed class LabelFitTests
                 settings.Frames(2);
                 Assert.True(settings.IsShown(Names.SettingsPanel));
                 yield return settings;
+                break;
+            case "keys":
+                var keys = make().Start();
+                keys.Parts.KeysPage.Open();
+                keys.Wait(Game.Effects.PanelMotion.EaseTime + 0.05);
+                Assert.True(keys.IsShown(Names.KeysPanel));
+                yield return keys;
                 break;
             case "run":
                 var run = make().Start();
