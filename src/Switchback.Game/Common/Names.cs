@@ -60,6 +60,7 @@ public static class Names
     public const string PaletteToggle = "PaletteToggle";
     public const string AdOffersToggle = "AdOffersToggle";
     public const string KeysButton = "KeysButton";
+    public const string TextSizeButton = "TextSizeButton";
 
     public const string TutPanel = "TutPanel";
     public const string CloseTButton = "CloseTButton";

@@ -37,7 +37,11 @@ public sealed class TextSize(Progress progress) : Behaviour
     }
 
     /// <summary>The next size offered, from the largest back to the smallest.</summary>
-    public void Next() => Set(Offered[(Array.IndexOf(Offered, Percent) + 1) % Offered.Length]);
+    public void Next() => Step(1);
+
+    /// <summary>The size <paramref name="step"/> places on among those offered (back when negative), wrapping round.</summary>
+    public void Step(int step) =>
+        Set(Offered[(((Array.IndexOf(Offered, Percent) + step) % Offered.Length) + Offered.Length) % Offered.Length]);
 
     /// <summary>The offered size nearest to <paramref name="percent"/>; a value outside the sizes offered reads as the default.</summary>
     public static int Nearest(int percent)

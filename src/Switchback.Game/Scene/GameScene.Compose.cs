@@ -56,7 +56,7 @@ public static partial class GameScene
             O(Names.Tut4), O(Names.But1), O(Names.Cat1), O(Names.CloseTButton)), sounds, progress, resources);
         var bindings = new KeyBindings(progress);
         var keysPage = new KeysPanel(bindings, KeysPage(scene), sounds);
-        var settingsScreen = new SettingsScreen(flow, settings, soundSettings, keysPage, SettingsControlsOf(scene, made.SettingsFocus),
+        var settingsScreen = new SettingsScreen(flow, settings, soundSettings, textSize, keysPage, SettingsControlsOf(scene, made.SettingsFocus),
             [C<Button>(Names.SettingsButton), C<Button>(Names.PauseSettingsButton)], sounds);
         var keys = new KeyControls(run, car, bindings, keysPage, soundSettings, settingsScreen, settings, O(Names.QuitNotice), KeyTargets(scene));
         var gameOver = new GameOverPanel(new GameOverControls(C<Text>(Names.EndScoreText), O(Names.NewHigh), O(Names.NoAdText),

@@ -30,6 +30,7 @@ public static partial class GameScene
         ("Frame rate", Names.FrameRateButton),
         ("Reduced motion", Names.MotionToggle),
         ("Colour-blind", Names.PaletteToggle),
+        ("Text size", Names.TextSizeButton),
         ("Ad offers", Names.AdOffersToggle),
         ("Keys", Names.KeysButton),
     ];
@@ -93,6 +94,7 @@ public static partial class GameScene
             Value(Names.FrameRateButton),
             Value(Names.MotionToggle),
             Value(Names.PaletteToggle),
+            Value(Names.TextSizeButton),
             Value(Names.AdOffersToggle),
             Value(Names.KeysButton),
             O(Names.CloseSButton).Require<Button>(),

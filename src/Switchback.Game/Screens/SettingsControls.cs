@@ -16,6 +16,7 @@ public sealed record SettingsControls(
     Text FrameRate,
     Text Motion,
     Text Palette,
+    Text TextSize,
     Text AdOffers,
     Text Keys,
     Button Close,

@@ -14,7 +14,14 @@ namespace Switchback.Game.Screens;
 /// </summary>
 [ScriptName("SettingsScreen")]
 public sealed class SettingsScreen(
-    GameFlow flow, GameSettings settings, SoundSettings sound, KeysPanel keysPage, SettingsControls controls, Button[] openers, Sounds sounds)
+    GameFlow flow,
+    GameSettings settings,
+    SoundSettings sound,
+    TextSize textSize,
+    KeysPanel keysPage,
+    SettingsControls controls,
+    Button[] openers,
+    Sounds sounds)
     : Behaviour
 {
     private const string On = "On";
@@ -23,6 +30,7 @@ public sealed class SettingsScreen(
     private readonly RectTransform _plate = controls.FocusPlate.GameObject.Require<RectTransform>();
     private readonly int _volumeRow = Array.IndexOf(controls.Rows, controls.VolumeDown);
     private readonly int _frameRateRow = Array.IndexOf(controls.Rows, ButtonOf(controls.FrameRate));
+    private readonly int _textSizeRow = Array.IndexOf(controls.Rows, ButtonOf(controls.TextSize));
 
     /// <summary>The row the keyboard marks, 0 at the top, or -1 while none is marked (after opening with a click).</summary>
     [ScriptName("focus")]
@@ -65,6 +73,7 @@ public sealed class SettingsScreen(
         Listen(controls.Motion, () => settings.SetReducedMotion(!settings.ReducedMotion));
         Listen(controls.Palette, () => settings.SetColourBlind(!settings.ColourBlind));
         Listen(controls.AdOffers, () => settings.SetAdOffers(!settings.AdOffers));
+        Listen(controls.TextSize, () => StepTextSize(1));
         Listen(controls.Keys, keysPage.Open);
         settings.Changed += Refresh;
         sound.Changed += Refresh;
@@ -126,6 +135,10 @@ public sealed class SettingsScreen(
         {
             settings.StepFrameRate(step);
         }
+        else if (FocusedRow == _textSizeRow)
+        {
+            StepTextSize(step);
+        }
         else
         {
             Scene.ClickAt(controls.Rows[FocusedRow]);
@@ -144,6 +157,12 @@ public sealed class SettingsScreen(
         }
     }
 
+    private void StepTextSize(int step)
+    {
+        textSize.Step(step);
+        Refresh();
+    }
+
     private void Refresh()
     {
         controls.Sound.Value = sound.Muted ? Off : On;
@@ -151,6 +170,7 @@ public sealed class SettingsScreen(
         controls.FrameRate.Value = FrameRates.NameOf(settings.FrameRate);
         controls.Motion.Value = settings.ReducedMotion ? On : Off;
         controls.Palette.Value = settings.ColourBlind ? On : Off;
+        controls.TextSize.Value = textSize.Percent + "%";
         controls.AdOffers.Value = settings.AdOffers ? On : Off;
         controls.Keys.Value = "Change";
     }

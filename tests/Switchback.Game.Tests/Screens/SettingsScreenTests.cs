@@ -27,6 +27,7 @@ public class SettingsScreenTests
     [InlineData(Names.MotionToggle, Keys.ReducedMotion, "Off", "On")]
     [InlineData(Names.PaletteToggle, Keys.ColourBlind, "Off", "On")]
     [InlineData(Names.AdOffersToggle, Keys.AdOffers, "On", "Off")]
+    [InlineData(Names.TextSizeButton, Keys.TextSize, "100%", "125%")]
     public void Each_row_changes_what_it_says_at_once_and_the_next_start_keeps_it(string row, string key, string before, string after)
     {
         var store = new MemorySettingsStore();
@@ -125,6 +126,13 @@ public class SettingsScreenTests
         game.Press(Key.Up);
         game.Press(Key.Up);
         Assert.Equal(Names.KeysButton, Screen(game).FocusedRowName);
+
+        game.Press(Key.Up);
+        game.Press(Key.Up);
+        Assert.Equal(Names.TextSizeButton, Screen(game).FocusedRowName);
+        game.Press(Key.Left);
+        Assert.Equal(150, game.Scene.GetShownOrHidden(Names.SoundMan).Require<TextSize>().Percent);
+        Assert.Equal("150%", game.Label(Names.TextSizeButton + "Label"));
 
         game.Press(Key.Escape);
         Assert.False(Screen(game).IsOpen);
