@@ -21,9 +21,12 @@ public static class Program
             return exitCode;
         }
 
+        using var signals = new CloseSignals();
         try
         {
-            return options.Headless ? HeadlessDriver.RunScript(DriverOptionsOf(options), Console.In, Console.Out, Console.Error) : RunWindow(options);
+            return options.Headless
+                ? HeadlessDriver.RunScript(DriverOptionsOf(options, signals.Closing), Console.In, Console.Out, Console.Error)
+                : RunWindow(options, signals.Closing);
         }
         catch (Exception e) when (e is UserFacingException or StorageException)
         {
@@ -32,7 +35,7 @@ public static class Program
         }
     }
 
-    private static int RunWindow(Options options)
+    private static int RunWindow(Options options, CancellationToken closing)
     {
         if (DisplayCheck.FindProblem() is { } problem)
         {
@@ -48,7 +51,7 @@ public static class Program
             var multisample = Multisampling.IsWanted(options.Quality, takesPictures: true, hardwareSeen: false);
             using var window = new GameWindow((width, height), options.Fullscreen, paced: false, Console.Error, multisample: multisample);
             return HeadlessDriver.RunScript(
-                DriverOptionsOf(options), Console.In, Console.Out, Console.Error,
+                DriverOptionsOf(options, closing), Console.In, Console.Out, Console.Error,
                 new ScriptWindow(window, width, height, paced: options.Replay is not null, mapsText: options.TextMap));
         }
 
@@ -57,7 +60,7 @@ public static class Program
         try
         {
             var links = AboutLinksFile.Load(options, Console.Error);
-            using var app = new DesktopApp(options, () => opening.GetAwaiter().GetResult(), links, Console.Out, Console.Error);
+            using var app = new DesktopApp(options, () => opening.GetAwaiter().GetResult(), links, Console.Out, Console.Error, closing);
             return app.Run();
         }
         finally
@@ -76,8 +79,9 @@ public static class Program
         }
     }
 
-    private static DriverOptions DriverOptionsOf(Options options) => new()
+    private static DriverOptions DriverOptionsOf(Options options, CancellationToken closing) => new()
     {
+        Closing = closing,
         Script = options.Script ?? options.Replay,
         Replay = options.Replay is not null,
         DataDir = options.DataDir,

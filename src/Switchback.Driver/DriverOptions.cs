@@ -22,6 +22,9 @@ public sealed record DriverOptions
     /// </summary>
     public bool Replay { get; init; }
 
+    /// <summary>Ends the run after the frame in progress when cancelled, from any thread, as the game's own quit does.</summary>
+    public CancellationToken Closing { get; init; }
+
     /// <summary>The outcome of rewarded videos.</summary>
     public AdsMode Ads { get; init; } = AdsMode.House;
 }

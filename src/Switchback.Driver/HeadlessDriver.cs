@@ -97,6 +97,7 @@ public static class HeadlessDriver
         using (store as IDisposable)
         {
             var (game, bots) = CreateGame(options, store, window);
+            using var closing = options.Closing.Register(game.Scene.RequestQuit);
             var session = new ScriptSession(game, stdout, window, bots);
             var exitCode = Play(session, script, stdout, stderr, options.Replay, out var cut);
             if (exitCode == Success && options.Replay && session.Started)

@@ -286,7 +286,8 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
         using var expected = ParseJson(valueText);
         RequireScene("until");
         var reader = StatePaths.Resolve(this, path);
-        if (!Game.Until(() => Matches(reader, path, expected.RootElement), seconds))
+        // A game that quits while waiting ends the script, as it does between lines.
+        if (!Game.Until(() => Matches(reader, path, expected.RootElement), seconds) && !Game.Scene.QuitRequested)
         {
             var now = JsonValues.ToLine(writer => JsonValues.Write(writer, reader(), path));
             throw new ScriptException($"{path} did not become {valueText} within {secondsText} s; it is {now}");

@@ -31,11 +31,13 @@ public sealed class DesktopApp : IDisposable
     private readonly SessionRecorder? _recorder;
     private readonly Autoplay? _autoplay;
     private readonly WindowSettings? _windowSettings;
+    private readonly CancellationTokenRegistration _closing;
 
     /// <summary>
-    /// Opens the window and builds the game's scene over the store that <paramref name="openStore"/> returns once it is open.
+    /// Opens the window and builds the game's scene over the store that <paramref name="openStore"/> returns once it is open;
+    /// <paramref name="closing"/> closes it as its close button does.
     /// </summary>
-    public DesktopApp(Options options, Func<ISettingsStore> openStore, AboutLinks links, TextWriter output, TextWriter errors)
+    public DesktopApp(Options options, Func<ISettingsStore> openStore, AboutLinks links, TextWriter output, TextWriter errors, CancellationToken closing)
     {
         _options = options;
         _output = output;
@@ -125,6 +127,7 @@ public sealed class DesktopApp : IDisposable
             _windowSettings = new WindowSettings(game.Parts.Settings);
         }
 
+        _closing = closing.Register(scene.RequestQuit);
         _recorder?.Started(game.Parts.Sound, game.Parts.Run);
         if (options.Autoplay)
         {
@@ -192,6 +195,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Closes the window and everything it holds.</summary>
     public void Dispose()
     {
+        _closing.Dispose();
         _recorder?.Dispose();
         _device.Dispose();
         _window.Dispose();

@@ -17,6 +17,7 @@ public sealed partial class Scene
     private readonly FixedStep _fixedStep = new();
     private Camera? _mainCamera;
     private Action<Scene>? _renderer;
+    private volatile bool _quitRequested;
 
     /// <summary>Creates an empty scene that reaches the outside through <paramref name="services"/>.</summary>
     public Scene(GameServices services)
@@ -59,8 +60,8 @@ public sealed partial class Scene
     /// <summary>Time stands still: frames still take input and draw, but run no physics, updates, sequences or delayed calls.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>Something in the scene asked the host to end the program.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>Something in the scene, or the host on another thread (a signal), asked the host to end the program.</summary>
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised for each key pressed this frame, before anything else of the frame runs, paused or not.</summary>
     public event Action<Key>? KeyPressed;
@@ -137,8 +138,8 @@ public sealed partial class Scene
     /// <summary>Lets the scene's time run again from where it stopped.</summary>
     public void Resume() => IsPaused = false;
 
-    /// <summary>Asks the host to end the program after this frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the program after this frame; safe from any thread.</summary>
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>
     /// A click at the centre of <paramref name="control"/>, hit-tested as a touch is: whatever is topmost there gets it,
