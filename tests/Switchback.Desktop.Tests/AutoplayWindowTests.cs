@@ -6,7 +6,7 @@ public sealed class AutoplayWindowTests
     [SkippableFact]
     public void With_autoplay_the_bot_presses_play_in_the_window()
     {
-        Skip.IfNot(WindowTests.HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var home = folder.Combine("home.png");
         var bot = folder.Combine("bot.png");
@@ -28,7 +28,7 @@ public sealed class AutoplayWindowTests
     [SkippableFact]
     public void Without_a_data_folder_the_bot_s_runs_keep_nothing()
     {
-        Skip.IfNot(WindowTests.HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var players = folder.Combine("xdg");
 

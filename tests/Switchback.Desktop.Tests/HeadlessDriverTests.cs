@@ -289,6 +289,25 @@ public sealed class HeadlessDriverTests
         Assert.Equal("{\"error\":\"line 3: no object is named \\\"Nothing\\\"\"}\n", bad.Error);
     }
 
+    [Fact]
+    public void A_quit_while_an_until_waits_ends_the_script_as_a_quit_between_lines_does()
+    {
+        var result = Run("set tutorial int 1\nstart\nframes 5\nkey escape\nframes 2\nkey escape\nuntil Car.PlayerMove.gamerunning true 5\nget frame\n");
+
+        Assert.Equal((HeadlessDriver.Success, "", ""), (result.ExitCode, result.Output, result.Error));
+    }
+
+    [Fact]
+    public void A_closing_asked_for_before_the_start_ends_the_script_once_the_scene_has_started()
+    {
+        using var closing = new CancellationTokenSource();
+        closing.Cancel();
+
+        var result = Run("set tutorial int 1\nget store.tutorial\nstart\nget frame\n", new DriverOptions { Closing = closing.Token });
+
+        Assert.Equal((HeadlessDriver.Success, "1\n", ""), (result.ExitCode, result.Output, result.Error));
+    }
+
     private static HeadlessGame StartedReference()
     {
         // The driver's default seed is 0.
@@ -312,6 +331,7 @@ public sealed class HeadlessDriverTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        TestDisplay.Forget(start.Environment);
         using var process = Process.Start(start)!;
         process.StandardInput.Write(script);
         process.StandardInput.Close();

@@ -9,7 +9,7 @@ public sealed class KeyWindowTests
 {
     private const int Width = 270;
     private const int Height = 480;
-    private const string NoDriver = "No display or no xdotool; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\" with xdotool installed.";
+    private const string NoDriver = "Xvfb or xdotool is not installed (Debian: xvfb, xdotool); the window tests play on an X server of their own.";
     private const int Deadline = 20_000;
 
     // The about button (the "i" at the top left) at the window's size.
@@ -68,7 +68,7 @@ public sealed class KeyWindowTests
     [SkippableFact(Timeout = Deadline)]
     public Task F11_fills_the_screen_and_gives_the_window_its_size_back() => Play(game =>
     {
-        var screen = XWindowPicture.ScreenSize();
+        var screen = XWindowPicture.ScreenSize(TestDisplay.Name);
 
         game.Press("F11");
         // Drawn at the new size: the game has seen the change before the next key.
@@ -100,7 +100,7 @@ public sealed class KeyWindowTests
     [SkippableFact(Timeout = Deadline)]
     public async Task A_192_dpi_desktop_gets_a_window_twice_the_size_whose_clicks_land_where_they_are_drawn()
     {
-        Skip.IfNot(WindowSession.CanDrive && PrivateXServer.CanStart, NoDriver + " A desktop scale needs Xvfb and xrdb.");
+        Skip.IfNot(WindowSession.CanDrive && PrivateXServer.CanStart, NoDriver + " A desktop scale needs xrdb too (Debian: x11-xserver-utils).");
         await Task.Run(() =>
         {
             using var server = PrivateXServer.Start(1600, 2400, dpi: 192);

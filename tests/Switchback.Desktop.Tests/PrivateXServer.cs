@@ -4,12 +4,16 @@ using System.Globalization;
 namespace Switchback.Desktop.Tests;
 
 /// <summary>
-/// An X server of the test's own (Xvfb) with a desktop scale set as a desktop sets it: the Xft.dpi resource.
+/// An X server of the test's own (Xvfb), with a desktop scale set as a desktop sets it when asked: the Xft.dpi resource.
 /// -noreset keeps the resource alive between clients, which a server that resets on the last client's exit would lose.
+/// It lives until disposed, or until the test host that started it is gone.
 /// </summary>
 internal sealed class PrivateXServer : IDisposable
 {
-    private const string Lifetime = "300";
+    // Runs the server in the background and ends it once the test host's process is gone, polling each second, so that a
+    // host killed before it disposes the server cannot leave it running for good.
+    private const string Watch =
+        """Xvfb "$@" & server=$!; while kill -0 "$HOST_PID" 2>/dev/null && kill -0 $server 2>/dev/null; do sleep 1; done; kill $server 2>/dev/null""";
 
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(10);
 
@@ -24,22 +28,24 @@ internal sealed class PrivateXServer : IDisposable
     /// <summary>The DISPLAY value that names the server, such as ":5".</summary>
     public string Display { get; }
 
-    /// <summary>Whether Xvfb and xrdb are installed to make one.</summary>
+    /// <summary>Whether Xvfb and xrdb are installed to make one with a desktop scale.</summary>
     public static bool CanStart => ProgramRun.IsOnPath("Xvfb") && ProgramRun.IsOnPath("xrdb");
 
     /// <summary>
-    /// Starts a server with one screen of <paramref name="width"/> x <paramref name="height"/> at <paramref name="dpi"/>,
-    /// with Xvfb's <paramref name="serverOptions"/> besides.
+    /// Starts a server with one screen of <paramref name="width"/> x <paramref name="height"/>, at <paramref name="dpi"/>
+    /// when given (else no desktop scale is set), with Xvfb's <paramref name="serverOptions"/> besides.
     /// </summary>
-    public static PrivateXServer Start(int width, int height, int dpi, params string[] serverOptions)
+    public static PrivateXServer Start(int width, int height, int? dpi, params string[] serverOptions)
     {
-        // Under timeout, so that a test host killed before it disposes the server cannot leave it running for good.
-        var start = new ProcessStartInfo("timeout") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // -displayfd 1: the server picks a free display number and writes it to its standard output once it accepts clients.
-        foreach (var arg in (string[])[Lifetime, "Xvfb", "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{width}x{height}x24", .. serverOptions])
+        foreach (var arg in (string[])["-c", Watch, "sh", "-displayfd", "1", "-noreset", "-nolisten", "tcp", "-screen", "0", $"{width}x{height}x24", .. serverOptions])
         {
             start.ArgumentList.Add(arg);
         }
+
+        start.Environment["HOST_PID"] = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+        TestDisplay.Forget(start.Environment);
 
         var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
@@ -55,7 +61,10 @@ internal sealed class PrivateXServer : IDisposable
         var server = new PrivateXServer(process, ":" + line.Trim());
         try
         {
-            server.MergeResource($"Xft.dpi: {dpi.ToString(CultureInfo.InvariantCulture)}");
+            if (dpi is { } scale)
+            {
+                server.MergeResource($"Xft.dpi: {scale.ToString(CultureInfo.InvariantCulture)}");
+            }
         }
         catch
         {

@@ -9,7 +9,8 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
 
     /// <summary>
     /// Runs <paramref name="program"/> with <paramref name="args"/> in <paramref name="workingDirectory"/>, its environment
-    /// changed by <paramref name="adjustEnvironment"/> and <paramref name="input"/> on its standard input.
+    /// changed by <paramref name="adjustEnvironment"/> and <paramref name="input"/> on its standard input. It is given no
+    /// display unless <paramref name="adjustEnvironment"/> gives it one (<see cref="TestDisplay.ServeTo"/>).
     /// </summary>
     public static ProgramRun Of(
         string program, IEnumerable<string> args, string? workingDirectory = null, Action<IDictionary<string, string?>>? adjustEnvironment = null, string input = "")
@@ -27,6 +28,7 @@ internal sealed record ProgramRun(int ExitCode, string Stdout, string Stderr)
             start.ArgumentList.Add(arg);
         }
 
+        TestDisplay.Forget(start.Environment);
         adjustEnvironment?.Invoke(start.Environment);
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -12,7 +12,7 @@ public sealed class RecordReplayWindowTests
 {
     private const int Width = 270;
     private const int Height = 480;
-    private const string NoDriver = "No display or no xdotool; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\" with xdotool installed.";
+    private const string NoDriver = "Xvfb or xdotool is not installed (Debian: xvfb, xdotool); the window tests play on an X server of their own.";
 
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
 

@@ -12,7 +12,7 @@ public sealed partial class WindowTests
     [InlineData(180, 320)]
     public void The_first_frame_already_shows_the_art(int width, int height)
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var png = folder.Combine("first.png");
 
@@ -45,7 +45,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void Low_and_high_quality_draw_the_same_picture_but_for_smoothed_edges()
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var pictures = new List<PngImage>();
         foreach (var quality in new[] { "low", "high" })

@@ -7,7 +7,8 @@ namespace Switchback.Desktop.Tests;
 
 /// <summary>
 /// The real program in a window of its own, played from outside as a player would: keys, clicks and the focus
-/// through xdotool, and its pictures read from the X server. Waits poll briefly and give up after <see cref="Patience"/>.
+/// through xdotool, and its pictures read from the X server: the test run's own (<see cref="TestDisplay"/>) unless another
+/// is named. Waits poll briefly and give up after <see cref="Patience"/>.
 /// </summary>
 internal sealed class WindowSession : IDisposable
 {
@@ -18,10 +19,10 @@ internal sealed class WindowSession : IDisposable
 
     private readonly Process _process;
     private readonly StoreTestFolder _data;
-    private readonly string? _display;
+    private readonly string _display;
     private readonly StringBuilder _errors = new();
 
-    private WindowSession(Process process, StoreTestFolder data, string? display, long window)
+    private WindowSession(Process process, StoreTestFolder data, string display, long window)
     {
         _process = process;
         _data = data;
@@ -43,19 +44,22 @@ internal sealed class WindowSession : IDisposable
     public long Window { get; }
 
     /// <summary>Whether xdotool is there to drive a window with.</summary>
-    public static bool CanDrive => WindowTests.HasDisplay && ProgramRun.IsOnPath("xdotool");
+    public static bool CanDrive => TestDisplay.Missing is null && ProgramRun.IsOnPath("xdotool");
+
+    /// <summary>The progress folder the program plays on, for a test to read once it has ended.</summary>
+    public string DataFolder => _data.Path;
 
     /// <summary>
     /// Starts the program in a <paramref name="width"/> by <paramref name="height"/> window on an empty progress folder,
     /// with <paramref name="options"/> besides, and gives it the focus.
     /// </summary>
     public static WindowSession Start(string program, int width, int height, params string[] options) =>
-        Launch(program, ["--size", $"{width}x{height}", .. options], display: null);
+        Launch(program, ["--size", $"{width}x{height}", .. options], TestDisplay.Name);
 
     /// <summary>Starts the program at the size it chooses itself, on the X server <paramref name="display"/> names.</summary>
     public static WindowSession StartOn(string display, string program) => Launch(program, [], display);
 
-    private static WindowSession Launch(string program, string[] args, string? display)
+    private static WindowSession Launch(string program, string[] args, string display)
     {
         var data = new StoreTestFolder();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -64,11 +68,8 @@ internal sealed class WindowSession : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
+        TestDisplay.Forget(start.Environment);
+        start.Environment["DISPLAY"] = display;
         var process = Process.Start(start)!;
         // Only a mapped window takes the focus: one found before it shows refuses it (BadMatch).
         var found = Xdotool(display, "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Switchback");
@@ -231,13 +232,11 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
-    private static string Xdotool(string? display, params string[] args)
+    private static string Xdotool(string display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
+        TestDisplay.Forget(start.Environment);
+        start.Environment["DISPLAY"] = display;
 
         foreach (var arg in args)
         {

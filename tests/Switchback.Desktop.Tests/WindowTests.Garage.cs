@@ -10,7 +10,7 @@ public sealed partial class WindowTests
     [InlineData(1280, 720)]
     public void The_heart_and_the_number_of_lives_are_drawn_centred_under_the_cars_name(int width, int height)
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var png = folder.Combine("garage.png");
         var script = folder.Combine("garage.script");

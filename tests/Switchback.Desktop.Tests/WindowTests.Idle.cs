@@ -6,7 +6,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_garage_and_the_shop_left_untouched_keep_moving_a_little()
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         string Picture(string name) => folder.Combine(name + ".png");
         var script = folder.Combine("idle.script");

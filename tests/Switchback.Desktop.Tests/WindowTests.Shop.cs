@@ -22,7 +22,7 @@ public sealed partial class WindowTests
     [InlineData(true)]
     public void The_shop_s_draw_button_row_and_hearts_row_are_centred(bool drawn)
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var png = folder.Combine("shop.png");
         var script = folder.Combine("shop.script");

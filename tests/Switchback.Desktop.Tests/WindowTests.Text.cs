@@ -21,7 +21,7 @@ public sealed partial class WindowTests
     public void Text_and_logo_are_drawn_with_no_system_font(
         string screen, int left, int top, int width, int height, string colour, double least, double most)
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var png = folder.Combine("text.png");
         var script = folder.Combine("text.script");

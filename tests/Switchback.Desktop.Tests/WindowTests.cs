@@ -3,11 +3,14 @@ using System.Text.RegularExpressions;
 
 namespace Switchback.Desktop.Tests;
 
-/// <summary>Runs the real program as a child process; the tests that open a window skip where there is no display.</summary>
+/// <summary>
+/// Runs the real program as a child process, on the test run's own X server (<see cref="TestDisplay"/>); the tests that
+/// open a window skip where Xvfb is missing.
+/// </summary>
 [Collection(Collection)]
 public sealed partial class WindowTests
 {
-    /// <summary>The tests that open windows share one screen, so they take turns.</summary>
+    /// <summary>The tests that open windows share one X server, so they take turns.</summary>
     public const string Collection = "Windows";
 
     /// <summary>The colour that fills much of the first screen: the tarmac of the road tile. Adjust it when the art changes.</summary>
@@ -21,14 +24,13 @@ public sealed partial class WindowTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "switchback.dll");
 
-    internal static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether the test run can have an X server of its own to open windows on.</summary>
+    internal static bool HasDisplay => TestDisplay.Missing is null;
 
     [SkippableFact]
     public void Screenshot_mode_draws_the_scene_and_saves_it_as_a_png()
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var png = folder.Combine("shot.png");
 
@@ -45,7 +47,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void The_window_takes_its_size_from_the_command_line_and_drawing_allocates_nothing()
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var png = folder.Combine("small.png");
 
@@ -63,7 +65,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void A_script_plays_in_the_window_and_its_screenshots_show_each_screen_it_reaches()
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var home = folder.Combine("shots/home.png");
         var garage = folder.Combine("shots/garage.png");
@@ -93,7 +95,7 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void A_script_dumps_the_same_state_position_for_position_headless_and_in_the_window()
     {
-        Skip.IfNot(HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         var script = folder.Combine("both.script");
         File.WriteAllText(script, """
@@ -141,8 +143,8 @@ public sealed partial class WindowTests
     [SkippableFact]
     public void A_display_without_opengl_is_named_in_one_line_and_exits_2_instead_of_crashing()
     {
-        Skip.IfNot(PrivateXServer.CanStart, "Xvfb and xrdb are needed to start a server without OpenGL.");
-        using var server = PrivateXServer.Start(800, 1000, dpi: 96, "-extension", "GLX");
+        TestDisplay.SkipUnlessAvailable();
+        using var server = PrivateXServer.Start(800, 1000, dpi: null, "-extension", "GLX");
 
         var run = RunOnDisplay(server.Display, null, "--screenshot", "unused.png", "--frames", "5");
 
@@ -256,6 +258,7 @@ public sealed partial class WindowTests
             start.ArgumentList.Add(arg);
         }
 
+        TestDisplay.ServeTo(start.Environment);
         adjustEnvironment(start.Environment);
 
         using var process = Process.Start(start)!;

@@ -4,7 +4,7 @@ namespace Switchback.Desktop.Tests;
 
 /// <summary>
 /// Reads a window's pixels straight from the X server, as the player sees them, without any screenshot tool.
-/// A null display name means the server DISPLAY names.
+/// The display is always named: the tests never read the DISPLAY they were started with.
 /// </summary>
 internal static partial class XWindowPicture
 {
@@ -24,7 +24,7 @@ internal static partial class XWindowPicture
     /// The window's picture, or null when the server refuses it (the window changed size or went away since its size
     /// was read); the window must be mapped and not covered.
     /// </summary>
-    public static PngImage? TryGrab(long window, int width, int height, string? displayName = null)
+    public static PngImage? TryGrab(long window, int width, int height, string displayName)
     {
         ReportErrorsToCaller();
         var display = XOpenDisplay(displayName);
@@ -73,7 +73,7 @@ internal static partial class XWindowPicture
     private static int IgnoreError(nint display, nint error) => 0;
 
     /// <summary>The default screen's size in pixels.</summary>
-    public static (int Width, int Height) ScreenSize(string? displayName = null)
+    public static (int Width, int Height) ScreenSize(string displayName)
     {
         var display = XOpenDisplay(displayName);
         try
@@ -88,7 +88,7 @@ internal static partial class XWindowPicture
     }
 
     /// <summary>The root window's id, somewhere to move the focus that is none of the program's windows.</summary>
-    public static long RootWindow(string? displayName = null)
+    public static long RootWindow(string displayName)
     {
         var display = XOpenDisplay(displayName);
         try
@@ -130,9 +130,8 @@ internal static partial class XWindowPicture
         return new PngImage(width, height, rgba);
     }
 
-    // A null name opens the server DISPLAY names.
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string? name);
+    private static partial nint XOpenDisplay(string name);
 
     [LibraryImport(Library)]
     private static partial int XCloseDisplay(nint display);

@@ -24,7 +24,7 @@ public sealed class TextContrastTests(ITestOutputHelper output)
     [InlineData(1280, 720)]
     public void Every_label_of_every_screen_stands_out_from_what_lies_behind_it(int width, int height)
     {
-        Skip.IfNot(WindowTests.HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         foreach (var script in Scripts)
         {
@@ -32,7 +32,8 @@ public sealed class TextContrastTests(ITestOutputHelper output)
                 "dotnet",
                 [Path.Combine(AppContext.BaseDirectory, "switchback.dll"), "--size", $"{width}x{height}", "--data-dir", folder.Combine(script + ".data"),
                     "--text-map", "--script", Path.Combine(AppContext.BaseDirectory, "Contrast", script)],
-                workingDirectory: folder.Path);
+                workingDirectory: folder.Path,
+                adjustEnvironment: TestDisplay.ServeTo);
             Assert.True(run.ExitCode == 0, run.Describe());
         }
 

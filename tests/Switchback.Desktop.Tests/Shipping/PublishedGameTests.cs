@@ -7,7 +7,6 @@ namespace Switchback.Desktop.Tests.Shipping;
 public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<PublishedGame>
 {
     private const string AppId = "io.github.switchback.Switchback";
-    private const string NoDisplay = "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".";
 
     public enum ArtFolder
     {
@@ -22,7 +21,7 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
     [InlineData(ArtFolder.FontAloneNamedByTheVariable, false)]
     public void Run_from_an_unrelated_folder_it_draws_the_art_it_is_given(ArtFolder art, bool drawn)
     {
-        Skip.IfNot(WindowTests.HasDisplay, NoDisplay);
+        TestDisplay.SkipUnlessAvailable();
         using var elsewhere = new StoreTestFolder();
         var assets = elsewhere.Combine("art");
         Directory.CreateDirectory(assets);
@@ -43,6 +42,7 @@ public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<
             workingDirectory: elsewhere.Path,
             adjustEnvironment: environment =>
             {
+                TestDisplay.ServeTo(environment);
                 environment.Remove(FileResources.AssetsVariable);
                 if (art != ArtFolder.BesideTheProgram)
                 {

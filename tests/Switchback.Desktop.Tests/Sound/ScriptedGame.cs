@@ -25,7 +25,10 @@ internal sealed class ScriptedGame : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>Starts the program in a 360 x 640 window with <paramref name="args"/>, its environment changed by <paramref name="adjustEnvironment"/>.</summary>
+    /// <summary>
+    /// Starts the program in a 360 x 640 window on the test display with <paramref name="args"/>, its environment changed
+    /// by <paramref name="adjustEnvironment"/>.
+    /// </summary>
     public static ScriptedGame Start(Action<IDictionary<string, string?>> adjustEnvironment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -40,6 +43,7 @@ internal sealed class ScriptedGame : IDisposable
             start.ArgumentList.Add(arg);
         }
 
+        TestDisplay.ServeTo(start.Environment);
         adjustEnvironment(start.Environment);
         return new ScriptedGame(Process.Start(start)!);
     }

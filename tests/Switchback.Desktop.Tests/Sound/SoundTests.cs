@@ -115,7 +115,7 @@ public sealed class SoundTests
     [SkippableFact]
     public void With_no_sound_server_nor_card_it_plays_silently_after_one_warning_and_starts_no_server()
     {
-        Skip.IfNot(WindowTests.HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         using var folder = new StoreTestFolder();
         using var runtimeFolder = new StoreTestFolder();
         var runtime = runtimeFolder.Path;
@@ -129,6 +129,7 @@ public sealed class SoundTests
             [Path.Combine(AppContext.BaseDirectory, "switchback.dll"), "--screenshot", shot, "--frames", "30", "--data-dir", folder.Combine("data")],
             adjustEnvironment: environment =>
             {
+                TestDisplay.ServeTo(environment);
                 environment["XDG_RUNTIME_DIR"] = runtime;
                 environment["ALSA_CONFIG_PATH"] = alsa;
                 environment.Remove("PULSE_SERVER");
@@ -149,7 +150,7 @@ public sealed class SoundTests
 
     private static void SkipUnlessHearable()
     {
-        Skip.IfNot(WindowTests.HasDisplay, "No display; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\".");
+        TestDisplay.SkipUnlessAvailable();
         Skip.If(PulseServer.Missing is not null, PulseServer.Missing);
     }
 
