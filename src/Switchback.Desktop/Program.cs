@@ -43,6 +43,7 @@ public static class Program
             return UserError;
         }
 
+        SoundServerName.Set();
         if (options.Script is not null || options.Replay is not null)
         {
             // The script plays in the window at its own frame time, over the same scripted services as --headless,

@@ -141,6 +141,30 @@ public sealed class SoundTests
         Assert.False(File.Exists(Path.Combine(runtime, "pulse", "native")), "A sound server was started.");
     }
 
+    [SkippableFact]
+    public void The_sound_server_lists_the_game_by_its_name_and_icon()
+    {
+        SkipUnlessHearable();
+        Skip.IfNot(ProgramRun.IsOnPath("pactl"), "pactl is not installed (Debian: pulseaudio-utils).");
+        using var server = PulseServer.Start();
+        using var game = ScriptedGame.Start(server.ServeTo);
+        game.Send(["start"]);
+        Assert.Equal("0", game.Get("frame"));
+
+        var streams = "";
+        WindowSession.WaitUntil(
+            () =>
+            {
+                var listed = ProgramRun.Of("pactl", ["list", "sink-inputs"], adjustEnvironment: server.ServeTo);
+                streams = listed.Stdout;
+                return listed.ExitCode == 0 && streams.Contains("Sink Input", StringComparison.Ordinal);
+            },
+            "the game's stream on the sound server");
+
+        Assert.Contains("application.name = \"Switchback\"", streams);
+        Assert.Contains("application.icon_name = \"switchback\"", streams);
+    }
+
     private static void AssertHeard(short[] samples, string clip, double at)
     {
         var ranked = Clips.Value.Rank(samples, at - Before, at + After);
