@@ -40,6 +40,13 @@ public sealed class CloseSignals : IDisposable
         }
 
         context.Cancel = true;
-        _closing.Cancel();
+        try
+        {
+            _closing.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The program is past its end already: there is nothing left to close.
+        }
     }
 }

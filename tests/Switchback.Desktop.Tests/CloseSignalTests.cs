@@ -28,11 +28,13 @@ public sealed class CloseSignalTests
         await Task.Run(() =>
         {
             using var game = WindowSession.Start(Program, Width, Height);
-            // Space turns the tutorial's pages, then plays; in the run the road scrolls under no panel.
+            WindowSession.WaitUntil(() => KeyWindowTests.PanelShown(game), "the tutorial of a first start");
+            // Space turns the tutorial's pages, then plays: in the run the road scrolls under no panel, and goes on
+            // scrolling, where a panel's fade soon stops.
             WindowSession.WaitUntil(
                 () =>
                 {
-                    if (!KeyWindowTests.PanelShown(game) && game.IsMoving())
+                    if (!KeyWindowTests.PanelShown(game) && game.IsMoving() && Still(game.IsMoving))
                     {
                         return true;
                     }
@@ -107,6 +109,13 @@ public sealed class CloseSignalTests
         Assert.True(ended, "The script played on after the signal.");
         Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}\n{await errors}");
         Assert.Equal("", await process.StandardOutput.ReadToEndAsync());
+    }
+
+    /// <summary>Whether <paramref name="condition"/> holds again after a while longer than any fade.</summary>
+    private static bool Still(Func<bool> condition)
+    {
+        Thread.Sleep(600);
+        return condition();
     }
 
     /// <summary>The stored values of <paramref name="keys"/> in the progress in <paramref name="folder"/>, as JSON ("null" when absent).</summary>

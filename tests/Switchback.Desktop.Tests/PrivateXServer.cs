@@ -10,11 +10,11 @@ namespace Switchback.Desktop.Tests;
 /// </summary>
 internal sealed class PrivateXServer : IDisposable
 {
-    // Runs the server in the background and ends it once the test host's process is gone, polling each second, so that a
-    // host killed before it disposes the server cannot leave it running for good.
+    // The shell becomes the server (exec keeps its process id) after it starts a watcher that ends the server once the test
+    // host's process is gone, polling each second, so that a host killed before it disposes the server cannot leave it
+    // running for good.
     private const string Watch =
-        """Xvfb "$@" & server=$!; while kill -0 "$HOST_PID" 2>/dev/null && kill -0 $server 2>/dev/null; do sleep 1; done; kill $server 2>/dev/null""";
-
+        """(while kill -0 "$HOST_PID" && kill -0 $$; do sleep 1; done; kill $$) >/dev/null 2>&1 & exec Xvfb "$@" """;
     private static readonly TimeSpan StartPatience = TimeSpan.FromSeconds(10);
 
     private readonly Process _server;
