@@ -6,7 +6,7 @@ namespace Switchback.Desktop.Tests;
 /// <summary>
 /// Clicks and chords as quick as a touchpad's tap or xdotool's own, whose press and release reach the program between
 /// two of its frames, played in the real window with a recording: each counts, and the recording replays to the same
-/// state. Skips where there is no display or no xdotool.
+/// state. Skips where Xvfb or xdotool is missing.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public sealed class ClickWindowTests
@@ -14,7 +14,7 @@ public sealed class ClickWindowTests
     private const int Width = 270;
     private const int Height = 480;
     private const int Clicks = 10;
-    private const string NoDriver = "No display or no xdotool; run the tests under xvfb-run -a -s \"-screen 0 1200x2000x24\" with xdotool installed.";
+    private const string NoDriver = "Xvfb or xdotool is not installed (Debian: xvfb, xdotool); the window tests play on an X server of their own.";
     private const string Muted = "until SoundMan.SoundSettings.muted ";
 
     // The Sound button at the window's size; the steering surface is everywhere below the top bar in a run.
@@ -68,7 +68,7 @@ public sealed class ClickWindowTests
     {
         var lines = await Record(game =>
         {
-            var screen = XWindowPicture.ScreenSize();
+            var screen = XWindowPicture.ScreenSize(TestDisplay.Name);
             game.Type("alt+Return");
             WindowSession.WaitUntil(() => game.Size() == screen, $"the window to fill the {screen} screen on Alt+Enter");
             // With no window manager here, nothing hands the resized window the focus back as a desktop would.

@@ -2,7 +2,7 @@ namespace Switchback.Desktop.Tests;
 
 /// <summary>
 /// The program's window played with real key, mouse and focus events under an X server, each effect read off the
-/// window's picture or its size. Skips where there is no display or no xdotool.
+/// window's picture or its size. Skips where Xvfb or xdotool is missing.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public sealed class KeyWindowTests

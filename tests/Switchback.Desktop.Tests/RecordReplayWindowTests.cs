@@ -5,7 +5,7 @@ namespace Switchback.Desktop.Tests;
 
 /// <summary>
 /// A session played in the real window with keys and clicks through xdotool, recorded, then replayed with no window:
-/// the replay ends in the very state the session ended in. Skips where there is no display or no xdotool.
+/// the replay ends in the very state the session ended in. Skips where Xvfb or xdotool is missing.
 /// </summary>
 [Collection(WindowTests.Collection)]
 public sealed class RecordReplayWindowTests
