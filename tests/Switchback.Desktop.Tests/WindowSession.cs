@@ -20,15 +20,24 @@ internal sealed class WindowSession : IDisposable
     private readonly Process _process;
     private readonly StoreTestFolder _data;
     private readonly string _display;
+    private readonly bool _ownsData;
     private readonly StringBuilder _errors = new();
+    private readonly StringBuilder _output = new();
 
-    private WindowSession(Process process, StoreTestFolder data, string display, long window)
+    private WindowSession(Process process, StoreTestFolder data, bool ownsData, string display, long window)
     {
         _process = process;
         _data = data;
+        _ownsData = ownsData;
         _display = display;
         Window = window;
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, line) =>
+        {
+            lock (_output)
+            {
+                _output.AppendLine(line.Data);
+            }
+        };
         process.ErrorDataReceived += (_, line) =>
         {
             lock (_errors)
@@ -54,14 +63,33 @@ internal sealed class WindowSession : IDisposable
     /// with <paramref name="options"/> besides, and gives it the focus.
     /// </summary>
     public static WindowSession Start(string program, int width, int height, params string[] options) =>
-        Launch(program, ["--size", $"{width}x{height}", .. options], TestDisplay.Name);
+        Launch(program, ["--size", $"{width}x{height}", .. options], TestDisplay.Name, given: null);
+
+    /// <summary>
+    /// Starts the program in a window at the size it keeps or chooses, on the progress in <paramref name="data"/>, which
+    /// the session leaves in place, so that a next start finds what this one kept.
+    /// </summary>
+    public static WindowSession StartIn(StoreTestFolder data, string program, params string[] options) =>
+        Launch(program, options, TestDisplay.Name, data);
 
     /// <summary>Starts the program at the size it chooses itself, on the X server <paramref name="display"/> names.</summary>
-    public static WindowSession StartOn(string display, string program) => Launch(program, [], display);
+    public static WindowSession StartOn(string display, string program) => Launch(program, [], display, given: null);
 
-    private static WindowSession Launch(string program, string[] args, string display)
+    /// <summary>What the program printed on its standard output so far.</summary>
+    public string Output
     {
-        var data = new StoreTestFolder();
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    private static WindowSession Launch(string program, string[] args, string display, StoreTestFolder? given)
+    {
+        var data = given ?? new StoreTestFolder();
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in (string[])[program, .. args, "--data-dir", data.Path])
         {
@@ -73,7 +101,7 @@ internal sealed class WindowSession : IDisposable
         var process = Process.Start(start)!;
         // Only a mapped window takes the focus: one found before it shows refuses it (BadMatch).
         var found = Xdotool(display, "search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Switchback");
-        var session = new WindowSession(process, data, display, long.Parse(found.Split('\n')[0], CultureInfo.InvariantCulture));
+        var session = new WindowSession(process, data, given is null, display, long.Parse(found.Split('\n')[0], CultureInfo.InvariantCulture));
         session.Focus();
         // Keys pressed while the art still loads would be lost: the game reads them only from its first frame on.
         WaitUntil(() => !IsOneColour(session.Picture()), "the first picture");
@@ -205,6 +233,8 @@ internal sealed class WindowSession : IDisposable
     public int WaitForExit()
     {
         WaitUntil(() => _process.HasExited, "the program to end");
+        // The parameterless wait also waits for the last of the output to be read.
+        _process.WaitForExit();
         return _process.ExitCode;
     }
 
@@ -218,7 +248,10 @@ internal sealed class WindowSession : IDisposable
         }
 
         _process.Dispose();
-        _data.Dispose();
+        if (_ownsData)
+        {
+            _data.Dispose();
+        }
     }
 
     private string Id => Window.ToString(CultureInfo.InvariantCulture);
