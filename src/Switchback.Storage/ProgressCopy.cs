@@ -32,15 +32,18 @@ internal static class ProgressCopy
         }
     }
 
-    /// <summary>Puts a copy of the last good copy at <paramref name="path"/>, or a fresh store when there is none to use.</summary>
-    internal static void Restore(string backup, string path, Action<string> report)
+    /// <summary>
+    /// Puts a copy of the last good copy at <paramref name="path"/>, or a fresh store when there is none to use; a last
+    /// good copy that cannot be used is first moved aside, so that the fresh store's copy never takes its place.
+    /// </summary>
+    internal static void Restore(string backup, string path, Action<string> report, TimeProvider clock)
     {
         var kind = FileKinds.Of(backup);
         if (kind != FileKind.Regular)
         {
             report(kind == FileKind.Missing
                 ? "No last good copy exists; starting with fresh progress."
-                : $"The last good copy {backup} is not a file; it was left alone, starting with fresh progress.");
+                : $"The last good copy {backup} is {FileKinds.Describe(kind)}, not a file; it was moved to {SetAsideDamaged(backup, clock)}, starting with fresh progress.");
             StoreCopy.CreateFresh(path);
             return;
         }
@@ -53,7 +56,7 @@ internal static class ProgressCopy
                 written.Flush(flushToDisk: true);
             if (FindProblem(temp) is { } problem)
             {
-                report($"The last good copy {backup} is unreadable too ({problem}); starting with fresh progress.");
+                report($"The last good copy {backup} is unreadable too ({problem}); it was moved to {SetAsideDamaged(backup, clock)}, starting with fresh progress.");
                 StoreCopy.CreateFresh(path);
                 return;
             }
@@ -67,16 +70,17 @@ internal static class ProgressCopy
         }
     }
 
-    /// <summary>Replaces the last good copy with the contents of <paramref name="store"/>.</summary>
-    internal static void Refresh(SqliteSettingsStore store, string backup, Action<string> report)
+    /// <summary>
+    /// Replaces the last good copy with the contents of <paramref name="store"/>; anything there that is not a file is
+    /// moved aside first.
+    /// </summary>
+    internal static void Refresh(SqliteSettingsStore store, string backup, Action<string> report, TimeProvider clock)
     {
-        if (FileKinds.Of(backup) is not (FileKind.Missing or FileKind.Regular))
-        {
-            report($"The last good copy {backup} is not a file; it was left alone and is not refreshed.");
-            return;
-        }
         try
         {
+            var kind = FileKinds.Of(backup);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+                report($"The last good copy {backup} is {FileKinds.Describe(kind)}, not a file; it was moved to {SetAsideDamaged(backup, clock)}.");
             StoreCopy.Write(backup, store.BackupTo);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -85,18 +89,29 @@ internal static class ProgressCopy
         }
     }
 
+    private static string SetAsideDamaged(string backup, TimeProvider clock) => SetAside.Move(backup, SetAside.Everything, "damaged", clock);
+
     /// <summary>
     /// A store in memory holding what can be read of the progress file or its last good copy, read from copies in the
-    /// temporary folder because SQLite cannot read a WAL database in a folder it may not write.
+    /// temporary folder because SQLite cannot read a WAL database in a folder it may not write; an empty one when
+    /// neither can be read or no temporary folder can be made.
     /// </summary>
     internal static SqliteSettingsStore InMemory(string path)
     {
-        var scratch = Directory.CreateTempSubdirectory("switchback-");
+        DirectoryInfo scratch;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("switchback-");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return SqliteSettingsStore.CreateInMemory();
+        }
         try
         {
             foreach (var candidate in new[] { path, path + ProgressFile.BackupSuffix })
             {
-                if (IsPlainDatabase(candidate) && ReadCopy(candidate, Path.Combine(scratch.FullName, ProgressFile.FileName)) is { } store)
+                if (ReadCopy(candidate, Path.Combine(scratch.FullName, ProgressFile.FileName)) is { } store)
                     return store;
             }
             return SqliteSettingsStore.CreateInMemory();
@@ -111,6 +126,8 @@ internal static class ProgressCopy
     {
         try
         {
+            if (!IsPlainDatabase(path))
+                return null;
             File.Copy(path, copy, overwrite: true);
             File.Delete(copy + "-wal");
             if (FileKinds.Of(path + "-wal") == FileKind.Regular && !JournalCheck.IsForeign(path, copy))

@@ -39,15 +39,16 @@ public static class ProgressFile
     /// </summary>
     public static SqliteSettingsStore Open(string folder, Action<string> report, TimeProvider? clock = null)
     {
+        var tell = OneLine.Each(report);
         var path = Path.Combine(folder, FileName);
         try
         {
             PrepareFolder(folder);
-            return OpenWritable(path, report, clock ?? TimeProvider.System);
+            return OpenWritable(path, tell, clock ?? TimeProvider.System);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            report($"Progress in {folder} cannot be saved ({e.Message.TrimEnd('.')}); play goes on, but what is won now is not kept.");
+            tell($"Progress in {folder} cannot be saved ({e.Message.TrimEnd('.')}); play goes on, but what is won now is not kept.");
             return ProgressCopy.InMemory(path);
         }
     }
@@ -61,7 +62,9 @@ public static class ProgressFile
     private static void PrepareFolder(string folder)
     {
         Directory.CreateDirectory(folder);
-        using (File.Create(Path.Combine(folder, FileName + ".write-check" + StoreCopy.TempSuffix), 1, FileOptions.DeleteOnClose))
+        // A name of its own each time, made new, so that nothing already there (a folder, a link) is opened or in the way.
+        var check = Path.Combine(folder, $"{FileName}.write-check-{Guid.NewGuid():N}{StoreCopy.TempSuffix}");
+        using (new FileStream(check, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
         {
         }
     }
@@ -69,7 +72,7 @@ public static class ProgressFile
     private static SqliteSettingsStore OpenWritable(string path, Action<string> report, TimeProvider clock)
     {
         var backup = path + BackupSuffix;
-        StoreCopy.RemoveLeftovers(path);
+        StoreCopy.RemoveLeftovers(path, report, clock);
         var kind = FileKinds.Of(path);
         if (kind == FileKind.Missing)
         {
@@ -77,19 +80,19 @@ public static class ProgressFile
             if (FileKinds.Of(backup) == FileKind.Missing)
             {
                 StoreCopy.CreateFresh(path);
-                return OpenAndKeepCopy(path, backup, report);
+                return OpenAndKeepCopy(path, backup, report, clock);
             }
             report($"The progress file {path} is missing.");
         }
         else
         {
-            var problem = kind == FileKind.Regular ? FindProblem(path, report, clock) : $"it is {Describe(kind)}, not a file";
+            var problem = kind == FileKind.Regular ? FindProblem(path, report, clock) : $"it is {FileKinds.Describe(kind)}, not a file";
             if (problem is null)
-                return OpenAndKeepCopy(path, backup, report);
+                return OpenAndKeepCopy(path, backup, report, clock);
             var aside = SetAside.Move(path, SetAside.Everything, "damaged", clock);
             report($"The progress file {path} could not be read ({problem}); it was moved to {aside}.");
         }
-        ProgressCopy.Restore(backup, path, report);
+        ProgressCopy.Restore(backup, path, report, clock);
         return SqliteSettingsStore.Open(path, report);
     }
 
@@ -113,17 +116,10 @@ public static class ProgressFile
         report($"The progress file {path} {why}; its journal files were moved to {aside}-* and not applied.");
     }
 
-    private static SqliteSettingsStore OpenAndKeepCopy(string path, string backup, Action<string> report)
+    private static SqliteSettingsStore OpenAndKeepCopy(string path, string backup, Action<string> report, TimeProvider clock)
     {
         var store = SqliteSettingsStore.Open(path, report);
-        ProgressCopy.Refresh(store, backup, report);
+        ProgressCopy.Refresh(store, backup, report, clock);
         return store;
     }
-
-    private static string Describe(FileKind kind) => kind switch
-    {
-        FileKind.Directory => "a folder",
-        FileKind.SymbolicLink => "a symbolic link",
-        _ => "a special file",
-    };
 }

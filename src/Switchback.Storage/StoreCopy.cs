@@ -49,17 +49,28 @@ internal static class StoreCopy
         }
     }
 
-    /// <summary>Removes what a killed start of ours left beside <paramref name="path"/>.</summary>
-    internal static void RemoveLeftovers(string path)
+    /// <summary>
+    /// Removes what a killed start of ours left beside <paramref name="path"/>; anything else named like it (a folder, a
+    /// link) is moved aside with a message, so that it stands in the way of no later step.
+    /// </summary>
+    internal static void RemoveLeftovers(string path, Action<string> report, TimeProvider clock)
     {
         var folder = Path.GetDirectoryName(path)!;
         var pattern = Path.GetFileName(path) + "*" + TempSuffix + "*";
-        foreach (var leftover in Directory.EnumerateFileSystemEntries(folder, pattern))
+        foreach (var leftover in Directory.GetFileSystemEntries(folder, pattern))
         {
             var temp = SetAside.Journals.Aggregate(
                 leftover, (name, suffix) => name.EndsWith(TempSuffix + suffix, StringComparison.Ordinal) ? name[..^suffix.Length] : name);
-            if (temp.EndsWith(TempSuffix, StringComparison.Ordinal))
-                Remove(temp);
+            if (!temp.EndsWith(TempSuffix, StringComparison.Ordinal))
+                continue;
+            var kind = FileKinds.Of(leftover);
+            if (kind == FileKind.Regular)
+            {
+                File.Delete(leftover);
+                continue;
+            }
+            var aside = SetAside.Move(leftover, [""], "stray", clock);
+            report($"{leftover} is {FileKinds.Describe(kind)} named like a file the game makes on the way; it was moved to {aside}.");
         }
     }
 

@@ -6,19 +6,7 @@ namespace Switchback.Storage;
 internal static class StoreSchema
 {
     /// <summary>Creates the tables a database lacks; the identity row names this database in every commit it makes.</summary>
-    internal const string CreateTables = """
-        CREATE TABLE IF NOT EXISTS settings (
-            key TEXT PRIMARY KEY NOT NULL,
-            kind TEXT NOT NULL CHECK (kind IN ('int', 'text')),
-            int_value INTEGER,
-            text_value TEXT
-        );
-        CREATE TABLE IF NOT EXISTS store_identity (
-            id INTEGER PRIMARY KEY CHECK (id = 1),
-            token TEXT NOT NULL,
-            commits INTEGER NOT NULL
-        );
-        """;
+    internal const string CreateTables = CreateIfMissing + SettingsTable + ";\n" + CreateIfMissing + IdentityTable + ";\n";
 
     /// <summary>Gives a database without an identity row one; <c>$token</c> is a new random token.</summary>
     internal const string InsertIdentity = "INSERT OR IGNORE INTO store_identity (id, token, commits) VALUES (1, $token, 0)";
@@ -31,6 +19,33 @@ internal static class StoreSchema
 
     /// <summary>The journal mode of a copy, whole in one file.</summary>
     internal const string UseSingleFile = "PRAGMA journal_mode = DELETE";
+
+    private const string CreateIfMissing = "CREATE TABLE IF NOT EXISTS ";
+
+    private const string SettingsTable = """
+        settings (
+            key TEXT PRIMARY KEY NOT NULL,
+            kind TEXT NOT NULL CHECK (kind IN ('int', 'text')),
+            int_value INTEGER,
+            text_value TEXT
+        )
+        """;
+
+    private const string IdentityTable = """
+        store_identity (
+            id INTEGER PRIMARY KEY CHECK (id = 1),
+            token TEXT NOT NULL,
+            commits INTEGER NOT NULL
+        )
+        """;
+
+    // What the game makes, as sqlite_schema names it: the two tables and the index behind the settings' text key.
+    private static readonly SchemaEntry[] Made =
+    [
+        new("table", "settings"),
+        new("table", "store_identity"),
+        new("index", "sqlite_autoindex_settings_1"),
+    ];
 
     private static readonly Column[] Settings =
     [
@@ -54,7 +69,10 @@ internal static class StoreSchema
         if (integrity is not ["ok"])
             return $"integrity check failed: {string.Join("; ", integrity.Take(3))}";
         return FindTableProblem(connection, "settings", Settings, required: true)
-            ?? FindTableProblem(connection, "store_identity", Identity, required: false);
+            ?? FindTableProblem(connection, "store_identity", Identity, required: false)
+            ?? FindForeignEntries(connection)
+            ?? FindDefinitionProblem(connection, "settings", SettingsTable)
+            ?? FindDefinitionProblem(connection, "store_identity", IdentityTable);
     }
 
     /// <summary>The identity of the database, or null when it has none yet.</summary>
@@ -87,6 +105,30 @@ internal static class StoreSchema
             : $"its {table} table has other columns ({string.Join(", ", columns)})";
     }
 
+    // Triggers, views, tables or indexes the game never makes: a trigger could change what a write does.
+    private static string? FindForeignEntries(SqliteConnection connection)
+    {
+        var foreign = Query(connection, "SELECT type, name FROM sqlite_schema", reader => new SchemaEntry(reader.GetString(0), reader.GetString(1)))
+            .Except(Made)
+            .ToList();
+        return foreign.Count == 0
+            ? null
+            : $"it holds what the game never makes: {string.Join(", ", foreign.Take(3).Select(entry => $"{entry.Type} {entry.Name}"))}";
+    }
+
+    // Constraints, defaults or collations of a table differ from the game's though its columns agree.
+    private static string? FindDefinitionProblem(SqliteConnection connection, string table, string definition)
+    {
+        var made = Query(connection, $"SELECT sql FROM sqlite_schema WHERE type = 'table' AND name = '{table}'", reader => reader.GetString(0));
+        return made.Count == 0 || Collapse(made[0]) == Collapse("CREATE TABLE " + definition)
+            ? null
+            : $"its {table} table is not made as the game makes it ({Shorten(Collapse(made[0]))})";
+    }
+
+    private static string Collapse(string sql) => string.Join(' ', sql.Split((char[])[' ', '\t', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
+
+    private static string Shorten(string text) => text.Length <= 160 ? text : text[..160] + "...";
+
     private static bool HasObject(SqliteConnection connection, string name) =>
         Query(connection, $"SELECT 1 FROM sqlite_schema WHERE name = '{name}'", reader => reader.GetInt32(0)).Count > 0;
 
@@ -100,6 +142,8 @@ internal static class StoreSchema
             rows.Add(read(reader));
         return rows;
     }
+
+    private sealed record SchemaEntry(string Type, string Name);
 
     private sealed record Column(string Name, string Type, bool NotNull, int PrimaryKey);
 }

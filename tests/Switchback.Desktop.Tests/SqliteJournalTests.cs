@@ -61,7 +61,7 @@ public sealed class SqliteJournalTests : IDisposable
         {
             _folder.KeepGoodCopy(coins: 7);
             File.Delete(_folder.DbPath);
-            ProgressCopy.Restore(_folder.DbPath + ProgressFile.BackupSuffix, _folder.DbPath, _folder.Messages.Add);
+            ProgressCopy.Restore(_folder.DbPath + ProgressFile.BackupSuffix, _folder.DbPath, _folder.Messages.Add, TimeProvider.System);
         }
         else
         {

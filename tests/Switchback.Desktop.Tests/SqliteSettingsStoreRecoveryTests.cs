@@ -89,16 +89,19 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void DamagedLastGoodCopyIsLeftAloneAndPlayStartsFresh(string damage)
+    public void DamagedLastGoodCopyIsKeptUnderANameOfItsOwnAndPlayStartsFresh(string damage)
     {
         var bytes = Damage(damage, BackupPath);
         Damage("garbage", DbPath);
+        var kept = BackupPath + ".damaged-20240102-030405";
 
-        using var store = Open();
+        using (var store = Open())
+            Assert.False(store.HasKey("coins"));
+        // The second start finds a sound file and refreshes the last good copy from it.
+        Open().Dispose();
 
-        Assert.False(store.HasKey("coins"));
-        Assert.Equal(bytes, File.ReadAllBytes(BackupPath));
-        Assert.Contains(_messages, message => message.Contains(BackupPath) && message.Contains("fresh"));
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Contains(_messages, message => message.Contains(BackupPath) && message.Contains(kept) && message.Contains("fresh"));
     }
 
     [Fact]
