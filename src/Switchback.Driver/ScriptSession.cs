@@ -244,12 +244,12 @@ public sealed partial class ScriptSession(HeadlessGame game, TextWriter output, 
                     "summer" => true,
                     var other => throw new ScriptException($"clock zone HOURS takes summer or nothing after it, not \"{other}\""),
                 };
-                if (Math.Abs(hours) > 14)
+                if (Zones.FindProblem(hours, summer) is { } problem)
                 {
-                    throw new ScriptException($"a zone lies at most 14 hours from UTC, not {hours}");
+                    throw new ScriptException(problem);
                 }
 
-                clock.Zone = Zones.Create(TimeSpan.FromHours(hours), summer);
+                clock.Zone = Zones.Create(hours, summer);
                 break;
             default:
                 var seconds = line.Number("the seconds");

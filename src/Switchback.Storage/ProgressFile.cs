@@ -20,7 +20,7 @@ public static class ProgressFile
         ResolveFolder(
             dataDir,
             Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
     internal static string ResolveFolder(string? dataDir, string? xdgDataHome, string? home)
     {
@@ -64,8 +64,15 @@ public static class ProgressFile
         Directory.CreateDirectory(folder);
         // A name of its own each time, made new, so that nothing already there (a folder, a link) is opened or in the way.
         var check = Path.Combine(folder, $"{FileName}.write-check-{Guid.NewGuid():N}{StoreCopy.TempSuffix}");
-        using (new FileStream(check, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        try
         {
+            using (new FileStream(check, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new UnauthorizedAccessException("the folder may not be written", e);
         }
     }
 

@@ -148,6 +148,13 @@ public sealed class HeadlessDriverTests
     [InlineData("start\nsize 1080 1920", 2, "size must come before start")]
     [InlineData("clock zone 15", 1, "a zone lies at most 14 hours from UTC, not 15")]
     [InlineData("clock zone 1 winter", 1, "takes summer or nothing after it")]
+    [InlineData("clock zone 14 summer", 1, "with summer time a zone lies at most 13 hours ahead of UTC in winter, not 14")]
+    [InlineData("clock zone 13.5 summer", 1, "at most 13 hours ahead of UTC in winter, not 13.5")]
+    [InlineData("clock zone -14.01", 1, "a zone lies at most 14 hours from UTC, not -14.01")]
+    [InlineData("clock zone 1e308 summer", 1, "a zone lies at most 14 hours from UTC")]
+    [InlineData("clock zone 5.123", 1, "a zone lies a whole number of minutes from UTC, not 5.123 hours")]
+    [InlineData("clock zone 1e-9", 1, "a whole number of minutes from UTC, not 1E-09 hours")]
+    [InlineData("clock zone NaN", 1, "must be a number, not \"NaN\"")]
     [InlineData("dt 1e-46", 1, "the frame time must be from 0.0001 to 0.25 s")]
     [InlineData("dt 0.00009", 1, "the frame time must be from 0.0001 to 0.25 s")]
     [InlineData("dt 0.26", 1, "the frame time must be from 0.0001 to 0.25 s")]
@@ -165,6 +172,23 @@ public sealed class HeadlessDriverTests
         var message = json.RootElement.GetProperty("error").GetString()!;
         Assert.StartsWith($"line {line}: ", message, StringComparison.Ordinal);
         Assert.Contains(why, message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("-14 summer")]
+    [InlineData("-14")]
+    [InlineData("14")]
+    [InlineData("13 summer")]
+    [InlineData("5.75")]
+    [InlineData("12.75 summer")]
+    [InlineData("-0")]
+    [InlineData("0.5 summer")]
+    public void Clock_zone_takes_every_offset_a_zone_can_have(string zone)
+    {
+        var run = Run($"clock zone {zone}\nget store.tutorial");
+
+        Assert.True(run.ExitCode == HeadlessDriver.Success, run.Error);
+        Assert.Empty(run.Error);
     }
 
     [Theory]

@@ -16,7 +16,8 @@ public static class SafeAddress
         {
             if (char.IsControl(c) || char.IsWhiteSpace(c))
             {
-                reason = $"the address \"{address}\" contains spaces or control characters";
+                // Not quoted: a line break in it would split the message.
+                reason = "the address contains spaces or control characters";
                 return false;
             }
         }
@@ -25,11 +26,13 @@ public static class SafeAddress
             (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) ||
             string.IsNullOrEmpty(uri.Host))
         {
-            reason = $"\"{address}\" is not an absolute http or https address";
+            reason = $"\"{Shortened(address)}\" is not an absolute http or https address";
             return false;
         }
 
         reason = "";
         return true;
     }
+
+    private static string Shortened(string address) => address.Length <= 80 ? address : address[..80] + "...";
 }
