@@ -194,6 +194,7 @@ public sealed class ProgressPathTests : IDisposable
         {
             var source = AppContext.BaseDirectory;
             var target = Directory.CreateTempSubdirectory("switchback-program-").FullName;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(target, recursive: true);
             var native = System.IO.Path.Combine("runtimes", RuntimeInformation.RuntimeIdentifier);
             foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
             {
