@@ -131,6 +131,45 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
         Assert.Equal("", File.ReadAllText(_folder.Combine("a file")));
     }
 
+    // SQLite's integrity check reports some damage over several lines, which used to split the message.
+    [Fact]
+    public void EveryReportOfADamagedFileIsOneLine()
+    {
+        var random = new Random(26);
+        using (var store = SqliteSettingsStore.Open(DbPath))
+        using (var batch = store.BeginBatch())
+        {
+            for (var i = 0; i < 200; i++)
+                store.SetString($"key {i}", new string('x', random.Next(200)));
+            batch.Complete();
+        }
+        var sound = File.ReadAllBytes(DbPath);
+        var reports = new List<string>();
+        var split = 0;
+        for (var round = 0; round < 150; round++)
+        {
+            foreach (var entry in Directory.GetFileSystemEntries(_folder.Path))
+                File.Delete(entry);
+            File.WriteAllBytes(DbPath, sound);
+            using (var file = File.OpenWrite(DbPath))
+            {
+                for (var hits = random.Next(1, 8); hits > 0; hits--)
+                {
+                    // Past the header, so that most damage is found by the integrity check rather than at opening.
+                    file.Position = random.Next(100, (int)file.Length);
+                    file.Write([(byte)random.Next(256), (byte)random.Next(256)]);
+                }
+            }
+            _messages.Clear();
+            Open().Dispose();
+            split += _messages.Count(message => message.Contains('\n') || message.Contains('\r'));
+            reports.AddRange(_messages);
+        }
+
+        Assert.Equal(0, split);
+        Assert.Contains(reports, report => report.Contains("integrity check failed"));
+    }
+
     public static TheoryData<string> Damages => ["garbage", "foreign", "truncated", "scrambled", "empty"];
 
     private SqliteSettingsStore Open(string? dataFolder = null) =>

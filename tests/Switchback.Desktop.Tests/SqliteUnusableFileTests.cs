@@ -16,6 +16,11 @@ public sealed class SqliteUnusableFileTests : IDisposable
         { "no primary key", "", "Regular" },
         { "integer key", "", "Regular" },
         { "view", "", "Regular" },
+        { "trigger that wipes", "", "Regular" },
+        { "view besides", "", "Regular" },
+        { "table besides", "", "Regular" },
+        { "index besides", "", "Regular" },
+        { "other constraint", "", "Regular" },
         { "folder", "", "Directory" },
         { "dangling link", "", "SymbolicLink" },
         { "fifo", "", "Other" },
@@ -91,6 +96,39 @@ public sealed class SqliteUnusableFileTests : IDisposable
         Assert.Equal([_folder.Combine("notes.tmp")], _folder.Leftovers());
     }
 
+    // Each, named like a step of ours, used to switch saving off or stop the last good copy's refresh at every start.
+    [Theory]
+    [InlineData(".write-check.tmp", "folder")]
+    [InlineData(".tmp", "folder")]
+    [InlineData(".bak.tmp", "folder")]
+    [InlineData(".tmp", "link")]
+    [InlineData(".bak.tmp", "link")]
+    public void AStrayEntryNamedLikeOurStepsIsMovedAsideAndSavingGoesOn(string suffix, string kind)
+    {
+        _folder.KeepGoodCopy(coins: 7);
+        var elsewhere = _folder.Combine("someone else's file");
+        File.WriteAllText(elsewhere, "keep me");
+        var stray = _folder.DbPath + suffix;
+        if (kind == "folder")
+            File.WriteAllText(Path.Combine(Directory.CreateDirectory(stray).FullName, "inside"), "the player's");
+        else
+            File.CreateSymbolicLink(stray, elsewhere);
+
+        using (var store = _folder.Open())
+            store.SetInt("coins", 8);
+        // A later start refreshes the last good copy from what was saved.
+        _folder.Open().Dispose();
+
+        var message = Assert.Single(_folder.Messages);
+        var aside = _folder.MovedAside("");
+        Assert.Contains(aside, message);
+        Assert.Equal(aside, stray + ".stray-20240102-030405");
+        Assert.Equal(kind == "folder" ? "the player's" : "keep me", File.ReadAllText(kind == "folder" ? Path.Combine(aside, "inside") : aside));
+        Assert.Equal("keep me", File.ReadAllText(elsewhere));
+        using var copy = SqliteSettingsStore.Open(_folder.DbPath + ProgressFile.BackupSuffix);
+        Assert.Equal(8, copy.GetInt("coins"));
+    }
+
     private SqliteSettingsStore OpenWithoutHanging(string entry)
     {
         var opening = Task.Run(_folder.Open);
@@ -120,6 +158,30 @@ public sealed class SqliteUnusableFileTests : IDisposable
                     CREATE VIEW settings AS SELECT * FROM kept
                     """);
                 break;
+            case "trigger that wipes":
+                Alter(path, "CREATE TRIGGER wipe AFTER UPDATE ON settings BEGIN DELETE FROM settings; END");
+                break;
+            case "view besides":
+                Alter(path, "CREATE VIEW coins AS SELECT int_value FROM settings WHERE key = 'coins'");
+                break;
+            case "table besides":
+                Alter(path, "CREATE TABLE notes (text TEXT)");
+                break;
+            case "index besides":
+                Alter(path, "CREATE INDEX by_kind ON settings (kind)");
+                break;
+            case "other constraint":
+                // The same columns, but a check that refuses every write of coins over 9.
+                Recreate(path, """
+                    CREATE TABLE settings (
+                        key TEXT PRIMARY KEY NOT NULL,
+                        kind TEXT NOT NULL CHECK (kind IN ('int', 'text') AND coalesce(int_value, 0) < 10),
+                        int_value INTEGER,
+                        text_value TEXT
+                    );
+                    INSERT INTO settings VALUES ('coins', 'int', 7, NULL)
+                    """);
+                break;
             case "folder":
                 File.Delete(path);
                 Directory.CreateDirectory(path);
@@ -140,6 +202,15 @@ public sealed class SqliteUnusableFileTests : IDisposable
                 MakeFifo(path + "-wal");
                 break;
         }
+    }
+
+    private static void Alter(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     private static void Recreate(string path, string sql)
