@@ -62,11 +62,14 @@ public sealed class ProgressPathTests : IDisposable
     [SkippableTheory]
     [MemberData(nameof(Cases))]
     [InlineData("the default folder under another user's home", "")]
+    [InlineData("no home folder at all", "")]
     public void TheWindowPlaysOnInMemoryWithOneLine(string variant, string found)
     {
         _ = found;
         Skip.IfNot(PrivateXServer.CanStart, "Xvfb and xrdb are needed for a server that another user may use.");
         var (dataDir, environment) = Arrange(variant);
+        // A user the system has no entry for, with no HOME, has no home folder of its own.
+        var player = variant == "no home folder at all" ? AsUser("54321") : AsPlayer();
         var shots = Directory.CreateDirectory(_folder.Combine("shots")).FullName;
         File.SetUnixFileMode(shots, Open | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite);
         var shot = Path.Combine(shots, "shot.png");
@@ -76,7 +79,7 @@ public sealed class ProgressPathTests : IDisposable
         string[] where = dataDir == "" ? [] : ["--data-dir", dataDir];
 
         var run = ProgramRun.Of(
-            AsPlayer()[0], [.. AsPlayer()[1..], "dotnet", ProgramCopy.Path, "--size", "270x480", "--screenshot", shot, "--frames", "5", .. where],
+            player[0], [.. player[1..], "dotnet", ProgramCopy.Path, "--size", "270x480", "--screenshot", shot, "--frames", "5", .. where],
             adjustEnvironment: env =>
             {
                 env["HOME"] = home;
@@ -96,13 +99,14 @@ public sealed class ProgressPathTests : IDisposable
     }
 
     // The program and a user it runs as: root passes every permission check, so as root the player is user nobody.
-    private static string[] AsPlayer()
+    private static string[] AsPlayer() => Environment.IsPrivilegedProcess ? AsUser("65534") : ["env"];
+
+    private static string[] AsUser(string id)
     {
-        if (!Environment.IsPrivilegedProcess)
-            return ["env"];
+        Skip.IfNot(Environment.IsPrivilegedProcess, "only root can run the program as another user");
         var setpriv = StoreProbeProcess.FindProgram("setpriv");
         Skip.If(setpriv is null, "running as root without setpriv, so permissions cannot be tried as another user");
-        return [setpriv, "--reuid=65534", "--regid=65534", "--clear-groups"];
+        return [setpriv, $"--reuid={id}", $"--regid={id}", "--clear-groups"];
     }
 
     // Makes what the variant names under the test's folder; returns the data folder to pass (empty: the default one)
@@ -132,6 +136,14 @@ public sealed class ProgressPathTests : IDisposable
                 break;
             case "a path over 4096 characters":
                 dataDir = Path.Combine([_folder.Path, .. Enumerable.Repeat(new string('p', 250), 17)]);
+                break;
+            case "no home folder at all":
+                dataDir = "";
+                noTemp = env =>
+                {
+                    env.Remove("HOME");
+                    env.Remove("XDG_DATA_HOME");
+                };
                 break;
             case "the default folder under another user's home":
                 dataDir = "";
