@@ -22,6 +22,9 @@ internal static class StoreSchema
 
     private const string CreateIfMissing = "CREATE TABLE IF NOT EXISTS ";
 
+    // The integrity check opens its first row with this and a line break, which would split the message.
+    private const string InMainDatabase = "*** in database main ***";
+
     private const string SettingsTable = """
         settings (
             key TEXT PRIMARY KEY NOT NULL,
@@ -67,7 +70,7 @@ internal static class StoreSchema
     {
         var integrity = Query(connection, "PRAGMA integrity_check", reader => reader.GetString(0));
         if (integrity is not ["ok"])
-            return $"integrity check failed: {string.Join("; ", integrity.Take(3))}";
+            return $"integrity check failed: {string.Join("; ", integrity.Take(3).Select(row => row.Replace(InMainDatabase, "").Trim()))}";
         return FindTableProblem(connection, "settings", Settings, required: true)
             ?? FindTableProblem(connection, "store_identity", Identity, required: false)
             ?? FindForeignEntries(connection)

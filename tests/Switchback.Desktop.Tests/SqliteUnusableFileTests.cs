@@ -96,19 +96,23 @@ public sealed class SqliteUnusableFileTests : IDisposable
         Assert.Equal([_folder.Combine("notes.tmp")], _folder.Leftovers());
     }
 
-    // Each, named like a step of ours, used to switch saving off or stop the last good copy's refresh at every start.
+    // Each, named like a step of ours or the last good copy, used to switch saving off or stop the last good copy's
+    // refresh at every start.
     [Theory]
     [InlineData(".write-check.tmp", "folder")]
     [InlineData(".tmp", "folder")]
     [InlineData(".bak.tmp", "folder")]
     [InlineData(".tmp", "link")]
     [InlineData(".bak.tmp", "link")]
+    [InlineData(".bak", "folder")]
+    [InlineData(".bak", "link")]
     public void AStrayEntryNamedLikeOurStepsIsMovedAsideAndSavingGoesOn(string suffix, string kind)
     {
         _folder.KeepGoodCopy(coins: 7);
         var elsewhere = _folder.Combine("someone else's file");
         File.WriteAllText(elsewhere, "keep me");
         var stray = _folder.DbPath + suffix;
+        File.Delete(stray);
         if (kind == "folder")
             File.WriteAllText(Path.Combine(Directory.CreateDirectory(stray).FullName, "inside"), "the player's");
         else
@@ -122,7 +126,7 @@ public sealed class SqliteUnusableFileTests : IDisposable
         var message = Assert.Single(_folder.Messages);
         var aside = _folder.MovedAside("");
         Assert.Contains(aside, message);
-        Assert.Equal(aside, stray + ".stray-20240102-030405");
+        Assert.Equal(aside, stray + (suffix == ".bak" ? ".damaged" : ".stray") + "-20240102-030405");
         Assert.Equal(kind == "folder" ? "the player's" : "keep me", File.ReadAllText(kind == "folder" ? Path.Combine(aside, "inside") : aside));
         Assert.Equal("keep me", File.ReadAllText(elsewhere));
         using var copy = SqliteSettingsStore.Open(_folder.DbPath + ProgressFile.BackupSuffix);
