@@ -55,6 +55,20 @@ public sealed class KeyWindowTests
     });
 
     [SkippableFact(Timeout = Deadline)]
+    public Task The_quit_notice_goes_by_itself_after_3_s() => Play(game =>
+    {
+        CloseTutorial(game);
+        game.Press("Escape");
+        // The window's own clock: the notice's three seconds pass in real time.
+        Thread.Sleep(TimeSpan.FromSeconds(3.5));
+        game.Press("Escape");
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, "Esc 3.5 s after the notice should ask again, not quit.");
+        game.Press("Escape");
+        Assert.Equal(0, game.WaitForExit());
+    });
+
+    [SkippableFact(Timeout = Deadline)]
     public Task Space_at_home_starts_the_run_and_space_in_the_run_flips_the_drift() => Play(game =>
     {
         CloseTutorial(game);
