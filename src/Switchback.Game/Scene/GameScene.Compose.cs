@@ -66,7 +66,8 @@ public static partial class GameScene
             resources);
         var follow = new FollowCamera(session, car, spawner, adOffer, gameOver, topBar, progress, settings);
         var coins = new CoinBalance(C<Text>(Names.CoinsText), progress);
-        var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds);
+        var about = new AboutLinksPanel(flow, made.Links, C<Button>(Names.CloseAButton), C<Button>(Names.ImpButton), C<Button>(Names.PpButton), sounds,
+            () => CloseUpAboutCard(scene));
         var look = new GarageLook(made.Look, settings);
         var garageSession = new GarageSession(flow, progress);
         var shopSession = new ShopSession(flow, progress, scene.Services.Random);

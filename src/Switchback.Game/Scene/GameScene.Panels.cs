@@ -119,6 +119,24 @@ public static partial class GameScene
             new Vector2(280f, 38f), TextStyles.CardCaption);
     }
 
+    /// <summary>
+    /// The about card without its links: shorter by their room, what lies above them (the title, the words and the
+    /// words drawn over them) moved down and what lies below (the close button, the credits) moved up.
+    /// </summary>
+    private static void CloseUpAboutCard(Engine.Scene scene)
+    {
+        const float LinksRoom = 112f;
+        var card = scene.GetShownOrHidden(Names.AboutPanel + "Card");
+        card.Require<RectTransform>().SizeDelta = AboutCardSize - new Vector2(0f, LinksRoom);
+        foreach (var child in card.Transform.Children)
+        {
+            if (child.GameObject.GetComponent<RectTransform>() is { } rect && rect.AnchoredPosition.Y is > 0f or < -100f)
+            {
+                rect.AnchoredPosition += new Vector2(0f, rect.AnchoredPosition.Y > 0f ? -LinksRoom / 2f : LinksRoom / 2f);
+            }
+        }
+    }
+
     private static void Lengthen(GameObject card, Vector2 size)
     {
         card.Require<RectTransform>().SizeDelta = size;

@@ -76,6 +76,28 @@ public class AboutTests
     }
 
     [Theory]
+    [InlineData(null, null, true)]
+    [InlineData("https://example.com/imprint", null, false)]
+    [InlineData(null, "https://example.com/privacy", false)]
+    public void With_no_link_at_all_the_card_closes_up_and_keeps_everything_it_shows_inside_it(string? imprint, string? privacy, bool closedUp)
+    {
+        var full = OpenAbout(AboutLinks.Examples);
+        var game = OpenAbout(new AboutLinks(imprint, privacy));
+        RectTransform Rect(HeadlessGame g, string name) => g.Get<RectTransform>(name);
+        var card = Rect(game, Names.AboutPanel + "Card");
+
+        Assert.Equal(closedUp, card.SizeDelta.Y < Rect(full, Names.AboutPanel + "Card").SizeDelta.Y);
+        var credits = Rect(game, "AboutCredits");
+        var close = Rect(game, Names.CloseAButton);
+        var title = Rect(game, "AboutTitle");
+        Assert.True(title.AnchoredPosition.Y + (title.SizeDelta.Y / 2) < card.SizeDelta.Y / 2, "the title lies inside the card");
+        Assert.True(credits.AnchoredPosition.Y - (credits.SizeDelta.Y / 2) > -card.SizeDelta.Y / 2, "the credits lie inside the card");
+        Assert.True(close.AnchoredPosition.Y - (close.SizeDelta.Y / 2) > credits.AnchoredPosition.Y + (credits.SizeDelta.Y / 2),
+            "the close button stays above the credits");
+        Assert.True(game.Click(Names.CloseAButton));
+    }
+
+    [Theory]
     [InlineData(null, null)]
     [InlineData("https://example.com/imprint", null)]
     [InlineData(null, "https://example.com/privacy")]
