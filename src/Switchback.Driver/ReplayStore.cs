@@ -56,6 +56,11 @@ public sealed class ReplayStore : ISettingsStore, IDisposable
     /// <inheritdoc />
     public SettingsBatch BeginBatch() => _written.BeginBatch();
 
+    /// <summary>Nothing to sync: what the replay writes stays in memory.</summary>
+    public void SyncToDisk()
+    {
+    }
+
     /// <summary>Lets the copy go; the player's progress was never open.</summary>
     public void Dispose() => (_copy as IDisposable)?.Dispose();
 

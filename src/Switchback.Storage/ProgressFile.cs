@@ -35,19 +35,28 @@ public static class ProgressFile
 
     /// <summary>
     /// Opens the progress store in <paramref name="folder"/>, telling <paramref name="report"/> about each recovery step
-    /// and, once, when progress cannot be saved.
+    /// and, once, when progress cannot be saved. The store holds the folder's lock until it is disposed.
     /// </summary>
+    /// <exception cref="ProgressInUseException">Another running game holds the folder.</exception>
     public static SqliteSettingsStore Open(string folder, Action<string> report, TimeProvider? clock = null)
     {
         var tell = OneLine.Each(report);
         var path = Path.Combine(folder, FileName);
+        ProgressLock? held = null;
         try
         {
+            // The lock comes before anything else in the folder is looked at, so that no start touches a live game's files.
+            Directory.CreateDirectory(folder);
+            held = ProgressLock.Take(folder);
             PrepareFolder(folder);
-            return OpenWritable(path, tell, clock ?? TimeProvider.System);
+            var store = OpenWritable(path, tell, clock ?? TimeProvider.System);
+            store.Hold(new DataFolder(Path.GetFullPath(folder), held));
+            RecoveryFile.MergeInto(store, Path.GetFullPath(folder), tell);
+            return store;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
+            held?.Dispose();
             tell($"Progress in {folder} cannot be saved ({e.Message.TrimEnd('.')}); play goes on, but what is won now is not kept.");
             return ProgressCopy.InMemory(path);
         }

@@ -1,94 +1,62 @@
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using Switchback.Engine.Services;
 
 namespace Switchback.Storage;
 
 /// <summary>
-/// Settings store on one SQLite table. Each write outside a batch, and each batch, is one committed, synced transaction.
-/// A write that cannot be saved is kept in memory, seen by every read, reported once and saved with the next write
-/// that succeeds or at dispose.
+/// Settings store on one SQLite table. Each write outside a batch, and each batch, is one committed transaction; a batch
+/// holds the database's write lock from its start, so that what it reads is what it writes over. Commits wait for no
+/// disk; <see cref="SyncToDisk"/> and the close do. A write that cannot be saved is kept in memory, seen by every read,
+/// reported once and saved with the next write that succeeds or at dispose; what is still unsaved then is said in one
+/// line and written to a recovery file for the next start.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 {
-    private const string IntKind = "int";
-    private const string TextKind = "text";
-
-    private readonly SqliteConnection _connection;
     private readonly string _name;
     private readonly Action<string> _report;
     private readonly BatchedWrites _batch;
     private readonly Dictionary<string, SettingValue> _unsaved = new(StringComparer.Ordinal);
-    private readonly SqliteCommand _readInt;
-    private readonly SqliteCommand _readText;
-    private readonly SqliteCommand _hasKey;
-    private readonly SqliteCommand _writeInt;
-    private readonly SqliteCommand _writeText;
+    private StoreConnection _db;
+    private DataFolder? _folder;
     private bool _failing;
     private bool _disposed;
 
-    private SqliteSettingsStore(SqliteConnection connection, string name, Action<string>? report)
+    private SqliteSettingsStore(StoreConnection db, string name, Action<string>? report)
     {
-        this._connection = connection;
+        this._db = db;
         this._name = name;
         this._report = report ?? (_ => { });
-        _batch = new BatchedWrites(SaveBatch);
-        try
-        {
-            Execute(StoreSchema.CreateTables);
-            using var identity = connection.CreateCommand();
-            identity.CommandText = StoreSchema.InsertIdentity;
-            identity.Parameters.AddWithValue("$token", Guid.NewGuid().ToString("N"));
-            identity.ExecuteNonQuery();
-        }
-        catch (SqliteException e)
-        {
-            ReportFailure(e);
-        }
-        _readInt = Prepare($"SELECT int_value FROM settings WHERE key = $key AND kind = '{IntKind}'");
-        _readText = Prepare($"SELECT text_value FROM settings WHERE key = $key AND kind = '{TextKind}'");
-        _hasKey = Prepare("SELECT 1 FROM settings WHERE key = $key");
-        _writeInt = Prepare(Upsert(IntKind, "$value, NULL"), SqliteType.Integer);
-        _writeText = Prepare(Upsert(TextKind, "NULL, $value"), SqliteType.Text);
+        _batch = new BatchedWrites(SaveBatch, OpenTransaction, RollBack);
+        if (db.SetUpFailure is { } failure)
+            ReportFailure(failure);
     }
 
     /// <summary>
-    /// Opens or creates the store file at <paramref name="path"/> in WAL mode with full syncing;
-    /// <paramref name="report"/> hears once when progress cannot be saved.
+    /// Opens or creates the store file at <paramref name="path"/> in WAL mode; <paramref name="report"/> hears once when
+    /// progress cannot be saved.
     /// </summary>
-    public static SqliteSettingsStore Open(string path, Action<string>? report = null)
-    {
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            Execute(connection, StoreSchema.UseWriteAheadLog);
-            Execute(connection, "PRAGMA synchronous = FULL");
-            return new SqliteSettingsStore(connection, path, report);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
+    public static SqliteSettingsStore Open(string path, Action<string>? report = null) => new(StoreConnection.Open(path), path, report);
 
     /// <summary>Creates a store that lives only as long as this object.</summary>
-    public static SqliteSettingsStore CreateInMemory() => new(Connect(":memory:", SqliteOpenMode.Memory), "memory", null);
+    public static SqliteSettingsStore CreateInMemory() => new(StoreConnection.Over(Connect(":memory:", SqliteOpenMode.Memory)), "memory", null);
 
     /// <summary>A store in memory that starts with a copy of the database behind <paramref name="source"/>.</summary>
     internal static SqliteSettingsStore CopyInMemory(SqliteConnection source)
     {
         var memory = Connect(":memory:", SqliteOpenMode.Memory);
         source.BackupDatabase(memory);
-        return new SqliteSettingsStore(memory, "memory", null);
+        return new SqliteSettingsStore(StoreConnection.Over(memory), "memory", null);
     }
+
+    /// <summary>Whether some write is kept only in memory.</summary>
+    internal bool HasUnsaved => _unsaved.Count > 0;
 
     /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0)
     {
         if (TryGetUnsaved(key, out var value))
             return value.Text is null ? value.Number : defaultValue;
-        return Read(_readInt, key) is long stored && stored is >= int.MinValue and <= int.MaxValue ? (int)stored : defaultValue;
+        return Read(_db.ReadInt, key) is long stored && stored is >= int.MinValue and <= int.MaxValue ? (int)stored : defaultValue;
     }
 
     /// <inheritdoc />
@@ -99,7 +67,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         if (TryGetUnsaved(key, out var value))
             return value.Text ?? defaultValue;
-        return Read(_readText, key) as string ?? defaultValue;
+        return Read(_db.ReadText, key) as string ?? defaultValue;
     }
 
     /// <inheritdoc />
@@ -110,7 +78,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     /// <inheritdoc />
-    public bool HasKey(string key) => TryGetUnsaved(key, out _) || Read(_hasKey, key) is not null;
+    public bool HasKey(string key) => TryGetUnsaved(key, out _) || Read(_db.HasKey, key) is not null;
 
     /// <inheritdoc />
     public SettingsBatch BeginBatch()
@@ -119,23 +87,45 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         return _batch.Begin();
     }
 
+    /// <inheritdoc />
+    public void SyncToDisk()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        try
+        {
+            _db.Checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The commits stay in the journal, which a killed process keeps; the next sync or the close tries again.
+        }
+    }
+
     /// <summary>Copies a consistent snapshot of the store into the database behind <paramref name="destination"/>.</summary>
     internal void BackupTo(SqliteConnection destination)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _connection.BackupDatabase(destination);
+        _db.Connection.BackupDatabase(destination);
     }
 
-    /// <summary>Tries once more to save what could not be saved yet, and closes the connection.</summary>
+    /// <summary>Keeps <paramref name="folder"/>, and its lock, until the store is disposed: it is made again if removed.</summary>
+    internal void Hold(DataFolder folder) => _folder = folder;
+
+    /// <summary>
+    /// Tries once more to save what could not be saved yet, syncs, and closes the connection; what is still unsaved is
+    /// said and written to the folder's recovery file.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed)
             return;
         Save();
+        SyncToDisk();
         _disposed = true;
-        foreach (var command in new[] { _readInt, _readText, _hasKey, _writeInt, _writeText })
-            command.Dispose();
-        _connection.Dispose();
+        if (_unsaved.Count > 0)
+            KeepForNextStart();
+        _db.Dispose();
+        _folder?.Dispose();
     }
 
     /// <summary>Opens an unpooled connection, so that closing it really releases the file.</summary>
@@ -153,26 +143,6 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private static string Upsert(string kind, string values) =>
-        $"""
-        INSERT INTO settings (key, kind, int_value, text_value) VALUES ($key, '{kind}', {values})
-        ON CONFLICT (key) DO UPDATE SET
-            kind = excluded.kind, int_value = excluded.int_value, text_value = excluded.text_value
-        """;
-
-    private void Execute(string sql) => Execute(_connection, sql);
-
-    private SqliteCommand Prepare(string sql, SqliteType? valueType = null)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.Add("$key", SqliteType.Text);
-        if (valueType is { } type)
-            command.Parameters.Add("$value", type);
-        command.Prepare();
-        return command;
     }
 
     private bool TryGetUnsaved(string key, out SettingValue value)
@@ -208,25 +178,32 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         Save();
     }
 
-    // Writes every value not saved yet in one transaction, so that they are kept together or not at all.
+    // Writes every value not saved yet in one transaction, so that they are kept together or not at all; the open
+    // batch's transaction when there is one.
     private void Save()
     {
         if (_unsaved.Count == 0)
+        {
+            RollBack();
             return;
+        }
         try
         {
-            Execute("BEGIN IMMEDIATE");
+            if (_folder is { IsGone: true } folder)
+                MakeAgain(folder);
+            if (!_db.InTransaction)
+                _db.Begin.ExecuteNonQuery();
             foreach (var (key, value) in _unsaved)
             {
-                var command = value.Text is null ? _writeInt : _writeText;
+                var command = value.Text is null ? _db.WriteInt : _db.WriteText;
                 command.Parameters[0].Value = key;
                 command.Parameters[1].Value = value.Text ?? (object)value.Number;
                 command.ExecuteNonQuery();
             }
-            Execute(StoreSchema.CountCommit);
-            Execute("COMMIT");
+            _db.CountCommit.ExecuteNonQuery();
+            _db.Commit.ExecuteNonQuery();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or StorageException)
         {
             RollBack();
             ReportFailure(e);
@@ -240,13 +217,25 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    private void OpenTransaction()
+    {
+        try
+        {
+            _db.Begin.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // The batch reads outside a transaction; its save begins one again, and says so if that fails too.
+        }
+    }
+
     private void RollBack()
     {
-        if (raw.sqlite3_get_autocommit(_connection.Handle) != 0)
+        if (!_db.InTransaction)
             return;
         try
         {
-            Execute("ROLLBACK");
+            Execute(_db.Connection, "ROLLBACK");
         }
         catch (SqliteException)
         {
@@ -254,7 +243,38 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private void ReportFailure(SqliteException e)
+    // The folder was removed during play: it is made again holding what the open file still holds, and taken anew.
+    private void MakeAgain(DataFolder folder)
+    {
+        RollBack();
+        folder.MakeAgain(_db.Connection.BackupDatabase);
+        var reopened = StoreConnection.Open(folder.ProgressPath);
+        _db.Dispose();
+        _db = reopened;
+        _report($"The data folder {folder.Path} was removed during play; it was made again with the progress played so far.");
+    }
+
+    private void KeepForNextStart()
+    {
+        var lost = $"Progress could not be saved to {_name} at exit: {RecoveryFile.Describe(_unsaved)} not kept";
+        if (_folder is null)
+        {
+            _report(lost + ".");
+            return;
+        }
+        var file = _folder.RecoveryPath;
+        try
+        {
+            RecoveryFile.Write(file, _folder.Path, _unsaved);
+            _report($"{lost} there; written to {file}, and the next start on that folder saves them.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _report($"{lost}, and they could not be written to {file} either ({e.Message.TrimEnd('.')}), so they are lost.");
+        }
+    }
+
+    private void ReportFailure(Exception e)
     {
         if (_failing)
             return;

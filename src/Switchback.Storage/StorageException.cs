@@ -1,4 +1,4 @@
 namespace Switchback.Storage;
 
 /// <summary>The progress store cannot be used; the message is meant for the player and names the folder or file.</summary>
-public sealed class StorageException(string message, Exception? innerException = null) : Exception(message, innerException);
+public class StorageException(string message, Exception? innerException = null) : Exception(message, innerException);

@@ -35,6 +35,11 @@ public sealed class MemorySettingsStore : ISettingsStore
     /// <inheritdoc />
     public SettingsBatch BeginBatch() => _batch.Begin();
 
+    /// <summary>Nothing to sync: the values live only in memory.</summary>
+    public void SyncToDisk()
+    {
+    }
+
     private bool TryGet(string key, out SettingValue value) =>
         _batch.TryGet(key, out value) || _values.TryGetValue(key, out value);
 

@@ -2,11 +2,16 @@ namespace Switchback.Engine.Services;
 
 /// <summary>
 /// The writes of a store's open batches, handed to <paramref name="save"/> together when the outermost batch completes;
-/// nested batches join the outer one.
+/// nested batches join the outer one. <paramref name="open"/> hears when an outermost batch opens and
+/// <paramref name="drop"/> when one ends without its writes, so that a store can hold a transaction around the batch.
 /// </summary>
-public sealed class BatchedWrites(Action<IReadOnlyDictionary<string, SettingValue>> save)
+public sealed class BatchedWrites(Action<IReadOnlyDictionary<string, SettingValue>> save, Action? open = null, Action? drop = null)
 {
     private readonly Dictionary<string, SettingValue> _pending = new(StringComparer.Ordinal);
+
+    // One scope object for each depth, handed out again, so that a batch in a frame allocates nothing.
+    private readonly List<SettingsBatch> _scopes = [];
+    private Action<bool>? _end;
     private int _depth;
     private bool _abandoned;
 
@@ -22,8 +27,20 @@ public sealed class BatchedWrites(Action<IReadOnlyDictionary<string, SettingValu
     /// <summary>Opens a batch, joining the open one if there is one.</summary>
     public SettingsBatch Begin()
     {
-        _depth++;
-        return new SettingsBatch(End);
+        if (_depth == 0)
+        {
+            open?.Invoke();
+        }
+
+        if (_depth == _scopes.Count)
+        {
+            _end ??= End;
+            _scopes.Add(new SettingsBatch(_end));
+        }
+
+        var scope = _scopes[_depth++];
+        scope.Reopen();
+        return scope;
     }
 
     private void End(bool completed)
@@ -36,7 +53,11 @@ public sealed class BatchedWrites(Action<IReadOnlyDictionary<string, SettingValu
 
         try
         {
-            if (!_abandoned)
+            if (_abandoned)
+            {
+                drop?.Invoke();
+            }
+            else
             {
                 save(_pending);
             }

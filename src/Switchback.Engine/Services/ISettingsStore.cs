@@ -1,9 +1,11 @@
 namespace Switchback.Engine.Services;
 
 /// <summary>
-/// Persistent map from text keys to 32-bit integers or texts. A write outside a batch is saved when the call returns;
-/// the writes of a batch are saved together or not at all. A write that cannot be saved (a full disk, a file the user
-/// may not write) never throws: the store keeps it for every read and tries again later.
+/// Persistent map from text keys to 32-bit integers or texts. A write outside a batch is saved when the call returns,
+/// so that a killed process keeps it; the writes of a batch are saved together or not at all, and a batch's reads see
+/// the store as its writes will change it, so a value read and written back in one batch loses no other writer's
+/// change. A write that cannot be saved (a full disk, a file the user may not write) never throws: the store keeps it
+/// for every read and tries again later. A saved write may wait for <see cref="SyncToDisk"/> to survive a power cut.
 /// </summary>
 public interface ISettingsStore
 {
@@ -24,4 +26,7 @@ public interface ISettingsStore
 
     /// <summary>Opens a batch: the writes until it is disposed after <see cref="SettingsBatch.Complete"/> are saved as one.</summary>
     SettingsBatch BeginBatch();
+
+    /// <summary>Makes every write saved so far survive a power cut too; the disk is waited for here, not at each write.</summary>
+    void SyncToDisk();
 }

@@ -30,4 +30,9 @@ public sealed class DemoStore(ISettingsStore player) : ISettingsStore
 
     /// <inheritdoc />
     public SettingsBatch BeginBatch() => _written.BeginBatch();
+
+    /// <summary>Nothing to sync: the demo's writes stay in memory.</summary>
+    public void SyncToDisk()
+    {
+    }
 }

@@ -6,8 +6,9 @@ namespace Switchback.Game.Common;
 
 /// <summary>
 /// The saved progress as typed values over the store: the one place that knows each key and the value it has when
-/// absent. A player action that writes several keys is one method and one batch of the store, so that its writes are
-/// saved together or not at all, and in order.
+/// absent. A player action that writes several keys, or writes a value it read, is one method and one batch of the
+/// store, so that its writes are saved together or not at all, in order, and over the value the store holds. The ends
+/// of runs, purchases and selections sync the store to disk; a coin picked up in between waits for the next of them.
 /// </summary>
 public sealed class Progress(ISettingsStore store)
 {
@@ -125,19 +126,31 @@ public sealed class Progress(ISettingsStore store)
     }
 
     /// <summary>Adds to the balance, which stops at the largest number it can hold rather than wrapping round.</summary>
-    public void AddCoins(int amount) => store.SetInt(Keys.Coins, (int)Math.Clamp((long)Coins + amount, 0, int.MaxValue));
+    public void AddCoins(int amount)
+    {
+        using var batch = store.BeginBatch();
+        store.SetInt(Keys.Coins, (int)Math.Clamp((long)Coins + amount, 0, int.MaxValue));
+        batch.Complete();
+    }
 
-    /// <summary>Keeps <paramref name="score"/> as the best when it beats the stored one.</summary>
+    /// <summary>The end of a run: keeps <paramref name="score"/> as the best when it beats the stored one, and syncs the run's coins.</summary>
     /// <returns>Whether it was a new best.</returns>
     public bool RecordScore(int score)
     {
-        if (score <= HighScore)
+        bool best;
+        using (var batch = store.BeginBatch())
         {
-            return false;
+            best = score > HighScore;
+            if (best)
+            {
+                store.SetInt(Keys.HighScore, score);
+            }
+
+            batch.Complete();
         }
 
-        store.SetInt(Keys.HighScore, score);
-        return true;
+        store.SyncToDisk();
+        return best;
     }
 
     public void MarkTutorialSeen()
@@ -151,11 +164,15 @@ public sealed class Progress(ISettingsStore store)
     /// <summary>Chooses the car to drive: its section, its slot and its lives, in that order.</summary>
     public void SelectCar(CarEntry car)
     {
-        using var batch = store.BeginBatch();
-        store.SetInt(Keys.PlaySection, car.Section);
-        store.SetInt(Keys.PlayCar, car.Slot);
-        store.SetInt(Keys.Lives, car.Lives);
-        batch.Complete();
+        using (var batch = store.BeginBatch())
+        {
+            store.SetInt(Keys.PlaySection, car.Section);
+            store.SetInt(Keys.PlayCar, car.Slot);
+            store.SetInt(Keys.Lives, car.Lives);
+            batch.Complete();
+        }
+
+        store.SyncToDisk();
     }
 
     /// <summary>
@@ -165,12 +182,17 @@ public sealed class Progress(ISettingsStore store)
     /// <returns>The car's new part count.</returns>
     public int BuyPart(int price, CarEntry car, int level)
     {
-        using var batch = store.BeginBatch();
-        store.SetInt(Keys.Coins, Coins - price);
-        var parts = PartsOf(car.Section, car.Slot) + 1;
-        store.SetInt(Keys.PartCounter(car.Section, car.Slot), parts);
-        store.SetInt(Catalogue.RarityNames[level], CountCompleteAt(level));
-        batch.Complete();
+        int parts;
+        using (var batch = store.BeginBatch())
+        {
+            store.SetInt(Keys.Coins, Coins - price);
+            parts = PartsOf(car.Section, car.Slot) + 1;
+            store.SetInt(Keys.PartCounter(car.Section, car.Slot), parts);
+            store.SetInt(Catalogue.RarityNames[level], CountCompleteAt(level));
+            batch.Complete();
+        }
+
+        store.SyncToDisk();
         return parts;
     }
 

@@ -7,16 +7,24 @@ namespace Switchback.Game.Tests.Garage;
 
 public class ProgressTests
 {
-    /// <summary>A store in memory that also lists every write, in order, as "key=value", and throws on a write to <see cref="FailOn"/>.</summary>
+    /// <summary>
+    /// A store in memory that also lists every write, in order, as "key=value", and how many writes each sync followed,
+    /// and throws on a write to <see cref="FailOn"/>.
+    /// </summary>
     private sealed class WriteLog : ISettingsStore
     {
         private readonly MemorySettingsStore _values = new();
 
         public List<string> Writes { get; } = [];
 
+        /// <summary>How many writes had been made at each sync.</summary>
+        public List<int> Syncs { get; } = [];
+
         public string? FailOn { get; init; }
 
         public SettingsBatch BeginBatch() => _values.BeginBatch();
+
+        public void SyncToDisk() => Syncs.Add(Writes.Count);
 
         public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
@@ -111,6 +119,39 @@ public class ProgressTests
 
         Assert.Equal(recorded, new Progress(store).RecordScore(score));
         Assert.Equal(write is null ? [] : [write], store.Writes);
+    }
+
+    [Theory]
+    [InlineData("buy", 3)]
+    [InlineData("select", 3)]
+    [InlineData("new best", 1)]
+    [InlineData("no new best", 0)]
+    [InlineData("pickup", null)]
+    public void Purchases_selections_and_ends_of_runs_sync_the_store_after_their_writes_and_pickups_do_not(string action, int? writesBeforeSync)
+    {
+        var store = new WriteLog();
+        var progress = new Progress(store);
+        store.SetInt(Keys.Coins, 120);
+        store.SetInt(Keys.HighScore, 50);
+        store.Writes.Clear();
+
+        switch (action)
+        {
+            case "buy":
+                progress.BuyPart(50, Catalogue.Car(4, 1), level: 2);
+                break;
+            case "select":
+                progress.SelectCar(Catalogue.Car(6, 0));
+                break;
+            case "pickup":
+                progress.AddCoins(5);
+                break;
+            default:
+                progress.RecordScore(action == "new best" ? 60 : 40);
+                break;
+        }
+
+        Assert.Equal(writesBeforeSync is { } count ? [count] : [], store.Syncs);
     }
 
     [Fact]

@@ -174,5 +174,9 @@ public class GameOverTests
         public bool HasKey(string key) => _inner.HasKey(key);
 
         public SettingsBatch BeginBatch() => _inner.BeginBatch();
+
+        public void SyncToDisk()
+        {
+        }
     }
 }
