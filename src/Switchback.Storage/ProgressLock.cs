@@ -24,6 +24,8 @@ public sealed partial class ProgressLock : IDisposable
     private const int WouldBlock = 11;
     private const int NotSupported = 95;
     private const int NoLocks = 37;
+    private const int Attempts = 25;
+    private static readonly TimeSpan AttemptSpacing = TimeSpan.FromMilliseconds(20);
 
     private readonly SafeFileHandle _file;
 
@@ -44,14 +46,11 @@ public sealed partial class ProgressLock : IDisposable
         var file = new SafeFileHandle(descriptor, ownsHandle: true);
         try
         {
-            if (Flock(descriptor, Exclusive | NoWait) != 0)
-            {
-                var error = Marshal.GetLastPInvokeError();
-                if (error == WouldBlock)
-                    throw new ProgressInUseException(folder, ReadHolder(file));
-                if (error is not (NotSupported or NoLocks))
-                    throw new IOException($"{path} cannot be locked: {Marshal.GetPInvokeErrorMessage(error)}");
-            }
+            var error = Lock(descriptor);
+            if (error == WouldBlock)
+                throw new ProgressInUseException(folder, ReadHolder(file));
+            if (error is not (0 or NotSupported or NoLocks))
+                throw new IOException($"{path} cannot be locked: {Marshal.GetPInvokeErrorMessage(error)}");
             var holder = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
             RandomAccess.SetLength(file, 0);
             RandomAccess.Write(file, holder, 0);
@@ -66,6 +65,22 @@ public sealed partial class ProgressLock : IDisposable
 
     /// <summary>Lets the folder go; the number in the file stays, as it names no one once the lock is free.</summary>
     public void Dispose() => _file.Dispose();
+
+    // The error of the last try, or 0 once locked. A lock is held a moment longer than its game by a process that game
+    // started, until that one has replaced its program (which closes the copy of the file it was born with), and by a
+    // game still closing, so a held lock is tried again for a while before it is taken as another game's.
+    private static int Lock(int descriptor)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            if (Flock(descriptor, Exclusive | NoWait) == 0)
+                return 0;
+            var error = Marshal.GetLastPInvokeError();
+            if (error != WouldBlock || attempt == Attempts)
+                return error;
+            Thread.Sleep(AttemptSpacing);
+        }
+    }
 
     // The number the holder wrote, or null when it has not written it yet.
     private static int? ReadHolder(SafeFileHandle file)
