@@ -64,6 +64,12 @@ public static class Program
             using var app = new DesktopApp(options, () => opening.GetAwaiter().GetResult(), links, Console.Out, Console.Error, closing);
             return app.Run();
         }
+        catch (ProgressInUseException e)
+        {
+            // A second window on the same progress is a player's double click, not an error: the first plays on.
+            Console.Error.WriteLine($"switchback: {e.Message}");
+            return 0;
+        }
         finally
         {
             CloseWhenOpened(opening);
