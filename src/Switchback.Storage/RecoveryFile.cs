@@ -13,6 +13,8 @@ namespace Switchback.Storage;
 /// </summary>
 internal static class RecoveryFile
 {
+    private const int ShownText = 24;
+
     /// <summary>Where the values left unsaved in <paramref name="folder"/> are kept.</summary>
     internal static string PathFor(string folder)
     {
@@ -115,7 +117,12 @@ internal static class RecoveryFile
     /// <summary>The values as the player would read them, one line: <c>coins = 500, name = "x"</c>.</summary>
     internal static string Describe(IReadOnlyDictionary<string, SettingValue> values) =>
         string.Join(", ", values.OrderBy(pair => pair.Key, StringComparer.Ordinal).Select(pair =>
-            $"{JsonSerializer.Serialize(pair.Key)} = {(pair.Value.Text is { } text ? JsonSerializer.Serialize(text) : pair.Value.Number.ToString(CultureInfo.InvariantCulture))}"));
+            $"{JsonSerializer.Serialize(pair.Key)} = {(pair.Value.Text is { } text ? DescribeText(text) : pair.Value.Number.ToString(CultureInfo.InvariantCulture))}"));
+
+    // A long text is shown by its start and length, so that the line stays one a player can read.
+    private static string DescribeText(string text) => text.Length <= ShownText
+        ? JsonSerializer.Serialize(text)
+        : $"{JsonSerializer.Serialize(text[..ShownText])[..^1]}...\" ({text.Length} characters)";
 
     private static Dictionary<string, SettingValue> Read(string file, string folder)
     {

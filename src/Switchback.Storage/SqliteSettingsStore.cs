@@ -256,21 +256,21 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private void KeepForNextStart()
     {
-        var lost = $"Progress could not be saved to {_name} at exit: {RecoveryFile.Describe(_unsaved)} not kept";
+        var lost = $"Progress could not be saved to {_name} at exit; not kept there: {RecoveryFile.Describe(_unsaved)}.";
         if (_folder is null)
         {
-            _report(lost + ".");
+            _report(lost);
             return;
         }
         var file = _folder.RecoveryPath;
         try
         {
             RecoveryFile.Write(file, _folder.Path, _unsaved);
-            _report($"{lost} there; written to {file}, and the next start on that folder saves them.");
+            _report($"{lost} They were written to {file}, for the next start on that folder to save.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _report($"{lost}, and they could not be written to {file} either ({e.Message.TrimEnd('.')}), so they are lost.");
+            _report($"{lost} They could not be written to {file} either ({e.Message.TrimEnd('.')}), so they are lost.");
         }
     }
 

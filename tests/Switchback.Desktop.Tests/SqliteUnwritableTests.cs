@@ -75,4 +75,39 @@ public sealed class SqliteUnwritableTests : IDisposable
         var reports = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(reports, report => report.Contains("cannot be saved"));
     }
+
+    [SkippableTheory]
+    [InlineData("elsewhere")]
+    [InlineData("on the full disk")]
+    public void WhatAFullDiskLeftUnsavedAtExitIsSaidAndWrittenToARecoveryFileThatTheNextStartSaves(string stateHome)
+    {
+        var unshare = StoreProbeProcess.FindProgram("unshare");
+        Skip.If(unshare is null, "unshare is missing, so no small disk of its own can be mounted");
+        var disk = Directory.CreateDirectory(_folder.Combine("disk")).FullName;
+        var state = stateHome == "elsewhere" ? _folder.Combine("state") : Path.Combine(disk, "state");
+        string[] mounted = [unshare, "-m", "sh", "-c", $"mount -t tmpfs -o size=200k tmpfs '{disk}' && exec \"$@\"", "sh", "env", $"XDG_STATE_HOME={state}"];
+
+        var (exitCode, output, errors) = StoreProbeProcess.Run(mounted, StoreProbeProcess.Probe, "--exit-full", disk);
+
+        Skip.If(exitCode != 0 && errors.Contains("mount"), $"mounting a small disk is not permitted here: {errors}");
+        Assert.True(exitCode == 0, $"The probe exited with {exitCode}: {output} {errors}");
+        var reports = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var atExit = Assert.Single(reports, report => report.Contains("not kept"));
+        Assert.Contains("\"big\" = \"xxxxxxxxxxxxxxxxxxxxxxxx...\" (8192 characters), \"coins\" = 2.", atExit);
+        var recovery = Path.Combine(state, "switchback", "unsaved-");
+        if (stateHome == "elsewhere")
+        {
+            Assert.Contains($"They were written to {recovery}", atExit);
+            Assert.Single(reports, report => report.Contains("brought back") && report.Contains(recovery));
+            Assert.Equal("reopened saved=1 coins=2 big=8192\n", output);
+            Assert.Empty(Directory.GetFiles(Path.Combine(state, "switchback")));
+        }
+        else
+        {
+            Assert.Contains($"could not be written to {recovery}", atExit);
+            Assert.EndsWith("so they are lost.", atExit);
+            Assert.DoesNotContain(reports, report => report.Contains("brought back"));
+            Assert.Equal("reopened saved=1 coins=0 big=0\n", output);
+        }
+    }
 }

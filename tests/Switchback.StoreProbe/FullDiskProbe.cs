@@ -9,7 +9,7 @@ namespace Switchback.StoreProbe;
 /// </summary>
 internal static class FullDiskProbe
 {
-    private static readonly string Big = new('x', 8 * 1024);
+    public static readonly string Big = new('x', 8 * 1024);
 
     public static int Run(string folder)
     {
@@ -30,7 +30,8 @@ internal static class FullDiskProbe
         return 0;
     }
 
-    private static void Fill(string filler)
+    /// <summary>Writes <paramref name="filler"/> until the disk is full.</summary>
+    public static void Fill(string filler)
     {
         using var stream = File.Create(filler, 1);
         var block = new byte[4096];
