@@ -16,7 +16,7 @@ public sealed class SqliteKillTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void KillsWhilePlayingNeverLeaveAHalfBoughtPartOrAMixedSelection()
+    public void KillsWhilePlayingLoseNothingSavedAndNeverLeaveAHalfBoughtPartOrAMixedSelection()
     {
         const int trials = 200;
         var faults = new ConcurrentBag<string>();
@@ -63,9 +63,11 @@ public sealed class SqliteKillTests : IDisposable
         var cars = Catalogue.CarsByLevel.SelectMany(level => level).ToArray();
         var parts = cars.Sum(car => store.GetInt(Keys.PartCounter(car.Section, car.Slot)));
         var bought = steps.Count(step => step == "bought");
+        var picked = steps.Count(step => step == "picked");
         var coins = store.GetInt(Keys.Coins);
-        if (coins != StartCoins - (parts * ShopSession.PartPrice))
-            return $"{coins} coins for {parts} parts";
+        var pickedUp = coins - (StartCoins - (parts * ShopSession.PartPrice));
+        if (pickedUp < picked || pickedUp > picked + 1)
+            return $"{coins} coins for {parts} parts after {picked} coins reported picked up";
         if (parts < bought || parts > bought + 1)
             return $"{parts} parts after {bought} reported bought";
         for (var level = 0; level < Catalogue.CarsByLevel.Count; level++)

@@ -8,8 +8,9 @@ using Switchback.Testing;
 namespace Switchback.StoreProbe;
 
 /// <summary>
-/// Plays the headless game over the progress store in a folder until killed: buys a part in the shop, then selects in
-/// the garage the starter car or the diamond car, turn about, printing a line after each. A first start is given
+/// Plays the headless game over the progress store in a folder until killed: buys a part in the shop, selects in the
+/// garage the starter car or the diamond car, turn about, and picks a coin up as a run does (a write that waits for no
+/// sync), printing a line after each. A first start is given
 /// the coins it is told (with the first run marked done) in one batch, so that the shop never runs dry.
 /// </summary>
 internal static class PlayProbe
@@ -26,6 +27,7 @@ internal static class PlayProbe
             batch.Complete();
         }
         var game = new HeadlessGame(store, seed);
+        var progress = new Progress(store);
         game.Start();
         Report("started");
         for (var turn = 0; ; turn++)
@@ -43,6 +45,8 @@ internal static class PlayProbe
             Check(game.Click(Names.SelectButton));
             Report("selected");
             Check(game.BackHome());
+            progress.AddCoins(1);
+            Report("picked");
         }
     }
 

@@ -61,6 +61,20 @@ internal sealed class BusyWindowGame : IDisposable
         }
     }
 
+    /// <summary>Puts a coin on the car, so that the next frame picks it up.</summary>
+    public void PlaceCoinOnCar()
+    {
+        foreach (var gameObject in _game.Scene.Objects)
+        {
+            if (gameObject.Tag == Tags.Coin)
+            {
+                gameObject.Transform.Position = _car.Transform.Position;
+                gameObject.SetActive(true);
+                return;
+            }
+        }
+    }
+
     /// <summary>One frame: step, draw, show; every half second a tap. True when the frame picked a coin up.</summary>
     public bool Frame()
     {

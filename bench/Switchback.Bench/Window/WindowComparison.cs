@@ -17,7 +17,10 @@ internal static class WindowComparison
     /// <summary>Runs the comparison in a <paramref name="width"/> by <paramref name="height"/> window and prints one line.</summary>
     public static int Run(int width, int height, TextWriter output)
     {
-        var data = Directory.CreateTempSubdirectory("switchback-bench-");
+        // Beside where players' progress lies, on their disk, which a temporary folder (often in memory) may not be on.
+        var data = Directory.CreateDirectory(Path.Combine(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            $"switchback-bench-{Guid.NewGuid():N}"));
         try
         {
             return Compare(width, height, data.FullName, output);
@@ -70,6 +73,7 @@ internal static class WindowComparison
             $"bare Raylib replay {bareTimes.WallMs:F3} ms (cpu {bareTimes.CpuMs:F3} ms, slowest {bareTimes.SlowestMs:F3} ms); " +
             $"window ratio {gameTimes.WallMs / bareTimes.WallMs:F2} (cpu {gameTimes.CpuMs / bareTimes.CpuMs:F2}); " +
             $"{game.Coins - coins} coins picked up while timed, written to the store in {gameTimes.MarkedFrames} frames of {gameTimes.MarkedMs:F3} ms on average, slowest {gameTimes.SlowestMarkedMs:F3} ms"));
+        PickupFrames.Measure(game, data, output);
         return 0;
     }
 
