@@ -171,7 +171,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         Save();
     }
 
-    private void SaveBatch(IReadOnlyDictionary<string, SettingValue> writes)
+    private void SaveBatch(Dictionary<string, SettingValue> writes)
     {
         foreach (var (key, value) in writes)
             _unsaved[key] = value;

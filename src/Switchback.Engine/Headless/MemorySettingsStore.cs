@@ -55,7 +55,7 @@ public sealed class MemorySettingsStore : ISettingsStore
         }
     }
 
-    private void Apply(IReadOnlyDictionary<string, SettingValue> writes)
+    private void Apply(Dictionary<string, SettingValue> writes)
     {
         foreach (var (key, value) in writes)
         {

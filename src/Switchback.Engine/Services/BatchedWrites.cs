@@ -1,11 +1,12 @@
 namespace Switchback.Engine.Services;
 
 /// <summary>
-/// The writes of a store's open batches, handed to <paramref name="save"/> together when the outermost batch completes;
-/// nested batches join the outer one. <paramref name="open"/> hears when an outermost batch opens and
-/// <paramref name="drop"/> when one ends without its writes, so that a store can hold a transaction around the batch.
+/// The writes of a store's open batches, handed to <paramref name="save"/> together when the outermost batch completes
+/// (the dictionary itself, which is cleared once it returns, so that going through it allocates no enumerator); nested
+/// batches join the outer one. <paramref name="open"/> hears when an outermost batch opens and <paramref name="drop"/>
+/// when one ends without its writes, so that a store can hold a transaction around the batch.
 /// </summary>
-public sealed class BatchedWrites(Action<IReadOnlyDictionary<string, SettingValue>> save, Action? open = null, Action? drop = null)
+public sealed class BatchedWrites(Action<Dictionary<string, SettingValue>> save, Action? open = null, Action? drop = null)
 {
     private readonly Dictionary<string, SettingValue> _pending = new(StringComparer.Ordinal);
 
