@@ -11,15 +11,19 @@ namespace Switchback.Game.Common;
 public sealed class GameSettings(ISettingsStore store)
 {
     private readonly ISettingsStore _store = store;
+    private bool _fullScreen;
+    private bool _reducedMotion;
+    private bool _colourBlind;
+    private bool _adOffers = true;
 
     /// <summary>Reads every setting from the store, as the scene starts.</summary>
     public void Load()
     {
-        FullScreen = _store.GetInt(Keys.FullScreen, 0) != 0;
+        _fullScreen = _store.GetInt(Keys.FullScreen, 0) != 0;
         FrameRate = FrameRates.FromStored(_store.GetInt(Keys.FrameRate, FrameRates.StoredValue(FrameRate.Sixty)));
-        ReducedMotion = _store.GetInt(Keys.ReducedMotion, 0) != 0;
-        ColourBlind = _store.GetInt(Keys.ColourBlind, 0) != 0;
-        AdOffers = _store.GetInt(Keys.AdOffers, 1) != 0;
+        _reducedMotion = _store.GetInt(Keys.ReducedMotion, 0) != 0;
+        _colourBlind = _store.GetInt(Keys.ColourBlind, 0) != 0;
+        _adOffers = _store.GetInt(Keys.AdOffers, 1) != 0;
         Changed?.Invoke();
     }
 
@@ -27,27 +31,20 @@ public sealed class GameSettings(ISettingsStore store)
     public event Action? Changed;
 
     /// <summary>The window fills the screen.</summary>
-    public bool FullScreen { get; private set; }
+    public bool FullScreen => _fullScreen;
 
     public FrameRate FrameRate { get; private set; } = FrameRate.Sixty;
 
     /// <summary>No shake, no flashes, shorter effects.</summary>
-    public bool ReducedMotion { get; private set; }
+    public bool ReducedMotion => _reducedMotion;
 
     /// <summary>Colours that tell rarities apart also for colour-blind eyes.</summary>
-    public bool ColourBlind { get; private set; }
+    public bool ColourBlind => _colourBlind;
 
     /// <summary>A run may end with an offer to watch a video; off, it ends as it does with no network.</summary>
-    public bool AdOffers { get; private set; } = true;
+    public bool AdOffers => _adOffers;
 
-    public void SetFullScreen(bool on)
-    {
-        if (on != FullScreen)
-        {
-            FullScreen = on;
-            Save(Keys.FullScreen, on ? 1 : 0);
-        }
-    }
+    public void SetFullScreen(bool on) => Switch(ref _fullScreen, on, Keys.FullScreen);
 
     public void SetFrameRate(FrameRate rate)
     {
@@ -71,30 +68,18 @@ public sealed class GameSettings(ISettingsStore store)
         SetFrameRate(order[(at + step + order.Count) % order.Count]);
     }
 
-    public void SetReducedMotion(bool on)
-    {
-        if (on != ReducedMotion)
-        {
-            ReducedMotion = on;
-            Save(Keys.ReducedMotion, on ? 1 : 0);
-        }
-    }
+    public void SetReducedMotion(bool on) => Switch(ref _reducedMotion, on, Keys.ReducedMotion);
 
-    public void SetColourBlind(bool on)
-    {
-        if (on != ColourBlind)
-        {
-            ColourBlind = on;
-            Save(Keys.ColourBlind, on ? 1 : 0);
-        }
-    }
+    public void SetColourBlind(bool on) => Switch(ref _colourBlind, on, Keys.ColourBlind);
 
-    public void SetAdOffers(bool on)
+    public void SetAdOffers(bool on) => Switch(ref _adOffers, on, Keys.AdOffers);
+
+    private void Switch(ref bool setting, bool on, string key)
     {
-        if (on != AdOffers)
+        if (on != setting)
         {
-            AdOffers = on;
-            Save(Keys.AdOffers, on ? 1 : 0);
+            setting = on;
+            Save(key, on ? 1 : 0);
         }
     }
 
