@@ -101,6 +101,34 @@ public sealed class RecordReplayWindowTests
         Assert.StartsWith(FormattableString.Invariant($"{{\"frame\":{FramesIn(lines)},"), output.ToString(), StringComparison.Ordinal);
     }
 
+    [SkippableFact(Timeout = 40_000)]
+    public async Task A_recording_ended_by_SIGTERM_is_whole_and_replays_to_its_final_state()
+    {
+        Skip.IfNot(WindowSession.CanDrive, NoDriver);
+        using var folder = new StoreTestFolder();
+        var recording = folder.Combine("session.script");
+
+        await Task.Run(() =>
+        {
+            using var game = WindowSession.Start(Program, Width, Height, "--record", recording, "--seed", "5", "--autoplay");
+            WindowSession.WaitUntil(game.IsMoving, "the bot's run");
+            WindowSession.WaitUntil(() => FramesIn(WholeLines(File.ReadAllText(recording))) >= 60, "a second in the recording");
+            game.Signal("TERM");
+            Assert.Equal(0, game.WaitForExit());
+        });
+
+        var recorded = (await File.ReadAllTextAsync(recording)).TrimEnd('\n');
+        var final = recorded.Split('\n')[^1];
+        Assert.StartsWith("# " + SessionRecorder.FinalStatePrefix, final, StringComparison.Ordinal);
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter();
+        using var script = new StringReader(recorded + "\n");
+        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, script, output, errors);
+
+        Assert.Equal((0, ""), (exitCode, errors.ToString()));
+        Assert.Equal(final["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
+    }
+
     // The lines a file holds whole, each with its line break, as a reader sees them while the game still writes.
     private static string[] WholeLines(string text) => text.Split('\n')[..^1];
 
