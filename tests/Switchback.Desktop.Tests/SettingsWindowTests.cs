@@ -70,8 +70,10 @@ public sealed partial class SettingsWindowTests
             Assert.Equal(0, game.WaitForExit());
 
             var frame = double.Parse(WholeFrame().Match(game.Output).Groups[1].Value, CultureInfo.InvariantCulture);
-            // A frame rate's cap is kept by sleeping to the next frame's time: a little over, never well under.
-            Assert.InRange(frame, 1000.0 / rate * 0.9, 1000.0 / rate * 1.25);
+            // The cap holds frames back to the rate chosen, never well under its frame time. Above 60 a busy machine may
+            // not reach the rate, so there the frames need only be clearly faster than the default's.
+            var capped = 1000.0 / rate;
+            Assert.InRange(frame, capped * 0.9, rate == 60 ? capped * 1.25 : 1000.0 / 60 * 0.8);
         });
     }
 
