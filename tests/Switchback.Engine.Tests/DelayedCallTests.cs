@@ -90,6 +90,60 @@ public sealed class DelayedCallTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(1, 40)]
+    [InlineData(7, 400)]
+    [InlineData(23, 3000)]
+    public void Many_pending_calls_fire_by_due_time_then_as_scheduled_skipping_every_cancelled_one(int seed, int calls)
+    {
+        var world = new TestWorld();
+        var owners = new[] { world.Add<Numbered>("A"), world.Add<Numbered>("B"), world.Add<Numbered>("C") };
+        world.Scene.Start();
+        var random = new Random(seed);
+        var expected = new List<(int Ticks, int Index, Numbered Owner)>();
+        for (var i = 0; i < calls; i++)
+        {
+            var owner = owners[random.Next(owners.Length)];
+            var ticks = random.Next(1, 12);
+            owner.Schedule(i, ticks * 0.01f);
+            expected.Add((ticks, i, owner));
+            if (random.Next(calls / 4) == 0)
+            {
+                owner.CancelInvoke();
+                expected.RemoveAll(call => call.Owner == owner);
+            }
+        }
+
+        Assert.Equal(expected.Count, world.Scene.PendingWork.DelayedCalls);
+        world.Run(1, 0.2f);
+
+        var order = expected.OrderBy(call => call.Ticks).ThenBy(call => call.Index).Select(call => call.Index);
+        Assert.Equal(order, world.Scene.Log());
+        Assert.Equal(0, world.Scene.PendingWork.DelayedCalls);
+    }
+
+    [Fact]
+    public void A_call_that_cancels_its_behaviour_stops_its_later_calls_in_that_frame_and_calls_made_after_still_fire()
+    {
+        var world = new TestWorld();
+        var caller = world.Add<Numbered>("Caller");
+        var other = world.Add<Numbered>("Other");
+        world.Scene.Start();
+        caller.Schedule(1, 0.01f);
+        caller.ScheduleCancelling(2, 0.02f, then: 5);
+        other.Schedule(3, 0.03f);
+        caller.Schedule(4, 0.04f);
+        caller.Schedule(6, 0.5f);
+
+        world.Run(1, 0.1f);
+
+        Assert.Equal([1, 2, 3, 5], world.Scene.Log());
+        Assert.Equal(0, world.Scene.PendingWork.DelayedCalls);
+        caller.Schedule(7, 0.1f);
+        world.Run(1, 0.1f);
+        Assert.Equal([1, 2, 3, 5, 7], world.Scene.Log());
+    }
+
     private sealed class Caller : Behaviour
     {
         /// <summary>Schedules a call of the method named <paramref name="method"/>.</summary>
@@ -131,4 +185,30 @@ public sealed class DelayedCallTests
             Invoke(_again, Delay);
         }
     }
+
+    /// <summary>Writes the number of each of its delayed calls, as it fires, to a log shared by the scene.</summary>
+    private sealed class Numbered : Behaviour
+    {
+        public void Schedule(int number, float delay) => Invoke(() => Fired(number), delay);
+
+        /// <summary>A call that cancels this behaviour's pending calls and then schedules <paramref name="then"/> at once.</summary>
+        public void ScheduleCancelling(int number, float delay, int then) => Invoke(
+            () =>
+            {
+                Fired(number);
+                CancelInvoke();
+                Schedule(then, 0f);
+            },
+            delay);
+
+        private void Fired(int number) => Scene.Log().Add(number);
+    }
+}
+
+internal static class FiredCalls
+{
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Scene, List<int>> Logs = new();
+
+    /// <summary>The numbers of the calls that fired in <paramref name="scene"/>, in order.</summary>
+    public static List<int> Log(this Scene scene) => Logs.GetOrCreateValue(scene);
 }

@@ -29,6 +29,12 @@ public abstract class Behaviour : Component
 
     internal bool QueuedToStart { get; set; }
 
+    /// <summary>How many of this behaviour's delayed calls are still to fire; kept by the scene's scheduler.</summary>
+    internal int PendingInvokes { get; set; }
+
+    /// <summary>Bumped by each CancelInvoke so that the calls made before it are skipped; kept by the scheduler.</summary>
+    internal int InvokeGeneration { get; set; }
+
     /// <summary>Seconds the current simulation step covers.</summary>
     protected float DeltaTime => Scene.DeltaTime;
 
@@ -77,6 +83,7 @@ public abstract class Behaviour : Component
         copy.Awoken = false;
         copy.Started = false;
         copy.QueuedToStart = false;
+        copy.PendingInvokes = 0;
         return copy;
     }
 }

@@ -1,63 +1,157 @@
 namespace Switchback.Engine;
 
 /// <summary>Delayed calls in one queue; they fire even while their object is hidden.</summary>
+/// <remarks>
+/// A binary heap ordered by due time, then by the order the calls were made, so each call costs the same however
+/// many are pending. Cancelling bumps the owner's generation; the calls it leaves behind are skipped when they reach
+/// the top, or dropped together once they are most of the heap.
+/// </remarks>
 internal sealed class InvokeScheduler(Scene scene)
 {
     private const double TimeEpsilon = 1e-7;
+    private const int CancelledBeforeCompacting = 32;
 
-    private readonly List<Pending> _pending = [];
+    private Pending[] _heap = new Pending[16];
+    private int _size;
+    private int _cancelled;
     private long _sequence;
 
-    public int Count => _pending.Count;
+    public int Count => _size - _cancelled;
 
-    public void Schedule(Behaviour owner, Action call, float delay) =>
-        _pending.Add(new Pending(owner, call, scene.Time + delay, _sequence++));
+    public void Schedule(Behaviour owner, Action call, float delay)
+    {
+        owner.PendingInvokes++;
+        Push(new Pending(owner, call, scene.Time + delay, _sequence++, owner.InvokeGeneration));
+    }
 
     public void CancelAll(Behaviour owner)
     {
-        for (var i = _pending.Count - 1; i >= 0; i--)
+        _cancelled += owner.PendingInvokes;
+        owner.PendingInvokes = 0;
+        owner.InvokeGeneration++;
+        if (_cancelled > CancelledBeforeCompacting && _cancelled * 2 > _size)
         {
-            if (_pending[i].Owner == owner)
-            {
-                _pending.RemoveAt(i);
-            }
+            DropCancelled();
         }
     }
 
     /// <summary>Fires every call that is due, earliest first, calls scheduled together in order.</summary>
     public void FireDue()
     {
-        while (TakeEarliestDue(out var call))
+        while (_size > 0 && _heap[0].DueAt <= scene.Time + TimeEpsilon)
         {
-            call.Call();
+            var next = PopEarliest();
+            if (next.IsCancelled)
+            {
+                _cancelled--;
+                continue;
+            }
+
+            next.Owner.PendingInvokes--;
+            next.Call();
         }
     }
 
-    private bool TakeEarliestDue(out Pending call)
+    private void Push(Pending call)
     {
-        var best = -1;
-        for (var i = 0; i < _pending.Count; i++)
+        if (_size == _heap.Length)
         {
-            var p = _pending[i];
-            if (p.DueAt <= scene.Time + TimeEpsilon &&
-                (best < 0 || p.DueAt < _pending[best].DueAt ||
-                 (p.DueAt == _pending[best].DueAt && p.Sequence < _pending[best].Sequence)))
+            Array.Resize(ref _heap, _size * 2);
+        }
+
+        _heap[_size] = call;
+        SiftUp(_size++);
+    }
+
+    private Pending PopEarliest()
+    {
+        var top = _heap[0];
+        _size--;
+        _heap[0] = _heap[_size];
+        _heap[_size] = default;
+        if (_size > 0)
+        {
+            SiftDown(0);
+        }
+
+        return top;
+    }
+
+    private void DropCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _size; i++)
+        {
+            if (!_heap[i].IsCancelled)
             {
-                best = i;
+                _heap[kept++] = _heap[i];
             }
         }
 
-        if (best < 0)
+        Array.Clear(_heap, kept, _size - kept);
+        _size = kept;
+        _cancelled = 0;
+        for (var i = (_size / 2) - 1; i >= 0; i--)
         {
-            call = default;
-            return false;
+            SiftDown(i);
         }
-
-        call = _pending[best];
-        _pending.RemoveAt(best);
-        return true;
     }
 
-    /// <summary><paramref name="Call"/>, due at <paramref name="DueAt"/>, as a delayed call of <paramref name="Owner"/>.</summary>
-    private readonly record struct Pending(Behaviour Owner, Action Call, double DueAt, long Sequence);
+    private void SiftUp(int index)
+    {
+        var item = _heap[index];
+        while (index > 0)
+        {
+            var parent = (index - 1) / 2;
+            if (!item.FiresBefore(_heap[parent]))
+            {
+                break;
+            }
+
+            _heap[index] = _heap[parent];
+            index = parent;
+        }
+
+        _heap[index] = item;
+    }
+
+    private void SiftDown(int index)
+    {
+        var item = _heap[index];
+        while (true)
+        {
+            var child = (2 * index) + 1;
+            if (child >= _size)
+            {
+                break;
+            }
+
+            if (child + 1 < _size && _heap[child + 1].FiresBefore(_heap[child]))
+            {
+                child++;
+            }
+
+            if (!_heap[child].FiresBefore(item))
+            {
+                break;
+            }
+
+            _heap[index] = _heap[child];
+            index = child;
+        }
+
+        _heap[index] = item;
+    }
+
+    /// <summary>
+    /// <paramref name="Call"/>, due at <paramref name="DueAt"/>, as a delayed call of <paramref name="Owner"/> made
+    /// while the owner was in cancel generation <paramref name="Generation"/>.
+    /// </summary>
+    private readonly record struct Pending(Behaviour Owner, Action Call, double DueAt, long Sequence, int Generation)
+    {
+        public bool IsCancelled => Generation != Owner.InvokeGeneration;
+
+        public bool FiresBefore(Pending other) =>
+            DueAt < other.DueAt || (DueAt == other.DueAt && Sequence < other.Sequence);
+    }
 }
