@@ -21,7 +21,7 @@ public sealed class CommandLine
 
     private readonly Option<string> _dataDir = new("--data-dir")
     {
-        Description = "Folder for saved progress (default: $XDG_DATA_HOME/switchback or ~/.local/share/switchback).",
+        Description = "Folder for saved progress (default: $XDG_DATA_HOME/switchback or ~/.local/share/switchback on Linux, %LOCALAPPDATA%\\Switchback on Windows, ~/Library/Application Support/Switchback on macOS).",
         HelpName = "DIR",
     };
 

@@ -1,3 +1,4 @@
+using Switchback.Desktop.Platform;
 using Switchback.Desktop.Window;
 using Switchback.Driver;
 using Switchback.Engine.Headless;
@@ -37,13 +38,13 @@ public static class Program
 
     private static int RunWindow(Options options, CancellationToken closing)
     {
-        if (DisplayCheck.FindProblem() is { } problem)
+        if (Platforms.Current.FindDisplayProblem() is { } problem)
         {
             Console.Error.WriteLine(problem);
             return UserError;
         }
 
-        SoundServerName.Set();
+        Platforms.Current.NameSoundClient();
         if (options.Script is not null || options.Replay is not null)
         {
             // The script plays in the window at its own frame time, over the same scripted services as --headless,

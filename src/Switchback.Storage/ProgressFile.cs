@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Switchback.Storage.Platform;
 
 namespace Switchback.Storage;
 
@@ -15,23 +16,12 @@ public static class ProgressFile
     /// <summary>Suffix of the last good copy, which sits next to the progress file.</summary>
     public const string BackupSuffix = ".bak";
 
-    /// <summary>The data folder: <paramref name="dataDir"/> when given, else under $XDG_DATA_HOME, else under ~/.local/share.</summary>
+    /// <summary>The data folder: <paramref name="dataDir"/> when given, else the system's place for the game's data.</summary>
     public static string ResolveFolder(string? dataDir) =>
-        ResolveFolder(
-            dataDir,
-            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+        string.IsNullOrEmpty(dataDir) ? StoragePlatforms.Current.DefaultFolder() : Path.GetFullPath(dataDir);
 
-    internal static string ResolveFolder(string? dataDir, string? xdgDataHome, string? home)
-    {
-        if (!string.IsNullOrEmpty(dataDir))
-            return Path.GetFullPath(dataDir);
-        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
-            return Path.Combine(xdgDataHome, "switchback");
-        if (string.IsNullOrEmpty(home))
-            throw new StorageException("No home folder is known; pass --data-dir to choose where progress is kept.");
-        return Path.Combine(home, ".local", "share", "switchback");
-    }
+    internal static string ResolveFolder(string? dataDir, string? xdgDataHome, string? home) =>
+        string.IsNullOrEmpty(dataDir) ? DefaultFolders.Linux(xdgDataHome, home) : Path.GetFullPath(dataDir);
 
     /// <summary>
     /// Opens the progress store in <paramref name="folder"/>, telling <paramref name="report"/> about each recovery step

@@ -1,3 +1,4 @@
+using Switchback.Desktop.Platform;
 using Switchback.Desktop.Window.HouseAd;
 using Switchback.Desktop.Window.Mouse;
 using Switchback.Desktop.Window.Recording;
@@ -64,7 +65,7 @@ public sealed class DesktopApp : IDisposable
             _store = openStore();
             _progress = new Progress(_store);
             _window = OpenWindow(options, _progress.Window, _progress.HardwareRendererSeen, errors);
-            _progress.NoteRenderer(GlRenderer.IsHardware(GlRenderer.Name()));
+            _progress.NoteRenderer(GlRenderer.IsHardware(Platforms.Current.RendererName()));
         }
 
         // A screenshot run never pauses, whichever window has the focus, and takes no clicks.
@@ -81,7 +82,7 @@ public sealed class DesktopApp : IDisposable
             _window.Resources,
             _window.Audio,
             new SystemNetwork(options.Offline),
-            new XdgUrlOpener(errors),
+            Platforms.Current.UrlOpener(errors),
             ads,
             muted => _window.Audio.Muted = muted,
             AdvanceClock: null);
