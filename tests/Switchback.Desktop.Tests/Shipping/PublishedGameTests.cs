@@ -4,7 +4,7 @@ namespace Switchback.Desktop.Tests.Shipping;
 
 /// <summary>The published, unpacked game: it finds its art wherever it was put, and installs into a prefix.</summary>
 [Collection(WindowTests.Collection)]
-public sealed class PublishedGameTests(PublishedGame published) : IClassFixture<PublishedGame>
+public sealed partial class PublishedGameTests(PublishedGame published) : IClassFixture<PublishedGame>
 {
     private const string AppId = "io.github.switchback.Switchback";
 

@@ -1,14 +1,14 @@
 using System.IO.Compression;
+using System.Runtime.Versioning;
 using System.Xml.Linq;
 
 namespace Switchback.Desktop.Tests.Shipping;
 
-/// <summary>
-/// The Windows and macOS packages, as far as this machine can see them: what they hold, and that their native
-/// libraries are built for the platform they are packed for. Starting the macOS bundles needs a Mac.
-/// </summary>
-[Collection(WindowTests.Collection)]
-public sealed class PlatformPackageTests(PublishedGame published) : IClassFixture<PublishedGame>
+// The Windows and macOS packages, as far as this machine can see them: what they hold, and that their native
+// libraries are built for the platform they are packed for. Starting the macOS bundles needs a Mac. They share the
+// Linux package's fixture, so that one test run publishes every platform once.
+[UnsupportedOSPlatform("windows")]
+public sealed partial class PublishedGameTests
 {
     private const string GameVersionNumber = Switchback.Game.Common.GameVersion.Number;
 
