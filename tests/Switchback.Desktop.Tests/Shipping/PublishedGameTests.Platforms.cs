@@ -54,10 +54,12 @@ public sealed partial class PublishedGameTests
         var program = Path.Combine(published.MacBundle(rid), "Contents", "MacOS");
         foreach (var library in new[] { "libraylib.dylib", "libe_sqlite3.dylib", "libSkiaSharp.dylib" })
         {
+            // Skia's library is universal: file names each architecture it holds, the first in full.
             var description = Describe(Path.Combine(program, library));
+            var universal = description.StartsWith("Mach-O universal binary", StringComparison.Ordinal)
+                && (description.Contains($"[{architecture}:", StringComparison.Ordinal) || description.Contains($"- {architecture}]", StringComparison.Ordinal));
             Assert.True(
-                description.Contains($"Mach-O 64-bit dynamically linked shared library {architecture}", StringComparison.Ordinal)
-                || description.Contains($"for architecture {architecture}", StringComparison.Ordinal),
+                universal || description.StartsWith($"Mach-O 64-bit {architecture} dynamically linked shared library", StringComparison.Ordinal),
                 $"{library}: {description}");
         }
     }
