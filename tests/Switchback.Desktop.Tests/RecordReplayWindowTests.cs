@@ -56,15 +56,7 @@ public sealed class RecordReplayWindowTests
         Assert.Contains("until SoundMan.SoundSettings.muted true 0", lines);
         Assert.Contains("until SoundMan.SoundSettings.volume 70 0", lines);
         var recorded = lines[^1];
-        Assert.StartsWith("# " + SessionRecorder.FinalStatePrefix, recorded, StringComparison.Ordinal);
-
-        var output = new StringWriter { NewLine = "\n" };
-        var errors = new StringWriter();
-        using var script = new StringReader(await File.ReadAllTextAsync(recording));
-        var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, script, output, errors);
-
-        Assert.Equal((0, ""), (exitCode, errors.ToString()));
-        Assert.Equal(recorded["# ".Length..][SessionRecorder.FinalStatePrefix.Length..], output.ToString().TrimEnd('\n'));
+        AssertReplaysToItsFinalState(await File.ReadAllTextAsync(recording));
         Assert.Contains("\"highscore\":", recorded, StringComparison.Ordinal);
     }
 
@@ -117,12 +109,17 @@ public sealed class RecordReplayWindowTests
             Assert.Equal(0, game.WaitForExit());
         });
 
-        var recorded = (await File.ReadAllTextAsync(recording)).TrimEnd('\n');
-        var final = recorded.Split('\n')[^1];
+        AssertReplaysToItsFinalState(await File.ReadAllTextAsync(recording));
+    }
+
+    /// <summary>The recording ends with its final state, and a headless replay of it exits 0 in exactly that state.</summary>
+    private static void AssertReplaysToItsFinalState(string recorded)
+    {
+        var final = recorded.TrimEnd('\n').Split('\n')[^1];
         Assert.StartsWith("# " + SessionRecorder.FinalStatePrefix, final, StringComparison.Ordinal);
         var output = new StringWriter { NewLine = "\n" };
         var errors = new StringWriter();
-        using var script = new StringReader(recorded + "\n");
+        using var script = new StringReader(recorded);
         var exitCode = HeadlessDriver.Run(new DriverOptions { Replay = true }, script, output, errors);
 
         Assert.Equal((0, ""), (exitCode, errors.ToString()));
